@@ -1,0 +1,183 @@
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using Verbatrix.Engine;
+
+namespace Verbatrix.Platform;
+
+/// <summary>Our stand-in for a mobile analytics SDK: events are queued without blocking and a background
+/// thread appends them as JSON lines to analytics.jsonl.</summary>
+public sealed class AnalyticsClient : IDisposable
+{
+    public const string FileName = "analytics.jsonl";
+    public const int RecentCapacity = 300;
+    /// <summary>Beyond this many unwritten events new ones are dropped, so a stuck writer cannot eat memory.</summary>
+    public const int MaxPending = 10_000;
+
+    public sealed record Entry(DateTimeOffset Time, string Name, IReadOnlyDictionary<string, string> Parameters);
+
+    private static readonly IReadOnlyDictionary<string, string> NoParameters = new Dictionary<string, string>();
+
+    private readonly object _gate = new();
+    private readonly Queue<Entry> _pending = new();
+    private readonly Queue<Entry> _recent = new();
+    private long _queued;
+    private long _finished;
+    private bool _started;
+    private bool _stopping;
+    private bool _droppedWarned;
+    private Thread? _writer;
+    private string _path = "";
+    private ILog? _log;
+    private Func<DateTimeOffset>? _now;
+    private string _apiKey = "";
+
+    /// <summary>A one-way hash of the key and start time, so lines can be grouped per run without the key in them.</summary>
+    public string SessionId { get; private set; } = "";
+
+    public IReadOnlyList<Entry> Recent { get { lock (_gate) return _recent.ToArray(); } }
+
+    /// <summary>Opens the writer; only the first call of a run counts.</summary>
+    public void Start(string apiKey, string folder, ILog log, Func<DateTimeOffset> now)
+    {
+        lock (_gate)
+        {
+            if (_started || _stopping) return;
+            _started = true;
+            _apiKey = apiKey ?? "";
+            _path = Path.Combine(folder, FileName);
+            _log = log;
+            _now = now;
+            var startedAt = now();
+            SessionId = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes($"{_apiKey}|{startedAt:O}|{Guid.NewGuid()}")))[..16];
+            // Events logged before Start had no clock yet; they take the start time.
+            foreach (var e in _pending.Where(e => e.Time == default).ToList())
+                Replace(e, e with { Time = startedAt });
+            _writer = new Thread(WriteLoop) { IsBackground = true, Name = "analytics writer" };
+            _writer.Start();
+        }
+        if (!BuildSettings.IsValidAnalyticsKey(_apiKey))
+            log.Warn("analytics key is missing or malformed; events are still written locally");
+        log.Info($"analytics writing to {_path}");
+    }
+
+    /// <summary>Never blocks on the disk and never throws.</summary>
+    public void Log(string eventName, IReadOnlyDictionary<string, string>? parameters = null)
+    {
+        try
+        {
+            if (string.IsNullOrEmpty(eventName)) { _log?.Once("analytics-empty-name", "analytics event without a name ignored"); return; }
+            var copy = parameters is null || parameters.Count == 0
+                ? NoParameters
+                : new Dictionary<string, string>(parameters, StringComparer.Ordinal);
+            lock (_gate)
+            {
+                if (_stopping) return;
+                var entry = new Entry(_now?.Invoke() ?? default, eventName, copy);
+                _recent.Enqueue(entry);
+                if (_recent.Count > RecentCapacity) _recent.Dequeue();
+                if (_pending.Count >= MaxPending)
+                {
+                    if (!_droppedWarned) { _droppedWarned = true; _log?.Warn("analytics queue is full; new events are dropped"); }
+                    return;
+                }
+                _pending.Enqueue(entry);
+                _queued++;
+                Monitor.PulseAll(_gate);
+            }
+        }
+        catch (Exception e)
+        {
+            _log?.Once("analytics-log", $"analytics event could not be queued: {e.GetType().Name}");
+        }
+    }
+
+    /// <summary>Waits until every event queued before the call is written or dropped; false on timeout.</summary>
+    public bool Flush(TimeSpan timeout)
+    {
+        var deadline = DateTime.UtcNow + timeout;
+        lock (_gate)
+        {
+            var target = _queued;
+            while (_finished < target)
+            {
+                var left = deadline - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero) return false;
+                Monitor.Wait(_gate, left);
+            }
+            return true;
+        }
+    }
+
+    public void Dispose()
+    {
+        Flush(TimeSpan.FromSeconds(2));
+        Thread? writer;
+        lock (_gate)
+        {
+            _stopping = true;
+            writer = _writer;
+            Monitor.PulseAll(_gate);
+        }
+        writer?.Join(TimeSpan.FromSeconds(2));
+    }
+
+    private void Replace(Entry old, Entry updated)
+    {
+        var items = _pending.ToArray();
+        _pending.Clear();
+        foreach (var e in items) _pending.Enqueue(ReferenceEquals(e, old) ? updated : e);
+    }
+
+    private void WriteLoop()
+    {
+        var batch = new List<Entry>();
+        while (true)
+        {
+            lock (_gate)
+            {
+                while (_pending.Count == 0 && !_stopping) Monitor.Wait(_gate);
+                if (_pending.Count == 0) return;
+                batch.Clear();
+                while (_pending.Count > 0) batch.Add(_pending.Dequeue());
+            }
+            Append(batch);
+            lock (_gate)
+            {
+                _finished += batch.Count;
+                Monitor.PulseAll(_gate);
+            }
+        }
+    }
+
+    private void Append(List<Entry> batch)
+    {
+        try
+        {
+            var buffer = new MemoryStream();
+            foreach (var e in batch)
+            {
+                using (var json = new Utf8JsonWriter(buffer))
+                {
+                    json.WriteStartObject();
+                    json.WriteString("time", e.Time.ToUniversalTime().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", System.Globalization.CultureInfo.InvariantCulture));
+                    json.WriteString("name", e.Name);
+                    json.WriteString("session", SessionId);
+                    json.WriteStartObject("params");
+                    foreach (var (k, v) in e.Parameters) json.WriteString(k, v);
+                    json.WriteEndObject();
+                    json.WriteEndObject();
+                }
+                buffer.WriteByte((byte)'\n');
+            }
+            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+            using var file = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            buffer.Position = 0;
+            buffer.CopyTo(file);
+        }
+        catch (Exception e)
+        {
+            _log?.Once("analytics-write", $"analytics events could not be written to {_path} ({e.GetType().Name}); they are dropped");
+        }
+    }
+}

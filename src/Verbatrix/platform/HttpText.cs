@@ -1,0 +1,103 @@
+using System.Net;
+using System.Text;
+using Verbatrix.Engine;
+
+namespace Verbatrix.Platform;
+
+/// <summary>Small downloads (promotion lists, pictures) that fail quietly: any problem is logged and yields null.</summary>
+public sealed class HttpText(ILog log)
+{
+    public const int MaxTextBytes = 1 << 20;
+    public const int MaxBinaryBytes = 4 << 20;
+    public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(10);
+
+    private static readonly HttpClient Client = new(new SocketsHttpHandler
+    {
+        AllowAutoRedirect = true,
+        MaxAutomaticRedirections = 5,
+        AutomaticDecompression = DecompressionMethods.GZip | DecompressionMethods.Deflate,
+        PooledConnectionLifetime = TimeSpan.FromMinutes(5),
+        ConnectTimeout = Timeout,
+    })
+    {
+        Timeout = Timeout,
+    };
+
+    public async Task<string?> GetStringAsync(string url, CancellationToken cancel = default)
+    {
+        var got = await FetchAsync(url, MaxTextBytes, cancel).ConfigureAwait(false);
+        if (got is null) return null;
+        var (bytes, charset) = got.Value;
+        try
+        {
+            var encoding = charset is null ? Encoding.UTF8 : Encoding.GetEncoding(charset.Trim('"'));
+            return encoding.GetString(bytes);
+        }
+        catch (ArgumentException)
+        {
+            log.Warn($"download {Describe(url)}: unknown charset '{charset}', read as UTF-8");
+            return Encoding.UTF8.GetString(bytes);
+        }
+    }
+
+    public async Task<byte[]?> GetBytesAsync(string url, CancellationToken cancel = default)
+    {
+        var got = await FetchAsync(url, MaxBinaryBytes, cancel).ConfigureAwait(false);
+        return got?.Bytes;
+    }
+
+    private async Task<(byte[] Bytes, string? Charset)?> FetchAsync(string url, int cap, CancellationToken cancel)
+    {
+        var where = Describe(url);
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https"))
+        {
+            log.Warn($"download refused: {where} is not an absolute http or https address");
+            return null;
+        }
+        try
+        {
+            // The client timeout stops at the headers; this one also bounds reading the body.
+            using var deadline = CancellationTokenSource.CreateLinkedTokenSource(cancel);
+            deadline.CancelAfter(Timeout);
+            using var response = await Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false);
+            if (!response.IsSuccessStatusCode)
+            {
+                log.Warn($"download {where} failed: HTTP {(int)response.StatusCode}");
+                return null;
+            }
+            if (response.Content.Headers.ContentLength is long declared && declared > cap)
+            {
+                log.Warn($"download {where} refused: {declared} bytes is over the {cap}-byte limit");
+                return null;
+            }
+            await using var body = await response.Content.ReadAsStreamAsync(deadline.Token).ConfigureAwait(false);
+            using var buffer = new MemoryStream();
+            var chunk = new byte[81920];
+            int read;
+            while ((read = await body.ReadAsync(chunk, deadline.Token).ConfigureAwait(false)) > 0)
+            {
+                if (buffer.Length + read > cap)
+                {
+                    log.Warn($"download {where} refused: body is over the {cap}-byte limit");
+                    return null;
+                }
+                buffer.Write(chunk, 0, read);
+            }
+            return (buffer.ToArray(), response.Content.Headers.ContentType?.CharSet);
+        }
+        catch (OperationCanceledException) when (!cancel.IsCancellationRequested)
+        {
+            log.Warn($"download {where} timed out after {Timeout.TotalSeconds:0} s");
+            return null;
+        }
+        catch (Exception e)
+        {
+            log.Warn($"download {where} failed: {e.GetType().Name}: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Scheme, host and path only: a query string may carry tokens.</summary>
+    private static string Describe(string? url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var u) ? $"{u.Scheme}://{u.Authority}{u.AbsolutePath}" : "(malformed address)";
+}
