@@ -1,0 +1,8 @@
+namespace Verbatrix.Platform;
+
+public enum AdFormat
+{
+    Banner,
+    Interstitial,
+    Rewarded,
+}

@@ -1,0 +1,101 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using Verbatrix.Engine;
+using Verbatrix.Platform;
+
+namespace Verbatrix.Tests.Platform;
+
+public sealed class HttpTextTests : IDisposable
+{
+    private readonly HttpListener _listener = new();
+    private readonly string _base;
+    private readonly Log _log = new(console: false);
+
+    public HttpTextTests()
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        _base = $"http://127.0.0.1:{port}/";
+        _listener.Prefixes.Add(_base);
+        _listener.Start();
+        _ = Task.Run(Serve);
+    }
+
+    public void Dispose() => _listener.Close();
+
+    private async Task Serve()
+    {
+        while (_listener.IsListening)
+        {
+            HttpListenerContext ctx;
+            try { ctx = await _listener.GetContextAsync(); }
+            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException) { return; }
+            var response = ctx.Response;
+            try
+            {
+                byte[] body;
+                switch (ctx.Request.Url!.AbsolutePath)
+                {
+                    case "/ok": body = Encoding.UTF8.GetBytes("crossword ✓"); response.ContentType = "text/plain; charset=utf-8"; break;
+                    case "/latin1": body = Encoding.Latin1.GetBytes("café"); response.ContentType = "text/plain; charset=iso-8859-1"; break;
+                    case "/text-cap": body = new byte[HttpText.MaxTextBytes]; break;
+                    case "/text-over": body = new byte[HttpText.MaxTextBytes + 1]; break;
+                    case "/text-over-chunked": body = new byte[HttpText.MaxTextBytes + 1]; response.SendChunked = true; break;
+                    case "/bytes-over": body = new byte[HttpText.MaxBinaryBytes + 1]; response.SendChunked = true; break;
+                    default: body = Encoding.UTF8.GetBytes("not here"); response.StatusCode = 404; break;
+                }
+                if (!response.SendChunked) response.ContentLength64 = body.Length;
+                await response.OutputStream.WriteAsync(body);
+                response.Close();
+            }
+            catch (Exception e) when (e is HttpListenerException or IOException or ObjectDisposedException)
+            {
+                response.Abort();
+            }
+        }
+    }
+
+    [Fact]
+    public async Task Text_is_decoded_by_its_charset()
+    {
+        var http = new HttpText(_log);
+        Assert.Equal("crossword ✓", await http.GetStringAsync(_base + "ok"));
+        Assert.Equal("café", await http.GetStringAsync(_base + "latin1"));
+        Assert.Equal(HttpText.MaxTextBytes, (await http.GetStringAsync(_base + "text-cap"))!.Length);
+        Assert.DoesNotContain(_log.Lines, l => l.Contains("warn:"));
+    }
+
+    [Theory]
+    [InlineData("missing", "404")]
+    [InlineData("text-over", "limit")]
+    [InlineData("text-over-chunked", "limit")]
+    public async Task Failures_give_null_and_a_log_line(string path, string logged)
+    {
+        Assert.Null(await new HttpText(_log).GetStringAsync(_base + path + "?token=SECRET"));
+        var line = Assert.Single(_log.Lines);
+        Assert.Contains(logged, line);
+        Assert.DoesNotContain("SECRET", line);
+    }
+
+    [Fact]
+    public async Task Bytes_have_their_own_larger_cap()
+    {
+        var http = new HttpText(_log);
+        Assert.Equal(HttpText.MaxTextBytes + 1, (await http.GetBytesAsync(_base + "text-over"))!.Length);
+        Assert.Null(await http.GetBytesAsync(_base + "bytes-over"));
+        Assert.Contains("limit", Assert.Single(_log.Lines));
+    }
+
+    [Theory]
+    [InlineData("file:///etc/hostname")]
+    [InlineData("not a url")]
+    [InlineData("http://127.0.0.1:1/")]
+    public async Task Refused_or_unreachable_addresses_give_null(string url)
+    {
+        Assert.Null(await new HttpText(_log).GetStringAsync(url));
+        Assert.Single(_log.Lines);
+    }
+}
