@@ -7,17 +7,16 @@ namespace Verbatrix.Tests.Platform;
 
 public sealed class PlayerStoreCrashTests
 {
-    private const int CommitsBeforeKill = 200;
-
+    // Different counts move the kill to different points of the write cycle.
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void KillingTheWriterLosesNoReportedWrite(int run)
+    [InlineData(200)]
+    [InlineData(237)]
+    [InlineData(263)]
+    public void KillingTheWriterLosesNoReportedWrite(int commitsBeforeKill)
     {
         using var dir = new StoreTestFolder();
-        var last = RunSoakUntilKilled(dir.Path);
-        Assert.True(last >= CommitsBeforeKill, $"run {run}: only saw {last} commits");
+        var last = RunSoakUntilKilled(dir.Path, commitsBeforeKill);
+        Assert.True(last >= commitsBeforeKill, $"only saw {last} commits");
 
         using var log = new Log(console: false);
         using var store = PlayerStore.Open(dir.Path, log);
@@ -28,13 +27,13 @@ public sealed class PlayerStoreCrashTests
         var text = store.GetString("soak_text");
         Assert.StartsWith("v", text);
         var textNumber = int.Parse(text.AsSpan(1), CultureInfo.InvariantCulture);
-        Assert.True(soak >= last, $"run {run}: stored soak {soak} is behind the last reported commit {last}");
+        Assert.True(soak >= last, $"stored soak {soak} is behind the last reported commit {last}");
         // The kill may land between the two writes of one step, leaving the text one behind.
         Assert.InRange(soak - textNumber, 0, 1);
-        Assert.True(textNumber >= last, $"run {run}: stored text {text} is behind the last reported commit {last}");
+        Assert.True(textNumber >= last, $"stored text {text} is behind the last reported commit {last}");
     }
 
-    private static int RunSoakUntilKilled(string dir)
+    private static int RunSoakUntilKilled(string dir, int commitsBeforeKill)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Verbatrix.dll");
         Assert.True(File.Exists(dll), $"{dll} is missing");
@@ -55,7 +54,7 @@ public sealed class PlayerStoreCrashTests
         var deadline = Stopwatch.StartNew();
         try
         {
-            while (seen < CommitsBeforeKill)
+            while (seen < commitsBeforeKill)
             {
                 var line = child.StandardOutput.ReadLine();
                 if (line is null)

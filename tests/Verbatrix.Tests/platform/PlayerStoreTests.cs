@@ -178,6 +178,30 @@ public sealed class PlayerStoreTests : IDisposable
         Assert.Contains(stamp + "-2", _log.Lines[1]);
     }
 
+    [Fact]
+    public void AnUnopenableFileIsLeftAloneAndTheSessionRunsFromMemory()
+    {
+        // A folder where the file should be cannot be opened or moved aside as a database, yet the game must start.
+        var path = _dir.File(PlayerStore.FileName);
+        Directory.CreateDirectory(path);
+
+        using (var store = Open())
+        {
+            Assert.False(store.IsDurable);
+            store.SetInt("CoinsMain", 8);
+            store.SetString("Rated", "Yes");
+            store.DeleteKey("Rated");
+            Assert.Equal(8, store.GetInt("CoinsMain"));
+            Assert.False(store.HasKey("Rated"));
+        }
+
+        Assert.True(Directory.Exists(path));
+        Assert.Empty(Directory.GetFileSystemEntries(_dir.Path, "*.broken-*"));
+        var error = Assert.Single(_log.Lines);
+        Assert.Contains("error", error);
+        Assert.Contains(path, error);
+    }
+
     [Theory]
     [InlineData("3.51.3", true)]
     [InlineData("3.53.0", true)]
