@@ -89,11 +89,11 @@ public sealed class PlayerStore : IKeyValueStore, IDisposable
     {
         ArgumentNullException.ThrowIfNull(folder);
         ArgumentNullException.ThrowIfNull(log);
-        Directory.CreateDirectory(folder);
         var path = Path.Combine(Path.GetFullPath(folder), FileName);
 
         try
         {
+            Directory.CreateDirectory(folder);
             return OpenFile(path, log);
         }
         catch (Exception e) when (IsDamage(e))
