@@ -1,0 +1,150 @@
+namespace Verbatrix.Engine;
+
+/// <summary>Calls behaviours' created, scene-start, every-frame and destroyed steps in creation order.</summary>
+internal sealed class Lifecycle
+{
+    private readonly GameEngine _engine;
+    private readonly List<Behaviour> _behaviours = new();
+    private readonly List<Behaviour> _deferredAwake = new();
+    private readonly List<Behaviour> _startQueue = new();
+    private readonly List<GameObject> _destroyQueue = new();
+    private int _buildDepth;
+    private long _order;
+
+    public Lifecycle(GameEngine engine) { _engine = engine; }
+
+    public int BehaviourCount => _behaviours.Count;
+
+    public void BeginBuild() => _buildDepth++;
+
+    public void EndBuild(bool runStartsNow = false)
+    {
+        if (--_buildDepth > 0) return;
+        while (_deferredAwake.Count > 0)
+        {
+            var batch = _deferredAwake.ToArray();
+            _deferredAwake.Clear();
+            foreach (var b in batch) TryAwake(b);
+        }
+        if (runStartsNow) RunStarts();
+    }
+
+    public void ComponentAdded(GameObject obj, Component c)
+    {
+        switch (c)
+        {
+            case Behaviour b:
+                b.CreationOrder = _order++;
+                _behaviours.Add(b);
+                if (_buildDepth > 0) _deferredAwake.Add(b);
+                else TryAwake(b);
+                break;
+        }
+        _engine.Registry.Add(c);
+    }
+
+    private void TryAwake(Behaviour b)
+    {
+        if (b.Awoken || b.GameObject.IsDestroyed || !b.GameObject.ActiveInHierarchy) return;
+        b.Awoken = true;
+        _engine.Guard($"created step of {b.GetType().Name} on \"{b.GameObject.Name}\"", b.Awake);
+        if (!b.StartQueued && !b.GameObject.IsDestroyed) { b.StartQueued = true; _startQueue.Add(b); }
+    }
+
+    /// <summary>An object became active: wake behaviours that never ran.</summary>
+    public void Activated(GameObject obj)
+    {
+        if (_buildDepth > 0)
+        {
+            foreach (var b in obj.GetComponentsInChildren<Behaviour>()) if (!b.Awoken && !_deferredAwake.Contains(b)) _deferredAwake.Add(b);
+            return;
+        }
+        foreach (var b in obj.GetComponentsInChildren<Behaviour>().OrderBy(b => b.CreationOrder).ToArray()) TryAwake(b);
+    }
+
+    public void RunStarts()
+    {
+        while (_startQueue.Count > 0)
+        {
+            var batch = _startQueue.ToArray();
+            _startQueue.Clear();
+            foreach (var b in batch)
+            {
+                if (b.Started || b.GameObject.IsDestroyed || b.GameObject.PendingDestroy) continue;
+                if (!b.GameObject.ActiveInHierarchy || !b.Enabled) { b.StartQueued = false; continue; }
+                b.Started = true;
+                _engine.Guard($"scene-start step of {b.GetType().Name} on \"{b.GameObject.Name}\"", b.Start);
+            }
+        }
+    }
+
+    public void RunUpdates()
+    {
+        RunStarts();
+        var snapshot = _behaviours.ToArray();
+        foreach (var b in snapshot)
+        {
+            if (!b.Started)
+            {
+                if (b.Awoken && !b.StartQueued && b.IsActiveAndEnabled) { b.StartQueued = true; _startQueue.Add(b); }
+                continue;
+            }
+            if (b.GameObject.PendingDestroy || !b.IsActiveAndEnabled) continue;
+            try { b.Update(); }
+            catch (Exception e) { _engine.ReportException($"every-frame step of {b.GetType().Name} on \"{b.GameObject.Name}\"", e); }
+        }
+    }
+
+    public void Destroy(GameObject obj)
+    {
+        if (obj.PendingDestroy || obj.IsDestroyed) return;
+        MarkPending(obj);
+        _destroyQueue.Add(obj);
+    }
+
+    private static void MarkPending(GameObject obj)
+    {
+        obj.PendingDestroy = true;
+        foreach (var c in obj.Children) MarkPending(c);
+    }
+
+    public void DestroyNow(GameObject obj)
+    {
+        MarkPending(obj);
+        _destroyQueue.Add(obj);
+    }
+
+    public void FlushDestroys()
+    {
+        while (_destroyQueue.Count > 0)
+        {
+            var batch = _destroyQueue.ToArray();
+            _destroyQueue.Clear();
+            foreach (var obj in batch) Teardown(obj, detach: true);
+        }
+    }
+
+    private void Teardown(GameObject obj, bool detach)
+    {
+        if (obj.IsDestroyed) return;
+        foreach (var child in obj.Children.ToArray()) Teardown(child, detach: false);
+        foreach (var c in obj.Components)
+        {
+            if (c is Behaviour b)
+            {
+                if (b.Awoken) _engine.Guard($"destroyed step of {b.GetType().Name}", b.OnDestroy);
+                _engine.Scheduler.Forget(b);
+                _behaviours.Remove(b);
+            }
+            if (c is AudioSource audio) audio.Stop();
+            _engine.Registry.Remove(c);
+        }
+        _engine.Tweens.KillTarget(obj);
+        obj.IsDestroyed = true;
+        if (detach)
+        {
+            if (obj.Parent != null) obj.SetParent(null, false);
+            _engine.Scenes.RemoveRoot(obj);
+        }
+    }
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+
+namespace Verbatrix.Engine;
+
+/// <summary>Polled pointer and key state. The host writes the raw state before each frame
+/// (<see cref="SetPointer"/>); the frame turns it into went-down and went-up edges.</summary>
+public sealed class InputState
+{
+    private bool _rawDown, _prevDown, _rawBack, _prevBack;
+    private Vector2 _rawPos;
+    private int _rawTouches;
+
+    /// <summary>Pointer position in screen units, origin bottom-left, y up.</summary>
+    public Vector2 MousePosition { get; private set; }
+    public Vector2 PreviousMousePosition { get; private set; }
+    public bool Held { get; private set; }
+    public bool WentDown { get; private set; }
+    public bool WentUp { get; private set; }
+    public int TouchCount { get; private set; }
+    public bool MultiTouchEnabled { get; set; } = true;
+    /// <summary>The back key (Esc on the desktop) went down this frame.</summary>
+    public bool BackPressed { get; private set; }
+
+    public bool GetMouseButton(int button) => button == 0 && Held;
+    public bool GetMouseButtonDown(int button) => button == 0 && WentDown;
+    public bool GetMouseButtonUp(int button) => button == 0 && WentUp;
+
+    public void SetPointer(Vector2 screenPosition, bool down, int touches = -1)
+    {
+        _rawPos = screenPosition;
+        _rawDown = down;
+        _rawTouches = touches >= 0 ? touches : (down ? 1 : 0);
+    }
+
+    public void SetBackKey(bool down) => _rawBack = down;
+
+    internal void BeginFrame()
+    {
+        PreviousMousePosition = MousePosition;
+        MousePosition = _rawPos;
+        WentDown = _rawDown && !_prevDown;
+        WentUp = !_rawDown && _prevDown;
+        Held = _rawDown;
+        _prevDown = _rawDown;
+        TouchCount = MultiTouchEnabled ? _rawTouches : Math.Min(_rawTouches, 1);
+        BackPressed = _rawBack && !_prevBack;
+        _prevBack = _rawBack;
+    }
+}

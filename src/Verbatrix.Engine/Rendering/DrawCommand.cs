@@ -1,0 +1,35 @@
+using System.Numerics;
+
+namespace Verbatrix.Engine;
+
+public enum DrawKind { Picture, Panel, Text, Line }
+
+/// <summary>One thing to draw, in screen units (origin bottom-left, y up), already sorted.</summary>
+public sealed class DrawCommand
+{
+    public DrawKind Kind;
+    public GameObject Owner = null!;
+    public string? Picture;
+    public Vector2 Center;
+    public Vector2 Size;
+    /// <summary>Counter-clockwise degrees.</summary>
+    public float Rotation;
+    public Color Color;
+    public FillMethod Fill;
+    public float FillAmount = 1;
+    public float CornerRadius;
+    public Color? Outline;
+    public float OutlineWidth;
+    public string? Text;
+    public float FontSize;
+    public TextAlign Align;
+    public TextVAlign VAlign;
+    public Color? Shadow;
+    public bool AutoFit;
+    public Vector2[]? Points;
+    public float Width, EndWidth;
+    public Color EndColor;
+    public int CapVertices;
+    /// <summary>Screen rectangle (min, max) outside which nothing of this command shows.</summary>
+    public (Vector2 Min, Vector2 Max)? Clip;
+}

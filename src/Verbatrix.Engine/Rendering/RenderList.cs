@@ -1,0 +1,226 @@
+using System.Numerics;
+
+namespace Verbatrix.Engine;
+
+/// <summary>Walks the scene once per frame and produces the sorted draw commands: world drawings by
+/// sorting layer, order and tree order; then overlay canvases by their sorting order (an override-sorting
+/// canvas is its own group); inside a canvas, tree order. It also records which user-interface targets
+/// were drawn where, for pointer hits, and which graphics were on screen.</summary>
+public sealed class RenderList
+{
+    private readonly GameEngine _engine;
+    private readonly List<DrawCommand> _commands = new();
+    private readonly List<(DrawCommand Cmd, Graphic G)> _hits = new();
+    private readonly List<(int Layer, int Order, long Seq, DrawCommand Cmd)> _world = new();
+    private readonly List<(int Order, long Seq, List<DrawCommand> Cmds, List<(DrawCommand, Graphic)> Hits)> _groups = new();
+    private readonly List<Graphic> _visibleLastFrame = new();
+    private long _seq;
+
+    internal RenderList(GameEngine engine) { _engine = engine; }
+
+    public IReadOnlyList<DrawCommand> Commands => _commands;
+
+    internal void Build()
+    {
+        foreach (var g in _visibleLastFrame) g.IsVisible = false;
+        _visibleLastFrame.Clear();
+        _commands.Clear(); _hits.Clear(); _world.Clear(); _groups.Clear();
+        _seq = 0;
+        foreach (var root in _engine.Scenes.Roots.ToArray())
+        {
+            if (!root.ActiveSelf || root.PendingDestroy) continue;
+            Visit(root, Matrix4x4.Identity, null, null, 0);
+        }
+        _world.Sort((a, b) => a.Layer != b.Layer ? a.Layer.CompareTo(b.Layer) : a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Seq.CompareTo(b.Seq));
+        foreach (var w in _world) _commands.Add(w.Cmd);
+        _groups.Sort((a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Seq.CompareTo(b.Seq));
+        foreach (var g in _groups) { _commands.AddRange(g.Cmds); _hits.AddRange(g.Hits); }
+        for (int i = 0; i < _commands.Count; i++) _commands[i].Owner.DrawOrder = 1_000_000 + i;
+    }
+
+    private sealed class Group
+    {
+        public readonly List<DrawCommand> Cmds = new();
+        public readonly List<(DrawCommand, Graphic)> Hits = new();
+    }
+
+    private void Visit(GameObject obj, Matrix4x4 parentWorld, Group? group, (Vector2, Vector2)? clip, int depth)
+    {
+        var world = obj.LocalMatrix * parentWorld;
+        obj.DrawOrder = _seq++;
+        var canvas = obj.GetComponent<Canvas>();
+        if (canvas is { Enabled: true } && (group == null || canvas.OverrideSorting))
+        {
+            var g = new Group();
+            if (canvas.Mode == CanvasMode.World && group == null)
+            {
+                VisitChildrenAndSelf(obj, world, g, clip, depth);
+                var layer = _engine.SortingLayers.IndexOf(canvas.SortingLayerName);
+                foreach (var c in g.Cmds) _world.Add((layer, canvas.SortingOrder, _seq++, c));
+                _hits.AddRange(g.Hits);
+            }
+            else
+            {
+                VisitChildrenAndSelf(obj, world, g, clip, depth);
+                _groups.Add((canvas.SortingOrder, _seq, g.Cmds, g.Hits));
+            }
+            return;
+        }
+        VisitChildrenAndSelf(obj, world, group, clip, depth);
+    }
+
+    private void VisitChildrenAndSelf(GameObject obj, Matrix4x4 world, Group? group, (Vector2, Vector2)? clip, int depth)
+    {
+        foreach (var c in obj.Components)
+        {
+            if (!c.Enabled) continue;
+            switch (c)
+            {
+                case Graphic g: Emit(g, world, group, clip); break;
+                case LineRenderer l: EmitLine(l, world, group, clip); break;
+                case MeshRenderer m: EmitMesh(m, world, group, clip); break;
+            }
+        }
+        if (obj.GetComponent<RectMask>() is { Enabled: true } && obj.Rect != null)
+        {
+            var (min, max) = ScreenBounds(world, obj.Rect.LocalBounds.Min, obj.Rect.LocalBounds.Max);
+            clip = clip is { } c0 ? (Vector2.Max(c0.Item1, min), Vector2.Min(c0.Item2, max)) : (min, max);
+        }
+        foreach (var child in obj.Children)
+        {
+            if (!child.ActiveSelf || child.PendingDestroy) continue;
+            Visit(child, world, group, clip, depth + 1);
+        }
+    }
+
+    private Vector2 ToScreen(Vector3 p) => _engine.Camera.WorldToScreen(p);
+
+    private float PixelsPerUnit => _engine.Camera.ScreenHeight / (2 * _engine.Camera.OrthographicSize);
+
+    private (Vector2, Vector2) ScreenBounds(Matrix4x4 world, Vector2 min, Vector2 max)
+    {
+        var a = new Vector2(float.MaxValue); var b = new Vector2(float.MinValue);
+        foreach (var corner in new[] { min, max, new Vector2(min.X, max.Y), new Vector2(max.X, min.Y) })
+        {
+            var s = ToScreen(Vector3.Transform(new Vector3(corner, 0), world));
+            a = Vector2.Min(a, s); b = Vector2.Max(b, s);
+        }
+        return (a, b);
+    }
+
+    private bool Place(DrawCommand cmd, Matrix4x4 world, Vector2 size, Vector2 pivot, (Vector2, Vector2)? clip)
+    {
+        var localCenter = (new Vector2(0.5f, 0.5f) - pivot) * size;
+        cmd.Center = ToScreen(Vector3.Transform(new Vector3(localCenter, 0), world));
+        var sx = new Vector2(world.M11, world.M12).Length();
+        var sy = new Vector2(world.M21, world.M22).Length();
+        cmd.Size = new Vector2(size.X * sx, size.Y * sy) * PixelsPerUnit;
+        cmd.Rotation = MathF.Atan2(world.M12, world.M11) * 180f / MathF.PI;
+        cmd.Clip = clip;
+        var half = cmd.Size / 2;
+        var r = MathF.Max(half.X, half.Y) * (cmd.Rotation == 0 ? 1 : 1.415f);
+        var ext = cmd.Rotation == 0 ? half : new Vector2(r);
+        var min = cmd.Center - ext; var max = cmd.Center + ext;
+        var screenMax = new Vector2(_engine.Camera.ScreenWidth, _engine.Camera.ScreenHeight);
+        if (max.X < 0 || max.Y < 0 || min.X > screenMax.X || min.Y > screenMax.Y) return false;
+        if (clip is { } c && (max.X < c.Item1.X || max.Y < c.Item1.Y || min.X > c.Item2.X || min.Y > c.Item2.Y)) return false;
+        return cmd.Size.X > 0.01f && cmd.Size.Y > 0.01f;
+    }
+
+    private void Emit(Graphic g, Matrix4x4 world, Group? group, (Vector2, Vector2)? clip)
+    {
+        var cmd = new DrawCommand { Owner = g.GameObject, Color = g.Color };
+        if (!Place(cmd, world, g.LocalSize, g.Pivot, clip)) return;
+        switch (g)
+        {
+            case TextLabel t:
+                if (string.IsNullOrEmpty(t.Text)) { AddHit(group, cmd, g); return; }
+                cmd.Kind = DrawKind.Text;
+                cmd.Text = t.Text;
+                cmd.FontSize = t.FontSize * new Vector2(world.M21, world.M22).Length() * PixelsPerUnit;
+                cmd.Align = t.Align; cmd.VAlign = t.VAlign; cmd.Shadow = t.Shadow; cmd.AutoFit = t.AutoFit;
+                cmd.Outline = t.OutlineColor; cmd.OutlineWidth = t.OutlineWidth;
+                break;
+            case Image img:
+                cmd.Kind = img.Sprite == null ? DrawKind.Panel : DrawKind.Picture;
+                cmd.Picture = img.Sprite;
+                cmd.Fill = img.FillMethod; cmd.FillAmount = img.FillAmount;
+                cmd.CornerRadius = img.CornerRadius * new Vector2(world.M11, world.M12).Length() * PixelsPerUnit;
+                cmd.Outline = img.Outline; cmd.OutlineWidth = img.OutlineWidth;
+                if (img.Sprite != null && img.PreserveAspect)
+                {
+                    var p = _engine.Resources.Picture(img.Sprite);
+                    var aspect = p.Width / (float)Math.Max(1, p.Height);
+                    if (cmd.Size.X / cmd.Size.Y > aspect) cmd.Size = cmd.Size with { X = cmd.Size.Y * aspect };
+                    else cmd.Size = cmd.Size with { Y = cmd.Size.X / aspect };
+                }
+                break;
+        }
+        g.IsVisible = true;
+        _visibleLastFrame.Add(g);
+        if (cmd.Color.A > 0.001f || cmd.Kind == DrawKind.Text) Add(group, cmd, SortOf(g));
+        AddHit(group, cmd, g);
+    }
+
+    private (int, int) SortOf(Component c) => c switch
+    {
+        SpriteRenderer s => (_engine.SortingLayers.IndexOf(s.SortingLayerName), s.SortingOrder),
+        TextLabel t => (_engine.SortingLayers.IndexOf(t.SortingLayerName), t.SortingOrder),
+        LineRenderer l => (_engine.SortingLayers.IndexOf(l.SortingLayerName), l.SortingOrder),
+        MeshRenderer m => (_engine.SortingLayers.IndexOf(m.SortingLayerName), m.SortingOrder),
+        _ => (0, 0),
+    };
+
+    private void Add(Group? group, DrawCommand cmd, (int Layer, int Order) sort)
+    {
+        if (group != null) group.Cmds.Add(cmd);
+        else _world.Add((sort.Layer, sort.Order, _seq++, cmd));
+    }
+
+    private static void AddHit(Group? group, DrawCommand cmd, Graphic g)
+    {
+        if (group != null && g.RaycastTarget) group.Hits.Add((cmd, g));
+    }
+
+    private void EmitMesh(MeshRenderer m, Matrix4x4 world, Group? group, (Vector2, Vector2)? clip)
+    {
+        if (m.Material == null) return;
+        var cmd = new DrawCommand { Owner = m.GameObject, Kind = DrawKind.Panel, Color = m.Material.Color };
+        if (!Place(cmd, world, m.Size, new Vector2(0.5f, 0.5f), clip)) return;
+        cmd.CornerRadius = m.CornerRadius * new Vector2(world.M11, world.M12).Length() * PixelsPerUnit;
+        Add(group, cmd, SortOf(m));
+    }
+
+    private void EmitLine(LineRenderer l, Matrix4x4 world, Group? group, (Vector2, Vector2)? clip)
+    {
+        if (l.Points.Count < 2) return;
+        var pts = new Vector2[l.Points.Count];
+        for (int i = 0; i < pts.Length; i++)
+            pts[i] = ToScreen(l.UseWorldSpace ? l.Points[i] : Vector3.Transform(l.Points[i], world));
+        var cmd = new DrawCommand
+        {
+            Owner = l.GameObject, Kind = DrawKind.Line, Points = pts, Color = l.StartColor, EndColor = l.EndColor,
+            Width = l.StartWidth * PixelsPerUnit, EndWidth = l.EndWidth * PixelsPerUnit, CapVertices = l.NumCapVertices, Clip = clip,
+        };
+        Add(group, cmd, SortOf(l));
+    }
+
+    /// <summary>The topmost user-interface target drawn under a screen point last frame.</summary>
+    public GameObject? HitTestGraphics(Vector2 screen)
+    {
+        for (int i = _hits.Count - 1; i >= 0; i--)
+        {
+            var (cmd, g) = _hits[i];
+            if (!g.Enabled || !g.RaycastTarget || g.GameObject.PendingDestroy || !g.GameObject.ActiveInHierarchy) continue;
+            if (cmd.Clip is { } c && (screen.X < c.Min.X || screen.Y < c.Min.Y || screen.X > c.Max.X || screen.Y > c.Max.Y)) continue;
+            var d = screen - cmd.Center;
+            if (cmd.Rotation != 0)
+            {
+                var a = -cmd.Rotation * MathF.PI / 180f;
+                d = new Vector2(d.X * MathF.Cos(a) - d.Y * MathF.Sin(a), d.X * MathF.Sin(a) + d.Y * MathF.Cos(a));
+            }
+            if (MathF.Abs(d.X) <= cmd.Size.X / 2 && MathF.Abs(d.Y) <= cmd.Size.Y / 2) return g.GameObject;
+        }
+        return null;
+    }
+}

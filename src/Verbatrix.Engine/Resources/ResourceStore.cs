@@ -1,0 +1,104 @@
+using System.Buffers.Binary;
+
+namespace Verbatrix.Engine;
+
+/// <summary>Resources by name: templates (registered builders), pictures (data/pictures/*.png), clips
+/// (data/Sounds/*.wav|ogg) and text files. A missing one is reported once with its name.</summary>
+public sealed class ResourceStore
+{
+    private readonly GameEngine _engine;
+    private readonly Dictionary<string, Template> _templates = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, PictureInfo> _pictures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string?> _clips = new(StringComparer.Ordinal);
+
+    internal ResourceStore(GameEngine engine, string dataRoot)
+    {
+        _engine = engine;
+        DataRoot = dataRoot;
+    }
+
+    public string DataRoot { get; }
+
+    /// <summary>The data folder beside the executable, or the nearest one up from it (running from a build tree).</summary>
+    public static string FindDataRoot()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        for (var d = dir; d != null; d = d.Parent)
+        {
+            var candidate = System.IO.Path.Combine(d.FullName, "data");
+            if (Directory.Exists(System.IO.Path.Combine(candidate, "pictures")) || Directory.Exists(System.IO.Path.Combine(candidate, "levels")))
+                return candidate;
+        }
+        return System.IO.Path.Combine(AppContext.BaseDirectory, "data");
+    }
+
+    public void RegisterTemplate(string name, Func<GameEngine, GameObject> build) => _templates[name] = new Template(name, build);
+
+    public Template? Template(string name)
+    {
+        if (_templates.TryGetValue(name, out var t)) return t;
+        _engine.Log.Once("template:" + name, $"no template named \"{name}\"");
+        return null;
+    }
+
+    public bool HasTemplate(string name) => _templates.ContainsKey(name);
+
+    public GameObject? Instantiate(string name, GameObject? parent = null, bool worldPositionStays = false) =>
+        Template(name)?.Instantiate(_engine, parent, worldPositionStays);
+
+    /// <summary>Picture by name; a missing picture is reported once and drawn as a placeholder.</summary>
+    public PictureInfo Picture(string name)
+    {
+        if (_pictures.TryGetValue(name, out var info)) return info;
+        var path = System.IO.Path.Combine(DataRoot, "pictures", name + ".png");
+        info = ReadPngSize(path) is { } size
+            ? new PictureInfo(name, size.W, size.H, true, path)
+            : new PictureInfo(name, 64, 64, false, null);
+        if (!info.Exists) _engine.Log.Once("picture:" + name, $"no picture named \"{name}\" (looked for {path})");
+        _pictures[name] = info;
+        return info;
+    }
+
+    public bool PictureExists(string name) => Picture(name).Exists;
+
+    public string? ClipPath(string name)
+    {
+        if (_clips.TryGetValue(name, out var p)) return p;
+        p = null;
+        foreach (var ext in new[] { ".wav", ".ogg" })
+        {
+            var candidate = System.IO.Path.Combine(DataRoot, "Sounds", name + ext);
+            if (File.Exists(candidate)) { p = candidate; break; }
+        }
+        if (p == null) _engine.Log.Once("clip:" + name, $"no clip named \"{name}\"");
+        _clips[name] = p;
+        return p;
+    }
+
+    public bool ClipExists(string name) => ClipPath(name) != null;
+
+    /// <summary>A text file under the data folder (e.g. "levels/word_flow.xml"); null, reported once, when missing.</summary>
+    public string? Text(string relativePath)
+    {
+        var path = System.IO.Path.Combine(DataRoot, relativePath);
+        try { return File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _engine.Log.Once("text:" + relativePath, $"text resource \"{relativePath}\" could not be read: {e.Message}");
+            return null;
+        }
+    }
+
+    private static (int W, int H)? ReadPngSize(string path)
+    {
+        try
+        {
+            using var f = File.OpenRead(path);
+            Span<byte> head = stackalloc byte[24];
+            if (f.Read(head) < 24) return null;
+            if (head[0] != 0x89 || head[1] != (byte)'P' || head[2] != (byte)'N' || head[3] != (byte)'G') return null;
+            return (BinaryPrimitives.ReadInt32BigEndian(head[16..]), BinaryPrimitives.ReadInt32BigEndian(head[20..]));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+    }
+}

@@ -1,0 +1,142 @@
+using System.Collections;
+
+namespace Verbatrix.Engine;
+
+/// <summary>Waits a number of seconds inside a routine.</summary>
+public sealed class WaitForSeconds(float seconds)
+{
+    public float Seconds { get; } = seconds;
+}
+
+/// <summary>A running routine; stop it through its owner.</summary>
+public sealed class Coroutine
+{
+    internal Coroutine(Behaviour owner, IEnumerator body) { Owner = owner; Stack.Push(body); }
+    internal Behaviour Owner { get; }
+    internal Stack<IEnumerator> Stack { get; } = new();
+    internal double WakeAt;
+    internal long WakeFrame;
+    public bool Done { get; internal set; }
+}
+
+/// <summary>Delayed calls and routines, each owned by a behaviour and dropped when it is destroyed.
+/// Work added while the scheduler runs waits for the next frame.</summary>
+public sealed class Scheduler
+{
+    private sealed class Call
+    {
+        public required Behaviour Owner;
+        public required string Key;
+        public required double Due;
+        public required Action Action;
+        public required long Seq;
+        public bool Cancelled;
+    }
+
+    private readonly GameEngine _engine;
+    private List<Call> _calls = new();
+    private readonly List<Call> _incomingCalls = new();
+    private List<Coroutine> _routines = new();
+    private readonly List<Coroutine> _incomingRoutines = new();
+    private long _seq;
+
+    internal Scheduler(GameEngine engine) { _engine = engine; }
+
+    public int PendingCount => _calls.Count + _incomingCalls.Count + _routines.Count + _incomingRoutines.Count;
+
+    internal void Schedule(Behaviour owner, string key, float delay, Action action) =>
+        _incomingCalls.Add(new Call { Owner = owner, Key = key, Due = _engine.Clock.Now + Math.Max(0, delay), Action = action, Seq = _seq++ });
+
+    internal void Cancel(Behaviour owner, string key)
+    {
+        foreach (var c in _calls) if (c.Owner == owner && c.Key == key) c.Cancelled = true;
+        _incomingCalls.RemoveAll(c => c.Owner == owner && c.Key == key);
+    }
+
+    internal void CancelAll(Behaviour owner)
+    {
+        foreach (var c in _calls) if (c.Owner == owner) c.Cancelled = true;
+        _incomingCalls.RemoveAll(c => c.Owner == owner);
+    }
+
+    internal bool IsPending(Behaviour owner, string key) =>
+        _calls.Exists(c => !c.Cancelled && c.Owner == owner && c.Key == key) || _incomingCalls.Exists(c => c.Owner == owner && c.Key == key);
+
+    internal Coroutine StartRoutine(Behaviour owner, IEnumerator body)
+    {
+        var co = new Coroutine(owner, body) { WakeFrame = _engine.FrameCount };
+        // The first step runs at once, like a direct call, so code before the first yield is not delayed.
+        Step(co);
+        if (!co.Done) _incomingRoutines.Add(co);
+        return co;
+    }
+
+    internal void StopRoutine(Coroutine co) => co.Done = true;
+
+    internal void StopRoutines(Behaviour owner)
+    {
+        foreach (var r in _routines) if (r.Owner == owner) r.Done = true;
+        foreach (var r in _incomingRoutines) if (r.Owner == owner) r.Done = true;
+    }
+
+    internal void Forget(Behaviour owner)
+    {
+        CancelAll(owner);
+        StopRoutines(owner);
+    }
+
+    /// <summary>Runs due calls (by due time, then by order of scheduling) and wakes due routines.</summary>
+    internal void Run()
+    {
+        _calls.AddRange(_incomingCalls);
+        _incomingCalls.Clear();
+        _routines.AddRange(_incomingRoutines);
+        _incomingRoutines.Clear();
+        var now = _engine.Clock.Now + 1e-9;
+
+        var due = _calls.Where(c => !c.Cancelled && c.Due <= now).OrderBy(c => c.Due).ThenBy(c => c.Seq).ToList();
+        foreach (var c in due)
+        {
+            if (c.Cancelled) continue;
+            c.Cancelled = true;
+            if (c.Owner.GameObject.IsDestroyed) continue;
+            _engine.Guard($"delayed call {c.Key} of {c.Owner.GetType().Name}", c.Action);
+        }
+        _calls = _calls.Where(c => !c.Cancelled).ToList();
+
+        foreach (var co in _routines)
+        {
+            if (co.Done) continue;
+            if (co.Owner.GameObject.IsDestroyed) { co.Done = true; continue; }
+            if (co.WakeAt > now || co.WakeFrame > _engine.FrameCount) continue;
+            Step(co);
+        }
+        _routines = _routines.Where(r => !r.Done).ToList();
+    }
+
+    private void Step(Coroutine co)
+    {
+        while (co.Stack.Count > 0)
+        {
+            var top = co.Stack.Peek();
+            bool moved = false;
+            _engine.Guard($"routine of {co.Owner.GetType().Name}", () => moved = top.MoveNext());
+            if (!moved) { co.Stack.Pop(); continue; }
+            switch (top.Current)
+            {
+                case WaitForSeconds w:
+                    co.WakeAt = _engine.Clock.Now + w.Seconds;
+                    co.WakeFrame = _engine.FrameCount + 1;
+                    return;
+                case IEnumerator nested:
+                    co.Stack.Push(nested);
+                    continue;
+                default:
+                    co.WakeAt = 0;
+                    co.WakeFrame = _engine.FrameCount + 1;
+                    return;
+            }
+        }
+        co.Done = true;
+    }
+}
