@@ -51,8 +51,8 @@ public sealed class AnalyticsClient : IDisposable
             var startedAt = now();
             SessionId = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes($"{_apiKey}|{startedAt:O}|{Guid.NewGuid()}")))[..16];
             // Events logged before Start had no clock yet; they take the start time.
-            foreach (var e in _pending.Where(e => e.Time == default).ToList())
-                Replace(e, e with { Time = startedAt });
+            StampUntimed(_pending, startedAt);
+            StampUntimed(_recent, startedAt);
             _writer = new Thread(WriteLoop) { IsBackground = true, Name = "analytics writer" };
             _writer.Start();
         }
@@ -92,13 +92,15 @@ public sealed class AnalyticsClient : IDisposable
         }
     }
 
-    /// <summary>Waits until every event queued before the call is written or dropped; false on timeout.</summary>
+    /// <summary>Waits until every event queued before the call is written or dropped; false on timeout, and at once
+    /// when events wait for a <see cref="Start"/> that has not happened.</summary>
     public bool Flush(TimeSpan timeout)
     {
         var deadline = DateTime.UtcNow + timeout;
         lock (_gate)
         {
             var target = _queued;
+            if (!_started) return _finished >= target;
             while (_finished < target)
             {
                 var left = deadline - DateTime.UtcNow;
@@ -122,11 +124,11 @@ public sealed class AnalyticsClient : IDisposable
         writer?.Join(TimeSpan.FromSeconds(2));
     }
 
-    private void Replace(Entry old, Entry updated)
+    private static void StampUntimed(Queue<Entry> queue, DateTimeOffset time)
     {
-        var items = _pending.ToArray();
-        _pending.Clear();
-        foreach (var e in items) _pending.Enqueue(ReferenceEquals(e, old) ? updated : e);
+        var items = queue.ToArray();
+        queue.Clear();
+        foreach (var e in items) queue.Enqueue(e.Time == default ? e with { Time = time } : e);
     }
 
     private void WriteLoop()

@@ -32,6 +32,34 @@ public sealed class BuildSettings
     /// <summary>The store page the rate buttons open on the desktop.</summary>
     public string StorePageUrl => StoreWebPrefix + StorePackageId;
 
+    /// <summary>Turns a store link from a promotion (marker form such as market://details?id=..., or a web page on one of
+    /// the store hosts) into the web page the desktop can open; false for anything else.</summary>
+    public bool TryGetStoreWebUrl(string? link, out string webUrl)
+    {
+        webUrl = "";
+        if (string.IsNullOrEmpty(link)) return false;
+        if (StoreMarkerPrefix.Length > 0 && link.StartsWith(StoreMarkerPrefix, StringComparison.OrdinalIgnoreCase))
+        {
+            var query = link.IndexOf('?') is var q and >= 0 ? link[(q + 1)..] : "";
+            foreach (var pair in query.Split('&'))
+            {
+                if (!pair.StartsWith("id=", StringComparison.Ordinal)) continue;
+                var id = Uri.UnescapeDataString(pair[3..]);
+                if (id.Length == 0 || !id.All(c => char.IsAsciiLetterOrDigit(c) || c is '.' or '_')) return false;
+                webUrl = StoreWebPrefix + id;
+                return true;
+            }
+            return false;
+        }
+        if (Uri.TryCreate(link, UriKind.Absolute, out var uri) && uri.Scheme is "https" or "http"
+            && StoreHosts.Contains(uri.Host, StringComparer.OrdinalIgnoreCase))
+        {
+            webUrl = uri.AbsoluteUri;
+            return true;
+        }
+        return false;
+    }
+
     public static bool IsValidAnalyticsKey(string? key) =>
         key is { Length: 20 } && key.All(c => c is (>= 'A' and <= 'Z') or (>= '0' and <= '9'));
 

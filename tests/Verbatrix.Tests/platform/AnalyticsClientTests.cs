@@ -62,6 +62,7 @@ public sealed class AnalyticsClientTests : IDisposable
             using var client = new AnalyticsClient();
             client.Log("app_open", null);
             client.Log("consent_shown", null);
+            Assert.False(client.Flush(Wait));
             Assert.False(File.Exists(FilePath));
 
             client.Start(Key, _dir, _log, () => _now);
@@ -73,6 +74,7 @@ public sealed class AnalyticsClientTests : IDisposable
             Assert.Equal(["app_open", "consent_shown", "consent_given"], lines.Select(l => l.GetProperty("name").GetString()));
             Assert.All(lines, l => Assert.Equal("2031-05-06T05:08:09.250Z", l.GetProperty("time").GetString()));
             Assert.Empty(Directory.GetFiles(other));
+            Assert.All(client.Recent, e => Assert.Equal(_now, e.Time));
         }
         finally
         {

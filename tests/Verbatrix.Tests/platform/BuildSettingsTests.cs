@@ -112,4 +112,22 @@ public sealed class BuildSettingsTests : IDisposable
         Assert.DoesNotContain(s.AnalyticsKey, s.ToString());
         Assert.DoesNotContain(_log.Lines, l => l.Contains(key, StringComparison.OrdinalIgnoreCase));
     }
+
+    [Theory]
+    [InlineData("market://details?id=com.verbatrix.wordgame", "https://play.example/store/apps/details?id=com.verbatrix.wordgame")]
+    [InlineData("MARKET://details?utm=x&id=com.other.game_2", "https://play.example/store/apps/details?id=com.other.game_2")]
+    [InlineData("https://play.google.example/store/apps/details?id=com.other", "https://play.google.example/store/apps/details?id=com.other")]
+    [InlineData("https://PLAY.example/x", "https://play.example/x")]
+    [InlineData("market://details", null)]
+    [InlineData("market://details?id=a%26b%3Dc", null)]
+    [InlineData("https://play.example.evil.example/x", null)]
+    [InlineData("https://evil.example/?h=play.example", null)]
+    [InlineData("javascript:play.example", null)]
+    [InlineData("", null)]
+    public void Store_links_become_desktop_web_pages(string link, string? expected)
+    {
+        var s = new BuildSettings();
+        Assert.Equal(expected is not null, s.TryGetStoreWebUrl(link, out var web));
+        Assert.Equal(expected ?? "", web);
+    }
 }
