@@ -1,11 +1,63 @@
+using System.Globalization;
+using Verbatrix.Games.WordCircuit;
+using Verbatrix.Games.WordFlow;
+
 namespace Verbatrix.Levels;
 
-/// <summary>Checks the shipped level files: one line per file, exit code 1 on any fault.</summary>
+/// <summary>Checks the shipped level files: an "ok" line per file that passes, one line per fault otherwise; exit code 1 on any fault.</summary>
 internal static class LevelChecker
 {
-    public static int Run(string[] args, TextWriter output)
+    // Each game with a level file adds its line here.
+    internal static readonly IReadOnlyList<LevelFileRules> Files =
+    [
+        new(WordFlowLevelRules.FileName, WordFlowLevelRules.Check),
+        new(WordCircuitLevelRules.FileName, WordCircuitLevelRules.Check),
+    ];
+
+    public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "data", "levels");
+
+    internal static int Run(string[] args, TextWriter output)
     {
-        output.WriteLine("validate-levels is not available in this build");
-        return 2;
+        ArgumentNullException.ThrowIfNull(args);
+        ArgumentNullException.ThrowIfNull(output);
+        var folder = args.Length > 0 ? args[0] : DefaultFolder;
+        var allOk = true;
+        foreach (var file in Files)
+        {
+            var faults = CheckFile(folder, file, out var summary);
+            allOk &= faults.Count == 0;
+            if (faults.Count == 0)
+            {
+                output.WriteLine(summary);
+            }
+            foreach (var line in faults)
+            {
+                output.WriteLine(line);
+            }
+        }
+        return allOk ? 0 : 1;
+    }
+
+    private static List<string> CheckFile(string folder, LevelFileRules file, out string summary)
+    {
+        summary = "";
+        LevelCheckReport report;
+        try
+        {
+            report = file.Check(SafeXml.LoadFile(Path.Combine(folder, file.FileName)));
+        }
+        catch (LevelFileException ex)
+        {
+            return [ex.Message];
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return [LevelFileException.Format(file.FileName, null, $"cannot be read: {ex.Message}")];
+        }
+        var solved = report.SolveTime is TimeSpan time
+            ? string.Create(CultureInfo.InvariantCulture, $", solved in {time.TotalMilliseconds:0} ms")
+            : "";
+        summary = string.Create(CultureInfo.InvariantCulture, $"{file.FileName}: ok ({report.LevelCount} levels{solved})");
+        return report.Faults.Select(f => LevelFileException.Format(file.FileName, f.Level, f.Text)).ToList();
     }
 }

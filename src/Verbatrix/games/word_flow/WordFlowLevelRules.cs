@@ -1,0 +1,101 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+using System.Xml;
+using Verbatrix.Levels;
+
+namespace Verbatrix.Games.WordFlow;
+
+/// <summary>What makes word_flow.xml shippable: thirty well-formed levels, each solvable with the whole board covered.</summary>
+internal static partial class WordFlowLevelRules
+{
+    public const string FileName = "word_flow.xml";
+    public const int LevelCount = 30;
+    public const int MinWords = 2;
+    public const int MaxWords = 5;
+
+    public static string LevelPath(int n) => "//LoadData/Cat_1/DATA/Level_" + n.ToString(CultureInfo.InvariantCulture);
+
+    public static LevelCheckReport Check(XmlDocument document)
+    {
+        ArgumentNullException.ThrowIfNull(document);
+        var faults = new List<LevelFault>();
+        var data = document.SelectSingleNode("//LoadData/Cat_1/DATA");
+        if (data is null)
+        {
+            faults.Add(new LevelFault(null, "no LoadData/Cat_1/DATA element"));
+            return new LevelCheckReport(0, faults);
+        }
+        foreach (var child in data.ChildNodes.OfType<XmlElement>())
+        {
+            var match = LevelName().Match(child.Name);
+            if (!match.Success || !int.TryParse(match.Groups[1].Value, CultureInfo.InvariantCulture, out var k) || k is < 1 or > LevelCount)
+            {
+                faults.Add(new LevelFault(null, $"unexpected element {child.Name} in DATA"));
+            }
+        }
+
+        var solveTime = TimeSpan.Zero;
+        var found = 0;
+        for (var n = 1; n <= LevelCount; n++)
+        {
+            var nodes = document.SelectNodes(LevelPath(n))!;
+            if (nodes.Count == 0)
+            {
+                faults.Add(new LevelFault(n, $"Level_{n} is missing"));
+                continue;
+            }
+            found++;
+            if (nodes.Count > 1)
+            {
+                faults.Add(new LevelFault(n, $"Level_{n} appears {nodes.Count} times"));
+                continue;
+            }
+            var parseFaults = new List<string>();
+            var level = WordFlowLevel.TryParse((XmlElement)nodes[0]!, parseFaults);
+            faults.AddRange(parseFaults.Select(f => new LevelFault(n, f)));
+            if (level is null)
+            {
+                continue;
+            }
+            var before = faults.Count;
+            CheckLevel(n, level, faults);
+            if (faults.Count > before)
+            {
+                continue;
+            }
+            var clock = Stopwatch.StartNew();
+            var paths = WordFlowSolver.Solve(level);
+            solveTime += clock.Elapsed;
+            if (paths is null)
+            {
+                faults.Add(new LevelFault(n, "no set of paths spells every word and covers the whole board"));
+            }
+        }
+        return new LevelCheckReport(found, faults, solveTime);
+    }
+
+    private static void CheckLevel(int n, WordFlowLevel level, List<LevelFault> faults)
+    {
+        if (level.Grid is not (5 or 6))
+        {
+            faults.Add(new LevelFault(n, $"Grid is {level.Grid}, expected 5 or 6"));
+        }
+        var words = level.Words;
+        if (words.Count is < MinWords or > MaxWords)
+        {
+            faults.Add(new LevelFault(n, $"{words.Count} words, expected {MinWords} to {MaxWords}"));
+        }
+        foreach (var word in level.WordPieces.Where(p => p.Count < 2))
+        {
+            faults.Add(new LevelFault(n, $"word \"{string.Concat(word)}\" needs at least two letter cells"));
+        }
+        foreach (var word in words.GroupBy(w => w).Where(g => g.Count() > 1))
+        {
+            faults.Add(new LevelFault(n, $"word \"{word.Key}\" appears twice"));
+        }
+    }
+
+    [GeneratedRegex("^Level_([0-9]+)$", RegexOptions.CultureInvariant)]
+    private static partial Regex LevelName();
+}

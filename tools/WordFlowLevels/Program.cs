@@ -1,0 +1,161 @@
+using System.Globalization;
+using System.Text;
+using System.Xml;
+using Verbatrix.Games.WordFlow;
+using Verbatrix.Levels;
+
+namespace Verbatrix.Tools.WordFlowLevels;
+
+/// <summary>Writes word_flow.xml from the themes and plans with a fixed seed, then checks it with the game's own rules.</summary>
+internal static class Program
+{
+    private const string Dictionary = "/usr/share/dict/american-english-large";
+
+    private static int Main(string[] args)
+    {
+        var output = args.Length > 0 ? args[0] : Path.Combine("data", "levels", "word_flow.xml");
+        var seed = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 2024;
+        if (!CheckWords())
+        {
+            return 1;
+        }
+        var rng = new Random(seed);
+        var levels = new List<(string Theme, List<string[]> Words, List<List<(int Row, int Col)>> Cells, int Grid)>();
+        for (var n = 1; n <= WordFlowLevelRules.LevelCount; n++)
+        {
+            var theme = Themes.All[n - 1];
+            var plan = LevelPlan.All[n - 1];
+            var (words, cells) = Build(theme, plan, rng);
+            levels.Add((theme.Name, words, cells, plan.Grid));
+            var empty = (plan.Grid * plan.Grid) - words.Sum(w => w.Length);
+            Console.WriteLine($"{n,2} {plan.Grid}x{plan.Grid} {theme.Name,-10} empty {empty,2}: {string.Join(" ", words.Select(w => string.Concat(w)))}");
+        }
+
+        var text = Write(levels);
+        var report = WordFlowLevelRules.Check(SafeXml.Load(text, Path.GetFileName(output)));
+        foreach (var fault in report.Faults)
+        {
+            Console.Error.WriteLine(LevelFileException.Format(Path.GetFileName(output), fault.Level, fault.Text));
+        }
+        if (report.Faults.Count > 0)
+        {
+            return 1;
+        }
+        File.WriteAllText(output, text);
+        Console.WriteLine($"wrote {output}: {report.LevelCount} levels, solved in {report.SolveTime!.Value.TotalMilliseconds:0.0} ms");
+        return 0;
+    }
+
+    private static (List<string[]> Words, List<List<(int Row, int Col)>> Cells) Build(Theme theme, LevelPlan plan, Random rng)
+    {
+        for (var attempt = 0; attempt < 100_000; attempt++)
+        {
+            var empty = rng.Next(plan.MinEmpty, plan.MaxEmpty + 1);
+            var words = PickWords(theme, plan.Words, (plan.Grid * plan.Grid) - empty, rng);
+            if (words is null)
+            {
+                continue;
+            }
+            var path = BoardBuilder.CoveringPath(plan.Grid, plan.Twists, rng);
+            var extra = new int[words.Count];
+            for (var e = 0; e < empty; e++)
+            {
+                extra[rng.Next(extra.Length)]++;
+            }
+            var cells = new List<List<(int Row, int Col)>>();
+            var start = 0;
+            for (var w = 0; w < words.Count; w++)
+            {
+                var stretch = path.GetRange(start, words[w].Length + extra[w]);
+                start += stretch.Count;
+                if (rng.Next(2) == 0)
+                {
+                    stretch.Reverse();
+                }
+                cells.Add(PlaceLetters(stretch, words[w].Length, rng));
+            }
+            // Words are listed in a shuffled order so the file order does not reveal the path order.
+            var order = Enumerable.Range(0, words.Count).OrderBy(_ => rng.Next()).ToArray();
+            var level = new WordFlowLevel(theme.Name, plan.Grid, order.Select(i => (IReadOnlyList<string>)words[i]).ToArray(), order.Select(i => (IReadOnlyList<(int, int)>)cells[i]).ToArray());
+            if (WordFlowSolver.Solve(level) is null)
+            {
+                throw new InvalidOperationException($"the solver missed a board built with a known cover: {theme.Name}");
+            }
+            return (order.Select(i => words[i]).ToList(), order.Select(i => cells[i]).ToList());
+        }
+        throw new InvalidOperationException($"no words of {theme.Name} fit the plan {plan}");
+    }
+
+    private static List<string[]>? PickWords(Theme theme, int count, int letters, Random rng)
+    {
+        var chosen = (theme.Required ?? []).Select(Pieces).ToList();
+        var pool = theme.Words.Except(theme.Required ?? []).OrderBy(_ => rng.Next()).Select(Pieces).ToList();
+        chosen.AddRange(pool.Take(count - chosen.Count));
+        return chosen.Sum(w => w.Length) == letters ? chosen : null;
+    }
+
+    // QU is one cell on the board, as players expect.
+    private static string[] Pieces(string word)
+    {
+        var pieces = new List<string>();
+        for (var i = 0; i < word.Length; i++)
+        {
+            if (word[i] == 'Q' && i + 1 < word.Length && word[i + 1] == 'U')
+            {
+                pieces.Add("QU");
+                i++;
+            }
+            else
+            {
+                pieces.Add(word[i].ToString());
+            }
+        }
+        return [.. pieces];
+    }
+
+    private static List<(int Row, int Col)> PlaceLetters(List<(int Row, int Col)> stretch, int letters, Random rng)
+    {
+        var inner = Enumerable.Range(1, stretch.Count - 2).OrderBy(_ => rng.Next()).Take(letters - 2).Order();
+        return [stretch[0], .. inner.Select(i => stretch[i]), stretch[^1]];
+    }
+
+    private static string Write(List<(string Theme, List<string[]> Words, List<List<(int Row, int Col)>> Cells, int Grid)> levels)
+    {
+        var bytes = new MemoryStream();
+        var settings = new XmlWriterSettings { Indent = true, IndentChars = "  ", Encoding = new UTF8Encoding(false) };
+        using (var writer = XmlWriter.Create(bytes, settings))
+        {
+            writer.WriteStartElement("LoadData");
+            writer.WriteStartElement("Cat_1");
+            writer.WriteStartElement("DATA");
+            for (var i = 0; i < levels.Count; i++)
+            {
+                var level = levels[i];
+                writer.WriteStartElement("Level_" + (i + 1).ToString(CultureInfo.InvariantCulture));
+                writer.WriteAttributeString("Level_Name", level.Theme);
+                writer.WriteAttributeString("Words", string.Join(",", level.Words.Select(w => string.Join("-", w))));
+                writer.WriteAttributeString("Postion", string.Join(",", level.Cells.Select(c => string.Join("-", c.Select(WordFlowLevel.CellId)))));
+                writer.WriteAttributeString("Grid", level.Grid.ToString(CultureInfo.InvariantCulture));
+                writer.WriteEndElement();
+            }
+            writer.WriteEndDocument();
+        }
+        return Encoding.UTF8.GetString(bytes.ToArray()) + "\n";
+    }
+
+    private static bool CheckWords()
+    {
+        if (!File.Exists(Dictionary))
+        {
+            Console.Error.WriteLine($"warning: {Dictionary} not found, words not checked (apt-get install wamerican-large)");
+            return true;
+        }
+        var known = new HashSet<string>(File.ReadLines(Dictionary).Select(w => w.ToUpperInvariant()));
+        var unknown = Themes.All.SelectMany(t => t.Words).Where(w => !known.Contains(w)).Distinct().ToList();
+        foreach (var word in unknown)
+        {
+            Console.Error.WriteLine($"not in {Dictionary}: {word}");
+        }
+        return unknown.Count == 0;
+    }
+}
