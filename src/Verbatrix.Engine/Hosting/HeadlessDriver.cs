@@ -1,0 +1,120 @@
+using System.Numerics;
+
+namespace Verbatrix.Engine;
+
+/// <summary>Drives an engine without a window, the way a player would: frames on a manual clock,
+/// pointer gestures in screen units (origin bottom-left, y up), and reads of what is on screen.</summary>
+public sealed class HeadlessDriver(GameEngine engine, ManualClock clock)
+{
+    private Vector2 _pointer = new(Camera.DesignWidth / 2, Camera.DesignHeight / 2);
+    private bool _down;
+
+    public GameEngine Engine { get; } = engine;
+    public ManualClock Clock { get; } = clock;
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) Engine.Frame();
+    }
+
+    public void RunFor(float seconds)
+    {
+        var end = Clock.Now + seconds - 1e-6;
+        while (Clock.Now < end) Engine.Frame();
+    }
+
+    /// <summary>Steps frames until <paramref name="condition"/> holds; false if it never did within the time.</summary>
+    public bool RunUntil(Func<bool> condition, float timeoutSeconds = 10)
+    {
+        var end = Clock.Now + timeoutSeconds;
+        while (!condition())
+        {
+            if (Clock.Now >= end) return false;
+            Engine.Frame();
+        }
+        return true;
+    }
+
+    public void PointerDown(Vector2 screen)
+    {
+        _pointer = screen; _down = true;
+        Engine.Input.SetPointer(_pointer, true);
+        Step();
+    }
+
+    public void PointerMove(Vector2 screen, int frames = 1)
+    {
+        var from = _pointer;
+        for (int i = 1; i <= frames; i++)
+        {
+            _pointer = Vector2.Lerp(from, screen, i / (float)frames);
+            Engine.Input.SetPointer(_pointer, _down);
+            Step();
+        }
+    }
+
+    public void PointerUp()
+    {
+        _down = false;
+        Engine.Input.SetPointer(_pointer, false);
+        Step();
+    }
+
+    public void Tap(Vector2 screen)
+    {
+        PointerDown(screen);
+        PointerUp();
+    }
+
+    public void Tap(GameObject obj) => Tap(ScreenPointOf(obj));
+    public void Tap(string name) => Tap(Find(name));
+
+    /// <summary>Press at the first point, move through the others, release at the last.</summary>
+    public void Drag(IReadOnlyList<Vector2> path, int framesPerSegment = 2)
+    {
+        PointerDown(path[0]);
+        for (int i = 1; i < path.Count; i++) PointerMove(path[i], framesPerSegment);
+        PointerUp();
+    }
+
+    public void Drag(IReadOnlyList<GameObject> through, int framesPerSegment = 2) =>
+        Drag(through.Select(ScreenPointOf).ToList(), framesPerSegment);
+
+    public void Swipe(Vector2 from, Vector2 to, int frames = 6) => Drag(new[] { from, to }, frames);
+
+    public void PressBack()
+    {
+        Engine.Input.SetBackKey(true);
+        Step();
+        Engine.Input.SetBackKey(false);
+        Step();
+    }
+
+    /// <summary>Screen point at the centre of what the object shows (its collider, else its origin).</summary>
+    public Vector2 ScreenPointOf(GameObject obj)
+    {
+        var box = obj.GetComponent<BoxCollider2D>();
+        var local = box?.Offset ?? Vector2.Zero;
+        var g = obj.GetComponent<Graphic>();
+        if (box == null && g != null) local = (new Vector2(0.5f, 0.5f) - g.Pivot) * g.LocalSize;
+        return Engine.Camera.WorldToScreen(Vector3.Transform(new Vector3(local, 0), obj.WorldMatrix));
+    }
+
+    public GameObject Find(string name) =>
+        Engine.Find(name) ?? throw new InvalidOperationException(
+            $"no active object named \"{name}\" in scene \"{Engine.Scenes.ActiveSceneName}\"" +
+            (Engine.FindAny(name) != null ? " (it exists but is hidden)" : ""));
+
+    public GameObject? TryFind(string name) => Engine.Find(name);
+
+    /// <summary>Text of the first label on the object or below it.</summary>
+    public string LabelOf(GameObject obj) => obj.GetComponentInChildren<TextLabel>()?.Text
+        ?? throw new InvalidOperationException($"\"{obj.Name}\" has no text label");
+
+    public string LabelOf(string name) => LabelOf(Engine.FindAny(name) ?? throw new InvalidOperationException($"no object named \"{name}\""));
+
+    public string? PictureOf(GameObject obj) => obj.GetComponent<Image>()?.Sprite;
+    public string? PictureOf(string name) => PictureOf(Find(name));
+
+    public bool IsShown(string name) => Engine.Find(name) is { ActiveInHierarchy: true };
+}
