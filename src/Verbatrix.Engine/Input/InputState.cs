@@ -25,8 +25,21 @@ public sealed class InputState
     public bool GetMouseButtonDown(int button) => button == 0 && WentDown;
     public bool GetMouseButtonUp(int button) => button == 0 && WentUp;
 
+    /// <summary>While set, only scripted input (a built-in player) moves the pointer; the mouse is ignored.</summary>
+    public bool Scripted { get; set; }
+
+    /// <summary>Pointer input from a script; takes over from the device until <see cref="Scripted"/> is cleared.</summary>
+    public void SetScriptedPointer(Vector2 screenPosition, bool down)
+    {
+        Scripted = true;
+        _rawPos = screenPosition;
+        _rawDown = down;
+        _rawTouches = down ? 1 : 0;
+    }
+
     public void SetPointer(Vector2 screenPosition, bool down, int touches = -1)
     {
+        if (Scripted) return;
         _rawPos = screenPosition;
         _rawDown = down;
         _rawTouches = touches >= 0 ? touches : (down ? 1 : 0);

@@ -1,0 +1,15 @@
+namespace Verbatrix.Hosting;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record GameOptions
+{
+    public string? UserData { get; init; }
+    public int Seed { get; init; } = Environment.TickCount;
+    public bool SeedGiven { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public float ScreenshotAfter { get; init; } = 3;
+    public (int From, int To)? AutoPlay { get; init; }
+    public bool Headless { get; init; }
+    /// <summary>Scene to start in instead of the home screen (for screenshots of a given screen).</summary>
+    public string StartScene { get; init; } = "HomeScene";
+}

@@ -1,0 +1,42 @@
+using Verbatrix.Engine;
+using Verbatrix.Platform;
+using Verbatrix.Shell;
+
+namespace Verbatrix.Hosting;
+
+/// <summary>Wires an engine to the player's store, settings, adverts and analytics, and registers the
+/// game's content. Used by the desktop game, the headless runs and the tests alike.</summary>
+public sealed class GameSetup : IDisposable
+{
+    public GameEngine Engine { get; }
+    public PlayerStore Store { get; }
+    public Log Log { get; }
+    public string UserData { get; }
+
+    public GameSetup(IClock clock, string userData, int seed, bool consoleLog, IAudioDevice? audio = null, Func<string, bool>? openLink = null)
+    {
+        UserData = UserDataFolder.Resolve(userData);
+        Log = new Log(consoleLog);
+        Log.AttachFile(Path.Combine(UserData, "verbatrix.log"));
+        Engine = new GameEngine(clock, Log, seed, audio);
+        Store = PlayerStore.Open(UserData, Log);
+        Prefs.Store = Store;
+        var settings = BuildSettings.Load(Path.Combine(Engine.Resources.DataRoot, "settings.json"), Log);
+        var queue = new MainLoopQueue(Log);
+        var ads = new AdService(settings, queue, () => Engine.Clock.Now, Log);
+        var analytics = new AnalyticsClient();
+        ProcessState.Reset();
+        GameServices.Install(Engine, settings, queue, ads, analytics, UserData, openLink ?? (url => SystemBrowser.Open(url, Log)));
+        Engine.BeforeUpdate += () => { ads.Update(); queue.Pump(); };
+        GameContent.Register(Engine);
+    }
+
+    public void Boot(string scene = "HomeScene") => Engine.Boot(scene);
+
+    public void Dispose()
+    {
+        GameServices.Analytics.Dispose();
+        Store.Dispose();
+        Log.Dispose();
+    }
+}
