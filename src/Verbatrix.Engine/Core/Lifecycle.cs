@@ -47,8 +47,9 @@ internal sealed class Lifecycle
     {
         if (b.Awoken || b.GameObject.IsDestroyed || !b.GameObject.ActiveInHierarchy) return;
         b.Awoken = true;
+        // Queued before the created step runs, so behaviours it creates start after it (creation order).
+        if (!b.StartQueued) { b.StartQueued = true; _startQueue.Add(b); }
         _engine.Guard($"created step of {b.GetType().Name} on \"{b.GameObject.Name}\"", b.Awake);
-        if (!b.StartQueued && !b.GameObject.IsDestroyed) { b.StartQueued = true; _startQueue.Add(b); }
     }
 
     /// <summary>An object became active: wake behaviours that never ran.</summary>
