@@ -40,17 +40,34 @@ internal static class SafeXml
             IgnoreComments = true,
         };
         var document = new XmlDocument { XmlResolver = null };
+        using var textReader = new StringReader(text);
+        using var reader = XmlReader.Create(textReader, settings);
         try
         {
-            using var textReader = new StringReader(text);
-            using var reader = XmlReader.Create(textReader, settings);
             document.Load(reader);
         }
         catch (XmlException ex)
         {
-            throw new LevelFileException(sourceName, null, $"not well-formed XML: {ex.Message}", ex);
+            var doctype = ex.LineNumber == 0 ? DoctypePosition(text) : "";
+            var fault = doctype.Length > 0
+                ? $"refused: a level file may not contain a DTD or entity declarations.{doctype}"
+                : $"not well-formed XML: {ex.Message}";
+            throw new LevelFileException(sourceName, null, fault, ex);
         }
         return document;
+    }
+
+    // A refused DTD is reported without a position, so point at the DOCTYPE ourselves.
+    private static string DoctypePosition(string text)
+    {
+        var at = text.IndexOf("<!DOCTYPE", StringComparison.Ordinal);
+        if (at < 0)
+        {
+            return "";
+        }
+        var line = text.AsSpan(0, at).Count('\n') + 1;
+        var position = at - text.LastIndexOf('\n', Math.Max(at - 1, 0));
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture, $" Line {line}, position {position}.");
     }
 
     private static string TooLarge(long bytes) =>
