@@ -1,0 +1,119 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Verbatrix.Engine.Raylib;
+
+/// <summary>Runs an engine in a desktop window. Every frame is drawn at the design resolution into an
+/// offscreen picture, which is then scaled uniformly into the window with bars around it.</summary>
+public sealed class RaylibHost
+{
+    /// <summary>Opens the window and runs frames until it is closed, the engine asks to quit,
+    /// <see cref="RaylibHostOptions.ShouldQuit"/> says so, or the screenshot has been written. Returns 0
+    /// on a clean end, 1 if a requested screenshot could not be written.</summary>
+    public int Run(GameEngine engine, RaylibHostOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(options);
+
+        var designW = Math.Max(1, (int)MathF.Round(engine.Camera.ScreenWidth));
+        var designH = Math.Max(1, (int)MathF.Round(engine.Camera.ScreenHeight));
+
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        InitWindow(Math.Max(1, options.WindowWidth), Math.Max(1, options.WindowHeight), options.Title);
+        SetExitKey(KeyboardKey.Null);
+        SetTargetFPS(Math.Max(0, options.TargetFps));
+
+        IAudioDevice? ownAudio = null;
+        if (options.EnableAudio && engine.Audio is SilentAudioDevice)
+            engine.Audio = ownAudio = RaylibAudioDevice.Create(engine);
+
+        var target = LoadRenderTexture(designW, designH);
+        SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        var renderer = new RaylibRenderer(engine, designH);
+        var bars = RaylibRenderer.ToRl(options.LetterboxColor);
+        var result = 0;
+        var watch = new Stopwatch();
+        long index = 0;
+        try
+        {
+            while (true)
+            {
+                if (WindowShouldClose() || engine.QuitRequested) break;
+                if (options.ShouldQuit != null && options.ShouldQuit()) break;
+
+                watch.Restart();
+                var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), designW, designH);
+                engine.Input.SetPointer(box.WindowToDesign(GetMousePosition()), IsMouseButtonDown(MouseButton.Left));
+                engine.Input.SetBackKey(IsKeyDown(KeyboardKey.Escape));
+                try { engine.Frame(); }
+                catch (Exception e) { engine.Log.Error($"frame {engine.FrameCount} failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}"); }
+
+                BeginTextureMode(target);
+                ClearBackground(RaylibRenderer.ToRl(engine.Camera.Background with { A = 1 }));
+                // Keep the picture opaque: translucent drawings blend their colour but not their alpha.
+                Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+                BeginBlendMode(BlendMode.CustomSeparate);
+                try { renderer.Draw(engine.Render.Commands); }
+                catch (Exception e) { engine.Log.Once("draw:" + e.GetType().Name, $"drawing failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}"); }
+                EndBlendMode();
+                EndTextureMode();
+
+                BeginDrawing();
+                ClearBackground(bars);
+                var src = new Rectangle(0, 0, designW, -designH);
+                var dest = new Rectangle(box.OffsetX, box.OffsetY, designW * box.Scale, designH * box.Scale);
+                DrawTexturePro(target.Texture, src, dest, Vector2.Zero, 0, Raylib_cs.Color.White);
+                var work = watch.Elapsed.TotalSeconds;
+                EndDrawing();
+
+                try { engine.Audio.Update(); }
+                catch (Exception e) { engine.Log.Once("audio-update", $"sound update failed: {e.GetType().Name}: {e.Message}"); }
+                options.AfterFrame?.Invoke(new RaylibFrameInfo(index++, work));
+
+                if (options.ScreenshotPath is { } shot && engine.Time >= options.ScreenshotAfterSeconds)
+                {
+                    result = Screenshot(engine, target, shot) ? 0 : 1;
+                    break;
+                }
+            }
+        }
+        finally
+        {
+            renderer.Dispose();
+            UnloadRenderTexture(target);
+            if (ownAudio is IDisposable d)
+            {
+                d.Dispose();
+                engine.Audio = new SilentAudioDevice();
+            }
+            CloseWindow();
+        }
+        return result;
+    }
+
+    private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+
+    private static bool Screenshot(GameEngine engine, RenderTexture2D target, string path)
+    {
+        var image = LoadImageFromTexture(target.Texture);
+        // Render textures are stored bottom row first.
+        ImageFlipVertical(ref image);
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            if (ExportImage(image, path)) { engine.Log.Info($"screenshot written to {path}"); return true; }
+            engine.Log.Error($"screenshot {path} could not be written");
+            return false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            engine.Log.Error($"screenshot {path} could not be written: {e.Message}");
+            return false;
+        }
+        finally { UnloadImage(image); }
+    }
+}

@@ -1,0 +1,315 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using EColor = Verbatrix.Engine.Color;
+using RColor = Raylib_cs.Color;
+
+namespace Verbatrix.Engine.Raylib;
+
+/// <summary>Draws the engine's sorted draw commands into the current render target. Commands are in design
+/// screen units with y up and counter-clockwise degrees; Raylib draws with y down, so y becomes H - y and a
+/// rotation becomes its negative.</summary>
+internal sealed class RaylibRenderer : IDisposable
+{
+    private const int RoundSegments = 12;
+    private const float LineHeightFactor = 1.15f;
+
+    private readonly GameEngine _engine;
+    private readonly float _h;
+    private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
+    private Font _font;
+    private bool _ownFont;
+    private (int X, int Y, int W, int H)? _scissor;
+
+    public RaylibRenderer(GameEngine engine, float designHeight)
+    {
+        _engine = engine;
+        _h = designHeight;
+        LoadFont();
+    }
+
+    private void LoadFont()
+    {
+        var path = Path.Combine(_engine.Resources.DataRoot, "fonts", "Quicksand-Bold.ttf");
+        if (File.Exists(path))
+        {
+            var cps = FontSet.Codepoints();
+            _font = LoadFontEx(path, FontSet.BakeSize, cps, cps.Length);
+            if (IsFontValid(_font) && _font.Texture.Id != 0 && _font.Texture.Id != GetFontDefault().Texture.Id)
+            {
+                GenTextureMipmaps(ref _font.Texture);
+                SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
+                _ownFont = true;
+                return;
+            }
+        }
+        _engine.Log.Once("font:Quicksand-Bold", $"font {path} could not be loaded; texts use the built-in font");
+        _font = GetFontDefault();
+    }
+
+    public void Draw(IReadOnlyList<DrawCommand> commands)
+    {
+        foreach (var cmd in commands)
+        {
+            SetClip(cmd.Clip);
+            switch (cmd.Kind)
+            {
+                case DrawKind.Picture: DrawPicture(cmd); break;
+                case DrawKind.Panel: DrawPanel(cmd); break;
+                case DrawKind.Text: DrawText(cmd); break;
+                case DrawKind.Line: DrawLine(cmd); break;
+            }
+        }
+        SetClip(null);
+    }
+
+    // ---- clipping ---------------------------------------------------------------------------
+
+    private void SetClip((Vector2 Min, Vector2 Max)? clip)
+    {
+        (int, int, int, int)? want = null;
+        if (clip is { } c)
+        {
+            int x0 = (int)MathF.Floor(c.Min.X), x1 = (int)MathF.Ceiling(c.Max.X);
+            int yTop = (int)MathF.Floor(_h - c.Max.Y), yBottom = (int)MathF.Ceiling(_h - c.Min.Y);
+            want = (x0, yTop, Math.Max(0, x1 - x0), Math.Max(0, yBottom - yTop));
+        }
+        if (want == _scissor) return;
+        if (_scissor != null) EndScissorMode();
+        _scissor = want;
+        if (want is { } s) BeginScissorMode(s.Item1, s.Item2, s.Item3, s.Item4);
+    }
+
+    // ---- pictures -----------------------------------------------------------------------------
+
+    private Texture2D? Texture(string name)
+    {
+        if (_textures.TryGetValue(name, out var t)) return t;
+        Texture2D? loaded = null;
+        var info = _engine.Resources.Picture(name);
+        if (info is { Exists: true, Path: { } path })
+        {
+            var tex = LoadTexture(path);
+            if (IsTextureValid(tex))
+            {
+                GenTextureMipmaps(ref tex);
+                SetTextureFilter(tex, TextureFilter.Trilinear);
+                loaded = tex;
+            }
+            else _engine.Log.Once("picture-load:" + name, $"picture \"{name}\" could not be decoded ({path})");
+        }
+        _textures[name] = loaded;
+        return loaded;
+    }
+
+    private void DrawPicture(DrawCommand cmd)
+    {
+        var tex = cmd.Picture == null ? null : Texture(cmd.Picture);
+        if (tex is not { } t) { DrawPlaceholder(cmd); return; }
+        var (w, h) = (cmd.Size.X, cmd.Size.Y);
+        var src = new Rectangle(0, 0, t.Width, t.Height);
+        var dw = w; var dh = h;
+        var origin = new Vector2(w / 2, h / 2);
+        var f = Math.Clamp(cmd.FillAmount, 0, 1);
+        if (cmd.Fill == FillMethod.Horizontal)
+        {
+            src.Width = t.Width * f; dw = w * f;
+        }
+        else if (cmd.Fill == FillMethod.Vertical)
+        {
+            src.Y = t.Height * (1 - f); src.Height = t.Height * f;
+            dh = h * f; origin.Y = h / 2 - h * (1 - f);
+        }
+        if (dw <= 0 || dh <= 0) return;
+        var dest = new Rectangle(cmd.Center.X, _h - cmd.Center.Y, dw, dh);
+        DrawTexturePro(t, src, dest, origin, -cmd.Rotation, ToRl(cmd.Color));
+    }
+
+    private void DrawPlaceholder(DrawCommand cmd)
+    {
+        var a = cmd.Color.A;
+        WithTransform(cmd, () =>
+        {
+            var r = new Rectangle(-cmd.Size.X / 2, -cmd.Size.Y / 2, cmd.Size.X, cmd.Size.Y);
+            var round = Roundness(MathF.Min(cmd.Size.X, cmd.Size.Y) * 0.15f, r.Width, r.Height);
+            DrawRectangleRounded(r, round, RoundSegments, ToRl(new EColor(1, 0, 1, a)));
+            var th = MathF.Max(2, MathF.Min(r.Width, r.Height) * 0.05f);
+            DrawOutlineInside(r, round, th, new EColor(0, 0, 0, a));
+        });
+    }
+
+    // ---- panels ---------------------------------------------------------------------------------
+
+    private void DrawPanel(DrawCommand cmd)
+    {
+        var (w, h) = (cmd.Size.X, cmd.Size.Y);
+        var f = Math.Clamp(cmd.FillAmount, 0, 1);
+        // Local rectangle around the centre (y down), cut by the fill.
+        var r = new Rectangle(-w / 2, -h / 2, w, h);
+        if (cmd.Fill == FillMethod.Horizontal) r.Width = w * f;
+        else if (cmd.Fill == FillMethod.Vertical) { r.Height = h * f; r.Y = h / 2 - r.Height; }
+        if (r.Width <= 0 || r.Height <= 0) return;
+        var radius = MathF.Min(cmd.CornerRadius, MathF.Min(w, h) / 2);
+        WithTransform(cmd, () =>
+        {
+            var round = Roundness(radius, r.Width, r.Height);
+            if (cmd.Color.A > 0) DrawRectangleRounded(r, round, RoundSegments, ToRl(cmd.Color));
+            if (cmd.Outline is { } oc && cmd.OutlineWidth > 0) DrawOutlineInside(r, radius, cmd.OutlineWidth, oc, radiusGiven: true);
+        });
+    }
+
+    /// <summary>Raylib's roundness: the corner radius relative to half the shorter side.</summary>
+    private static float Roundness(float radius, float w, float h)
+    {
+        var shorter = MathF.Min(w, h);
+        return shorter <= 0 ? 0 : Math.Clamp(2 * radius / shorter, 0, 1);
+    }
+
+    /// <summary>An outline that stays inside the rectangle (Raylib draws its lines outside the edge).</summary>
+    private static void DrawOutlineInside(Rectangle r, float roundOrRadius, float thick, EColor color, bool radiusGiven = false)
+    {
+        thick = MathF.Min(thick, MathF.Min(r.Width, r.Height) / 2);
+        var radius = radiusGiven ? roundOrRadius : roundOrRadius * MathF.Min(r.Width, r.Height) / 2;
+        var inner = new Rectangle(r.X + thick, r.Y + thick, r.Width - 2 * thick, r.Height - 2 * thick);
+        if (inner.Width <= 0 || inner.Height <= 0) { DrawRectangleRec(r, ToRl(color)); return; }
+        var innerRadius = MathF.Max(0, radius - thick);
+        DrawRectangleRoundedLinesEx(inner, Roundness(innerRadius, inner.Width, inner.Height), RoundSegments, thick, ToRl(color));
+    }
+
+    /// <summary>Runs a drawing in the command's local frame: origin at its centre (y down), rotated.</summary>
+    private void WithTransform(DrawCommand cmd, Action draw)
+    {
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(cmd.Center.X, _h - cmd.Center.Y, 0);
+        if (cmd.Rotation != 0) Rlgl.Rotatef(-cmd.Rotation, 0, 0, 1);
+        draw();
+        Rlgl.PopMatrix();
+    }
+
+    // ---- text -----------------------------------------------------------------------------------
+
+    private static float Spacing(float size) => size / 24f;
+
+    internal Vector2 Measure(string line, float size) =>
+        line.Length == 0 ? new Vector2(0, size) : MeasureTextEx(_font, line, size, Spacing(size));
+
+    private void DrawText(DrawCommand cmd)
+    {
+        if (string.IsNullOrEmpty(cmd.Text) || cmd.FontSize <= 0) return;
+        var lines = cmd.Text.Replace("\r\n", "\n").Split('\n');
+        var size = cmd.FontSize;
+        var widths = new float[lines.Length];
+        float widest = 0;
+        for (int i = 0; i < lines.Length; i++) { widths[i] = Measure(lines[i], size).X; widest = MathF.Max(widest, widths[i]); }
+        if (cmd.AutoFit && widest > cmd.Size.X && widest > 0 && cmd.Size.X > 0)
+        {
+            var k = cmd.Size.X / widest;
+            size *= k;
+            for (int i = 0; i < widths.Length; i++) widths[i] *= k;
+        }
+        var lineHeight = size * LineHeightFactor;
+        var block = size + (lines.Length - 1) * lineHeight;
+        var (bw, bh) = (cmd.Size.X, cmd.Size.Y);
+        // Offsets relative to the box centre, y down.
+        var top = cmd.VAlign switch
+        {
+            TextVAlign.Top => -bh / 2,
+            TextVAlign.Bottom => bh / 2 - block,
+            _ => -block / 2,
+        };
+        var centre = new Vector2(cmd.Center.X, _h - cmd.Center.Y);
+        var rotation = -cmd.Rotation;
+        var shadowOffset = new Vector2(size * 0.06f);
+        for (int i = 0; i < lines.Length; i++)
+        {
+            if (lines[i].Length == 0) continue;
+            var left = cmd.Align switch
+            {
+                TextAlign.Left => -bw / 2,
+                TextAlign.Right => bw / 2 - widths[i],
+                _ => -widths[i] / 2,
+            };
+            // DrawTextPro puts the origin at the position and rotates about it: the origin is the box
+            // centre seen from the line's top-left corner.
+            var origin = -new Vector2(left, top + i * lineHeight);
+            if (cmd.Shadow is { } sc) DrawTextPro(_font, lines[i], centre + shadowOffset, origin, rotation, size, Spacing(size), ToRl(sc));
+            if (cmd.Outline is { } oc && cmd.OutlineWidth > 0)
+            {
+                var o = cmd.OutlineWidth;
+                var d = o * 0.7071f;
+                Span<Vector2> dirs = [new(o, 0), new(-o, 0), new(0, o), new(0, -o), new(d, d), new(-d, d), new(d, -d), new(-d, -d)];
+                foreach (var dir in dirs) DrawTextPro(_font, lines[i], centre + dir, origin, rotation, size, Spacing(size), ToRl(oc));
+            }
+            DrawTextPro(_font, lines[i], centre, origin, rotation, size, Spacing(size), ToRl(cmd.Color));
+        }
+    }
+
+    // ---- lines ----------------------------------------------------------------------------------
+
+    private void DrawLine(DrawCommand cmd)
+    {
+        var pts = cmd.Points;
+        if (pts == null || pts.Length < 2) return;
+        // Length-based parameter so width and colour change evenly along the ribbon.
+        var cum = new float[pts.Length];
+        for (int i = 1; i < pts.Length; i++) cum[i] = cum[i - 1] + Vector2.Distance(pts[i - 1], pts[i]);
+        var total = cum[^1];
+        float T(int i) => total > 0 ? cum[i] / total : i / (float)(pts.Length - 1);
+        Vector2 P(int i) => new(pts[i].X, _h - pts[i].Y);
+        float W(int i) => cmd.Width + (cmd.EndWidth - cmd.Width) * T(i);
+        EColor C(int i) => EColor.Lerp(cmd.Color, cmd.EndColor, T(i));
+
+        for (int i = 0; i + 1 < pts.Length; i++)
+        {
+            var a = P(i); var b = P(i + 1);
+            var dir = b - a;
+            var len = dir.Length();
+            if (len < 1e-4f) continue;
+            var n = new Vector2(-dir.Y, dir.X) / len;
+            var wa = W(i) / 2; var wb = W(i + 1) / 2;
+            Quad(a + n * wa, a - n * wa, b - n * wb, b + n * wb, ToRl(C(i)), ToRl(C(i)), ToRl(C(i + 1)), ToRl(C(i + 1)));
+        }
+        // Round joints between segments, and round ends when the line asks for caps.
+        for (int i = 0; i < pts.Length; i++)
+        {
+            var end = i == 0 || i == pts.Length - 1;
+            if (end && cmd.CapVertices <= 0) continue;
+            var r = W(i) / 2;
+            if (r > 0.25f) DrawCircleV(P(i), r, ToRl(C(i)));
+        }
+    }
+
+    /// <summary>A four-cornered shape with a colour per corner, drawn whichever way round its corners go.</summary>
+    private static void Quad(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, RColor c0, RColor c1, RColor c2, RColor c3)
+    {
+        Tri(p0, p1, p2, c0, c1, c2);
+        Tri(p0, p2, p3, c0, c2, c3);
+    }
+
+    private static void Tri(Vector2 a, Vector2 b, Vector2 c, RColor ca, RColor cb, RColor cc)
+    {
+        // Raylib culls back faces: with y down, its front faces wind counter-clockwise on screen.
+        var cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+        if (cross > 0) { (b, c) = (c, b); (cb, cc) = (cc, cb); }
+        Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.Color4ub(ca.R, ca.G, ca.B, ca.A); Rlgl.Vertex2f(a.X, a.Y);
+        Rlgl.Color4ub(cb.R, cb.G, cb.B, cb.A); Rlgl.Vertex2f(b.X, b.Y);
+        Rlgl.Color4ub(cc.R, cc.G, cc.B, cc.A); Rlgl.Vertex2f(c.X, c.Y);
+        Rlgl.End();
+    }
+
+    // ---- helpers --------------------------------------------------------------------------------
+
+    internal static RColor ToRl(EColor c) => new(B(c.R), B(c.G), B(c.B), B(c.A));
+
+    private static byte B(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    public void Dispose()
+    {
+        SetClip(null);
+        foreach (var t in _textures.Values) if (t is { } tex) UnloadTexture(tex);
+        _textures.Clear();
+        if (_ownFont) UnloadFont(_font);
+        _ownFont = false;
+    }
+}
