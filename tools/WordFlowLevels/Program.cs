@@ -7,6 +7,7 @@ using Verbatrix.Levels;
 namespace Verbatrix.Tools.WordFlowLevels;
 
 /// <summary>Writes word_flow.xml from the themes and plans with a fixed seed, then checks it with the game's own rules.</summary>
+/// <remarks>From the repository root: dotnet run --project tools/WordFlowLevels -- [OUTPUT] [SEED]; the default seed reproduces the shipped file.</remarks>
 internal static class Program
 {
     private const string Dictionary = "/usr/share/dict/american-english-large";
