@@ -62,6 +62,7 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
 
     private void Refresh()
     {
+        if (GameObject is null) return; // set up in an initializer, before it is added to an object
         var g = TargetGraphic ?? GameObject.GetComponent<Graphic>();
         if (g == null) return;
         var tint = !_interactable ? DisabledColor : _held ? NormalColor * PressedColor : NormalColor;
