@@ -72,6 +72,8 @@ public sealed class LevelCheckerTests
             f => f.Edit(Flow, d => SetFlowLevel(d, 3, "C-A-T,D-O-G", "0_1-0_2-0_3,1_0-2_0-3_0", "5"))),
         ["29 word flow levels"] = ($"{Flow}: level 30: Level_30 is missing",
             f => f.Edit(Flow, d => d.SelectSingleNode("//LoadData/Cat_1/DATA")!.RemoveChild(d.SelectSingleNode("//Level_30")!))),
+        ["level listed twice"] = ($"{Flow}: level 5: Level_5 appears 2 times",
+            f => f.Edit(Flow, d => d.SelectSingleNode("//LoadData/Cat_1/DATA")!.AppendChild(d.SelectSingleNode("//Level_5")!.CloneNode(true)))),
         ["four-letter answer"] = ($"{Circuit}: level 4: answer \"CAKE\" is not 5 upper-case letters A-Z",
             f => f.Edit(Circuit, d => d.SelectNodes("//WordCircuit/level")![3]!.InnerText = "CAKE")),
         ["whitespace around an answer"] = ($"{Circuit}: level 1: answer \" APPLE\" is not 5 upper-case letters A-Z",
