@@ -48,7 +48,12 @@ public sealed class Sequence
     public Sequence OnComplete(Action a) { Completed += a; return this; }
     public void Kill() => IsKilled = true;
 
-    private static void Detach(Tween t) => t.InSequence = true;
+    /// <summary>The sequence starts the tween at its place on the timeline (and takes its start value then).</summary>
+    private static void Detach(Tween t)
+    {
+        t.InSequence = true;
+        t.Begun = false;
+    }
 
     internal bool Evaluate(double now, GameEngine engine)
     {
