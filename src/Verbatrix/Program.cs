@@ -1,3 +1,7 @@
+using Verbatrix.Engine;
+using Verbatrix.Engine.Raylib;
+using Verbatrix.Hosting;
+
 namespace Verbatrix;
 
 internal static class Program
@@ -12,7 +16,33 @@ internal static class Program
                 case "validate-levels": return Levels.LevelChecker.Run(args[1..], Console.Out);
             }
         }
-        Console.Error.WriteLine("the game window is not wired yet");
-        return 0;
+        var (options, error) = CommandLine.Parse(args);
+        if (options == null)
+        {
+            if (error == "") { Console.WriteLine(CommandLine.Usage); return 0; }
+            Console.Error.WriteLine(error);
+            return 2;
+        }
+        return Play(options);
+    }
+
+    private static int Play(GameOptions o)
+    {
+        if (o.AutoPlay is { } headlessRange && o.Headless) return AutoPlayLauncher.RunHeadless(o, headlessRange.From, headlessRange.To);
+
+        using var setup = new GameSetup(new RealClock(), o.UserData ?? "", o.Seed, consoleLog: true);
+        setup.Log.Info($"Verbatrix starting (seed {o.Seed}, user data {setup.UserData})");
+        int? autoExit = null;
+        if (o.AutoPlay is { } range) AutoPlayLauncher.Attach(setup.Engine, range.From, range.To, code => autoExit = code);
+        setup.Boot(o.StartScene);
+        if (setup.Engine.Scenes.ActiveScene == null) return 1;
+        var host = new RaylibHost();
+        var result = host.Run(setup.Engine, new RaylibHostOptions
+        {
+            ScreenshotPath = o.ScreenshotPath,
+            ScreenshotAfterSeconds = o.ScreenshotAfter,
+            ShouldQuit = () => autoExit != null,
+        });
+        return autoExit ?? result;
     }
 }
