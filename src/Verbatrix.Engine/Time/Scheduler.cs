@@ -92,7 +92,8 @@ public sealed class Scheduler
         _incomingCalls.Clear();
         _routines.AddRange(_incomingRoutines);
         _incomingRoutines.Clear();
-        var now = _engine.Clock.Now + 1e-9;
+        // Delays are floats: allow for their rounding (0.3f is above 3 x 0.1f) so a call is not a frame late.
+        var now = _engine.Clock.Now + 1e-6;
 
         var due = _calls.Where(c => !c.Cancelled && c.Due <= now).OrderBy(c => c.Due).ThenBy(c => c.Seq).ToList();
         foreach (var c in due)
