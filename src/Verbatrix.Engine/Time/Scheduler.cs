@@ -100,7 +100,7 @@ public sealed class Scheduler
         {
             if (c.Cancelled) continue;
             c.Cancelled = true;
-            if (c.Owner.GameObject.IsDestroyed) continue;
+            if (c.Owner.GameObject.IsDestroyed || c.Owner.GameObject.PendingDestroy) continue;
             _engine.Guard($"delayed call {c.Key} of {c.Owner.GetType().Name}", c.Action);
         }
         _calls = _calls.Where(c => !c.Cancelled).ToList();
@@ -108,7 +108,7 @@ public sealed class Scheduler
         foreach (var co in _routines)
         {
             if (co.Done) continue;
-            if (co.Owner.GameObject.IsDestroyed) { co.Done = true; continue; }
+            if (co.Owner.GameObject.IsDestroyed || co.Owner.GameObject.PendingDestroy) { co.Done = true; continue; }
             if (co.WakeAt > now || co.WakeFrame > _engine.FrameCount) continue;
             Step(co);
         }
