@@ -37,6 +37,7 @@ public sealed class RaylibHost
         var result = 0;
         var watch = new Stopwatch();
         long index = 0;
+        var mipmapped = false;
         try
         {
             while (true)
@@ -49,7 +50,12 @@ public sealed class RaylibHost
                 engine.Input.SetPointer(box.WindowToDesign(GetMousePosition()), IsMouseButtonDown(MouseButton.Left));
                 engine.Input.SetBackKey(IsKeyDown(KeyboardKey.Escape));
                 try { engine.Frame(); }
-                catch (Exception e) { engine.Log.Error($"frame {engine.FrameCount} failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}"); }
+                catch (Exception e)
+                {
+                    // A fault that repeats every frame is reported once, not sixty times a second.
+                    engine.Log.Once($"frame:{e.GetType().FullName}:{e.Message}",
+                        $"frame {engine.FrameCount} failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+                }
 
                 BeginTextureMode(target);
                 ClearBackground(RaylibRenderer.ToRl(engine.Camera.Background with { A = 1 }));
@@ -60,6 +66,7 @@ public sealed class RaylibHost
                 catch (Exception e) { engine.Log.Once("draw:" + e.GetType().Name, $"drawing failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}"); }
                 EndBlendMode();
                 EndTextureMode();
+                SmoothForScale(ref target, box.Scale, ref mipmapped);
 
                 BeginDrawing();
                 ClearBackground(bars);
@@ -92,6 +99,17 @@ public sealed class RaylibHost
             CloseWindow();
         }
         return result;
+    }
+
+    /// <summary>Bilinear filtering alone is smooth down to half size; a window smaller than that samples the picture
+    /// through freshly made mipmaps instead, so thin lines and text do not shimmer.</summary>
+    private static void SmoothForScale(ref RenderTexture2D target, float scale, ref bool mipmapped)
+    {
+        var want = scale < 0.499f;
+        if (want) GenTextureMipmaps(ref target.Texture);
+        if (want == mipmapped) return;
+        mipmapped = want;
+        SetTextureFilter(target.Texture, want ? TextureFilter.Trilinear : TextureFilter.Bilinear);
     }
 
     private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
