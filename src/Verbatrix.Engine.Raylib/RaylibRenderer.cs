@@ -182,8 +182,8 @@ internal sealed class RaylibRenderer : IDisposable
         Rlgl.PushMatrix();
         Rlgl.Translatef(cmd.Center.X, _h - cmd.Center.Y, 0);
         if (cmd.Rotation != 0) Rlgl.Rotatef(-cmd.Rotation, 0, 0, 1);
-        draw();
-        Rlgl.PopMatrix();
+        try { draw(); }
+        finally { Rlgl.PopMatrix(); }
     }
 
     // ---- text -----------------------------------------------------------------------------------
