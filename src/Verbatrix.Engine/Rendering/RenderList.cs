@@ -158,7 +158,7 @@ public sealed class RenderList
         }
         g.IsVisible = true;
         _visibleLastFrame.Add(g);
-        if (cmd.Color.A > 0.001f || cmd.Kind == DrawKind.Text) Add(group, cmd, SortOf(g));
+        if (cmd.Color.A > 0.001f || cmd.Kind == DrawKind.Text || cmd.Outline is { A: > 0.001f }) Add(group, cmd, SortOf(g));
         AddHit(group, cmd, g);
     }
 
