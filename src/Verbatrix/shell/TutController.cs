@@ -1,0 +1,15 @@
+using Verbatrix.Engine;
+
+namespace Verbatrix.Shell;
+
+/// <summary>Keeps a game's tutorial panel up only on the first scene of each visit to that game.</summary>
+public sealed class TutController : Behaviour
+{
+    public override void Start()
+    {
+        if (HomeScript.GameName != SelectionManager.TutGameName) SelectionManager.TutGameName = HomeScript.GameName;
+        else GameObject.SetActive(false);
+    }
+
+    public void CloseTut() => GameObject.SetActive(false);
+}

@@ -1,0 +1,9 @@
+using Verbatrix.Engine;
+
+namespace Verbatrix.Shell;
+
+/// <summary>Close button of a tutorial panel.</summary>
+public sealed class TutorialClicked : Behaviour
+{
+    public void click() => Engine.Find("Tutorial")?.SetActive(false);
+}
