@@ -3,11 +3,55 @@ using Verbatrix.Engine;
 namespace Verbatrix.Shell;
 
 /// <summary>Holds the music, the back key, the level-complete popup template and the new-level flag for the run.</summary>
-public sealed partial class MainBackgroundSound : Behaviour
+public sealed class MainBackgroundSound : Behaviour
 {
     public static MainBackgroundSound? instanceHome;
     public bool newunlocked;
-    public Template? levelCompleteAnim;
+    private Template? _levelCompleteAnim;
+
+    /// <summary>The level-complete popup template; looked up when first needed because its owner registers it separately.</summary>
+    public Template? levelCompleteAnim
+    {
+        get => _levelCompleteAnim ??= Engine.Resources.Template("LevelCompletePopUp");
+        set => _levelCompleteAnim = value;
+    }
+
+    public override void Awake()
+    {
+        if (instanceHome != null && instanceHome != this && !instanceHome.GameObject.IsDestroyed)
+        {
+            Engine.Destroy(GameObject);
+            return;
+        }
+        instanceHome = this;
+        Engine.DontDestroyOnLoad(GameObject);
+    }
+
+    public override void Update()
+    {
+        if (instanceHome != this || !Engine.Input.BackPressed) return;
+        // Esc stands in for the phone's back key: one step up the scene ladder.
+        switch (Engine.Scenes.ActiveSceneName)
+        {
+            case "HomeScene":
+                Engine.Quit();
+                break;
+            case "SelectionScreen":
+                Go("HomeScene");
+                break;
+            default:
+                Go("SelectionScreen");
+                break;
+        }
+    }
+
+    private static void Go(string scene)
+    {
+        var t = TransitionManager.Instance;
+        if (t == null) return;
+        t.showTransition = true;
+        t.LoadNextScene(scene);
+    }
 
     internal static void ResetStatics() => instanceHome = null;
 }

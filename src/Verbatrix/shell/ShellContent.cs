@@ -1,4 +1,5 @@
 using Verbatrix.Engine;
+using Verbatrix.Monetisation;
 
 namespace Verbatrix.Shell;
 
@@ -7,6 +8,7 @@ public static class ShellContent
 {
     public static void Register(GameEngine engine)
     {
+        engine.Scenes.Register("HomeScene", HomeScene.Build);
     }
 
     /// <summary>Makes the objects that live for the whole run, each only while none is alive yet.
@@ -15,10 +17,25 @@ public static class ShellContent
     {
         e.Build(() =>
         {
+            if (!Alive(TransitionManager.Instance)) Curtain.Build(e);
             if (!Alive(SFXsound.instanceSFX)) e.Create("SFXsound").AddComponent(new SFXsound());
+            if (!Alive(MainBackgroundSound.instanceHome)) e.Create("MainBackgroundSound").AddComponent(new MainBackgroundSound());
             if (!Alive(InitFlurry.instance)) e.Create("InitFlurry").AddComponent(new InitFlurry());
+            if (!Alive(NoAdsCover.instanceNoAds)) NoAdsCover.Build(e);
+            if (!Alive(HouseAdScreens.Instance)) HouseAdScreens.Build(e);
             return 0;
         });
+    }
+
+    /// <summary>The scene's music object "MainBgSound": two looping sources, the scene's own loop first
+    /// (the home loop in "HomeScene", the map loop elsewhere). Nothing plays until someone starts it.</summary>
+    public static GameObject CreateMusic(GameEngine e)
+    {
+        var home = e.Scenes.ActiveSceneName == "HomeScene";
+        var o = e.Create("MainBgSound");
+        o.AddComponent(new AudioSource { Clip = home ? "music_home" : "music_map", Loop = true, Volume = 0.6f });
+        o.AddComponent(new AudioSource { Clip = home ? "music_map" : "music_home", Loop = true, Volume = 0.6f });
+        return o;
     }
 
     private static bool Alive(Behaviour? b) => b != null && !b.GameObject.IsDestroyed;

@@ -1,0 +1,181 @@
+using System.Numerics;
+using Verbatrix.Engine;
+using Verbatrix.Monetisation;
+using Verbatrix.UI;
+
+namespace Verbatrix.Shell;
+
+/// <summary>Builds "HomeScene": logo, play, rate, settings menu, the first-run privacy card and the consent popup.</summary>
+public static class HomeScene
+{
+    public static void Build(GameEngine e)
+    {
+        ShellContent.CreateRunLongObjects(e);
+        e.Build(() =>
+        {
+            ShellContent.CreateMusic(e);
+            var canvas = Ui.Canvas(e, "Canvas");
+            var bg = Ui.Picture(canvas, "bg_home", "bg_home", 1080, 1920);
+            bg.GetComponent<Image>()!.PreserveAspect = false;
+            var logo = Ui.Picture(canvas, "logo", "logo", 900, 450, 0, 470);
+            logo.LocalScale = Vector3.One * 0.96f;
+            Ui.Label(canvas, "tagline", "Ten word games \u00b7 300 levels", 46, Palette.Cream, 900, 0, 0, 200).Shadow = Palette.TextShadow;
+
+            var home = canvas.AddComponent(new HomeScript());
+            canvas.AddComponent(new PrivacyScript());
+
+            var play = Ui.PillButton(canvas, "PlayButton", "PLAY", 560, 190, Palette.Coral, home.PlayClicked, 0, -160, 84);
+            Ui.Picture(play.GameObject, "playIcon", "icon_play", 90, 90, -185, 0);
+            var playAnim = play.GameObject.AddComponent(new Animator());
+            playAnim.AddClip(new AnimationClip("click", 0.3f)
+            {
+                Sample = t =>
+                {
+                    var k = 1f - 0.12f * MathF.Sin(MathF.PI * Math.Clamp(t / 0.3f, 0f, 1f));
+                    play.GameObject.LocalScale = Vector3.One * k;
+                },
+            }.At(0.3f, () => home.GoToScene("SelectionScreen")), "click");
+
+            var rate = Ui.RoundButton(canvas, "RateBtn", "icon_star", 150, Palette.Sun, home.showRateUs, -380, -690);
+            Ui.Label(rate.GameObject, "caption", "Rate", 34, Palette.Cream, 200, 0, 0, -110).Shadow = Palette.TextShadow;
+
+            BuildSettingsMenu(canvas);
+
+            var moreApps = Ui.Canvas(e, "MoreAppsCanvas", 5);
+            home.MoreAppCanvasGO = moreApps;
+
+            var popups = Ui.Canvas(e, "PopupCanvas", 20);
+            home.ratePopup = BuildRatePopup(popups, home);
+            home.myToggle = BuildPrivacyPopup(popups, home);
+            BuildConsentPopup(popups, moreApps, play.GameObject, rate.GameObject);
+            return canvas;
+        });
+    }
+
+    private static void BuildSettingsMenu(GameObject canvas)
+    {
+        var root = Ui.Node(canvas, "SettingsMenu", 160, 160, 400, 820);
+        var manager = new SettingsButtonManager();
+        var items = new List<(GameObject Obj, float Y)>();
+        Button Item(string name, string icon, Action click, float y, Color color)
+        {
+            var b = Ui.RoundButton(root, name, icon, 130, color, click, 0, 0);
+            items.Add((b.GameObject, y));
+            b.GameObject.SetActive(false);
+            return b;
+        }
+        var sfx = Item("SfxButton", "icon_sfx_on", manager.SfxClicked, -175, Palette.Mint);
+        var music = Item("MusicButton", "icon_music_on", manager.MusicClicked, -330, Palette.Sky);
+        var gdpr = Item("GDPRButton", "icon_privacy", manager.GDPRClicked, -485, Palette.Lavender);
+        var icon = Ui.RoundButton(root, "SettingsButton", "icon_settings", 150, Palette.Violet, manager.SettingsClicked);
+
+        var anim = root.AddComponent(new Animator());
+        const float len = 0.28f;
+        void Pose(float t, bool opening)
+        {
+            var p = Math.Clamp(t / len, 0f, 1f);
+            var k = opening ? 1 - (1 - p) * (1 - p) : 1 - p * p;
+            for (var i = 0; i < items.Count; i++)
+            {
+                var (o, y) = items[i];
+                o.SetActive(opening || p < 1);
+                o.LocalPosition = new Vector3(0, y * k, 0);
+                o.LocalScale = Vector3.One * (0.4f + 0.6f * k);
+            }
+            icon.GameObject.RotationZ = (opening ? p : 1 - p) * -90;
+        }
+        anim.AddClip(new AnimationClip("Open", len) { Sample = t => Pose(t, true) }.At(len, manager.AddClickListeners), "Open");
+        anim.AddClip(new AnimationClip("Close", len) { Sample = t => Pose(t, false) }.At(len, manager.AddClickListeners), "Close");
+
+        manager.SettingsIcon = anim;
+        manager.SfxImage = sfx.GameObject.FindChild("icon")!.GetComponent<Image>();
+        manager.MusicImage = music.GameObject.FindChild("icon")!.GetComponent<Image>();
+        manager.GDPRImage = gdpr.GameObject.FindChild("icon")!.GetComponent<Image>();
+        manager.SettingsButton = icon;
+        manager.SfxButton = sfx;
+        manager.MusicButton = music;
+        manager.GDPRButton = gdpr;
+        root.AddComponent(manager);
+    }
+
+    private static GameObject Card(GameObject parent, string name, float w, float h, string title)
+    {
+        var shade = Ui.Shade(parent, name);
+        var card = Ui.Panel(shade, "card", w, h, Palette.Cream, 56);
+        Ui.Panel(card, "ribbonBand", w, 150, Palette.Violet, 56, 0, h / 2 - 75).GetComponent<Image>()!.RaycastTarget = false;
+        Ui.Label(card, "title", title, 60, Palette.White, w - 80, 0, 0, h / 2 - 75).Shadow = Palette.TextShadow;
+        return shade;
+    }
+
+    private static Button TextLink(GameObject parent, string name, string text, Action click, float x, float y, float w = 380)
+    {
+        var o = Ui.Node(parent, name, w, 70, x, y);
+        o.AddComponent(new Image { Color = Color.Clear });
+        var l = Ui.Label(o, "label", text, 38, Palette.Sky, w, 70);
+        _ = l;
+        var b = o.AddComponent(new Button { NormalColor = Color.Clear });
+        b.AddListener(click);
+        return b;
+    }
+
+    private static GameObject BuildRatePopup(GameObject parent, HomeScript home)
+    {
+        var popup = Card(parent, "RatePopUp", 860, 820, "Enjoying Verbatrix?");
+        var card = popup.FindChild("card")!;
+        for (var i = 0; i < 5; i++) Ui.Picture(card, "star" + i, "icon_star", 120, 120, -280 + i * 140, 120);
+        Ui.Label(card, "text", "A quick rating helps us make\nmore word puzzles for you!", 42, Palette.Ink, 760, 130, 0, -50);
+        Ui.PillButton(card, "RateButton", "Rate", 320, 130, Palette.Leaf, home.RateUs, 180, -270);
+        Ui.PillButton(card, "CloseButton", "Close", 320, 130, Palette.Grey, home.CloseRateUs, -180, -270);
+        return popup;
+    }
+
+    private static Toggle BuildPrivacyPopup(GameObject parent, HomeScript home)
+    {
+        var popup = Card(parent, "privacyPopUp", 900, 1080, "Welcome!");
+        var card = popup.FindChild("card")!;
+        Ui.Picture(card, "icon", "icon_privacy", 170, 170, 0, 270);
+        Ui.Label(card, "text", "We use adverts to keep Verbatrix free.\nPlease read and accept our policies\nto start playing.", 40, Palette.Ink, 800, 180, 0, 80);
+
+        var row = Ui.Node(card, "agreeRow", 800, 120, 0, -100);
+        var box = Ui.Picture(row, "myToggle", "icon_box_blank", 96, 96, -340, 0, raycast: true);
+        var tick = Ui.Picture(box, "tick", "icon_box_tick", 96, 96);
+        tick.SetActive(false);
+        var toggle = box.AddComponent(new Toggle { Checkmark = tick });
+        var agree = Ui.Label(row, "label", "I agree to the Privacy Policy\nand Terms of Service", 36, Palette.Ink, 640, 110, 60, 0);
+        agree.Align = TextAlign.Left;
+
+        TextLink(card, "PrivacyLink", "Privacy Policy", home.Privacy_hlink, -200, -230);
+        TextLink(card, "TermsLink", "Terms of Service", home.Services_hlink, 200, -230);
+
+        var accept = Ui.PillButton(card, "Privacy_Button", "Accept", 460, 150, Palette.Grey, home.PrivacySetting, 0, -400);
+        accept.Interactable = false;
+        popup.Position = new Vector3(-2000, 0, 0);
+        return toggle;
+    }
+
+    private static void BuildConsentPopup(GameObject parent, GameObject moreApps, GameObject play, GameObject rate)
+    {
+        var popup = Card(parent, "AdsPopup", 900, 1000, "Advert settings");
+        var card = popup.FindChild("card")!;
+        Ui.Label(card, "text", "Choose how adverts are picked for you.\nYou can change this at any time.", 38, Palette.Ink, 800, 120, 0, 270);
+        var consent = new ChangeAdsStaus { AdsPopup = popup, MoreAppCanvas = moreApps, PlayButton = play, RateButton = rate };
+
+        GameObject Choice(string name, string caption, string sub, float y, Action click)
+        {
+            var o = Ui.Node(card, name + "Row", 800, 170, 0, y);
+            o.AddComponent(new Image { Color = Palette.CreamShade, CornerRadius = 32 });
+            o.AddComponent(new Button { NormalColor = Palette.CreamShade }).AddListener(click);
+            var mark = Ui.Picture(o, name, "icon_box_blank", 96, 96, -320, 0);
+            var l = Ui.Label(o, "label", caption, 44, Palette.Ink, 600, 60, 60, 25);
+            l.Align = TextAlign.Left;
+            var s = Ui.Label(o, "sub", sub, 30, Palette.Grey, 600, 50, 60, -35);
+            s.Align = TextAlign.Left;
+            return mark;
+        }
+        consent.PersonalizeButton = Choice("PersonalizeButton", "Personalised adverts", "Adverts that match your interests", 80, consent.personalizeAdButtonClick);
+        consent.NonPersonalizeButton = Choice("NonPersonalizeButton", "Non-personalised adverts", "General adverts for everyone", -120, consent.nonPersonalizeAdButtonClick);
+        TextLink(card, "AdsPrivacyLink", "Privacy Policy", consent.OpenPrivacyPolicy, 0, -280);
+        Ui.PillButton(card, "AdsCloseButton", "Done", 380, 140, Palette.Leaf, consent.removeAdspopup, 0, -400);
+        popup.AddComponent(consent);
+    }
+}
