@@ -1,11 +1,263 @@
+using System.Globalization;
+using System.Numerics;
+using Verbatrix.Engine;
+using Verbatrix.Games.WordFlow;
+using Verbatrix.Monetisation;
+
 namespace Verbatrix.Shell;
 
-/// <summary>The level map; also owns the level being played.</summary>
-public sealed partial class SelectionManager : Verbatrix.Engine.Behaviour
+/// <summary>The level map: labels and locks the 300 level buttons from the frontier, scrolls to the level
+/// that matters, keeps the section of the game in view highlighted, and launches the chosen level.
+/// Also owns the level being played.</summary>
+public sealed class SelectionManager : Behaviour
 {
     public static int levelNumMain = 1;
     public static int levelNum = 1;
     public static string TutGameName = "";
+
+    /// <summary>Where a snapped level ends up: this far below the top edge of the view.</summary>
+    public const float SnapOffset = 700;
+    /// <summary>How long a launch may take before the map takes it as refused and wakes up again.</summary>
+    public const float LaunchTimeout = 3f;
+
+    public GameObject? Canvas;
+    public GameObject? ScrollMain;
+    public GameObject? Scrollbar;
+    public GameObject? ScrollList;
+    public ScrollRect? scrollRect;
+    public string selectedSprite = "section_button_selected";
+    public GameObject? selectedObject;
+    public GameObject? bird1, bird2, bird3, bird4, bird5, bird6, bird7, bird8, bird9, bird10;
+    public GameObject? game1, game2, game3, game4, game5, game6, game7, game8, game9, game10;
+    public string sprite = "section_button";
+    public bool changeScene;
+    public string ButtonName = "";
+    public Button? btn;
+
+    private GameObject?[] Birds => [bird1, bird2, bird3, bird4, bird5, bird6, bird7, bird8, bird9, bird10];
+    private GameObject?[] Sections => [game1, game2, game3, game4, game5, game6, game7, game8, game9, game10];
+
+    public override void Start()
+    {
+        AdMobAdHandler.LoadAds();
+        showAds();
+
+        bird1 = Engine.Find("bird1"); bird2 = Engine.Find("bird2"); bird3 = Engine.Find("bird3"); bird4 = Engine.Find("bird4"); bird5 = Engine.Find("bird5");
+        bird6 = Engine.Find("bird6"); bird7 = Engine.Find("bird7"); bird8 = Engine.Find("bird8"); bird9 = Engine.Find("bird9"); bird10 = Engine.Find("bird10");
+        game1 = Engine.Find("Game1"); game2 = Engine.Find("Game2"); game3 = Engine.Find("Game3"); game4 = Engine.Find("Game4"); game5 = Engine.Find("Game5");
+        game6 = Engine.Find("Game6"); game7 = Engine.Find("Game7"); game8 = Engine.Find("Game8"); game9 = Engine.Find("Game9"); game10 = Engine.Find("Game10");
+
+        changeScene = true;
+
+        // The curtain may not exist yet (first scene of a run built without it).
+        var leaves = Engine.Find("leaf_transation") ?? Engine.FindAny("leaf_transation");
+        if (leaves != null)
+        {
+            leaves.LocalScale = new Vector3(0.7f, 0.7f, 1);
+            leaves.LocalPosition = new Vector3(0, -0.1f, 0);
+            leaves.LocalRotation = Quaternion.Identity;
+        }
+
+        if (Prefs.GetString(Keys.MainBackgroundSound) != "Off") MapMusic()?.Play();
+
+        TutGameName = "";
+        HomeScript.GameName = "Selection Scene";
+
+        var canvasHeight = Canvas?.Rect?.Height ?? Camera.DesignHeight;
+        if (ScrollMain?.Rect != null) ScrollMain.Rect.SizeDelta = new Vector2(1, canvasHeight);
+        if (Scrollbar?.Rect != null) Scrollbar.Rect.SizeDelta = new Vector2(Scrollbar.Rect.SizeDelta.X, canvasHeight);
+
+        var frontier = Prefs.GetInt(Keys.LevelCompleteMain);
+        LabelButtons(frontier);
+
+        // A frontier of 301 is only left behind by a run stopped mid-celebration of the last level.
+        var shownFrontier = Math.Clamp(frontier, 1, LevelNumbering.LevelsPerGame * 10);
+        string target, section;
+        if (HomeScript.fromHome)
+        {
+            target = "Level" + Num(shownFrontier);
+            section = "Game" + Num((int)Math.Ceiling(shownFrontier / 30.0));
+            HomeScript.fromHome = false;
+        }
+        else
+        {
+            var n = Math.Clamp(levelNumMain, 1, 300);
+            target = "Level" + Num(n);
+            section = "Game" + Num((int)Math.Ceiling(n / 30.0));
+        }
+        selectedObject = Engine.Find(section);
+        SetChip(selectedObject, selectedSprite);
+
+        var t = Engine.Find(target);
+        if (t != null) SnapTo(t);
+
+        var indicator = Engine.Find("indicator");
+        var pin = Engine.Find("Level" + Num(shownFrontier));
+        if (indicator != null && pin != null) indicator.LocalPosition = pin.LocalPosition;
+    }
+
+    private void LabelButtons(int frontier)
+    {
+        if (ScrollList == null) return;
+        var counter = 1;
+        foreach (var child in ScrollList.Children)
+        {
+            if (!child.Name.Contains("level", StringComparison.Ordinal)) continue;
+            child.Name = "Level" + Num(counter);
+            var label = child.GetChild(0).GetComponent<TextLabel>();
+            var locked = frontier < counter;
+            if (label != null) label.Text = locked ? "" : Num(counter);
+            if (child.ChildCount > 2) child.GetChild(2).SetActive(locked);
+            MapScene.DressLevelButton(child, counter, frontier);
+            counter++;
+        }
+    }
+
+    public override void Update()
+    {
+        var birds = Birds;
+        for (int k = 0; k < birds.Length; k++)
+        {
+            if (birds[k]?.GetComponent<Graphic>() is not { IsVisible: true }) continue;
+            var chip = Sections[k];
+            SetChip(selectedObject, sprite);
+            SetChip(chip, selectedSprite);
+            selectedObject = chip;
+            return;
+        }
+    }
+
+    /// <summary>Scrolls the content so the target level sits in view.</summary>
+    public void SnapTo(GameObject target)
+    {
+        if (ScrollList?.Rect == null || ScrollMain == null) return;
+        Matrix4x4.Invert(ScrollMain.WorldMatrix, out var toView);
+        var p3 = Vector3.Transform(ScrollList.Position, toView);
+        var q3 = Vector3.Transform(new Vector3(0, target.Position.Y, 0), toView);
+        var snapped = new Vector2(p3.X, p3.Y) - new Vector2(q3.X, q3.Y);
+        // The content hangs from the top of the view with y up, so moving it down by the offset brings
+        // the target that far below the top edge, into the middle of the view.
+        snapped.Y -= SnapOffset;
+        ScrollList.Rect.AnchoredPosition = ClampToContent(snapped);
+    }
+
+    private Vector2 ClampToContent(Vector2 a)
+    {
+        if (scrollRect == null) return a;
+        var (min, max) = scrollRect.VerticalRange();
+        return a with { Y = Math.Clamp(a.Y, min, max) };
+    }
+
+    public void ScrollToGame()
+    {
+        SFXsound.PlaySound("home back setting");
+        scrollRect?.StopMovement();
+        var pressed = Engine.Pointer.CurrentSelected;
+        if (pressed == null || pressed.Name.Length <= 4) return;
+        if (!int.TryParse(pressed.Name.AsSpan(4), NumberStyles.None, CultureInfo.InvariantCulture, out var n)) return;
+        var t = Engine.Find("Level" + Num(30 * n - 29));
+        if (t != null) SnapTo(t);
+    }
+
+    public void openGame()
+    {
+        var pressed = Engine.Pointer.CurrentSelected;
+        if (pressed == null || pressed.ChildCount == 0) return;
+        var label = pressed.GetChild(0).GetComponent<TextLabel>();
+        if (label == null || label.Text == "")
+        {
+            SFXsound.PlaySound("wrong sound");
+            return;
+        }
+        if (!changeScene) return;
+        changeScene = false;
+
+        SFXsound.PlaySound("home back setting");
+        MapMusic()?.Stop();
+
+        if (!int.TryParse(pressed.Name.AsSpan(5), NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
+        {
+            changeScene = true;
+            return;
+        }
+        ButtonName = pressed.Name;
+        levelNumMain = n;
+        var g = n / 30 - (n % 30 == 0 ? 1 : 0);
+        HomeScript.GameName = HomeScript.GameNameArr[g];
+        levelNum = n % 30 == 0 ? 30 : n % 30;
+
+        if (HomeScript.GameName == "Word Flow")
+        {
+            Listeners.lvl = levelNum;
+            WordflowXmlLoader.parseXmlFile();
+        }
+
+        Launch(HomeScript.GameName);
+
+        InitFlurry.LogFlurry("Game Started", "Game Name", HomeScript.GameName);
+        InitFlurry.LogFlurry("Level Started", "Level Number", Num(levelNumMain));
+        InitFlurry.LogFlurry("Level Started By Game Name", HomeScript.GameName, Num(levelNum));
+    }
+
+    /// <summary>The built-in player's tap on level <paramref name="n"/>: brought into view, then pressed.</summary>
+    public void OpenLevel(int n)
+    {
+        var button = Engine.Find("Level" + Num(n));
+        if (button == null) { Engine.Log.Warn($"the map has no level {n}"); return; }
+        SnapTo(button);
+        Engine.Pointer.CurrentSelected = button;
+        openGame();
+    }
+
+    public void ChangeScene(string SceneName)
+    {
+        if (!changeScene) return;
+        changeScene = false;
+        SFXsound.PlaySound("home back setting");
+        Launch(SceneName);
+    }
+
+    public void showAds()
+    {
+        if (!GotoGameScene.fromBack) return;
+        AdMobAdHandler.ShowInterstitialAd();
+        GotoGameScene.fromBack = false;
+    }
+
+    private void Launch(string scene)
+    {
+        var t = TransitionManager.Instance;
+        if (t != null && !t.GameObject.IsDestroyed)
+        {
+            t.showTransition = true;
+            t.LoadNextScene(scene);
+        }
+        else Engine.Scenes.LoadScene(scene);
+        // A load that happens destroys this map; if it is still here later, the scene was refused
+        // (not built) and the map must take presses again.
+        Invoke(Rearm, LaunchTimeout, "rearm");
+    }
+
+    private void Rearm()
+    {
+        if (Engine.Scenes.LoadPending) return;
+        Engine.Log.Warn($"level map: the load of \"{TransitionManager.Instance?.levelIndex ?? HomeScript.GameName}\" did not happen; the map takes presses again");
+        changeScene = true;
+        var t = TransitionManager.Instance;
+        if (t is { transitionActive: true }) t.OpenTransition();
+        if (Prefs.GetString(Keys.MainBackgroundSound) != "Off") MapMusic()?.Play();
+    }
+
+    private AudioSource? MapMusic() => Engine.Find("MainBgSound")?.GetComponent<AudioSource>();
+
+    private static void SetChip(GameObject? chip, string picture)
+    {
+        var img = chip?.GetComponent<Image>();
+        if (img != null) img.Sprite = picture;
+        MapScene.DressChip(chip, picture);
+    }
+
+    private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
 
     internal static void ResetStatics()
     {
