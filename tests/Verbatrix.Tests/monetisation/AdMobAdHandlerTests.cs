@@ -1,0 +1,174 @@
+using Verbatrix.Engine;
+using Verbatrix.Hosting;
+using Verbatrix.Monetisation;
+using Verbatrix.Platform;
+using Verbatrix.Shell;
+using Xunit;
+
+namespace Verbatrix.Tests.Monetisation;
+
+[Collection("Game")]
+public sealed class AdMobAdHandlerTests
+{
+    private static GameHost Home(string? consent = "personalized", AdFill fill = AdFill.Always)
+    {
+        var host = new GameHost();
+        if (consent != null) Prefs.SetString(Keys.AdvetisementStatus, consent);
+        GameServices.Ads.Fill = fill;
+        host.Boot("HomeScene");
+        host.Driver.RunFor(2f); // the house service answers loads after a second
+        return host;
+    }
+
+    private static HouseAdScreens Screens => HouseAdScreens.Instance!;
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData("nonpersonalized", true)]
+    [InlineData("Personalized", true)]
+    [InlineData("personalized", false)]
+    public void EveryRequestCarriesTheConsentExtra(string? consent, bool npa)
+    {
+        using var host = Home(consent);
+        var requests = GameServices.Ads.Requests;
+        Assert.Equal(new[] { AdFormat.Banner, AdFormat.Interstitial, AdFormat.Rewarded }, requests.Select(r => r.Format));
+        Assert.All(requests, r => Assert.Equal(npa, r.Extras.TryGetValue("npa", out var v) && v == "1"));
+        Assert.True(GameServices.Ads.IsBannerVisible);
+    }
+
+    [Fact]
+    public void InterstitialsArePacedByTheGameClock()
+    {
+        using var host = Home();
+        var d = host.Driver;
+        AdMobAdHandler.ShowInterstitialAd();
+        d.Step();
+        Assert.True(Screens.InterstitialShowing);
+        Assert.False(Screens.interstitialClose!.Interactable);
+        d.RunFor(3.1f);
+        d.Tap(Screens.interstitialClose.GameObject);
+        Assert.False(Screens.InterstitialShowing);
+        d.RunFor(2f); // the next interstitial is requested at once on close
+        Assert.True(GameServices.Ads.IsLoaded(AdFormat.Interstitial));
+
+        d.RunFor(5f); // 10 s after the first attempt
+        AdMobAdHandler.ShowInterstitialAd();
+        d.Step();
+        Assert.False(Screens.InterstitialShowing);
+
+        d.RunFor(21f); // 31 s after the first attempt
+        AdMobAdHandler.ShowInterstitialAd();
+        d.Step();
+        Assert.True(Screens.InterstitialShowing);
+        var clicks = GameServices.Analytics.Recent.Where(e => e.Name == "Interstitial Ad Clicked").ToList();
+        Assert.Equal(2, clicks.Count);
+        Assert.All(clicks, e => Assert.Equal("Home Scene", e.Parameters["Game Name"]));
+    }
+
+    [Fact]
+    public void WatchedVideosPayFiveOrTenOnceEachAndEarlyCloseNothing()
+    {
+        using var host = Home();
+        var d = host.Driver;
+        var coins = Prefs.GetInt(Keys.CoinsMain);
+        var length = (float)GameServices.Settings.RewardedVideoSeconds;
+
+        foreach (var (doubled, pay) in new[] { (false, 5), (true, 10), (false, 5) })
+        {
+            Anim_Controller.doublecoins = doubled;
+            AdMobAdHandler.ShowRewardBasedVideoAd();
+            d.Step();
+            Assert.True(Screens.RewardedShowing);
+            d.RunFor(length / 2);
+            Assert.Equal(coins, Prefs.GetInt(Keys.CoinsMain));
+            Assert.StartsWith("Reward in", Screens.countdownLabel!.Text);
+            d.RunFor(length / 2 + 0.5f);
+            Assert.False(Screens.RewardedShowing);
+            coins += pay;
+            Assert.Equal(coins, Prefs.GetInt(Keys.CoinsMain));
+            d.RunFor(1.5f); // next video loads
+        }
+
+        Anim_Controller.doublecoins = true;
+        AdMobAdHandler.ShowRewardBasedVideoAd();
+        d.RunFor(2f);
+        d.Tap(Screens.rewardedClose!.GameObject);
+        d.Step(2);
+        Assert.False(Screens.RewardedShowing);
+        Assert.Equal(coins, Prefs.GetInt(Keys.CoinsMain));
+        Assert.False(Anim_Controller.doublecoins);
+
+        var names = GameServices.Analytics.Recent.Select(e => e.Name).Where(n => n.StartsWith("Reward Ad")).ToArray();
+        Assert.Equal(new[]
+        {
+            "Reward Ad Displayed", "Reward Ad Completed", "Reward Ad Displayed", "Reward Ad Completed",
+            "Reward Ad Displayed", "Reward Ad Completed", "Reward Ad Displayed",
+        }, names);
+    }
+
+    [Fact]
+    public void NoVideoShowsTheNoticeAndDropsTheDoubleOffer()
+    {
+        using var host = Home(fill: AdFill.Never);
+        Anim_Controller.doublecoins = true;
+        AdMobAdHandler.ShowRewardBasedVideoAd();
+        host.Driver.Step();
+        Assert.True(host.Driver.IsShown("noAdsPopup"));
+        Assert.False(Anim_Controller.doublecoins);
+        Assert.False(Screens.RewardedShowing);
+        host.Driver.Tap(new System.Numerics.Vector2(100, 1700));
+        Assert.False(host.Driver.IsShown("noAdsPopup"));
+        // A failed load is not retried until the next LoadAds.
+        Assert.Equal(3, GameServices.Ads.Requests.Count);
+    }
+
+    [Fact]
+    public void ConsentPopupShowsTheChoiceStoresItAndReloadsAdverts()
+    {
+        using var host = Home("nonpersonalized");
+        var d = host.Driver;
+        Image Mark(string name) => host.Engine.FindAny(name)!.GetComponent<Image>()!;
+        d.Tap("SettingsButton");
+        d.RunFor(0.4f);
+        d.Tap("GDPRButton");
+        d.RunFor(0.3f);
+        Assert.True(d.IsShown("AdsPopup"));
+        Assert.Equal("icon_box_tick", Mark("NonPersonalizeButton").Sprite);
+        Assert.Equal("icon_box_blank", Mark("PersonalizeButton").Sprite);
+        Assert.False(host.Engine.Find("PlayButton")!.GetComponent<Button>()!.Interactable);
+
+        d.Tap("PersonalizeButtonRow");
+        d.Tap("PersonalizeButtonRow");
+        Assert.Equal("personalized", Prefs.GetString(Keys.AdvetisementStatus));
+        Assert.Equal("icon_box_tick", Mark("PersonalizeButton").Sprite);
+        Assert.Equal("icon_box_blank", Mark("NonPersonalizeButton").Sprite);
+        var before = GameServices.Ads.Requests.Count;
+
+        d.Tap("AdsCloseButton");
+        Assert.False(d.IsShown("AdsPopup"));
+        Assert.True(host.Engine.Find("PlayButton")!.GetComponent<Button>()!.Interactable);
+        var fresh = GameServices.Ads.Requests.Skip(before).ToList();
+        Assert.Equal(3, fresh.Count);
+        Assert.All(fresh, r => Assert.False(r.Extras.ContainsKey("npa")));
+
+        var events = GameServices.Analytics.Recent.Select(e => (e.Name, e.Parameters.Values.FirstOrDefault())).ToList();
+        Assert.Equal(new (string, string?)[]
+        {
+            ("Setting Button Clicked", null),
+            ("Advertisement Status Clicked", "Personalized"),
+            ("Advertisement Status Clicked", "Personalized"),
+        }, events);
+    }
+
+    [Fact]
+    public void AbsentIdentifiersAreNeverRequested()
+    {
+        using var host = Home();
+        AdMobAdHandler.DestroyAllAds();
+        AdMobAdHandler.SetAndroidAdIds(null, "", "TestAd");
+        AdMobAdHandler.LoadAds();
+        var last = GameServices.Ads.Requests.Last();
+        Assert.Equal(4, GameServices.Ads.Requests.Count);
+        Assert.Equal((AdFormat.Rewarded, AdService.HouseTestRewardedUnit), (last.Format, last.ServedUnitId));
+    }
+}
