@@ -11,7 +11,7 @@ public static class MapScene
 {
     public const string SceneName = "SelectionScreen";
     public const int Columns = 5, Rows = 6;
-    public const float TopPad = 40, HeaderSpace = 260, RowStep = 190, SectionHeight = HeaderSpace + Rows * RowStep + 260;
+    public const float TopPad = 40, HeaderSpace = 260, RowStep = 190, SectionHeight = HeaderSpace + Rows * RowStep;
     public const float BottomPad = 400, ColumnStep = 190, ButtonSize = 150;
     /// <summary>Screen units kept free at the bottom for the banner.</summary>
     public const float BannerSpace = 150;

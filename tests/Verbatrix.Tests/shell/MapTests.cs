@@ -1,0 +1,226 @@
+using System.Numerics;
+using Verbatrix.Engine;
+using Verbatrix.Games.WordFlow;
+using Verbatrix.Hosting;
+using Verbatrix.Shell;
+using Xunit;
+using static Verbatrix.Tests.Shell.HomeTestKit;
+
+namespace Verbatrix.Tests.Shell;
+
+[Collection("Game")]
+public sealed class MapTests
+{
+    private static GameHost Map(int? frontier = null, Action? before = null)
+    {
+        var host = new GameHost();
+        Prefs.SetString(Keys.AdvetisementStatus, "personalized");
+        Prefs.SetString(Keys.MainSFXSound, "On");
+        if (frontier is { } f) Prefs.SetInt(Keys.LevelCompleteMain, f);
+        else Prefs.SetInt(Keys.LevelCompleteMain, 1);
+        before?.Invoke();
+        host.Boot("SelectionScreen");
+        host.Driver.Step(3);
+        return host;
+    }
+
+    private static SelectionManager Manager(GameHost h) => h.Engine.FindObjectOfType<SelectionManager>()!;
+
+    /// <summary>On screen inside the scroll view, as the player sees it.</summary>
+    private static bool InView(GameHost h, string name)
+    {
+        var o = h.Engine.Find(name)!;
+        return o.GetComponent<Graphic>()!.IsVisible;
+    }
+
+    private static string Highlighted(GameHost h) =>
+        Enumerable.Range(1, 10).Select(k => "Game" + k).Single(n => h.Driver.PictureOf(n) == "section_button_selected");
+
+    [Fact]
+    public void FreshInstallShowsOnlyLevelOneOpenWithThePinOnIt()
+    {
+        using var host = Map();
+        var d = host.Driver;
+        Assert.Equal("1", d.LabelOf("Level1"));
+        Assert.Equal("level_button_current", d.PictureOf("Level1"));
+        for (int n = 2; n <= 300; n++)
+        {
+            var b = d.Find("Level" + n);
+            Assert.Equal("", d.LabelOf(b));
+            Assert.True(b.GetChild(2).ActiveSelf, $"level {n} shows its lock");
+            Assert.Equal("level_button_locked", d.PictureOf(b));
+        }
+        Assert.False(d.Find("Level1").GetChild(2).ActiveSelf);
+        Assert.Equal(d.Find("Level1").LocalPosition, d.Find("indicator").LocalPosition);
+        Assert.True(InView(host, "Level1"));
+        Assert.Equal("Game1", Highlighted(host));
+        Assert.Equal("Selection Scene", HomeScript.GameName);
+        Assert.Equal("", SelectionManager.TutGameName);
+    }
+
+    [Theory]
+    [InlineData(31, "Game2", 32)]
+    [InlineData(150, "Game5", 151)]
+    [InlineData(300, "Game10", 0)]
+    [InlineData(301, "Game10", 0)] // left behind by a run stopped during the last level's celebration
+    public void ArrivingFromHomeScrollsToTheFrontier(int frontier, string section, int firstLocked)
+    {
+        using var host = Map(frontier, () => { HomeScript.fromHome = true; SelectionManager.levelNumMain = 5; });
+        var d = host.Driver;
+        var shown = Math.Min(frontier, 300);
+        Assert.True(InView(host, "Level" + shown));
+        Assert.False(InView(host, "Level5"));
+        Assert.Equal(section, Highlighted(host));
+        Assert.Equal(d.Find("Level" + shown).LocalPosition, d.Find("indicator").LocalPosition);
+        Assert.Equal(shown.ToString(), d.LabelOf("Level" + shown));
+        if (firstLocked > 0)
+        {
+            Assert.Equal("", d.LabelOf("Level" + firstLocked));
+            Assert.Equal("level_button_done", d.PictureOf("Level" + (shown - 1)));
+        }
+        Assert.False(HomeScript.fromHome);
+    }
+
+    [Fact]
+    public void SectionChipsJumpToTheirFirstLevelAndFollowManualScrolling()
+    {
+        using var host = Map(300);
+        var d = host.Driver;
+        d.Tap("Game10");
+        d.Step(3);
+        Assert.True(InView(host, "Level271"));
+        Assert.Equal("Game10", Highlighted(host));
+        Assert.Contains("home back setting", host.Audio.OneShots);
+
+        d.Tap("Game4");
+        d.Step(3);
+        Assert.True(InView(host, "Level91"));
+        Assert.False(InView(host, "Level271"));
+        Assert.Equal("Game4", Highlighted(host));
+
+        // Dragging the map up by a section's height brings the next game under the chips' highlight.
+        var from = new Vector2(540, 500);
+        var y0 = d.Find("ScrollList").Rect!.AnchoredPosition.Y;
+        d.PointerDown(from);
+        d.PointerMove(from + new Vector2(0, 1300), 60);
+        d.Step(20); // held still: no fling
+        d.PointerUp();
+        d.RunFor(1f);
+        Assert.InRange(d.Find("ScrollList").Rect!.AnchoredPosition.Y - y0, 1250f, 1300f);
+        Assert.Equal("Game5", Highlighted(host));
+    }
+
+    [Fact]
+    public void LevelThirtyOpensWordFlowAndThirtyOneWordCircuit()
+    {
+        using var host = Map(31);
+        var d = host.Driver;
+        Manager(host).OpenLevel(30);
+        Assert.Equal(30, SelectionManager.levelNumMain);
+        Assert.Equal(30, SelectionManager.levelNum);
+        Assert.Equal("Word Flow", HomeScript.GameName);
+        Assert.Equal(30, Listeners.lvl);
+        Assert.Equal("Word Flow", TransitionManager.Instance!.levelIndex);
+        d.RunFor(1.5f);
+        if (host.Engine.Scenes.Exists("Word Flow")) Assert.Equal("Word Flow", host.Engine.Scenes.ActiveSceneName);
+        else Assert.Equal("SelectionScreen", host.Engine.Scenes.ActiveSceneName);
+
+        using var again = Map(31);
+        Manager(again).OpenLevel(31);
+        Assert.Equal(31, SelectionManager.levelNumMain);
+        Assert.Equal(1, SelectionManager.levelNum);
+        Assert.Equal("Word Circuit", HomeScript.GameName);
+    }
+
+    [Fact]
+    public void UnbuiltGameSceneIsLoggedAndTheMapWakesUpAgain()
+    {
+        using var host = Map(300);
+        var d = host.Driver;
+        var missing = Enumerable.Range(1, 300).FirstOrDefault(n => !host.Engine.Scenes.Exists(LevelNumbering.GameNames[LevelNumbering.GameIndex(n)]));
+        if (missing == 0) return; // every game is built: nothing is refused
+        Manager(host).OpenLevel(missing);
+        d.RunFor(SelectionManager.LaunchTimeout + 1);
+        Assert.Equal("SelectionScreen", host.Engine.Scenes.ActiveSceneName);
+        var log = File.ReadAllText(Path.Combine(host.UserData, "verbatrix.log"));
+        Assert.Contains("no scene named \"" + HomeScript.GameName + "\"", log);
+        Assert.True(Manager(host).changeScene);
+        Assert.False(host.Engine.FindAny("leaves")!.ActiveInHierarchy, "the curtain opens again");
+
+        // The home button works after the refused launch.
+        d.Tap("home");
+        d.RunFor(2f);
+        Assert.Equal("HomeScene", host.Engine.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void TwoQuickPressesStartOneTransitionAndLockedLevelsOnlyBuzz()
+    {
+        using var host = Map(40);
+        var d = host.Driver;
+        d.Tap("Game2"); d.Step(3);
+        host.Audio.OneShots.Clear();
+        d.Tap("Level41");
+        Assert.Equal(1, host.Audio.OneShots.Count("wrong sound"));
+        Assert.Equal(1, SelectionManager.levelNumMain);
+        Assert.True(Manager(host).changeScene);
+
+        d.Tap("Level33");
+        d.Tap("Level34");
+        Assert.Equal(33, SelectionManager.levelNumMain);
+        Assert.Equal(1, host.Audio.OneShots.Count("leaves animation out"));
+        Assert.Equal("Level33", Manager(host).ButtonName);
+    }
+
+    [Fact]
+    public void OpeningLevelFortySevenSendsTheStartEventsInOrder()
+    {
+        using var host = Map(60);
+        Manager(host).OpenLevel(47);
+        var events = GameServices.Analytics.Recent.Select(e => (e.Name, string.Join(",", e.Parameters.Select(p => p.Key + "=" + p.Value)))).ToList();
+        var start = events.FindIndex(e => e.Name == "Game Started");
+        Assert.True(start >= 0);
+        Assert.Equal(new[]
+        {
+            ("Game Started", "Game Name=Word Circuit"),
+            ("Level Started", "Level Number=47"),
+            ("Level Started By Game Name", "Word Circuit=17"),
+        }, events.Skip(start).Take(3).ToArray());
+    }
+
+    [Fact]
+    public void ReturningByBackButtonScrollsToThePlayedLevelAndAttemptsOneInterstitial()
+    {
+        using var host = Home();
+        Prefs.SetInt(Keys.LevelCompleteMain, 200);
+        var d = host.Driver;
+        d.Tap("PlayButton");
+        d.RunFor(3f); // to the map; adverts load meanwhile
+        Assert.Equal("SelectionScreen", host.Engine.Scenes.ActiveSceneName);
+        Assert.True(InView(host, "Level200"));
+        var shows = 0;
+        GameServices.Ads.InterstitialOpening += () => shows++;
+        SelectionManager.levelNumMain = 95;
+        GotoGameScene.fromBack = true;
+        host.Engine.Scenes.LoadScene("SelectionScreen");
+        d.Step(3);
+        Assert.True(InView(host, "Level95"));
+        Assert.False(InView(host, "Level200"));
+        Assert.Equal("Game4", Highlighted(host));
+        Assert.False(GotoGameScene.fromBack);
+        d.RunFor(1f);
+        Assert.Equal(1, shows);
+    }
+
+    [Fact]
+    public void HomeButtonGoesHomeThroughTheCurtainOnce()
+    {
+        using var host = Map();
+        var d = host.Driver;
+        d.Tap("home");
+        Manager(host).ChangeScene("HomeScene");
+        Assert.Equal(1, host.Audio.OneShots.Count("leaves animation out"));
+        d.RunFor(2f);
+        Assert.Equal("HomeScene", host.Engine.Scenes.ActiveSceneName);
+    }
+}
