@@ -1,15 +1,99 @@
 using System.Numerics;
 using Verbatrix.Engine;
+using Verbatrix.Games.WordFlow;
 
 namespace Verbatrix.Shell;
 
 /// <summary>Shared game-scene operations: leaving to the map, the "-50" fly-off, and the follow-up of a rewarded video.</summary>
-public sealed partial class GotoGameScene : Behaviour
+public sealed class GotoGameScene : Behaviour
 {
     public static bool fromBack;
     public static GameObject? coinReduce;
     public static Vector3 coinReducePos;
     public bool changeScene;
+
+    public override void Start() => changeScene = true;
+
+    /// <summary>The back button: one use per scene visit, through the curtain.</summary>
+    public void SwitchScene(string str)
+    {
+        if (!changeScene) return;
+        SFXsound.PlaySound("home back setting");
+        fromBack = true;
+        changeScene = false;
+        if (HomeScript.GameName == "Word Flow") Listeners.ResetData();
+        var t = TransitionManager.Instance;
+        if (t != null && !t.GameObject.IsDestroyed)
+        {
+            t.showTransition = true;
+            t.LoadNextScene(str);
+        }
+        else Engine.Scenes.LoadScene(str);
+    }
+
+    /// <summary>The "-50" that rises from the coin counter after a hint is bought.</summary>
+    public static void HintTaken()
+    {
+        var e = Hosting.GameServices.Engine;
+        coinReduce = e.Find("reduceCoin");
+        var coins = e.Find("Coins");
+        if (coinReduce == null || coins == null) return;
+        coinReducePos = coins.Position;
+        coinReduce.Position = coinReducePos;
+        var img = coinReduce.GetComponent<Image>();
+        if (img != null) img.Enabled = true;
+        var label = coinReduce.ChildCount > 1 ? coinReduce.GetChild(1).GetComponentInChildren<TextLabel>() : null;
+        if (label != null) label.Text = "-50";
+        var target = e.Find("tweenTo");
+        coinReduce.MoveTo(target?.Position ?? coinReducePos, 1.5f).OnComplete(CoinTweenCom);
+    }
+
+    public static void CoinTweenCom()
+    {
+        if (coinReduce == null || coinReduce.IsDestroyed) return;
+        var img = coinReduce.GetComponent<Image>();
+        if (img != null) img.Enabled = false;
+        var label = coinReduce.ChildCount > 1 ? coinReduce.GetChild(1).GetComponentInChildren<TextLabel>() : null;
+        if (label != null) label.Text = "";
+    }
+
+    /// <summary>Runs once a rewarded video has earned its coins (already stored).</summary>
+    public static void afterRewardAd()
+    {
+        var e = Hosting.GameServices.Engine;
+        var coinsNumText = e.Find("coinsNumText");
+        var collector = CoinCollector.instance;
+        if (Anim_Controller.doublecoins)
+        {
+            var box = e.Find("box");
+            if (box != null && box.ChildCount > 0) box.GetChild(0).GetComponent<Animator>()?.SetTrigger("Box_opening");
+            if (collector != null)
+            {
+                collector.CoinPrefab?.SetActive(true);
+                collector.CoinAnimtion(2 * collector.CoinsCount);
+            }
+        }
+        else
+        {
+            if (Prefs.GetInt(Keys.CoinsMain) >= 50) e.Find("AdPopUp")?.SetActive(false);
+            if (e.Find("AdPopUp") != null && collector != null)
+            {
+                collector.CoinPrefab?.SetActive(true);
+                collector.CoinAnimtion(collector.CoinsCount);
+            }
+        }
+        var label = coinsNumText?.GetComponentInChildren<TextLabel>();
+        if (label != null) label.Text = Prefs.GetInt(Keys.CoinsMain).ToString();
+    }
+
+    /// <summary>Flies in a double handful of coins without touching the store.</summary>
+    public static void GiveCoinToUser()
+    {
+        var collector = CoinCollector.instance;
+        if (collector == null) return;
+        collector.CoinPrefab?.SetActive(true);
+        collector.CoinAnimtion(2 * collector.CoinsCount);
+    }
 
     internal static void ResetStatics()
     {

@@ -1,0 +1,228 @@
+using System.Collections;
+using System.Numerics;
+using Verbatrix.Engine;
+using Verbatrix.Hosting;
+using Verbatrix.Monetisation;
+
+namespace Verbatrix.Shell;
+
+/// <summary>The level-complete popup: reveals its parts, fills the ten-step bar, shows the level won and a
+/// word of praise, flies in the coins of a new level, then moves on to the offer, the rate prompt or the next level.</summary>
+public sealed class AnimationController : Behaviour
+{
+    public GameObject? MainObject;
+    public GameObject? completed;
+    public GameObject? appreciation;
+    public Image? ProgressBar;
+    public GameObject[] ObjArr = [];
+    public bool ShowProgress;
+    public float waitTime = 1;
+    public float speed = 3;
+    public GameObject? FlowerLevelText;
+
+    public static int num;
+    public static float filledAmount;
+    public static float AmountToFill = 0.1f;
+    public static List<string> Apre_Words = NewWords();
+
+    private static List<string> NewWords() =>
+        ["Fantastic!", "Amazing!", "Splendid!", "Awesome!", "Terrific!", "Superb!", "Stellar!", "Wonderful!", "Outstanding!"];
+
+    private static GameEngine E => GameServices.Engine;
+    private static bool NewUnlocked
+    {
+        get => MainBackgroundSound.instanceHome?.newunlocked ?? false;
+        set { if (MainBackgroundSound.instanceHome != null) MainBackgroundSound.instanceHome.newunlocked = value; }
+    }
+
+    public override void Awake()
+    {
+        var box2 = GameObject.GetComponent<BoxCollider2D>();
+        if (box2 != null) box2.Enabled = false;
+        var box3 = GameObject.GetComponent<BoxCollider>();
+        if (box3 != null) box3.Enabled = true;
+    }
+
+    public override void Start()
+    {
+        num = 0;
+        FlowerLevelText?.SetActive(false);
+        completed?.SetActive(false);
+        appreciation?.SetActive(false);
+        var k = (SelectionManager.levelNum - 1) % 10;
+        if (k <= 0) k = 10;
+        filledAmount = k / 10f - AmountToFill;
+        if (ProgressBar != null) ProgressBar.FillAmount = filledAmount - AmountToFill;
+        foreach (var part in ObjArr) part.SetActive(false);
+        SFXsound.PlaySound("flower popup");
+        StartCoroutine(StartAnimation());
+    }
+
+    /// <summary>The reveal: one part every 0.2 s, then the bar, the level number, the rewards and the praise.</summary>
+    public IEnumerator StartAnimation()
+    {
+        while (num < ObjArr.Length)
+        {
+            yield return new WaitForSeconds(0.2f);
+            var part = ObjArr[num];
+            part.SetActive(NewUnlocked || (part.Name != "loading_bar_empty" && part.Name != "box_small"));
+            num += 1;
+        }
+        ShowProgress = true;
+        if (ProgressBar != null)
+        {
+            ProgressBar.GameObject.SetActive(true);
+            ProgressBar.FillAmount = filledAmount;
+        }
+        filledAmount += AmountToFill;
+
+        var won = SelectionManager.levelNumMain - 1;
+        if (FlowerLevelText != null)
+        {
+            FlowerLevelText.SetActive(true);
+            var label = FlowerLevelText.GetComponentInChildren<TextLabel>();
+            if (label != null) label.Text = won.ToString();
+            FlowerLevelText.PunchScale(new Vector3(0.05f), 0.4f, 1, 0.5f);
+        }
+
+        var names = HomeScript.GameNameArr;
+        var gi = Math.Clamp((won - 1) / 30, 0, names.Length - 1);
+        var game = names[gi];
+        var m = ((won - 1) % 30 + 30) % 30 + 1;
+        if (NewUnlocked)
+        {
+            CoinCollector.instance?.CoinPrefab?.SetActive(true);
+            InitFlurry.LogFlurry("Game Cleared", "Game Name", game);
+            InitFlurry.LogFlurry("Level Cleared By Game Name", game, m.ToString());
+            InitFlurry.LogFlurry("Level Cleared", "Level Number", won.ToString());
+            Invoke("GiveCoins", 0.3f);
+        }
+        else
+        {
+            InitFlurry.LogFlurry("Game Cleared (Already Completed)", "Game Name", game);
+            InitFlurry.LogFlurry("Level Cleared By Game Name (Already Completed)", game, m.ToString());
+            InitFlurry.LogFlurry("Level Cleared (Already Completed)", "Level Number", won.ToString());
+            Invoke("showCompleted", 0.5f);
+        }
+
+        if (appreciation != null)
+        {
+            appreciation.SetActive(true);
+            var label = appreciation.GetComponentInChildren<TextLabel>();
+            if (label != null) label.Text = Apre_Words[Engine.Random.Next(0, Apre_Words.Count)];
+            appreciation.PunchScale(new Vector3(0.05f), 0.4f, 1, 0.5f);
+        }
+        ChangingLevel();
+    }
+
+    public override void Update()
+    {
+        if (!ShowProgress || ProgressBar == null) return;
+        ProgressBar.FillAmount += speed / waitTime * Engine.DeltaTime;
+        // The bar cannot pass full, so a target a rounding step above 1 still counts as reached.
+        if (ProgressBar.FillAmount < Math.Min(filledAmount, 1f) - 1e-4f) return;
+        ShowProgress = false;
+        var box2 = GameObject.GetComponent<BoxCollider2D>();
+        if (box2 != null) box2.Enabled = true;
+        var box3 = GameObject.GetComponent<BoxCollider>();
+        if (box3 != null) box3.Enabled = true;
+    }
+
+    public void showCompleted()
+    {
+        if (completed == null) return;
+        completed.SetActive(true);
+        completed.PunchScale(new Vector3(0.05f), 0.4f, 1, 0.5f);
+    }
+
+    public void GiveCoins()
+    {
+        var c = CoinCollector.instance;
+        c?.CoinAnimtion(c.CoinsCount);
+    }
+
+    public void ChangingLevel()
+    {
+        try { Invoke("ChangeLevel", 2.5f); }
+        catch (Exception) { }
+    }
+
+    /// <summary>The branch point once the popup has had its moment.</summary>
+    public void ChangeLevel()
+    {
+        E.Find("BlockClickCanvas(Clone)")?.SetActive(false);
+        if (GameObject != null) E.Destroy(GameObject);
+        if (NewUnlocked && SelectionManager.levelNumMain % 10 == 1) DoubleCoinPopup();
+        else SwitchLevel();
+        NewUnlocked = false;
+    }
+
+    public void DoubleCoinPopup()
+    {
+        var offer = E.Instantiate(CompletionTemplates.DoubleCoins, E.Find("Canvas"), false);
+        if (offer == null) { SwitchLevel(); return; }
+        offer.LocalScale = new Vector3(25);
+        offer.LocalPosition = new Vector3(0, 0, -554);
+    }
+
+    public void SwitchLevel()
+    {
+        if (SelectionManager.levelNumMain % 13 == 1 && !Prefs.HasKey(Keys.Rated)) RateNow();
+        else changeScene();
+    }
+
+    public IEnumerator SwitchLevelAfterCoin()
+    {
+        yield return new WaitForSeconds(1);
+        SwitchLevel();
+    }
+
+    public void RateNow()
+    {
+        var prompt = E.Instantiate(CompletionTemplates.RateUs);
+        if (prompt == null) { changeScene(); return; }
+        prompt.SetActive(true);
+        prompt.SetParent(E.Find("Canvas"), true);
+        prompt.LocalScale = new Vector3(78);
+        prompt.LocalPosition = Vector3.Zero;
+        prompt.LocalScale = new Vector3(78 * 0.6f);
+        prompt.ScaleTo(new Vector3(78), 0.15f);
+        prompt.AddComponent(new RateUsClicked());
+    }
+
+    /// <summary>The interstitial check and the change to the next level (or, after the last one, the map).</summary>
+    public void changeScene()
+    {
+        var t = TransitionManager.Instance;
+        if (t is { GameObject.IsDestroyed: true }) t = null;
+        if (t != null) t.showTransition = false;
+        var n = SelectionManager.levelNumMain;
+        if (n % 5 == 1 && n > 10 && !Anim_Controller.doublecoins) AdMobAdHandler.ShowInterstitialAd();
+        if (n == 301)
+        {
+            Prefs.SetString(Keys.EntireGameComplete, "true");
+            if (t != null) t.showTransition = true;
+            SelectionManager.levelNumMain = 300;
+            Prefs.SetInt(Keys.LevelCompleteMain, 300);
+            if (t != null) t.LoadNextScene("SelectionScreen");
+            else E.Scenes.LoadScene("SelectionScreen");
+        }
+        else
+        {
+            if (n % 30 == 1) E.Scenes.LoadScene(HomeScript.GameName);
+            else E.Scenes.LoadScene(E.Scenes.ActiveSceneName);
+            InitFlurry.LogFlurry("Game Started", "Game Name", HomeScript.GameName);
+            InitFlurry.LogFlurry("Level Started", "Level Number", n.ToString());
+            InitFlurry.LogFlurry("Level Started By Game Name", HomeScript.GameName, SelectionManager.levelNum.ToString());
+        }
+        NewUnlocked = false;
+    }
+
+    internal static void ResetStatics()
+    {
+        num = 0;
+        filledAmount = 0;
+        AmountToFill = 0.1f;
+        Apre_Words = NewWords();
+    }
+}

@@ -1,0 +1,74 @@
+using Verbatrix.Engine;
+
+namespace Verbatrix.Shell;
+
+/// <summary>Flies coin copies from <see cref="Point1"/> into the coin counter, one after another.</summary>
+public sealed class CoinCollector : Behaviour
+{
+    public static CoinCollector? instance;
+
+    public GameObject? Point1;
+    public Sequence? mySequence;
+    public GameObject? Point2;
+    /// <summary>The coin the copies are made from; copies take its shown or hidden state.</summary>
+    public GameObject? CoinPrefab;
+    public int Count;
+    public int CoinsCount = 10;
+    public List<GameObject> CoinsList = new();
+    public bool playsound;
+
+    public static CoinCollector? Instance => instance;
+
+    public override void Start()
+    {
+        instance = this;
+        CoinPrefab?.SetActive(false);
+        CoinsCount = 10;
+        Point2 = Engine.Find("CoinIndicator");
+        Count = CoinsCount;
+    }
+
+    public void CoinAnimtion(int TotalCoin)
+    {
+        var canvas = Engine.Find("Canvas");
+        var start = Point1?.Position ?? System.Numerics.Vector3.Zero;
+        for (var i = 0; i < TotalCoin; i++)
+        {
+            var coin = Engine.Instantiate(CompletionTemplates.Coin, canvas, false);
+            if (coin == null) return;
+            coin.SetActive(CoinPrefab?.ActiveSelf ?? true);
+            coin.Name = "Coin_" + i;
+            coin.Position = start;
+            CoinsList.Add(coin);
+        }
+        var target = Point2?.Position ?? start;
+        mySequence = Engine.Tweens.Sequence();
+        for (var i = 0; i < TotalCoin; i++)
+            mySequence.Append(CoinsList[i].MoveTo(target, 0.1f).OnComplete(TweenCom));
+    }
+
+    /// <summary>One coin has arrived.</summary>
+    public void TweenCom()
+    {
+        Count -= 1;
+        if (Count >= 6) SFXsound.PlaySound("treasure open gold");
+        if (Count >= 0 && Count < CoinsList.Count) CoinsList[Count].SetActive(false);
+        if (Count > 0) return;
+        var label = Engine.Find("coinsNumText")?.GetComponentInChildren<TextLabel>();
+        if (label != null) label.Text = Prefs.GetInt(Keys.CoinsMain).ToString();
+        foreach (var c in CoinsList)
+        {
+            c.SetActive(false);
+            Engine.Destroy(c);
+        }
+        CoinsList.Clear();
+        Count = CoinsCount;
+        if (Anim_Controller.doublecoins)
+        {
+            new AnimationController().SwitchLevel();
+            Anim_Controller.doublecoins = false;
+        }
+    }
+
+    internal static void ResetStatics() => instance = null;
+}

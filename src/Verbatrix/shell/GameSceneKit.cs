@@ -1,0 +1,109 @@
+using System.Numerics;
+using Verbatrix.Engine;
+using Verbatrix.UI;
+
+namespace Verbatrix.Shell;
+
+/// <summary>What a game scene builder gets back from <see cref="GameSceneKit.Build"/>.</summary>
+public sealed class GameSceneParts
+{
+    public GameObject Canvas = null!, PopUpAnchor = null!, Coins = null!, CoinsNumText = null!, BackButton = null!, HintButton = null!, Hud = null!;
+    public TextLabel LevelLabel = null!, TitleLabel = null!;
+    public GotoGameScene Goto = null!;
+    public CoinCollector Collector = null!;
+    /// <summary>A world-space root at (0, 0) for the game's board.</summary>
+    public GameObject BoardRoot = null!;
+}
+
+/// <summary>Builds the pieces every game scene shares: background, top bar with back button and coin
+/// counter, the coin fly-off and fly-in points, the popup anchor and the hint button slot.</summary>
+public static class GameSceneKit
+{
+    /// <summary>Sorting order of every game scene's "Canvas"; blockers and popups that must cover it sort above.</summary>
+    public const int CanvasOrder = 10;
+
+    private const float TopY = Camera.DesignHeight / 2;
+    private const float RightX = Camera.DesignWidth / 2;
+    private const float BarY = TopY - 120;
+
+    /// <param name="popupScale">The local scale the game gives its level-complete popup; the "popUp" anchor
+    /// compensates so the popup shows at the same size in every game.</param>
+    public static GameSceneParts Build(GameEngine e, string gameName, float popupScale = 0.6f)
+    {
+        ShellContent.CreateRunLongObjects(e);
+        return e.Build(() =>
+        {
+            var p = new GameSceneParts();
+
+            var bg = e.Create("bg_game");
+            bg.AddComponent(new SpriteRenderer { Sprite = "bg_game", Size = new Vector2(Camera.DesignWidth, Camera.DesignHeight), SortingOrder = -1000, RaycastTarget = false });
+
+            p.BoardRoot = e.Create("Board");
+            p.BoardRoot.LocalPosition = Vector3.Zero;
+
+            var canvas = Ui.Canvas(e, "Canvas", CanvasOrder);
+            p.Canvas = canvas;
+
+            // Where the level-complete popup opens; its scale undoes the game's own popup scale. Made before
+            // the top bar so the coin counter stays bright above the popup's shade while coins fly in.
+            var anchor = Ui.Node(canvas, "popUp", 10, 10, 0, 0);
+            anchor.LocalScale = new Vector3(0.6f / (popupScale <= 0 ? 0.6f : popupScale));
+            p.PopUpAnchor = anchor;
+            var coinStart = Ui.Node(canvas, "CoinStart", 10, 10, 0, -330);
+
+            // Top bar: back button, level caption and game title, coin counter.
+            var hud = Ui.Node(canvas, "Hud", Camera.DesignWidth, 200, 0, BarY);
+            p.Hud = hud;
+            var back = Ui.RoundButton(hud, "BackButton", "icon_back", 120, Palette.Coral, x: -RightX + 100);
+            p.BackButton = back.GameObject;
+
+            p.LevelLabel = Ui.Label(hud, "LevelText", "Level " + SelectionManager.levelNum, 64, Palette.White, 520, 80, -20, 22);
+            p.LevelLabel.Shadow = Palette.TextShadow;
+            p.LevelLabel.OutlineColor = Palette.Ink;
+            p.LevelLabel.OutlineWidth = 3;
+            p.TitleLabel = Ui.Label(hud, "TitleText", gameName, 38, Palette.Cream, 520, 50, -20, -42);
+            p.TitleLabel.Shadow = Palette.TextShadow;
+
+            var coins = Ui.Node(hud, "Coins", 270, 96, RightX - 170, 0);
+            p.Coins = coins;
+            Ui.Panel(coins, "shadow", 270, 96, new Color(0, 0, 0, 0.25f), 48, 0, -8);
+            var pill = Ui.Panel(coins, "pill", 270, 96, Palette.Night with { A = 0.85f }, 48);
+            pill.GetComponent<Image>()!.Outline = Palette.Gold;
+            pill.GetComponent<Image>()!.OutlineWidth = 5;
+            Ui.Picture(coins, "coin", "coin", 104, 104, -118, 0);
+            var num = Ui.Node(coins, "coinsNumText", 170, 80, 30, 0);
+            var numLabel = num.AddComponent(new TextLabel { Text = Prefs.GetInt(Keys.CoinsMain).ToString(), FontSize = 54, Color = Palette.White, Shadow = Palette.TextShadow });
+            _ = numLabel;
+            p.CoinsNumText = num;
+            var indicator = Ui.Node(coins, "CoinIndicator", 60, 60, -118, 0);
+            // The coin that fly-in copies are made from: it sits on the counter's own coin, so showing it changes nothing on screen.
+            var prefab = CompletionTemplates.BuildCoin(e, indicator);
+            prefab.Name = "CoinPrefab";
+
+            // The "-50" fly-off: an image that stays enabled-off until a hint is bought, its label at child 1.
+            var reduce = Ui.Node(hud, "reduceCoin", 200, 70, coins.LocalPosition.X, 0);
+            reduce.AddComponent(new Image { Color = Palette.Coral, CornerRadius = 35, RaycastTarget = false, Enabled = false });
+            Ui.Node(reduce, "spacer", 0, 0);
+            var reduceLabel = Ui.Label(reduce, "amount", "", 50, Palette.White, 200, 70);
+            reduceLabel.OutlineColor = Palette.Ink;
+            reduceLabel.OutlineWidth = 3;
+            Ui.Node(canvas, "tweenTo", 10, 10, coins.LocalPosition.X, TopY - 30);
+
+            // The hint button slot, bottom right, clear of the advert banner strip.
+            var hint = Ui.RoundButton(canvas, "HintButton", "icon_hint", 150, Palette.Sun, x: RightX - 120, y: -TopY + 150 + 130);
+            var price = Ui.Node(hint.GameObject, "price", 110, 48, 0, -82);
+            price.AddComponent(new Image { Color = Palette.Ink, CornerRadius = 24, RaycastTarget = false });
+            Ui.Picture(price, "coin", "coin_small", 36, 36, -30, 0);
+            Ui.Label(price, "label", "50", 32, Palette.White, 60, 44, 16, 0);
+            p.HintButton = hint.GameObject;
+
+
+            p.Goto = canvas.AddComponent(new GotoGameScene());
+            back.AddListener(() => p.Goto.SwitchScene("SelectionScreen"));
+
+            var collectorObj = e.Create("CoinCollector");
+            p.Collector = collectorObj.AddComponent(new CoinCollector { Point1 = coinStart, CoinPrefab = prefab });
+            return p;
+        });
+    }
+}

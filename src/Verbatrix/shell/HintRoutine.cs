@@ -1,0 +1,45 @@
+using System.Numerics;
+using Verbatrix.Engine;
+
+namespace Verbatrix.Shell;
+
+/// <summary>The purchase every hint button goes through: 50 coins, or the coin popup when short.</summary>
+public static class HintRoutine
+{
+    public const int Price = 50;
+
+    /// <summary>True when the hint was bought (the caller then reveals it); false when the coin popup opened instead.</summary>
+    /// <param name="coinPopUp">The game's own coin popup, made on the first short press and reused while it is shown as "AdPopUp".</param>
+    /// <param name="growFromSmall">Start the popup's grow at 0.6 of its size instead of from nothing.</param>
+    public static bool TryBuy(GameObject hintButton, ref GameObject? coinPopUp, Vector3 popupLocalPosition, bool growFromSmall = false)
+    {
+        var e = Hosting.GameServices.Engine;
+        SFXsound.PlaySound("home back setting");
+        if (Prefs.GetInt(Keys.CoinsMain) < Price)
+        {
+            if (e.Find("AdPopUp") == null || coinPopUp == null || coinPopUp.IsDestroyed)
+            {
+                var popup = e.Instantiate(CompletionTemplates.CoinPopup, e.Find("Canvas"), false);
+                if (popup == null) return false;
+                popup.LocalScale = new Vector3(25);
+                popup.LocalPosition = popupLocalPosition;
+                coinPopUp = popup;
+                var controller = popup.GetComponent<CloseCoinPopUp>() ?? CloseCoinPopUp.Instance;
+                controller?.ShowCoinPopUP(hintButton, popup);
+                if (growFromSmall && controller != null)
+                {
+                    popup.LocalScale = controller.originalScale * 0.6f;
+                    popup.ScaleTo(controller.originalScale, 0.15f);
+                }
+            }
+            else CloseCoinPopUp.Instance?.ShowCoinPopUP(null, null);
+            return false;
+        }
+        Prefs.SetInt(Keys.CoinsMain, Prefs.GetInt(Keys.CoinsMain) - Price);
+        var label = e.Find("coinsNumText")?.GetComponentInChildren<TextLabel>();
+        if (label != null) label.Text = Prefs.GetInt(Keys.CoinsMain).ToString();
+        GotoGameScene.HintTaken();
+        InitFlurry.LogFlurry("Hint Taken", "Game Name And Level Number", HomeScript.GameName + "-Level " + SelectionManager.levelNum);
+        return true;
+    }
+}

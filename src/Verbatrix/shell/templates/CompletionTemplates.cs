@@ -1,0 +1,85 @@
+using System.Numerics;
+using Verbatrix.Engine;
+using Verbatrix.UI;
+
+namespace Verbatrix.Shell;
+
+/// <summary>Names and shared builders of the completion, coin and rate templates.</summary>
+public static class CompletionTemplates
+{
+    public const string LevelComplete = "LevelCompletePopUp";
+    public const string BlockClick = "BlockClickCanvas";
+    public const string CoinPopup = "wooden_panel";
+    public const string DoubleCoins = "double_coins_pop_up_screen";
+    public const string RateUs = "RateUsPopUp";
+    public const string Coin = "Coin";
+
+    /// <summary>Sorting order of the blocker laid over a won level, above the game's canvas.</summary>
+    public const int BlockerOrder = 50;
+
+    public static void Register(GameEngine e)
+    {
+        e.Resources.RegisterTemplate(Coin, eng => BuildCoin(eng, null));
+        e.Resources.RegisterTemplate(BlockClick, BuildBlocker);
+        e.Resources.RegisterTemplate(LevelComplete, LevelCompletePopupTemplate.Build);
+        e.Resources.RegisterTemplate(CoinPopup, CoinPopupTemplate.Build);
+        e.Resources.RegisterTemplate(DoubleCoins, DoubleCoinsTemplate.Build);
+        e.Resources.RegisterTemplate(RateUs, RateUsTemplate.Build);
+    }
+
+    /// <summary>One coin, sized for the game's canvas.</summary>
+    public static GameObject BuildCoin(GameEngine e, GameObject? parent)
+    {
+        var o = e.Create("Coin", parent);
+        o.AddRect(78, 78);
+        o.AddComponent(new Image { Sprite = "coin", PreserveAspect = true, RaycastTarget = false });
+        return o;
+    }
+
+    /// <summary>A transparent full-screen canvas that swallows every touch while the popup runs.</summary>
+    private static GameObject BuildBlocker(GameEngine e)
+    {
+        var o = e.Create("BlockClickCanvas");
+        o.AddRect(Camera.DesignWidth, Camera.DesignHeight);
+        o.AddComponent(new Canvas { SortingOrder = BlockerOrder });
+        var hit = Ui.Node(o, "blocker", Camera.DesignWidth * 1.5f, Camera.DesignHeight * 1.5f);
+        hit.AddComponent(new Image { Color = Color.Clear });
+        return o;
+    }
+
+    /// <summary>A node that undoes its template root's authored scale, so the content inside is laid out in screen units.</summary>
+    internal static GameObject Content(GameObject root, float rootScale, string name = "content")
+    {
+        var c = Ui.Node(root, name, Camera.DesignWidth, Camera.DesignHeight);
+        c.LocalScale = new Vector3(1f / rootScale);
+        return c;
+    }
+}
+
+/// <summary>Pops an object in the first time it is shown.</summary>
+public sealed class PopIn : Behaviour
+{
+    public float From = 0.3f;
+    public float Duration = 0.3f;
+
+    public override void Start()
+    {
+        var rest = GameObject.LocalScale;
+        GameObject.LocalScale = rest * From;
+        GameObject.ScaleTo(rest, Duration).SetEase(Ease.OutBack);
+    }
+}
+
+/// <summary>Plays an animator clip when the object first shows (an animator's default state).</summary>
+public sealed class PlayOnStart : Behaviour
+{
+    public string Clip = "";
+    public override void Start() => GameObject.GetComponent<Animator>()?.Play(Clip);
+}
+
+/// <summary>Turns slowly, for sun rays behind a reward.</summary>
+public sealed class Spin : Behaviour
+{
+    public float DegreesPerSecond = 20;
+    public override void Update() => GameObject.RotationZ += DegreesPerSecond * Engine.DeltaTime;
+}
