@@ -103,6 +103,7 @@ public static class HomeScene
         var shade = Ui.Shade(parent, name);
         var card = Ui.Panel(shade, "card", w, h, Palette.Cream, 56);
         Ui.Panel(card, "ribbonBand", w, 150, Palette.Violet, 56, 0, h / 2 - 75).GetComponent<Image>()!.RaycastTarget = false;
+        Ui.Panel(card, "ribbonBandBase", w, 60, Palette.Violet, 0, 0, h / 2 - 120).GetComponent<Image>()!.RaycastTarget = false;
         Ui.Label(card, "title", title, 60, Palette.White, w - 80, 0, 0, h / 2 - 75).Shadow = Palette.TextShadow;
         return shade;
     }
@@ -133,12 +134,15 @@ public static class HomeScene
     {
         var popup = Card(parent, "privacyPopUp", 900, 1080, "Welcome!");
         var card = popup.FindChild("card")!;
-        Ui.Picture(card, "icon", "icon_privacy", 170, 170, 0, 270);
+        Ui.Panel(card, "iconDisc", 200, 200, Palette.Mint, 100, 0, 270).GetComponent<Image>()!.RaycastTarget = false;
+        Ui.Picture(card, "icon", "icon_privacy", 130, 130, 0, 270);
         Ui.Label(card, "text", "We use adverts to keep Verbatrix free.\nPlease read and accept our policies\nto start playing.", 40, Palette.Ink, 800, 180, 0, 80);
 
         var row = Ui.Node(card, "agreeRow", 800, 120, 0, -100);
         var box = Ui.Picture(row, "myToggle", "icon_box_blank", 96, 96, -340, 0, raycast: true);
+        box.GetComponent<Image>()!.Color = Palette.Violet;
         var tick = Ui.Picture(box, "tick", "icon_box_tick", 96, 96);
+        tick.GetComponent<Image>()!.Color = Palette.Leaf;
         tick.SetActive(false);
         var toggle = box.AddComponent(new Toggle { Checkmark = tick });
         var agree = Ui.Label(row, "label", "I agree to the Privacy Policy\nand Terms of Service", 36, Palette.Ink, 640, 110, 60, 0);
@@ -166,6 +170,7 @@ public static class HomeScene
             o.AddComponent(new Image { Color = Palette.CreamShade, CornerRadius = 32 });
             o.AddComponent(new Button { NormalColor = Palette.CreamShade }).AddListener(click);
             var mark = Ui.Picture(o, name, "icon_box_blank", 96, 96, -320, 0);
+            mark.GetComponent<Image>()!.Color = Palette.Violet;
             var l = Ui.Label(o, "label", caption, 44, Palette.Ink, 600, 60, 60, 25);
             l.Align = TextAlign.Left;
             var s = Ui.Label(o, "sub", sub, 30, Palette.Grey, 600, 50, 60, -35);
