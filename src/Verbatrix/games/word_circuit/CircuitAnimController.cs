@@ -1,0 +1,9 @@
+using Verbatrix.Engine;
+
+namespace Verbatrix.Games.WordCircuit;
+
+/// <summary>On the flower: the end of its bloom hands over to the completion popup.</summary>
+public sealed class CircuitAnimController : Behaviour
+{
+    public void SwitchScene() => CircuitBlockPlacing.Instance?.OnAnimationComplete();
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Verbatrix.Engine;
+using Verbatrix.Shell;
+using Verbatrix.UI;
+
+namespace Verbatrix.Games.WordCircuit;
+
+/// <summary>The Word Circuit board: builds level <see cref="currentLevel"/> on the fifteen cells when the
+/// scene starts and opens the completion popup when the flower has bloomed.</summary>
+public sealed class CircuitBlockPlacing : Behaviour
+{
+    public static CircuitBlockPlacing? Instance;
+    public static int currentLevel = 1;
+
+    public List<CircuitBlockObjData> AllBlockObj = new();
+    public List<GameObject> BlocksList = new();
+    public Template? BlockPrefab;
+    public List<int> refNumList = new();
+    public string RightWord = "";
+    public Animator? flower_Animator;
+    public GameObject? levelTMP, clueTMP;
+    public GameObject? tutorial;
+    public Template? LevelCompletePopUp;
+    public GameObject? popUp;
+
+    /// <summary>True from a solved answer check on; the win runs once per board.</summary>
+    public bool solved;
+    /// <summary>Swipe moves under way; a hint waits for the board to settle.</summary>
+    public int movesInProgress;
+
+    public override void Awake() => Instance = this;
+
+    public override void Start()
+    {
+        if (!Prefs.HasKey(Keys.WordCircuitTutorial))
+        {
+            showTutorial();
+            Prefs.SetString(Keys.WordCircuitTutorial, "done");
+        }
+        var hint = CircuitHintBtnScript.Instance;
+        if (hint != null) Ui.SetText(hint.HintText, Prefs.GetInt(Keys.CoinsMain).ToString());
+        currentLevel = SelectionManager.levelNum;
+        flower_Animator?.SetTrigger("IdleAnimation");
+        Ui.SetText(levelTMP, "LEVEL " + SelectionManager.levelNumMain);
+        if (currentLevel < 1 || currentLevel > CircuitReadXml.AnswerList.Count || currentLevel > CircuitReadXml.ClueList.Count)
+        {
+            Engine.Log.Error($"Word Circuit: no level {currentLevel} in the level file");
+            return;
+        }
+        Ui.SetText(clueTMP, CircuitReadXml.ClueList[currentLevel - 1]);
+        RightWord = CircuitReadXml.AnswerList[currentLevel - 1];
+
+        var rnd = Engine.Random;
+        foreach (var _ in RightWord) refNumList.Add(rnd.Next(1, 4));
+
+        var container = Engine.Find("BlocksContainer");
+        for (int r = 1; r <= 3; r++)
+        {
+            for (int c = 1; c <= 5; c++)
+            {
+                if (BlockPrefab == null) return;
+                var block = BlockPrefab.Instantiate(Engine, container, false);
+                BlocksList.Add(block);
+                var name = "t" + r + c;
+                var cell = Engine.Find(name);
+                if (cell == null) continue;
+                block.Position = cell.Position;
+                string letter;
+                // A short answer leaves later columns without an answer letter: they get fillers only.
+                var answer = c - 1 < RightWord.Length ? RightWord[c - 1] : '\0';
+                if (c - 1 < refNumList.Count && refNumList[c - 1] == r) letter = answer.ToString();
+                else
+                {
+                    char ch;
+                    do ch = (char)('A' + rnd.Next(0, 26)); while (ch == answer);
+                    letter = ch.ToString();
+                }
+                var label = block.ChildCount > 0 ? block.GetChild(0).GetComponent<TextLabel>() : null;
+                if (label != null) label.Text = letter;
+                AllBlockObj.Add(new CircuitBlockObjData(block, name));
+            }
+        }
+    }
+
+    /// <summary>Shows the tutorial panel and restarts its demo.</summary>
+    public void showTutorial()
+    {
+        SFXsound.PlaySound("home back setting");
+        if (tutorial == null) return;
+        tutorial.SetActive(true);
+        TutorialPanel.DemoOf(tutorial)?.Play(TutorialPanel.DemoClip, 0);
+    }
+
+    /// <summary>The bloom has ended: block the board and open the level-complete popup.</summary>
+    public void OnAnimationComplete()
+    {
+        popUp = LevelWin.ShowPopup(0.3f, LevelCompletePopUp);
+    }
+
+    internal static void ResetStatics()
+    {
+        Instance = null;
+        currentLevel = 1;
+    }
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Verbatrix.Engine;
+using Verbatrix.Shell;
+using Verbatrix.UI;
+
+namespace Verbatrix.Games.WordCircuit;
+
+/// <summary>The hint button "HintBtn": for 50 coins moves the answer letter of the leftmost wrong column
+/// into the middle row.</summary>
+public sealed class CircuitHintBtnScript : Behaviour
+{
+    public static CircuitHintBtnScript? Instance;
+
+    public CircuitBlockObjData? Obj1, Obj2;
+    public GameObject? HintText;
+    public GameObject? CoinPopUp;
+
+    public override void Awake()
+    {
+        Instance = this;
+        GameObject.GetComponent<Button>()?.AddListener(HintBtnPress);
+    }
+
+    public void HintBtnPress()
+    {
+        var board = CircuitBlockPlacing.Instance;
+        // A hint in the middle of a swipe would read cells that are about to change.
+        if (board == null || board.movesInProgress > 0) return;
+        var column = 0;
+        for (int i = 1; i <= 5 && column == 0; i++)
+        {
+            var mid = CircuitBlockObjData.GetObjectFromRef("t2" + i);
+            if (mid != null && i - 1 < board.RightWord.Length && mid.Letter != board.RightWord[i - 1].ToString()) column = i;
+        }
+        if (column == 0 && Prefs.GetInt(Keys.CoinsMain) >= HintRoutine.Price)
+        {
+            // Nothing left to fix: no charge, and the button waits for the next answer check.
+            SFXsound.PlaySound("home back setting");
+            SetButton(false);
+            return;
+        }
+        if (!HintRoutine.TryBuy(GameObject, ref CoinPopUp, Vector3.Zero)) return;
+        SetButton(false);
+        Obj1 = CircuitBlockObjData.GetObjectFromRef("t2" + column);
+        Ui.SetText(HintText, Prefs.GetInt(Keys.CoinsMain).ToString());
+        switchBlock(column);
+    }
+
+    private void SetButton(bool on)
+    {
+        var button = GameObject.GetComponent<Button>();
+        if (button != null) button.Enabled = on;
+    }
+
+    public void switchBlock(int index)
+    {
+        SFXsound.PlaySound("home back setting");
+        var board = CircuitBlockPlacing.Instance;
+        if (board == null || Obj1 == null) return;
+        Obj2 = CircuitBlockObjData.GetObjectFromRef("t1" + index);
+        if (Obj2 == null || Obj2.Letter != board.RightWord[index - 1].ToString())
+            Obj2 = CircuitBlockObjData.GetObjectFromRef("t3" + index);
+        if (Obj2 != null) CallMoveTween(Obj1, Obj2);
+    }
+
+    public void CallMoveTween(CircuitBlockObjData obj1, CircuitBlockObjData obj2)
+    {
+        (obj1.BlockObjDataStr, obj2.BlockObjDataStr) = (obj2.BlockObjDataStr, obj1.BlockObjDataStr);
+        var y1 = obj1.BlockObjDataGO.Position.Y;
+        var y2 = obj2.BlockObjDataGO.Position.Y;
+        obj1.BlockObjDataGO.MoveY(y2, CircuitSwipeGrid.MoveTime);
+        obj2.BlockObjDataGO.MoveY(y1, CircuitSwipeGrid.MoveTime).OnComplete(() => CircuitSwipeGrid.Instance?.Anschecking());
+    }
+
+    internal static void ResetStatics() => Instance = null;
+}

@@ -1,0 +1,47 @@
+using System.Xml;
+using Verbatrix.Engine;
+using Verbatrix.Levels;
+
+namespace Verbatrix.Games.WordCircuit;
+
+/// <summary>Reads the Word Circuit level file once per process into the shared answer and clue lists.</summary>
+public sealed class CircuitReadXml : Behaviour
+{
+    public static List<string> AnswerList = new();
+    public static List<string> ClueList = new();
+
+    /// <summary>The level file's text, assigned by the scene.</summary>
+    public string? xmlFile;
+
+    public override void Awake()
+    {
+        if (AnswerList.Count >= 1 && ClueList.Count >= 1) return;
+        AnswerList = new List<string>();
+        ClueList = new List<string>();
+        if (xmlFile == null)
+        {
+            Engine.Log.Error("Word Circuit: the level file is missing");
+            return;
+        }
+        try { parseXmlFile(xmlFile); }
+        catch (LevelFileException ex) { Engine.Log.Error("Word Circuit: " + ex.Message); }
+    }
+
+    public void parseXmlFile(string xmlData)
+    {
+        var doc = SafeXml.Load(xmlData, "word_circuit.xml");
+        var levels = doc.SelectNodes("//WordCircuit/level");
+        if (levels == null) return;
+        foreach (XmlNode level in levels)
+        {
+            AnswerList.Add(level.InnerXml);
+            ClueList.Add((level as XmlElement)?.GetAttribute("clue") ?? "");
+        }
+    }
+
+    internal static void ResetStatics()
+    {
+        AnswerList = new List<string>();
+        ClueList = new List<string>();
+    }
+}
