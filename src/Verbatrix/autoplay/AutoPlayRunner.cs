@@ -1,0 +1,157 @@
+using System.Collections;
+using System.Numerics;
+using Verbatrix.Engine;
+using Verbatrix.Hosting;
+using Verbatrix.Shell;
+
+namespace Verbatrix.AutoPlay;
+
+/// <summary>Lets the built-in players win levels FROM to TO: it gets past the home screen, opens level FROM
+/// on the map, plays every game scene whose level is in range, prints one line per level won, and ends the
+/// run with 0 after TO or 1 when a level is not won in time or a game has no player.</summary>
+public sealed class AutoPlayRunner : Behaviour
+{
+    public const float LevelTimeout = 120;
+
+    public int From = 1, To = 1, Pace = 1;
+    public Action<int> Exit = _ => { };
+    public TextWriter Out = Console.Out;
+
+    private int _playing;
+    private double _deadline;
+    private bool _opened, _finished;
+    private PointerScript? _pointer;
+
+    /// <summary>Adds the runner to <paramref name="e"/> before the first scene is booted; <paramref name="exit"/>
+    /// receives the run's exit code once.</summary>
+    public static AutoPlayRunner Attach(GameEngine e, int from, int to, int pace, Action<int> exit, TextWriter? output = null)
+    {
+        var o = e.Create("AutoPlayRunner");
+        e.DontDestroyOnLoad(o);
+        var runner = o.AddComponent(new AutoPlayRunner { From = from, To = to, Pace = Math.Max(1, pace), Exit = exit, Out = output ?? Console.Out });
+        e.Scenes.ActiveSceneChanged += (_, next) => runner.SceneStarted(next.Name);
+        return runner;
+    }
+
+    /// <summary>Plays FROM to TO without a window on a manual clock, as fast as frames can be computed.</summary>
+    public static int RunHeadless(GameOptions o)
+    {
+        if (o.AutoPlay is not { } range)
+        {
+            Console.Error.WriteLine("--headless needs --autoplay FROM-TO");
+            return 2;
+        }
+        using var host = new GameHost(o.UserData, o.Seed, consoleLog: false);
+        int? code = null;
+        Attach(host.Engine, range.From, range.To, 1, c => code ??= c);
+        host.Boot(o.StartScene);
+        if (host.Engine.Scenes.ActiveScene == null)
+        {
+            Console.Error.WriteLine($"autoplay: the scene \"{o.StartScene}\" could not be started");
+            return 1;
+        }
+        // Each level has its own time limit; this only stops a run whose clock no longer moves it on.
+        var limit = (range.To - range.From + 1) * (LevelTimeout + 60) + 120;
+        while (code == null && host.Clock.Now < limit) host.Engine.Frame();
+        if (code == null) Console.Error.WriteLine("autoplay: the run stopped making progress");
+        return code ?? 1;
+    }
+
+    private void Finish(int code, string? message = null)
+    {
+        if (_finished) return;
+        _finished = true;
+        StopAllCoroutines();
+        if (message != null) Console.Error.WriteLine("autoplay: " + message);
+        Engine.Input.SetScriptedPointer(Engine.Input.MousePosition, false);
+        Exit(code);
+    }
+
+    public override void Update()
+    {
+        if (_finished || _playing == 0) return;
+        if (Engine.Time > _deadline)
+            Finish(1, $"level {_playing} ({Describe(_playing)}) was not won within {LevelTimeout:0} s of game time");
+    }
+
+    private void SceneStarted(string scene)
+    {
+        if (_finished) return;
+        StopAllCoroutines();
+        _pointer ??= new PointerScript(Engine, Pace);
+        Engine.Input.SetScriptedPointer(Engine.Input.MousePosition, false);
+
+        if (_playing != 0)
+        {
+            var won = SelectionManager.levelNumMain > _playing
+                || (_playing == 300 && Prefs.GetString(Keys.EntireGameComplete) == "true");
+            if (won)
+            {
+                Out.WriteLine($"won level {_playing} ({Describe(_playing)})");
+                Out.Flush();
+                var last = _playing;
+                _playing = 0;
+                if (last >= To) { Finish(0); return; }
+            }
+            else
+            {
+                // Left the level without winning it (back to the map or elsewhere).
+                Finish(1, $"level {_playing} ({Describe(_playing)}) was left without being won");
+                return;
+            }
+        }
+
+        if (scene == "HomeScene") { StartCoroutine(Home().GetEnumerator()); return; }
+        if (scene == "SelectionScreen")
+        {
+            if (!_opened) StartCoroutine(Map().GetEnumerator());
+            return;
+        }
+        var player = PlayerRegistry.For(scene);
+        if (player == null)
+        {
+            Finish(1, $"the scene \"{scene}\" has no built-in player");
+            return;
+        }
+        var n = SelectionManager.levelNumMain;
+        if (n < From || n > To) return;
+        _opened = true;
+        _playing = n;
+        _deadline = Engine.Time + LevelTimeout;
+        StartCoroutine(player.Play(_pointer).GetEnumerator());
+    }
+
+    private IEnumerable Home()
+    {
+        for (int i = 0; i < 10; i++) yield return null;
+        var privacy = Engine.Find("Privacy_Button");
+        if (privacy != null)
+        {
+            var toggle = Engine.Find("myToggle");
+            if (toggle != null && toggle.GetComponent<Toggle>() is not { IsOn: true })
+                foreach (var s in _pointer!.Tap(toggle)) yield return s;
+            foreach (var s in _pointer!.Tap(privacy)) yield return s;
+            for (int i = 0; i < 10; i++) yield return null;
+        }
+        // The home screen may still be revealing its buttons.
+        GameObject? play = null;
+        for (int i = 0; i < 600 && (play = Engine.Find("PlayButton")) == null; i++) yield return null;
+        if (play == null) { Finish(1, "the home screen shows no \"PlayButton\""); yield break; }
+        for (int i = 0; i < 30; i++) yield return null;
+        foreach (var s in _pointer!.Tap(play)) yield return s;
+    }
+
+    private IEnumerable Map()
+    {
+        for (int i = 0; i < 30; i++) yield return null;
+        var map = Engine.FindObjectOfType<SelectionManager>();
+        if (map == null) { Finish(1, "the map has no level selector"); yield break; }
+        map.OpenLevel(From);
+        // A locked or missing level leaves the map where it is.
+        yield return new WaitForSeconds(10);
+        Finish(1, $"level {From} could not be opened from the map (is it unlocked?)");
+    }
+
+    private static string Describe(int n) =>
+        LevelNumbering.GameNames[LevelNumbering.GameIndex(n)] + " " + LevelNumbering.LevelInGame(n);
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Verbatrix.Engine;
+using Verbatrix.Shell;
+
+namespace Verbatrix.Games.WordFlow;
+
+/// <summary>The Word Flow screen's buttons and the routine that hands a won level to the completion popup.</summary>
+public sealed class BtnHandler_GamePlay : Behaviour
+{
+    /// <summary>The coin popup this screen made, once it was needed.</summary>
+    public GameObject? CoinPopUp;
+
+    public void Hint_btn()
+    {
+        // With every word found but cells left empty there is nothing to reveal: say why instead of charging.
+        if (Listeners.WordsArray.Count == 0)
+        {
+            SFXsound.PlaySound("home back setting");
+            Engine.FindObjectOfType<Listeners>()?.gridNotComplete?.SetActive(true);
+            return;
+        }
+        if (!HintRoutine.TryBuy(GameObject, ref CoinPopUp, new Vector3(0, 0, -554))) return;
+        var hintText = Engine.Find("Hint_text");
+        hintText?.PunchScale(new Vector3(0.5f, 0.5f, 0.5f), 0.6f, 1, 1);
+        if (Engine.Find("Hint")?.GetComponent<Button>() is { } hint) hint.Interactable = false;
+        var message = hintText?.GetComponentInChildren<TextLabel>();
+        if (message != null) message.Text = Listeners.WordsArray[0];
+    }
+
+    public void UnDo_btn()
+    {
+        SFXsound.PlaySound("home back setting");
+        Listeners.UndoBlocks();
+    }
+
+    public void BackToLevel()
+    {
+        Listeners.ResetData();
+        Engine.Scenes.LoadScene("SelectionScreen");
+    }
+
+    /// <summary>The level-win handoff: progress, the next level parsed, then the completion popup.</summary>
+    public static void LoadNextLevel()
+    {
+        Listeners.ResetData();
+        LevelWin.ProgressGuard();
+        if (SelectionManager.levelNum <= 29)
+        {
+            SelectionManager.levelNumMain += 1;
+            SelectionManager.levelNum += 1;
+            Listeners.lvl = SelectionManager.levelNum;
+            WordflowXmlLoader.parseXmlFile();
+        }
+        else
+        {
+            SelectionManager.levelNumMain += 1;
+            SelectionManager.levelNum = 1;
+            var names = HomeScript.GameNameArr;
+            var i = Array.IndexOf(names, HomeScript.GameName);
+            HomeScript.GameName = i >= 0 && i + 1 < names.Length ? names[i + 1] : names[1];
+        }
+        LevelWin.ShowPopup(0.6f);
+    }
+}

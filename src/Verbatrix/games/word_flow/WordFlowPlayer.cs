@@ -1,0 +1,76 @@
+using System.Collections;
+using System.Globalization;
+using System.Xml;
+using Verbatrix.AutoPlay;
+using Verbatrix.Engine;
+using Verbatrix.Levels;
+
+namespace Verbatrix.Games.WordFlow;
+
+/// <summary>Solves the Word Flow level on screen from its level data and draws every covering path with
+/// the pointer: down on the first letter, through each cell in turn, up on the last.</summary>
+public sealed class WordFlowPlayer : ILevelPlayer
+{
+    public string GameName => WordFlowScene.SceneName;
+
+    public IEnumerable Play(PointerScript pointer)
+    {
+        var e = pointer.Engine;
+        // Let the board build and any panel that opens on arrival settle.
+        for (int i = 0; i < 3; i++) yield return null;
+        foreach (var step in CloseOverlays(pointer)) yield return step;
+
+        if (Listeners.UnDoList.Count > 0)
+        {
+            var undo = e.Find("UnDo");
+            if (undo != null) foreach (var step in pointer.Tap(undo)) yield return step;
+        }
+
+        var paths = SolveCurrent(e);
+        if (paths == null)
+        {
+            e.Log.Error($"the built-in player found no covering paths for Word Flow level {Listeners.lvl}");
+            yield break;
+        }
+        foreach (var path in paths)
+        {
+            var cells = path.Select(c => e.Find("Block_" + WordFlowLevel.CellId(c))).ToList();
+            if (cells.Any(c => c == null))
+            {
+                e.Log.Error($"Word Flow level {Listeners.lvl}: a solved cell is not on the board");
+                yield break;
+            }
+            foreach (var step in pointer.Down(pointer.ScreenPointOf(cells[0]!))) yield return step;
+            for (int k = 1; k < cells.Count; k++)
+                foreach (var step in pointer.Move(pointer.ScreenPointOf(cells[k]!), 2)) yield return step;
+            foreach (var step in pointer.Up()) yield return step;
+            for (int i = 0; i < pointer.Pace * 4; i++) yield return null;
+        }
+    }
+
+    private static IEnumerable CloseOverlays(PointerScript pointer)
+    {
+        var e = pointer.Engine;
+        if (e.Find("Tutorial") is { } tut && tut.FindDescendant("gotIt") is { ActiveInHierarchy: true } gotIt)
+            foreach (var step in pointer.Tap(gotIt)) yield return step;
+        if (e.Find("gridNotComplete") is { } msg && msg.FindDescendant("Close") is { } close)
+            foreach (var step in pointer.Tap(close)) yield return step;
+    }
+
+    /// <summary>The covering paths of the level the board was built from, one per word in file order.</summary>
+    internal static IReadOnlyList<IReadOnlyList<(int Row, int Col)>>? SolveCurrent(GameEngine e)
+    {
+        try
+        {
+            var doc = SafeXml.Load(WordflowXmlLoader.data, "word_flow.xml");
+            var el = doc.SelectSingleNode("//LoadData/Cat_1/DATA/Level_" + Listeners.lvl.ToString(CultureInfo.InvariantCulture)) as XmlElement;
+            if (el == null) return null;
+            return WordFlowSolver.Solve(WordFlowLevel.Parse(el));
+        }
+        catch (Exception ex) when (ex is FormatException or LevelFileException or XmlException)
+        {
+            e.Log.Error("Word Flow level data: " + ex.Message);
+            return null;
+        }
+    }
+}

@@ -1,0 +1,330 @@
+using Verbatrix.Games.WordFlow;
+using Verbatrix.Hosting;
+using Verbatrix.Shell;
+using static Verbatrix.Tests.WordFlow.WordFlowBoard;
+
+namespace Verbatrix.Tests.WordFlow;
+
+[Collection("Game")]
+public sealed class WordFlowPlayTests
+{
+    private static readonly string[] CatPath = { "0_0", "0_1", "0_2", "0_3", "0_4", "1_4" };
+    private static readonly string[] DogPath = { "1_0", "1_1", "1_2", "1_3" };
+
+    [Fact]
+    public void Board_is_built_from_the_level_with_the_right_panel_labels_and_pieces()
+    {
+        const string six = """
+            <LoadData><Cat_1><DATA>
+              <Level_4 Level_Name="Ocean" Words="S-QU-I-D" Postion="5_2-5_3-5_4-5_5" Grid="6" />
+              <Level_4 Level_Name="Shadowed" Words="X-Y" Postion="0_0-0_1" Grid="5" />
+            </DATA></Cat_1></LoadData>
+            """;
+        using var b = new WordFlowBoard(six, level: 4, coins: 1234, global: 4);
+        Assert.False(b.Engine.FindAny("BlocksPanel_5")!.ActiveSelf);
+        Assert.Equal(36, Listeners.BlockArray.Count);
+        Assert.Equal("QU", b.Driver.LabelOf(b.Cell("5_3")));
+        Assert.Equal("tile_grey", b.Look("5_3"));
+        Assert.Equal("grid", b.Look("0_0"));
+        Assert.Equal(new[] { "SQUID" }, Listeners.WordsArray);
+        Assert.Equal("LEVEL 4", b.Driver.LabelOf("LevelNumber"));
+        Assert.Equal("Ocean", b.Driver.LabelOf("LevelTitle"));
+        Assert.Equal("1234", b.Driver.LabelOf("coinsNumText"));
+
+        b.Draw("5_2", "5_3", "5_4", "4_4", "4_5", "5_5");
+        Assert.Equal("SQUID", b.Message);
+        Assert.Equal(new[] { "SQUID" }, Listeners.UnDoTextList);
+    }
+
+    [Fact]
+    public void A_five_by_five_level_hides_the_six_by_six_panel()
+    {
+        using var b = new WordFlowBoard(Gestures);
+        Assert.False(b.Engine.FindAny("BlocksPanel_6")!.ActiveSelf);
+        Assert.Equal(25, Listeners.BlockArray.Count);
+        Assert.All(Listeners.BlockArray, c => Assert.Equal("BlocksPanel_5", c.Parent!.Name));
+    }
+
+    [Fact]
+    public void Diagonal_and_skipped_cells_add_nothing_and_the_path_goes_on_from_its_last_cell()
+    {
+        using var b = new WordFlowBoard(Gestures);
+        b.Driver.PointerDown(b.At("0_0"));
+        b.Driver.PointerMove(b.At("1_1"), 1);   // diagonal
+        Assert.Equal("grid", b.Look("1_1"));
+        b.Driver.PointerMove(b.At("0_1"), 1);
+        b.Driver.PointerMove(b.At("0_3"), 1);   // jumps over 0_2
+        Assert.Equal("grid", b.Look("0_3"));
+        Assert.Equal("CA", Listeners.MainText);
+        foreach (var id in CatPath[2..]) b.Driver.PointerMove(b.At(id), 3);
+        b.Driver.PointerUp();
+        Assert.Equal("CAT", b.Message);
+        Assert.Equal(string.Join("-", CatPath.Select(c => "Block_" + c)), Listeners.UnDoList.Single());
+    }
+
+    [Fact]
+    public void The_path_never_enters_its_own_cells_or_a_found_words_cells()
+    {
+        using var b = new WordFlowBoard(Gestures);
+        b.Draw(CatPath);
+        var catColour = b.Look("0_0");
+
+        // DOG tries to climb into CAT and to double back on itself; both are ignored.
+        b.Driver.PointerDown(b.At("1_0"));
+        b.Driver.PointerMove(b.At("0_0"), 3);
+        b.Driver.PointerMove(b.At("1_0"), 3);
+        b.Driver.PointerMove(b.At("1_1"), 3);
+        b.Driver.PointerMove(b.At("1_0"), 3);
+        b.Driver.PointerMove(b.At("1_1"), 3);
+        foreach (var id in DogPath[2..]) b.Driver.PointerMove(b.At(id), 3);
+        b.Driver.PointerUp();
+
+        Assert.Equal(new[] { "CAT", "DOG" }, Listeners.UnDoTextList);
+        Assert.Equal(catColour, b.Look("0_0"));
+        Assert.NotEqual(catColour, b.Look("1_0"));
+        Assert.Equal(2, Listeners.UnDoColorList.Distinct().Count());
+    }
+
+    public static TheoryData<string> LiftPlaces => new() { "earlier path cell", "other cell", "off the board" };
+
+    [Theory]
+    [MemberData(nameof(LiftPlaces))]
+    public void Lifting_anywhere_but_the_last_cell_discards_the_path(string where)
+    {
+        using var b = new WordFlowBoard(Gestures);
+        b.Driver.PointerDown(b.At("0_0"));
+        foreach (var id in CatPath[1..]) b.Driver.PointerMove(b.At(id), 3);
+        var lift = where switch
+        {
+            "earlier path cell" => b.At("0_4"),
+            "other cell" => b.At("3_3"),
+            _ => new System.Numerics.Vector2(540, 1750),
+        };
+        b.Driver.PointerMove(lift, 1);
+        b.Driver.PointerUp();
+
+        Assert.Empty(Listeners.UnDoList);
+        Assert.Equal("", Listeners.MainText);
+        Assert.Equal("", b.Message);
+        Assert.Contains("CAT", Listeners.WordsArray);
+        foreach (var id in new[] { "0_0", "0_1", "1_4" }) Assert.Equal("tile_grey", b.Look(id));
+        foreach (var id in new[] { "0_2", "0_3", "0_4" }) Assert.Equal("grid", b.Look(id));
+        Assert.All(Listeners.BlockArray, c => Assert.False(c.GetChild(1).ActiveSelf));
+        Assert.All(Listeners.PlayerControllersList, p => Assert.False(p.Done));
+    }
+
+    public static TheoryData<string[], string> NotWords => new()
+    {
+        { new[] { "1_0", "1_1", "1_2", "1_3", "0_3" }, "DOG" },                    // ends on an empty cell
+        { new[] { "1_3", "1_2", "1_1", "1_0" }, "GOD" },                           // drawn backwards
+        { new[] { "0_0", "0_1", "1_1", "1_2", "0_2", "0_3", "0_4", "1_4" }, "CAOT" }, // passes over O
+    };
+
+    [Theory]
+    [MemberData(nameof(NotWords))]
+    public void A_path_is_a_word_only_when_its_letters_in_drawing_order_match_and_it_ends_on_a_letter(string[] path, string collected)
+    {
+        using var b = new WordFlowBoard(Gestures);
+        b.Draw(path);
+        Assert.Equal(collected, b.Message);
+        Assert.Empty(Listeners.UnDoList);
+        Assert.Equal(5, Listeners.WordsArray.Count);
+        Assert.All(path, id => Assert.Contains(b.Look(id), new[] { "grid", "tile_grey" }));
+        Assert.DoesNotContain("right sound", b.Host.Audio.OneShots);
+        b.Driver.RunFor(0.7f);
+        Assert.Equal("", b.Message);
+    }
+
+    [Fact]
+    public void Touching_a_found_word_takes_it_back_and_a_letter_cell_starts_a_new_path_at_once()
+    {
+        using var b = new WordFlowBoard(Gestures);
+        b.Draw(CatPath);
+        b.Draw(DogPath);
+
+        // An empty cell of CAT: the word comes off, no path starts.
+        b.Driver.Tap(b.At("0_3"));
+        Assert.Equal(new[] { "DOG" }, Listeners.UnDoTextList);
+        Assert.Equal("grid", b.Look("0_3"));
+        Assert.Equal("tile_grey", b.Look("0_1"));
+        Assert.Equal(new[] { "BIRDS", "HORSE", "MOUSE", "CAT" }, Listeners.WordsArray);
+
+        // A letter of DOG: the word comes off and the finger is drawing from that letter.
+        b.Driver.PointerDown(b.At("1_2"));
+        Assert.Empty(Listeners.UnDoTextList);
+        Assert.True(Listeners.startMove);
+        Assert.Equal("O", Listeners.MainText);
+        Assert.Equal(Listeners.ChangeColor, b.Look("1_2"));
+        Assert.Equal("tile_grey", b.Look("1_0"));
+        b.Driver.PointerUp();
+    }
+
+    [Fact]
+    public void Undo_button_clears_every_found_path()
+    {
+        using var b = new WordFlowBoard(Gestures);
+        b.Draw(CatPath);
+        b.Draw(DogPath);
+        b.Driver.Tap("UnDo");
+        Assert.Empty(Listeners.UnDoList);
+        Assert.Empty(Listeners.UnDoColorList);
+        Assert.Equal(new[] { "BIRDS", "HORSE", "MOUSE", "CAT", "DOG" }, Listeners.WordsArray);
+        Assert.All(CatPath.Concat(DogPath), id => Assert.Contains(b.Look(id), new[] { "grid", "tile_grey" }));
+    }
+
+    [Fact]
+    public void Hint_shows_the_first_word_left_in_file_order_with_undone_words_last_and_charges_50()
+    {
+        using var b = new WordFlowBoard(Gestures);
+        b.Driver.Tap("Hint");
+        Assert.Equal("CAT", b.Message);
+        Assert.Equal(2450, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal("2450", b.Driver.LabelOf("coinsNumText"));
+        Assert.False(b.Driver.Find("Hint").GetComponent<Engine.Button>()!.Interactable);
+        var ev = GameServices.Analytics.Recent.Last(x => x.Name == "Hint Taken");
+        Assert.Equal("Word Flow-Level 1", ev.Parameters["Game Name And Level Number"]);
+
+        // The button comes back with the next path.
+        b.Draw(CatPath);
+        Assert.True(b.Driver.Find("Hint").GetComponent<Engine.Button>()!.Interactable);
+        b.Draw(DogPath);
+        b.Driver.Tap("UnDo");
+        b.Driver.RunFor(0.7f);
+        b.Driver.Tap("Hint");
+        Assert.Equal("BIRDS", b.Message);
+        Assert.Equal(2400, Prefs.GetInt(Keys.CoinsMain));
+    }
+
+    [Fact]
+    public void Hint_with_fewer_than_50_coins_charges_nothing_and_opens_the_coin_popup()
+    {
+        using var b = new WordFlowBoard(Gestures, coins: 49);
+        b.Driver.Tap("Hint");
+        Assert.Equal(49, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal("", b.Message);
+        b.Driver.RunFor(0.3f);
+        Assert.True(b.Driver.IsShown("AdPopUp"));
+        Assert.DoesNotContain(GameServices.Analytics.Recent, x => x.Name == "Hint Taken");
+    }
+
+    [Fact]
+    public void Words_all_found_with_empty_cells_left_shows_the_message_once_per_press_and_the_hint_charges_nothing()
+    {
+        using var b = new WordFlowBoard(Cover);
+        b.DrawRow(0, 0, 2);
+        for (int r = 1; r <= 4; r++) b.DrawRow(r);
+        Assert.Empty(Listeners.WordsArray);
+        Assert.False(b.Driver.IsShown("gridNotComplete"));
+        b.Driver.RunFor(1.05f);
+        Assert.True(b.Driver.IsShown("gridNotComplete"));
+        b.Driver.Tap(b.Driver.Find("gridNotComplete").FindDescendant("Close")!);
+        Assert.False(b.Driver.IsShown("gridNotComplete"));
+
+        b.Driver.Tap("Hint");
+        Assert.True(b.Driver.IsShown("gridNotComplete"));
+        Assert.Equal(2500, Prefs.GetInt(Keys.CoinsMain));
+        b.Driver.Tap(b.Driver.Find("gridNotComplete").FindDescendant("Close")!);
+
+        // Taking BIRDS back and drawing it again straight is a new press: the message comes again, once.
+        b.Driver.Tap(b.At("1_0"));
+        b.DrawRow(1);
+        b.Driver.RunFor(1.05f);
+        Assert.True(b.Driver.IsShown("gridNotComplete"));
+        b.Driver.Tap(b.Driver.Find("gridNotComplete").FindDescendant("Close")!);
+        b.Driver.RunFor(1.5f);
+        Assert.False(b.Driver.IsShown("gridNotComplete"));
+        Assert.Equal(1, Prefs.GetInt(Keys.LevelCompleteMain));
+
+        // Bending BIRDS up through the empty cells covers the board and wins.
+        b.Driver.Tap(b.At("1_0"));
+        b.Draw("1_0", "1_1", "1_2", "1_3", "0_3", "0_4", "1_4");
+        b.Driver.RunFor(1.05f);
+        Assert.Equal(2, Prefs.GetInt(Keys.LevelCompleteMain));
+    }
+
+    public static TheoryData<int, int, int> Wins => new()
+    {
+        // frontier before, frontier after, coins after
+        { 1, 2, 2505 },
+        { 5, 5, 2500 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Wins))]
+    public void Winning_raises_progress_only_for_the_frontier_level_and_parses_the_next_level_before_the_popup(int frontier, int frontierAfter, int coinsAfter)
+    {
+        using var b = new WordFlowBoard(Cover, frontier: frontier);
+        b.DrawRow(0, 0, 2);
+        for (int r = 2; r <= 4; r++) b.DrawRow(r);
+        b.Draw("1_0", "1_1", "1_2", "1_3", "0_3", "0_4", "1_4");
+
+        // Input stops at once; the handoff waits a second.
+        Assert.False(Listeners.BlockArray[0].GetComponent<Engine.BoxCollider2D>()!.Enabled);
+        Assert.False(b.Driver.Find("Hint").GetComponent<Engine.Button>()!.Interactable);
+        Assert.Equal(1, SelectionManager.levelNumMain);
+        b.Driver.RunFor(1.05f);
+
+        Assert.Equal(frontierAfter, Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(coinsAfter, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(2, SelectionManager.levelNumMain);
+        Assert.Equal(2, SelectionManager.levelNum);
+        Assert.Equal(2, Listeners.lvl);
+        Assert.Equal(new[] { "SUN" }, Listeners.WordsArray);
+        Assert.True(Listeners.OneTimeStart);
+        var popup = b.Engine.FindAny("PopUp");
+        if (MainBackgroundSound.instanceHome?.levelCompleteAnim != null)
+        {
+            Assert.NotNull(popup);
+            Assert.Equal("popUp", popup!.Parent!.Name);
+            Assert.Equal(0.6f, popup.LocalScale.X, 3);
+        }
+    }
+
+    [Fact]
+    public void Winning_level_30_moves_the_journey_to_the_first_level_of_Word_Circuit()
+    {
+        using var b = new WordFlowBoard(Cover, level: 30, frontier: 30, global: 30);
+        b.DrawRow(0, 0, 2);
+        for (int r = 2; r <= 4; r++) b.DrawRow(r);
+        b.Draw("1_0", "1_1", "1_2", "1_3", "0_3", "0_4", "1_4");
+        b.Driver.RunFor(1.05f);
+        Assert.Equal("Word Circuit", HomeScript.GameName);
+        Assert.Equal(31, SelectionManager.levelNumMain);
+        Assert.Equal(1, SelectionManager.levelNum);
+        Assert.Equal(31, Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Empty(Listeners.WordsArray);
+    }
+
+    [Fact]
+    public void Back_clears_the_board_and_opens_the_map()
+    {
+        using var b = new WordFlowBoard(Gestures);
+        b.Draw(CatPath);
+        b.Driver.Tap("BackButton");
+        b.Driver.Step(2);
+        Assert.Empty(Listeners.WordsArray);
+        Assert.Empty(Listeners.UnDoList);
+        Assert.True(Listeners.OneTimeStart);
+        if (b.Engine.Scenes.Exists("SelectionScreen")) Assert.Equal("SelectionScreen", b.Engine.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void On_a_fresh_install_the_tutorial_shows_once()
+    {
+        using var b = new WordFlowBoard(Gestures, tutorialSeen: false);
+        Assert.True(b.Driver.IsShown("Tutorial"));
+        Assert.Equal("done", Prefs.GetString(Keys.WordFlowTutorial));
+        b.Driver.Tap(b.Driver.Find("Tutorial").FindDescendant("gotIt")!);
+        Assert.False(b.Driver.IsShown("Tutorial"));
+
+        // The next level of the same visit builds without it.
+        Listeners.ResetData();
+        Listeners.lvl = 2;
+        WordflowXmlLoader.parseXmlFile();
+        b.Engine.Scenes.LoadScene("Word Flow");
+        b.Driver.Step(2);
+        Assert.False(b.Driver.IsShown("Tutorial"));
+        Assert.Equal("S", b.Driver.LabelOf(b.Cell("0_0")));
+        Assert.Equal("", b.Driver.LabelOf(b.Cell("1_0")));
+    }
+}
