@@ -181,18 +181,13 @@ public static class AdMobAdHandler
             Prefs.SetInt(Keys.CoinsMain, Prefs.GetInt(Keys.CoinsMain) + (Anim_Controller.doublecoins ? 10 : 5));
             rewardAdCompleted = false;
             InitFlurry.LogFlurry("Reward Ad Completed", "Game Name", HomeScript.GameName);
-            RunAfterRewardAd();
+            GotoGameScene.afterRewardAd();
         }
         else
         {
             Anim_Controller.doublecoins = false;
         }
     }
-
-    /// <summary>The coin popup's follow-up, <c>GotoGameScene.afterRewardAd</c>; found by name while that operation is written.</summary>
-    private static void RunAfterRewardAd() =>
-        typeof(GotoGameScene).GetMethod("afterRewardAd", System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static, Type.EmptyTypes)
-            ?.Invoke(null, null);
 
     /// <summary>Whole seconds of the game clock; a clock reading of 0 counts as 1 so the first stamp is never "unset".</summary>
     private static long NowSeconds() => Math.Max(1L, (long)Math.Floor(GameServices.Engine.Clock.Now));

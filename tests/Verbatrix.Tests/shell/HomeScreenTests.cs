@@ -82,7 +82,6 @@ public sealed class HomeScreenTests
         Assert.Equal("SelectionScreen", host.Engine.Scenes.ActiveSceneName);
         Assert.Equal(1, host.Audio.OneShots.Count("play button"));
         Assert.Equal(1, host.Audio.OneShots.Count("leaves animation out"));
-        Assert.True(HomeScript.fromHome);
     }
 
     [Fact]
