@@ -12,7 +12,7 @@ public static class MapScene
     public const string SceneName = "SelectionScreen";
     public const int Columns = 5, Rows = 6;
     public const float TopPad = 40, HeaderSpace = 260, RowStep = 190, SectionHeight = HeaderSpace + Rows * RowStep;
-    public const float BottomPad = 400, ColumnStep = 190, ButtonSize = 150;
+    public const float BottomPad = 400, ColumnStep = 190, ButtonSize = 140;
     /// <summary>Screen units kept free at the bottom for the banner.</summary>
     public const float BannerSpace = 150;
     public const float TopBarBottom = 560; // canvas units above the centre
@@ -37,7 +37,8 @@ public static class MapScene
         var row = i / Columns;
         var col = row % 2 == 0 ? i % Columns : Columns - 1 - i % Columns;
         var x = (col - (Columns - 1) / 2f) * ColumnStep;
-        var y = TopPad + section * SectionHeight + HeaderSpace + row * RowStep;
+        // Alternate columns ride a little lower, so each row waves instead of lining up like a grid.
+        var y = TopPad + section * SectionHeight + HeaderSpace + row * RowStep + (col % 2 == 1 ? 28 : 0) - 14;
         return new Vector2(x, y);
     }
 
@@ -139,10 +140,9 @@ public static class MapScene
         {
             if (n % 30 == 0) continue;
             var a = LevelSpot(n); var b = LevelSpot(n + 1);
-            for (int d = 1; d <= 2; d++)
             {
-                var p = Vector2.Lerp(a, b, d / 3f);
-                var dot = Ui.Picture(list, "trail", "path_dot", 28, 28, p.X, -p.Y);
+                var p = Vector2.Lerp(a, b, 0.5f);
+                var dot = Ui.Picture(list, "trail", "path_dot", 30, 30, p.X, -p.Y);
                 dot.GetComponent<Image>()!.Color = Palette.White with { A = 0.75f };
             }
         }
@@ -179,7 +179,7 @@ public static class MapScene
             label.OutlineColor = Palette.Ink with { A = 0.6f };
             label.OutlineWidth = 3;
             label.Shadow = Palette.TextShadow;
-            var star = Ui.Picture(b, "star", "icon_star", 52, 52, 0, -66);
+            var star = Ui.Picture(b, "star", "icon_star", 42, 42, 0, -62);
             star.SetActive(false);
             Ui.Picture(b, "lock", "lock", 70, 70, 0, 4);
             b.AddComponent(new Button { TargetGraphic = img, PressScale = 0.88f }).AddListener(manager.openGame);
