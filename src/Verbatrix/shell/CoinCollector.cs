@@ -52,7 +52,10 @@ public sealed class CoinCollector : Behaviour
     {
         Count -= 1;
         if (Count >= 6) SFXsound.PlaySound("treasure open gold");
-        if (Count >= 0 && Count < CoinsList.Count) CoinsList[Count].SetActive(false);
+        // The coin that just landed goes into the counter (arrivals run from the first copy on, so hiding
+        // entry Count would blank coins that have not flown yet and only half of them would be seen).
+        var landed = CoinsCount - 1 - Count;
+        if (landed >= 0 && landed < CoinsList.Count) CoinsList[landed].SetActive(false);
         if (Count > 0) return;
         var label = Engine.Find("coinsNumText")?.GetComponentInChildren<TextLabel>();
         if (label != null) label.Text = Prefs.GetInt(Keys.CoinsMain).ToString();

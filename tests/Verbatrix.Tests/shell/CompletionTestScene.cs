@@ -1,0 +1,88 @@
+using System.Numerics;
+using Verbatrix.Engine;
+using Verbatrix.Hosting;
+using Verbatrix.Monetisation;
+using Verbatrix.Platform;
+using Verbatrix.Shell;
+using Verbatrix.UI;
+
+namespace Verbatrix.Tests.Shell;
+
+/// <summary>A bare game scene for the shell's completion and coin tests: the shared kit, a "WinButton" that
+/// performs the level-win handoff like a game's completion routine, and the hint button bound to the hint purchase.</summary>
+public sealed class TestLevel : Behaviour
+{
+    public const string SceneName = "TestLevelScene";
+
+    public static float PopupScale = 0.6f;
+    public static int HintsBought;
+
+    public GameSceneParts Parts = null!;
+    public GameObject? coinPopUp;
+    public bool GrowFromSmall;
+
+    public void Win()
+    {
+        LevelWin.ProgressGuard();
+        LevelWin.Advance(SelectionManager.levelNum);
+        LevelWin.ShowPopup(PopupScale);
+    }
+
+    public void Hint()
+    {
+        if (HintRoutine.TryBuy(Parts.HintButton, ref coinPopUp, new Vector3(0, 0, -554), GrowFromSmall)) HintsBought++;
+    }
+
+    internal static void ResetStatics()
+    {
+        PopupScale = 0.6f;
+        HintsBought = 0;
+    }
+
+    public static void Register(GameEngine e, params string[] alsoAs)
+    {
+        e.Scenes.Register(SceneName, Build);
+        foreach (var name in alsoAs) e.Scenes.Register(name, Build);
+    }
+
+    public static void Build(GameEngine e)
+    {
+        var parts = GameSceneKit.Build(e, HomeScript.GameName, PopupScale);
+        var level = parts.Canvas.AddComponent(new TestLevel { Parts = parts });
+        Ui.PillButton(parts.Canvas, "WinButton", "Win", 300, 110, Palette.Leaf, level.Win, 0, -500);
+        parts.HintButton.GetComponent<Button>()!.AddListener(level.Hint);
+        Ui.Panel(parts.BoardRoot, "boardStandIn", 700, 700, Palette.Violet, 40);
+    }
+}
+
+/// <summary>Starts the test scene at a given level and progress.</summary>
+public static class CompletionKit
+{
+    public static GameHost Start(int level, int frontier, int coins = 1000, bool rated = false, bool loadAds = false, params string[] alsoAs)
+    {
+        var host = new GameHost();
+        TestLevel.ResetStatics();
+        Prefs.SetInt(Keys.LevelCompleteMain, frontier);
+        Prefs.SetInt(Keys.CoinsMain, coins);
+        Prefs.SetString(Keys.MainSFXSound, "On");
+        if (rated) Prefs.SetString(Keys.Rated, "Yes");
+        SelectionManager.levelNumMain = level;
+        SelectionManager.levelNum = LevelNumbering.LevelInGame(level);
+        HomeScript.GameName = HomeScript.GameNameArr[LevelNumbering.GameIndex(level)];
+        TestLevel.Register(host.Engine, alsoAs);
+        host.Boot(TestLevel.SceneName);
+        host.Driver.Step(2);
+        if (loadAds)
+        {
+            AdMobAdHandler.SetAndroidAdIds("TestAd", "TestAd", "TestAd");
+            AdMobAdHandler.LoadAds();
+            host.Driver.RunUntil(() => GameServices.Ads.IsLoaded(AdFormat.Rewarded) && GameServices.Ads.IsLoaded(AdFormat.Interstitial), 5);
+        }
+        return host;
+    }
+
+    public static IEnumerable<AnalyticsClient.Entry> Events(string name) => GameServices.Analytics.Recent.Where(e => e.Name == name);
+
+    public static string? Param(string eventName, string param) =>
+        Events(eventName).Select(e => e.Parameters.TryGetValue(param, out var v) ? v : null).LastOrDefault(v => v != null);
+}
