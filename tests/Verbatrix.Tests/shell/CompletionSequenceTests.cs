@@ -78,6 +78,178 @@ public sealed class CompletionSequenceTests
         Assert.False(MainBackgroundSound.instanceHome!.newunlocked);
     }
 
+    [Fact]
+    public void ReplayBelowTheFrontierShowsTheCompletedBadgeLogsAlreadyCompletedAndGivesNothing()
+    {
+        using var host = Start(level: 5, frontier: 12, coins: 300);
+        var w = WinAndWatch(host);
+
+        Assert.True(w.Reloaded);
+        Assert.Equal(300, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(12, Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Contains("completed", w.Seen);
+        Assert.DoesNotContain("box_small", w.Seen);
+        Assert.DoesNotContain("loading_bar_empty", w.Seen);
+        Assert.Empty(w.ClosestToIndicator);
+        Assert.Equal("5", Param("Level Cleared (Already Completed)", "Level Number"));
+        Assert.Equal("Word Flow", Param("Game Cleared (Already Completed)", "Game Name"));
+        Assert.Equal("5", Param("Level Cleared By Game Name (Already Completed)", "Word Flow"));
+        Assert.Empty(Events("Level Cleared"));
+        host.Driver.Step();
+        Assert.Null(host.Engine.FindAny("double_coins_pop_up_screen(Clone)"));
+        Assert.Equal("Level 6", host.Driver.Find("LevelText").GetComponent<TextLabel>()!.Text);
+    }
+
+    [Fact]
+    public void ClosingTheDoubleCoinOfferAfterLevelTenMovesOnWithAnInterstitialAttempt()
+    {
+        using var host = Start(level: 10, frontier: 10, coins: 100, loadAds: true);
+        var d = host.Driver;
+        var w = WinAndWatch(host, 5);
+        Assert.False(w.Reloaded, "the offer waits for the player");
+        Assert.Equal(1.0f, w.Fills.Last(), 2);
+
+        var offer = d.Find("double_coins_pop_up_screen(Clone)");
+        Assert.Same(d.Find("Canvas"), offer.Parent);
+        Assert.Equal(new Vector3(25), offer.LocalScale);
+        Assert.Equal(new Vector3(0, 0, -554), offer.LocalPosition);
+        Assert.False(d.IsShown("BlockClickCanvas(Clone)"));
+        Assert.True(d.RunUntil(() => d.IsShown("CloseClickBtn") && d.IsShown("X2ClickBtn") && d.IsShown("BoxClickBtn"), 3));
+
+        d.Tap("CloseClickBtn");
+        Assert.True(HouseAdScreens.Instance!.InterstitialShowing, "levelNumMain 11 attempts an interstitial");
+        d.Step();
+        Assert.Equal("Level 11", d.Find("LevelText").GetComponent<TextLabel>()!.Text);
+        Assert.Equal(105, Prefs.GetInt(Keys.CoinsMain));
+    }
+
+    [Fact]
+    public void WatchingTheDoubleCoinVideoAddsTenFliesTwentyCopiesAndMovesOnWithoutAnInterstitial()
+    {
+        using var host = Start(level: 20, frontier: 20, coins: 100, loadAds: true);
+        var d = host.Driver;
+        WinAndWatch(host, 5);
+        Assert.True(d.RunUntil(() => d.IsShown("X2ClickBtn"), 3));
+        var box = d.Find("box").GetChild(0).GetComponent<Animator>()!;
+        var canvas = d.Find("Canvas");
+
+        d.Tap("X2ClickBtn");
+        Assert.True(Anim_Controller.doublecoins);
+        Assert.True(HouseAdScreens.Instance!.RewardedShowing);
+        var w = new Watch();
+        var coinsBeforeClose = 0;
+        Assert.True(d.RunUntil(() => { Sample(host, w); coinsBeforeClose = coinsBeforeClose == 0 && host.Engine.FindAny("Coin_19") != null ? Prefs.GetInt(Keys.CoinsMain) : coinsBeforeClose; return canvas.IsDestroyed; }, 30));
+
+        Assert.Equal(115, coinsBeforeClose);
+        Assert.Equal(115, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Contains("Box_opening", box.TriggerLog);
+        Assert.Equal(10, w.CoinsSeen.Count);
+        Assert.Equal(10, w.ClosestToIndicator.Values.Count(dist => dist < 1));
+        Assert.Equal(20, w.ClosestToIndicator.Count);
+        Assert.False(HouseAdScreens.Instance.InterstitialShowing, "no interstitial right after the double-coin video");
+        Assert.False(Anim_Controller.doublecoins);
+        d.Step();
+        Assert.Equal("Level 21", d.Find("LevelText").GetComponent<TextLabel>()!.Text);
+    }
+
+    [Theory]
+    [InlineData("close", 13)]
+    [InlineData("rate", 13)]
+    [InlineData("close", 20)]
+    public void TheRatePromptAfterLevelThirteenContinuesByEitherButton(string button, int frontier)
+    {
+        using var host = Start(level: 13, frontier: frontier, coins: 100);
+        var d = host.Driver;
+        var w = WinAndWatch(host, 5);
+        Assert.False(w.Reloaded);
+        var prompt = d.Find("RateUsPopUp(Clone)");
+        Assert.Same(d.Find("Canvas"), prompt.Parent);
+        d.RunFor(0.2f);
+        Assert.Equal(new Vector3(78), prompt.LocalScale);
+
+        d.Tap(prompt.FindDescendant(button)!);
+        Assert.False(prompt.ActiveSelf);
+        d.Step();
+        Assert.Equal("Level 14", d.Find("LevelText").GetComponent<TextLabel>()!.Text);
+        if (button == "rate")
+        {
+            Assert.Equal("Yes", Prefs.GetString(Keys.Rated));
+            Assert.Equal("Word Flow", Param("Rate Us Clicked", "GameName"));
+            Assert.Equal([GameServices.Settings.StorePageUrl], host.OpenedLinks);
+        }
+        else
+        {
+            Assert.False(Prefs.HasKey(Keys.Rated));
+            Assert.Empty(host.OpenedLinks);
+        }
+    }
+
+    [Fact]
+    public void OnceRatedLevelThirteenGoesStraightOn()
+    {
+        using var host = Start(level: 13, frontier: 13, coins: 100, rated: true);
+        Assert.True(WinAndWatch(host).Reloaded);
+        Assert.Null(host.Engine.FindAny("RateUsPopUp(Clone)"));
+    }
+
+    [Fact]
+    public void WinningWordFlowLevelThirtyFillsTheBarAndLoadsWordCircuitDirectly()
+    {
+        using var host = Start(level: 30, frontier: 30, coins: 100, alsoAs: "Word Circuit");
+        var w = WinAndWatch(host, 5);
+        Assert.False(w.Reloaded, "thirty is a tenth level: the double-coin offer comes first");
+        Assert.True(host.Driver.RunUntil(() => host.Driver.IsShown("CloseClickBtn"), 3));
+        host.Driver.Tap("CloseClickBtn");
+        Assert.Equal(0.8f, w.Fills.First(), 3);
+        Assert.Equal(1f, w.Fills.Last(), 3);
+        host.Driver.Step();
+
+        Assert.Equal("Word Circuit", host.Engine.Scenes.ActiveSceneName);
+        Assert.Equal("Word Circuit", host.Driver.Find("TitleText").GetComponent<TextLabel>()!.Text);
+        Assert.Equal("Level 1", host.Driver.Find("LevelText").GetComponent<TextLabel>()!.Text);
+        Assert.DoesNotContain("leaves animation out", host.Audio.OneShots);
+        Assert.DoesNotContain("Transition_Close", TransitionManager.Instance!.animator!.TriggerLog);
+        Assert.Equal("30", Param("Level Cleared", "Level Number"));
+        Assert.Equal("30", Param("Level Cleared By Game Name", "Word Flow"));
+        Assert.Equal("Word Circuit", Param("Game Started", "Game Name"));
+        Assert.Equal("31", Param("Level Started", "Level Number"));
+        Assert.Equal("1", Param("Level Started By Game Name", "Word Circuit"));
+    }
+
+    [Fact]
+    public void WinningLevelThreeHundredCompletesTheJourneyAndReturnsToTheMapThroughTheCurtain()
+    {
+        using var host = Start(level: 300, frontier: 300, coins: 100, loadAds: true);
+        var d = host.Driver;
+        WinAndWatch(host, 5);
+        Assert.True(d.RunUntil(() => d.IsShown("CloseClickBtn"), 3));
+        Assert.Equal(105, Prefs.GetInt(Keys.CoinsMain));
+
+        d.Tap("CloseClickBtn");
+        Assert.True(HouseAdScreens.Instance!.InterstitialShowing);
+        Assert.Equal("true", Prefs.GetString(Keys.EntireGameComplete));
+        Assert.Equal(300, Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(300, SelectionManager.levelNumMain);
+        Assert.Contains("leaves animation out", host.Audio.OneShots);
+        Assert.True(d.RunUntil(() => host.Engine.Scenes.ActiveSceneName == "SelectionScreen", 3));
+        Assert.Equal("300", Param("Level Cleared", "Level Number"));
+        Assert.Equal("30", Param("Level Cleared By Game Name", "Grid Rotation"));
+        Assert.Equal("Grid Rotation", Param("Game Cleared", "Game Name"));
+        Assert.Empty(Events("Level Started"));
+    }
+
+    [Fact]
+    public void AfterTheJourneyReplayingLevelThreeHundredChangesNothingAndReturnsToTheMap()
+    {
+        using var host = Start(level: 300, frontier: 300, coins: 100);
+        Prefs.SetString(Keys.EntireGameComplete, "true");
+        var w = WinAndWatch(host, 5);
+        Assert.Contains("completed", w.Seen);
+        Assert.True(host.Driver.RunUntil(() => host.Engine.Scenes.ActiveSceneName == "SelectionScreen", 3));
+        Assert.Equal(100, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(300, Prefs.GetInt(Keys.LevelCompleteMain));
+    }
+
     /// <summary>Continues watching a sequence whose win was already tapped.</summary>
     private static Watch WinAndWatchFrom(GameHost host, float seconds)
     {
@@ -104,8 +276,10 @@ public sealed class CompletionSequenceTests
         for (var i = 0; i < 20 && indicator != null; i++)
             if (host.Engine.FindAny("Coin_" + i) is { } coin)
             {
-                if (coin.ActiveInHierarchy) w.CoinsSeen.Add(coin.Name);
                 var dist = Vector3.Distance(coin.Position, indicator.Position);
+                var start = host.Engine.Find("CoinStart")!.Position;
+                // Seen on its way: shown, and neither on the pile nor in the counter yet.
+                if (coin.ActiveInHierarchy && dist > 1 && Vector3.Distance(coin.Position, start) > 1) w.CoinsSeen.Add(coin.Name);
                 w.ClosestToIndicator[coin.Name] = Math.Min(dist, w.ClosestToIndicator.GetValueOrDefault(coin.Name, float.MaxValue));
             }
     }
