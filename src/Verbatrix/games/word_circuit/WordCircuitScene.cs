@@ -21,7 +21,7 @@ public static class WordCircuitScene
     {
         engine.Resources.RegisterTemplate(BlockTemplate, BuildBlock);
         engine.Scenes.Register(SceneName, Build);
-        //REG
+        AutoPlay.PlayerRegistry.Register(new WordCircuitPlayer());
     }
 
     /// <summary>World position of cell (row, column); row 1 is the top row.</summary>
@@ -44,7 +44,7 @@ public static class WordCircuitScene
         letter.AddComponent(new TextLabel
         {
             Text = "", FontSize = 108, Color = Palette.Ink, Size = new Vector2(BlockSize - 20, BlockSize - 40),
-            SortingLayerName = BoardLayer, SortingOrder = 3, Shadow = new Color(1, 1, 1, 0.6f),
+            SortingLayerName = BoardLayer, SortingOrder = 3,
         });
         return block;
     }
@@ -103,18 +103,18 @@ public static class WordCircuitScene
 
     private static void BuildClueCard(GameObject canvas, out GameObject clue)
     {
-        var card = Ui.Node(canvas, "ClueCard", 960, 260, 0, 560);
-        Ui.Panel(card, "shadow", 960, 260, new Color(0, 0, 0, 0.25f), 44, 0, -12).GetComponent<Image>()!.RaycastTarget = false;
-        var face = Ui.Panel(card, "face", 960, 260, Palette.Cream, 44);
+        var card = Ui.Node(canvas, "ClueCard", 960, 220, 0, 560);
+        Ui.Panel(card, "shadow", 960, 220, new Color(0, 0, 0, 0.25f), 44, 0, -12).GetComponent<Image>()!.RaycastTarget = false;
+        var face = Ui.Panel(card, "face", 960, 220, Palette.Cream, 44);
         var img = face.GetComponent<Image>()!;
         img.RaycastTarget = false;
         img.Outline = Palette.Gold;
         img.OutlineWidth = 6;
-        var tag = Ui.Panel(card, "tag", 220, 64, Palette.Coral, 32, 0, 130);
+        var tag = Ui.Panel(card, "tag", 220, 64, Palette.Coral, 32, 0, 110);
         tag.GetComponent<Image>()!.RaycastTarget = false;
         var tagLabel = Ui.Label(tag, "label", "CLUE", 38, Palette.White, 200, 60);
         tagLabel.Shadow = Palette.TextShadow;
-        var label = Ui.Label(card, "clueTMP", "", 50, Palette.Ink, 880, 200, 0, -8);
+        var label = Ui.Label(card, "clueTMP", "", 56, Palette.Ink, 880, 160, 0, -10);
         label.AutoFit = true;
         clue = label.GameObject;
     }
@@ -131,7 +131,7 @@ public static class WordCircuitScene
             Decor(e, board, "Column" + c, new Vector3(x, BoardY, 0), new Vector2(BlockSize + 12, height - 16), Palette.Violet with { A = 0.9f }, 34, -5, null);
         }
         // The answer row: a golden band the middle blocks sit in.
-        Decor(e, board, "AnswerRow", new Vector3(0, BoardY, 0), new Vector2(width + 8, BlockSize + 26), Palette.Gold with { A = 0.45f }, 40, -4, Palette.Gold);
+        Decor(e, board, "AnswerRow", new Vector3(0, BoardY, 0), new Vector2(width + 8, BlockSize + 26), Palette.Lavender with { A = 0.55f }, 40, -4, Palette.Sun);
         for (int side = -1; side <= 1; side += 2)
         {
             var arrow = e.Create(side < 0 ? "AnswerMarkLeft" : "AnswerMarkRight", board);
@@ -159,10 +159,10 @@ public static class WordCircuitScene
         var mound = e.Create("Mound", root);
         mound.LocalPosition = new Vector3(0, -10, 0);
         mound.AddComponent(new SpriteRenderer { Size = new Vector2(420, 70), Color = Palette.Leaf with { A = 0.85f }, CornerRadius = 35, SortingLayerName = BoardLayer, SortingOrder = 0, RaycastTarget = false });
-        var leafL = Sprite(e, root, "LeafLeft", "leaf", new Vector3(-120, 20, 0), 120, 1);
-        leafL.RotationZ = 30;
-        var leafR = Sprite(e, root, "LeafRight", "leaf_dark", new Vector3(120, 20, 0), 120, 1);
-        leafR.RotationZ = -30;
+        var leafL = Sprite(e, root, "LeafLeft", "leaf", new Vector3(-150, 30, 0), 110, 1);
+        leafL.RotationZ = 55;
+        var leafR = Sprite(e, root, "LeafRight", "leaf_dark", new Vector3(150, 30, 0), 110, 1);
+        leafR.RotationZ = -55;
 
         var stem = e.Create("Stem", root);
         var bud = Sprite(e, stem, "Bud", "flower_bud", new Vector3(0, 150, 0), 300, 2);

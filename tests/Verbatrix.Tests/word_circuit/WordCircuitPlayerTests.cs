@@ -1,0 +1,76 @@
+using System.Collections;
+using Verbatrix.AutoPlay;
+using Verbatrix.Engine;
+using Verbatrix.Games.WordCircuit;
+using Verbatrix.Hosting;
+using Verbatrix.Shell;
+using Xunit;
+
+namespace Verbatrix.Tests.WordCircuit;
+
+[Collection("Game")]
+public sealed class WordCircuitPlayerTests
+{
+    [Fact]
+    public void PlayerWinsAllThirtyLevelsThroughRealSwipesAndHandsOverToTheNextGame()
+    {
+        using var host = new GameHost(seed: 3);
+        Prefs.SetInt(Keys.LevelCompleteMain, 31);
+        Prefs.SetInt(Keys.CoinsMain, 1000);
+        Prefs.SetString(Keys.Rated, "Yes");
+        SelectionManager.levelNumMain = 31;
+        SelectionManager.levelNum = 1;
+        HomeScript.GameName = "Word Circuit";
+        host.Boot("Word Circuit");
+        var e = host.Engine;
+        var pointer = new PointerScript(e, 1);
+        var player = PlayerRegistry.For("Word Circuit");
+        Assert.IsType<WordCircuitPlayer>(player);
+        host.Driver.Step(2);
+        // The first visit opens the tutorial, which the player closes like anyone would.
+        Assert.True(host.Driver.IsShown("Tutorial"));
+
+        for (int level = 31; level <= 60; level++)
+        {
+            var board = CircuitBlockPlacing.Instance!;
+            Assert.Equal(level, SelectionManager.levelNumMain);
+            Assert.Equal(CircuitReadXml.AnswerList[level - 31], board.RightWord);
+            Run(host, player!.Play(pointer));
+            Assert.True(board.solved, $"level {level} was not solved");
+            Assert.Equal(board.RightWord, WordCircuitTestKit.MiddleRow());
+            if (level == 60) break;
+            Assert.True(host.Driver.RunUntil(() =>
+            {
+                CloseOffer(host, pointer);
+                return CircuitBlockPlacing.Instance is { } next && next != board && next.AllBlockObj.Count == 15;
+            }, 30), $"level {level + 1} did not load");
+            host.Driver.Step(2);
+        }
+
+        Assert.True(host.Driver.RunUntil(() =>
+        {
+            CloseOffer(host, pointer);
+            return host.Setup.Log.Lines.Any(l => l.Contains("no scene named \"Word Jigsaw\""));
+        }, 30));
+        Assert.Equal(61, Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(1150, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(("Word Jigsaw", 61, 1, 1), (HomeScript.GameName, SelectionManager.levelNumMain, SelectionManager.levelNum, CircuitBlockPlacing.currentLevel));
+        Assert.Equal("Word Circuit", e.Scenes.ActiveSceneName);
+    }
+
+    private static void Run(GameHost host, IEnumerable steps)
+    {
+        foreach (var s in steps)
+        {
+            if (s is WaitForSeconds w) host.Driver.RunFor(w.Seconds);
+            else host.Driver.Step();
+        }
+    }
+
+    // Every tenth new level offers double coins; the player declines.
+    private static void CloseOffer(GameHost host, PointerScript pointer)
+    {
+        if (host.Engine.Find("CloseClickBtn") is { ActiveInHierarchy: true } close)
+            Run(host, pointer.Tap(close));
+    }
+}
