@@ -118,7 +118,37 @@ public sealed class AutoPlayRunner : Behaviour
         _opened = true;
         _playing = n;
         _deadline = Engine.Time + LevelTimeout;
-        StartCoroutine(player.Play(_pointer).GetEnumerator());
+        StartCoroutine(PlayLevel(player).GetEnumerator());
+    }
+
+    /// <summary>The game's player, then the shell's screens that wait for a press: the interstitial advert,
+    /// the double-coin offer and the rate prompt. They only ever cover an idle board.</summary>
+    private IEnumerable PlayLevel(ILevelPlayer player)
+    {
+        var play = player.Play(_pointer!).GetEnumerator();
+        while (true)
+        {
+            var overlay = Engine.Input.Held ? null : WaitingOverlay();
+            if (overlay != null)
+            {
+                foreach (var s in _pointer!.Tap(overlay)) yield return s;
+                for (int i = 0; i < 4 * Pace; i++) yield return null;
+                continue;
+            }
+            if (play != null && play.MoveNext()) { yield return play.Current; continue; }
+            play = null;
+            for (int i = 0; i < 10; i++) yield return null;
+        }
+    }
+
+    private GameObject? WaitingOverlay()
+    {
+        var advert = Engine.Find("InterstitialClose");
+        if (advert is { ActiveInHierarchy: true } && advert.GetComponent<Button>() is { Interactable: true }) return advert;
+        var offer = Engine.Find("CloseClickBtn");
+        if (offer is { ActiveInHierarchy: true }) return offer;
+        var rate = Engine.Find("RateUsPopUp(Clone)")?.FindDescendant("close");
+        return rate is { ActiveInHierarchy: true } ? rate : null;
     }
 
     private IEnumerable Home()

@@ -62,6 +62,12 @@ public sealed class Listeners : Behaviour, IPointerDownHandler, IPointerEnterHan
             Prefs.SetString(Keys.WordFlowTutorial, "done");
         }
         if (!OneTimeStart) return;
+        // Started without the map (a direct start of this scene): the level was never parsed.
+        if (WordsIndexArray.Count == 0)
+        {
+            lvl = SelectionManager.levelNum;
+            WordflowXmlLoader.parseXmlFile();
+        }
         UnDoList = new List<string>();
         startMove = false;
         OneTimeStart = false;

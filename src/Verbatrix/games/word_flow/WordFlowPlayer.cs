@@ -17,7 +17,7 @@ public sealed class WordFlowPlayer : ILevelPlayer
     {
         var e = pointer.Engine;
         // Let the board build and any panel that opens on arrival settle.
-        for (int i = 0; i < 3; i++) yield return null;
+        yield return null;
         foreach (var step in CloseOverlays(pointer)) yield return step;
 
         if (Listeners.UnDoList.Count > 0)
@@ -48,13 +48,33 @@ public sealed class WordFlowPlayer : ILevelPlayer
         }
     }
 
+    /// <summary>Waits until the board takes the pointer: the curtain gone, the tutorial and the message
+    /// closed (the autoplay runner closes the shell's own screens and bounds the wait).</summary>
     private static IEnumerable CloseOverlays(PointerScript pointer)
     {
         var e = pointer.Engine;
-        if (e.Find("Tutorial") is { } tut && tut.FindDescendant("gotIt") is { ActiveInHierarchy: true } gotIt)
-            foreach (var step in pointer.Tap(gotIt)) yield return step;
-        if (e.Find("gridNotComplete") is { } msg && msg.FindDescendant("Close") is { } close)
-            foreach (var step in pointer.Tap(close)) yield return step;
+        while (true)
+        {
+            var probe = Listeners.BlockArray.FirstOrDefault(c => !c.IsDestroyed);
+            if (probe == null) { yield return null; continue; }
+            var target = e.Physics.PointerTarget(pointer.ScreenPointOf(probe));
+            if (target == probe) yield break;
+            GameObject? close = null;
+            if (Within(target, "Tutorial")) close = e.Find("Tutorial")?.FindDescendant("gotIt");
+            else if (Within(target, "gridNotComplete")) close = e.Find("gridNotComplete")?.FindDescendant("Close");
+            if (close != null)
+            {
+                foreach (var step in pointer.Tap(close)) yield return step;
+                for (int k = 0; k < pointer.Pace * 4; k++) yield return null;
+            }
+            else yield return null;
+        }
+    }
+
+    private static bool Within(GameObject? o, string name)
+    {
+        for (; o != null; o = o.Parent) if (o.Name == name) return true;
+        return false;
     }
 
     /// <summary>The covering paths of the level the board was built from, one per word in file order.</summary>
