@@ -1,3 +1,4 @@
+using Verbatrix.AutoPlay;
 using Verbatrix.Engine;
 
 namespace Verbatrix.Hosting;
@@ -5,15 +6,12 @@ namespace Verbatrix.Hosting;
 /// <summary>Starts the built-in players for --autoplay, in the window or headless.</summary>
 internal static class AutoPlayLauncher
 {
-    public static int RunHeadless(GameOptions o, int from, int to)
-    {
-        Console.Error.WriteLine("the built-in player is not available in this build");
-        return 1;
-    }
+    /// <summary>Frames per pointer step in the window, so a run can be watched.</summary>
+    public const int WindowPace = 6;
 
-    public static void Attach(GameEngine engine, int from, int to, Action<int> exit)
-    {
-        engine.Log.Error("the built-in player is not available in this build");
-        exit(1);
-    }
+    public static int RunHeadless(GameOptions o, int from, int to) =>
+        AutoPlayRunner.RunHeadless(o with { AutoPlay = (from, to) });
+
+    public static void Attach(GameEngine engine, int from, int to, Action<int> exit) =>
+        AutoPlayRunner.Attach(engine, from, to, WindowPace, exit);
 }
