@@ -21,6 +21,8 @@ public static class GameSceneKit
 {
     /// <summary>Sorting order of every game scene's "Canvas"; blockers and popups that must cover it sort above.</summary>
     public const int CanvasOrder = 10;
+    /// <summary>The popup anchor draws above whatever the game adds to its canvas; the top bar and flying coins above the popup.</summary>
+    public const int PopupOrder = 15, HudOrder = 20;
 
     private const float TopY = Camera.DesignHeight / 2;
     private const float RightX = Camera.DesignWidth / 2;
@@ -44,16 +46,18 @@ public static class GameSceneKit
             var canvas = Ui.Canvas(e, "Canvas", CanvasOrder);
             p.Canvas = canvas;
 
-            // Where the level-complete popup opens; its scale undoes the game's own popup scale. Made before
-            // the top bar so the coin counter stays bright above the popup's shade while coins fly in.
+            // Where the level-complete popup opens; its scale undoes the game's own popup scale.
             var anchor = Ui.Node(canvas, "popUp", 10, 10, 0, 0);
+            anchor.AddComponent(new Canvas { SortingOrder = PopupOrder, OverrideSorting = true });
             anchor.LocalScale = new Vector3(0.6f / (popupScale <= 0 ? 0.6f : popupScale));
             p.PopUpAnchor = anchor;
-            var coinStart = Ui.Node(canvas, "CoinStart", 10, 10, 0, -330);
+            var coinStart = Ui.Node(canvas, "CoinStart", 10, 10, 0, -360);
 
             // Top bar: back button, level caption and game title, coin counter.
             var hud = Ui.Node(canvas, "Hud", Camera.DesignWidth, 200, 0, BarY);
             p.Hud = hud;
+            // The coin counter stays bright above the popup's shade while coins fly into it.
+            hud.AddComponent(new Canvas { SortingOrder = HudOrder, OverrideSorting = true });
             var back = Ui.RoundButton(hud, "BackButton", "icon_back", 120, Palette.Coral, x: -RightX + 100);
             p.BackButton = back.GameObject;
 

@@ -32,6 +32,8 @@ public static class CompletionTemplates
     {
         var o = e.Create("Coin", parent);
         o.AddRect(78, 78);
+        // Its own drawing group, so a flying coin shows above the popups it leaves.
+        o.AddComponent(new Canvas { SortingOrder = GameSceneKit.HudOrder + 1, OverrideSorting = true });
         o.AddComponent(new Image { Sprite = "coin", PreserveAspect = true, RaycastTarget = false });
         return o;
     }

@@ -21,7 +21,7 @@ public static class LevelCompletePopupTemplate
 
         Ui.Shade(c, "shade", 0.62f).Rect!.SizeDelta = new Vector2(Camera.DesignWidth * 1.6f, Camera.DesignHeight * 1.6f);
 
-        var glow = Ui.Node(c, "glow", 0, 0, 0, 170);
+        var glow = Ui.Node(c, "glow", 0, 0, 0, 230);
         for (var i = 0; i < 3; i++)
         {
             var ring = Ui.Panel(glow, "ring" + i, 620 + i * 170, 620 + i * 170, Palette.Sun with { A = 0.16f - i * 0.04f }, 400 + i * 90);
@@ -29,23 +29,23 @@ public static class LevelCompletePopupTemplate
         }
         glow.AddComponent(new PopIn { From = 0.2f, Duration = 0.45f });
 
-        var card = Ui.Node(c, "card", 860, 1000, 0, -80);
-        Ui.Panel(card, "shadow", 860, 1000, new Color(0, 0, 0, 0.3f), 70, 0, -18).GetComponent<Image>()!.RaycastTarget = false;
-        var face = Ui.Panel(card, "face", 860, 1000, Palette.Wood, 70).GetComponent<Image>()!;
+        var card = Ui.Node(c, "card", 860, 920, 0, -60);
+        Ui.Panel(card, "shadow", 860, 920, new Color(0, 0, 0, 0.3f), 70, 0, -18).GetComponent<Image>()!.RaycastTarget = false;
+        var face = Ui.Panel(card, "face", 860, 920, Palette.Wood, 70).GetComponent<Image>()!;
         face.RaycastTarget = false;
-        var inner = Ui.Panel(card, "inner", 810, 950, Palette.Cream, 52).GetComponent<Image>()!;
+        var inner = Ui.Panel(card, "inner", 810, 870, Palette.Cream, 52).GetComponent<Image>()!;
         inner.RaycastTarget = false;
         inner.Outline = Palette.CreamShade;
         inner.OutlineWidth = 6;
         card.AddComponent(new PopIn { From = 0.6f, Duration = 0.35f });
 
-        var stars = Ui.Node(c, "star", 700, 260, 0, 590);
+        var stars = Ui.Node(c, "star", 700, 260, 0, 570);
         Ui.Picture(stars, "left", "star_big", 150, 150, -215, -40).RotationZ = 16;
         Ui.Picture(stars, "right", "star_big", 150, 150, 215, -40).RotationZ = -16;
         Ui.Picture(stars, "centre", "star_big", 230, 230, 0, 10);
         stars.AddComponent(new PopIn { From = 0.1f, Duration = 0.4f });
 
-        var ribbon = Ui.Node(c, "ribbon", 980, 230, 0, 420);
+        var ribbon = Ui.Node(c, "ribbon", 980, 230, 0, 400);
         ribbon.AddComponent(new Image { Sprite = "ribbon", RaycastTarget = false });
         var title = Ui.Label(ribbon, "title", "LEVEL COMPLETE", 64, Palette.White, 700, 90, 0, 16);
         title.OutlineColor = Palette.Ink;
@@ -53,19 +53,19 @@ public static class LevelCompletePopupTemplate
         title.Shadow = Palette.TextShadow;
         ribbon.AddComponent(new PopIn { From = 0.5f, Duration = 0.3f });
 
-        var flower = Ui.Node(c, "flower", 330, 330, 0, 190);
+        var flower = Ui.Node(c, "flower", 250, 250, 0, 240);
         flower.AddComponent(new Image { Sprite = "flower_bloom", PreserveAspect = true, RaycastTarget = false });
         flower.AddComponent(new PopIn { From = 0.2f, Duration = 0.4f });
-        var levelText = Ui.Node(c, "FlowerLevelText", 260, 150, 0, 190);
-        var number = levelText.AddComponent(new TextLabel { Text = "", FontSize = 118, Color = Palette.White, OutlineColor = Palette.Ink, OutlineWidth = 5, Shadow = Palette.TextShadow });
+        var levelText = Ui.Node(c, "FlowerLevelText", 300, 120, 0, 40);
+        var number = levelText.AddComponent(new TextLabel { Text = "", FontSize = 128, Color = Palette.Violet, OutlineColor = Palette.White, OutlineWidth = 5, Shadow = Palette.TextShadow });
         _ = number;
-        var caption = Ui.Label(levelText, "caption", "LEVEL", 34, Palette.Ink, 200, 44, 0, -96);
+        var caption = Ui.Label(levelText, "caption", "LEVEL", 34, Palette.Grey, 200, 44, 0, 72);
         _ = caption;
 
-        var praise = Ui.Node(c, "appreciation", 760, 130, 0, -20);
-        praise.AddComponent(new TextLabel { Text = "", FontSize = 96, Color = Palette.Coral, OutlineColor = Palette.White, OutlineWidth = 6, Shadow = Palette.TextShadow });
+        var praise = Ui.Node(c, "appreciation", 760, 120, 0, -80);
+        praise.AddComponent(new TextLabel { Text = "", FontSize = 84, Color = Palette.Coral, OutlineColor = Palette.White, OutlineWidth = 6, Shadow = Palette.TextShadow });
 
-        var bar = Ui.Node(c, "loading_bar_empty", 660, 120, -30, -175);
+        var bar = Ui.Node(c, "loading_bar_empty", 660, 120, -30, -205);
         var track = Ui.Panel(bar, "track", 600, 58, Palette.CreamShade, 29, -20, 0).GetComponent<Image>()!;
         track.RaycastTarget = false;
         track.Outline = Palette.Wood;
@@ -76,7 +76,7 @@ public static class LevelCompletePopupTemplate
         Ui.Label(bar, "hint", "A gift every 10 levels", 30, Palette.Grey, 600, 40, -20, -62);
         bar.AddComponent(new PopIn { From = 0.7f, Duration = 0.25f });
 
-        var reward = Ui.Node(c, "box_small", 300, 104, 0, -330);
+        var reward = Ui.Node(c, "box_small", 300, 104, 0, -360);
         Ui.Panel(reward, "shadow", 300, 104, new Color(0, 0, 0, 0.22f), 52, 0, -8).GetComponent<Image>()!.RaycastTarget = false;
         var pill = Ui.Panel(reward, "pill", 300, 104, Palette.Gold, 52).GetComponent<Image>()!;
         pill.RaycastTarget = false;
@@ -88,7 +88,7 @@ public static class LevelCompletePopupTemplate
         plus.OutlineWidth = 4;
         reward.AddComponent(new PopIn { From = 0.3f, Duration = 0.3f });
 
-        var stamp = Ui.Node(c, "completed", 520, 120, 0, -250);
+        var stamp = Ui.Node(c, "completed", 520, 120, 0, -280);
         stamp.RotationZ = -5;
         var stampFace = Ui.Panel(stamp, "face", 520, 120, Palette.Mint, 60).GetComponent<Image>()!;
         stampFace.RaycastTarget = false;
