@@ -133,15 +133,20 @@ public static class WordFlowScene
     {
         var root = Ui.Node(canvas, "gridNotComplete");
         Ui.Shade(root, "shade", 0.5f);
-        var card = Ui.Panel(root, "card", 820, 560, Palette.Cream, 48, 0, 0);
+        var card = Ui.Panel(root, "card", 820, 700, Palette.Cream, 48, 0, 0);
         card.GetComponent<Image>()!.Outline = Palette.CreamShade;
         card.GetComponent<Image>()!.OutlineWidth = 8;
-        var ribbon = Ui.Picture(card, "ribbon", "ribbon", 600, 140, 0, 250);
+        var ribbon = Ui.Picture(card, "ribbon", "ribbon", 600, 140, 0, 340);
         Ui.Label(ribbon, "title", "Almost!", 58, Palette.White, 480, 100, 0, 12).Shadow = Palette.TextShadow;
-        Ui.Picture(card, "tile", "grid", 110, 110, 0, 95);
-        var text = Ui.Label(card, "text", TutorialPanel.Wrap("Every word is found, but some tiles are still empty. Take a word back and lead its path over the empty tiles.", 42, 700), 42, Palette.Ink, 720, 200, 0, -60);
-        text.VAlign = TextVAlign.Middle;
-        Ui.PillButton(card, "Close", "OK", 300, 110, Palette.Leaf, () => canvas.Engine.FindObjectOfType<Listeners>()?.RemoveCompleteGrid(), 0, -225);
+        // Two finished tiles and the empty one the paths still have to cross.
+        var strip = Ui.Panel(card, "tiles", 420, 150, Palette.Night, 30, 0, 165);
+        strip.GetComponent<Image>()!.RaycastTarget = false;
+        Ui.Picture(strip, "tile1", "purple", 110, 110, -130, 0);
+        Ui.Picture(strip, "tile2", "yellow", 110, 110, 0, 0);
+        Ui.Picture(strip, "tile3", "grid", 110, 110, 130, 0);
+        Ui.Label(strip, "mark", "?", 64, Palette.Sun, 110, 110, 130, 0);
+        Ui.Label(card, "text", TutorialPanel.Wrap("Every word is found, but some tiles are still empty. Take a word back and lead its path over the empty tiles.", 40, 700), 40, Palette.Ink, 720, 200, 0, -45);
+        Ui.PillButton(card, "Close", "OK", 300, 110, Palette.Leaf, () => canvas.Engine.FindObjectOfType<Listeners>()?.RemoveCompleteGrid(), 0, -250);
         root.SetActive(false);
         return root;
     }
