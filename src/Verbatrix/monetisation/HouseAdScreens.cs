@@ -4,6 +4,8 @@ using Verbatrix.Engine;
 using Verbatrix.Platform;
 using Verbatrix.UI;
 
+using Verbatrix.Shell;
+
 namespace Verbatrix.Monetisation;
 
 /// <summary>Draws the adverts on the desktop with our own house screens, above everything else and for the whole run:
@@ -25,13 +27,7 @@ public sealed class HouseAdScreens : Behaviour, IAdPresenter
 
     public override void Awake()
     {
-        if (Instance != null && Instance != this && !Instance.GameObject.IsDestroyed)
-        {
-            Engine.Destroy(GameObject);
-            return;
-        }
-        Instance = this;
-        Engine.DontDestroyOnLoad(GameObject);
+        if (!RunSingleton.Claim(this, ref Instance)) return;
         if (Hosting.GameServices.IsReady) Hosting.GameServices.Ads.Presenter = this;
     }
 

@@ -12,13 +12,7 @@ public sealed class InitFlurry : Behaviour
 
     public override void Awake()
     {
-        if (instance != null && instance != this && !instance.GameObject.IsDestroyed)
-        {
-            Engine.Destroy(GameObject);
-            return;
-        }
-        instance = this;
-        Engine.DontDestroyOnLoad(GameObject);
+        if (!RunSingleton.Claim(this, ref instance)) return;
     }
 
     public override void Start()

@@ -18,13 +18,7 @@ public sealed class MainBackgroundSound : Behaviour
 
     public override void Awake()
     {
-        if (instanceHome != null && instanceHome != this && !instanceHome.GameObject.IsDestroyed)
-        {
-            Engine.Destroy(GameObject);
-            return;
-        }
-        instanceHome = this;
-        Engine.DontDestroyOnLoad(GameObject);
+        if (!RunSingleton.Claim(this, ref instanceHome)) return;
     }
 
     public override void Update()

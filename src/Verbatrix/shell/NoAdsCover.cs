@@ -11,13 +11,7 @@ public sealed class NoAdsCover : Behaviour
 
     public override void Awake()
     {
-        if (instanceNoAds != null && instanceNoAds != this && !instanceNoAds.GameObject.IsDestroyed)
-        {
-            Engine.Destroy(GameObject);
-            return;
-        }
-        instanceNoAds = this;
-        Engine.DontDestroyOnLoad(GameObject);
+        if (!RunSingleton.Claim(this, ref instanceNoAds)) return;
     }
 
     public override void Start()

@@ -11,13 +11,7 @@ public sealed class SFXsound : Behaviour
 
     public override void Awake()
     {
-        if (instanceSFX != null && instanceSFX != this && !instanceSFX.GameObject.IsDestroyed)
-        {
-            Engine.Destroy(GameObject);
-            return;
-        }
-        instanceSFX = this;
-        Engine.DontDestroyOnLoad(GameObject);
+        if (!RunSingleton.Claim(this, ref instanceSFX)) return;
         audioSrc = GameObject.GetComponent<AudioSource>() ?? GameObject.AddComponent(new AudioSource());
     }
 

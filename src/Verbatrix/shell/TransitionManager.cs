@@ -15,13 +15,7 @@ public sealed class TransitionManager : Behaviour
 
     public override void Awake()
     {
-        if (Instance != null && Instance != this && !Instance.GameObject.IsDestroyed)
-        {
-            Engine.Destroy(GameObject);
-            return;
-        }
-        Instance = this;
-        Engine.DontDestroyOnLoad(GameObject);
+        if (!RunSingleton.Claim(this, ref Instance)) return;
         animator ??= GameObject.GetComponent<Animator>();
         Engine.Scenes.ActiveSceneChanged += ChangedActiveScene;
         _subscribed = true;
