@@ -90,15 +90,8 @@ public sealed class HeadlessDriver(GameEngine engine, ManualClock clock)
         Step();
     }
 
-    /// <summary>Screen point at the centre of what the object shows (its collider, else its origin).</summary>
-    public Vector2 ScreenPointOf(GameObject obj)
-    {
-        var box = obj.GetComponent<BoxCollider2D>();
-        var local = box?.Offset ?? Vector2.Zero;
-        var g = obj.GetComponent<Graphic>();
-        if (box == null && g != null) local = (new Vector2(0.5f, 0.5f) - g.Pivot) * g.LocalSize;
-        return Engine.Camera.WorldToScreen(Vector3.Transform(new Vector3(local, 0), obj.WorldMatrix));
-    }
+    /// <summary>Screen point at the centre of what the object shows (its collider, else its picture, else its origin).</summary>
+    public Vector2 ScreenPointOf(GameObject obj) => obj.ScreenCentre();
 
     public GameObject Find(string name) =>
         Engine.Find(name) ?? throw new InvalidOperationException(

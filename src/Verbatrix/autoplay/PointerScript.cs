@@ -13,14 +13,7 @@ public sealed class PointerScript(GameEngine engine, int pace)
     /// <summary>Frames per step: 1 when headless, more in a window.</summary>
     public int Pace { get; } = Math.Max(1, pace);
 
-    public Vector2 ScreenPointOf(GameObject obj)
-    {
-        var box = obj.GetComponent<BoxCollider2D>();
-        var local = box?.Offset ?? Vector2.Zero;
-        var g = obj.GetComponent<Graphic>();
-        if (box == null && g != null) local = (new Vector2(0.5f, 0.5f) - g.Pivot) * g.LocalSize;
-        return Engine.Camera.WorldToScreen(Vector3.Transform(new Vector3(local, 0), obj.WorldMatrix));
-    }
+    public Vector2 ScreenPointOf(GameObject obj) => obj.ScreenCentre();
 
     public System.Collections.IEnumerable Down(Vector2 screen)
     {
