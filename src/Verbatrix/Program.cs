@@ -36,13 +36,16 @@ internal static class Program
         if (o.AutoPlay is { } range) AutoPlayLauncher.Attach(setup.Engine, range.From, range.To, code => autoExit = code);
         setup.Boot(o.StartScene);
         if (setup.Engine.Scenes.ActiveScene == null) return 1;
+        var report = o.BenchFrames is { } frames ? new FrameReport(frames) : null;
         var host = new RaylibHost();
         var result = host.Run(setup.Engine, new RaylibHostOptions
         {
             ScreenshotPath = o.ScreenshotPath,
             ScreenshotAfterSeconds = o.ScreenshotAfter,
-            ShouldQuit = () => autoExit != null,
+            ShouldQuit = () => autoExit != null || report?.Done == true,
+            AfterFrame = report == null ? null : report.Add,
         });
+        report?.Print(Console.Out);
         return autoExit ?? result;
     }
 }

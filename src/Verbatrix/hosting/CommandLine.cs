@@ -20,6 +20,8 @@ public static class CommandLine
           --scene NAME           start in the named scene instead of the home screen
           --autoplay FROM-TO     let the built-in player win levels FROM to TO
           --headless             with --autoplay: no window, as fast as the clock allows
+          --bench-frames N       run N frames, print the first frame's time, each frame's work and
+                                 the peak memory on standard output, and exit (for bench/)
           --help                 show this text
 
         Commands:
@@ -65,6 +67,11 @@ public static class CommandLine
                     if (parts.Length != 2 || !int.TryParse(parts[0], out var from) || !int.TryParse(parts[1], out var to) || from < 1 || to > 300 || from > to)
                         return (null, "--autoplay needs a range FROM-TO within 1-300, e.g. --autoplay 1-30");
                     o = o with { AutoPlay = (from, to) };
+                    break;
+                case "--bench-frames":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                        return (null, "--bench-frames needs a positive number of frames");
+                    o = o with { BenchFrames = frames };
                     break;
                 case "--headless":
                     o = o with { Headless = true };
