@@ -1,24 +1,33 @@
-// Start-up, frame time and memory of the game's window next to a bare Raylib window.
+// Start-up, frame time and memory of the game next to a bare Raylib window.
 //
 //   xvfb-run -a -s "-screen 0 1280x1024x24" dotnet bench/Verbatrix.Bench/bin/Release/net10.0/Verbatrix.Bench.dll
 //
-// The driver launches each program as a child process (several runs), the child prints when its first frame
-// was presented, the work time of every frame and its peak resident memory, and the driver prints the figures
-// side by side. See bench/README.md.
+// The driver launches each program as a child process (several runs): the game's own executable from a fresh
+// user-data folder (start-up to its first frame on the home screen, memory), a child of this program that runs
+// the game's level map in the window host (frame work), and the bare window. Each child prints when its first
+// frame was presented, the work time of every frame and its peak resident memory, and the driver prints the
+// figures side by side. See bench/README.md.
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Verbatrix.Engine;
 using Verbatrix.Engine.Raylib;
+using Verbatrix.Hosting;
+using Verbatrix.Platform;
+using Verbatrix.Shell;
 
 namespace Verbatrix.Bench;
+
+/// <summary>A booted engine to measure and what to tidy away after it.</summary>
+public sealed record BenchRun(GameEngine Engine, Action? Cleanup = null);
 
 public static class Program
 {
     /// <summary>Scenes that can be measured, by the name given with --scene. Each builds a booted engine.</summary>
-    public static readonly Dictionary<string, Func<GameEngine>> Scenes = new(StringComparer.Ordinal)
+    public static readonly Dictionary<string, Func<BenchRun>> Scenes = new(StringComparer.Ordinal)
     {
-        ["button-map"] = BenchScenes.ButtonMap,
+        ["map"] = GameScenes.LevelMap,
+        ["button-map"] = () => new BenchRun(BenchScenes.ButtonMap()),
     };
 
     private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
@@ -27,7 +36,8 @@ public static class Program
     {
         var frames = IntArg(args, "--frames", 600);
         var runs = IntArg(args, "--runs", 3);
-        var scene = StrArg(args, "--scene", "button-map");
+        var scene = StrArg(args, "--scene", "map");
+        var only = StrArg(args, "--only", "");
         if (!Scenes.TryGetValue(scene, out var build))
         {
             Console.Error.WriteLine($"unknown scene \"{scene}\"; known: {string.Join(", ", Scenes.Keys)}");
@@ -35,53 +45,74 @@ public static class Program
         }
         if (args.Contains("--child")) return Measure(build, frames);
         if (StrArg(args, "--screenshot", "") is { Length: > 0 } shot)
-            return new RaylibHost().Run(build(), new RaylibHostOptions { ScreenshotPath = shot, ScreenshotAfterSeconds = 1.0, EnableAudio = false });
+        {
+            var run = build();
+            try { return new RaylibHost().Run(run.Engine, new RaylibHostOptions { ScreenshotPath = shot, ScreenshotAfterSeconds = 1.0, EnableAudio = false }); }
+            finally { run.Cleanup?.Invoke(); }
+        }
 
         var self = typeof(Program).Assembly.Location;
-        var bare = FindBareWindow();
-        if (bare == null)
+        var bare = FindBuilt("bench", "BareWindow");
+        var gameExe = FindBuilt("src", "Verbatrix");
+        if (bare == null || gameExe == null)
         {
-            Console.Error.WriteLine("BareWindow.dll not found next to this build; build bench/Verbatrix.Bench first");
+            Console.Error.WriteLine("BareWindow.dll or Verbatrix.dll not found beside this build; build bench/Verbatrix.Bench first");
             return 2;
         }
         Console.WriteLine($"scene {scene}, {frames} frames per run, {runs} runs per program, {Environment.ProcessorCount} cores");
-        var game = new List<ChildResult>();
+        var startup = new List<ChildResult>();
+        var map = new List<ChildResult>();
         var baseline = new List<ChildResult>();
         for (int r = 0; r < runs; r++)
         {
-            // Alternate the two so neither always runs with a warmer disk cache.
+            // Interleaved so none of them always runs with a warmer disk cache.
             baseline.Add(Launch(bare, $"--frames {frames + 1}"));
-            game.Add(Launch(self, $"--child --scene {scene} --frames {frames}"));
+            if (only != "frames") startup.Add(LaunchGame(gameExe, frames + 1));
+            if (only != "startup") map.Add(Launch(self, $"--child --scene {scene} --frames {frames}"));
         }
-        Report(game, baseline);
+        Report(scene, startup, map, baseline);
         return 0;
     }
 
     /// <summary>Runs the scene in the real window host for one warm-up frame plus <paramref name="frames"/>
     /// measured frames, then prints what the driver reads.</summary>
-    public static int Measure(Func<GameEngine> build, int frames)
+    public static int Measure(Func<BenchRun> build, int frames)
     {
-        var engine = build();
+        var run = build();
         var work = new List<double>(frames + 1);
         var firstFrameTicks = 0L;
-        var code = new RaylibHost().Run(engine, new RaylibHostOptions
+        int code;
+        try
         {
-            Title = "Verbatrix bench",
-            EnableAudio = false,
-            ShouldQuit = () => work.Count > frames,
-            AfterFrame = f =>
+            code = new RaylibHost().Run(run.Engine, new RaylibHostOptions
             {
-                if (f.Index == 0) firstFrameTicks = DateTime.UtcNow.Ticks;
-                work.Add(f.WorkSeconds);
-            },
-        });
+                Title = "Verbatrix bench",
+                EnableAudio = false,
+                ShouldQuit = () => work.Count > frames,
+                AfterFrame = f =>
+                {
+                    if (f.Index == 0) firstFrameTicks = DateTime.UtcNow.Ticks;
+                    work.Add(f.WorkSeconds);
+                },
+            });
+        }
+        finally { run.Cleanup?.Invoke(); }
         Console.WriteLine($"first-frame-utc-ticks={firstFrameTicks}");
         foreach (var w in work) Console.WriteLine($"frame-work-seconds={w.ToString("R", Inv)}");
-        Console.WriteLine($"peak-kb={PeakKb()}");
+        Console.WriteLine($"peak-kb={FrameReport.PeakKb()}");
         return code;
     }
 
     private sealed record ChildResult(double StartupSeconds, List<double> FrameSeconds, long PeakKb);
+
+    /// <summary>The game's own executable, as a player starts it, from a fresh user-data folder whose store
+    /// already holds the privacy choice, so it opens on the home screen.</summary>
+    private static ChildResult LaunchGame(string gameDll, int frames)
+    {
+        var folder = GameScenes.FreshUserData(frontier: null);
+        try { return Launch(gameDll, $"--user-data \"{folder}\" --seed 1 --bench-frames {frames}"); }
+        finally { GameScenes.Remove(folder); }
+    }
 
     private static ChildResult Launch(string dll, string arguments)
     {
@@ -112,22 +143,36 @@ public static class Program
         return new ChildResult((first - launched) / (double)TimeSpan.TicksPerSecond, work.Skip(1).ToList(), peak);
     }
 
-    private static void Report(List<ChildResult> game, List<ChildResult> bare)
+    private static void Report(string scene, List<ChildResult> startup, List<ChildResult> map, List<ChildResult> bare)
     {
         static double Median(IEnumerable<double> xs) { var a = xs.OrderBy(x => x).ToArray(); return a.Length % 2 == 1 ? a[a.Length / 2] : (a[a.Length / 2 - 1] + a[a.Length / 2]) / 2; }
         static double Percentile(List<double> xs, double p) { var a = xs.OrderBy(x => x).ToArray(); return a[Math.Clamp((int)Math.Ceiling(p * a.Length) - 1, 0, a.Length - 1)]; }
-        var gf = game.SelectMany(r => r.FrameSeconds).ToList();
+        static string Ms(double s) => $"{s * 1000:F3} ms";
+        static string MiB(long kb) => $"{kb / 1024.0:F1} MiB";
         var bf = bare.SelectMany(r => r.FrameSeconds).ToList();
         Console.WriteLine();
-        Console.WriteLine($"{"",-34}{"game",14}{"bare window",14}");
-        Row("start-up to first frame (median)", $"{Median(game.Select(r => r.StartupSeconds)) * 1000:F0} ms", $"{Median(bare.Select(r => r.StartupSeconds)) * 1000:F0} ms");
-        Row("frame work, mean", $"{gf.Average() * 1000:F3} ms", $"{bf.Average() * 1000:F3} ms");
-        Row("frame work, 99th percentile", $"{Percentile(gf, 0.99) * 1000:F3} ms", $"{Percentile(bf, 0.99) * 1000:F3} ms");
-        Row("peak memory (VmHWM, largest run)", $"{game.Max(r => r.PeakKb) / 1024.0:F1} MiB", $"{bare.Max(r => r.PeakKb) / 1024.0:F1} MiB");
+        Console.WriteLine($"{"",-44}{"game",14}{"bare window",14}");
+        if (startup.Count > 0)
+        {
+            var hf = startup.SelectMany(r => r.FrameSeconds).ToList();
+            Row("start-up to first frame (median)", $"{Median(startup.Select(r => r.StartupSeconds)) * 1000:F0} ms", $"{Median(bare.Select(r => r.StartupSeconds)) * 1000:F0} ms");
+            Row("peak memory, game from start (largest run)", MiB(startup.Max(r => r.PeakKb)), MiB(bare.Max(r => r.PeakKb)));
+            Row("frame work on the home screen, mean", Ms(hf.Average()), Ms(bf.Average()));
+            Row("frame work on the home screen, 99th pct", Ms(Percentile(hf, 0.99)), Ms(Percentile(bf, 0.99)));
+        }
+        if (map.Count > 0)
+        {
+            var mf = map.SelectMany(r => r.FrameSeconds).ToList();
+            Row($"frame work on {scene}, mean", Ms(mf.Average()), Ms(bf.Average()));
+            Row($"frame work on {scene}, 99th percentile", Ms(Percentile(mf, 0.99)), Ms(Percentile(bf, 0.99)));
+            Row($"frame work on {scene}, largest", Ms(mf.Max()), Ms(bf.Max()));
+            Row($"peak memory, {scene} child (largest run)", MiB(map.Max(r => r.PeakKb)), MiB(bare.Max(r => r.PeakKb)));
+        }
         Console.WriteLine();
-        Console.WriteLine("start-up per run (ms): game " + string.Join(", ", game.Select(r => (r.StartupSeconds * 1000).ToString("F0", Inv))) +
-                          "; bare " + string.Join(", ", bare.Select(r => (r.StartupSeconds * 1000).ToString("F0", Inv))));
-        static void Row(string what, string a, string b) => Console.WriteLine($"{what,-34}{a,14}{b,14}");
+        if (startup.Count > 0)
+            Console.WriteLine("start-up per run (ms): game " + string.Join(", ", startup.Select(r => (r.StartupSeconds * 1000).ToString("F0", Inv))) +
+                              "; bare " + string.Join(", ", bare.Select(r => (r.StartupSeconds * 1000).ToString("F0", Inv))));
+        static void Row(string what, string a, string b) => Console.WriteLine($"{what,-44}{a,14}{b,14}");
     }
 
     private static string DotnetHost()
@@ -136,25 +181,17 @@ public static class Program
         return host != null && Path.GetFileNameWithoutExtension(host) == "dotnet" ? host : "dotnet";
     }
 
-    /// <summary>bench/BareWindow's build of the same configuration as this one.</summary>
-    private static string? FindBareWindow()
+    /// <summary>A project's build of the same configuration as this one: REPO/<paramref name="folder"/>/NAME/bin/CONFIG/TFM/NAME.dll.</summary>
+    private static string? FindBuilt(string folder, string name)
     {
         var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
         // here = bench/Verbatrix.Bench/bin/CONFIG/TFM
         var tfm = here.Name;
         var config = here.Parent?.Name;
-        var benchDir = here.Parent?.Parent?.Parent?.Parent;
-        if (benchDir == null || config == null) return null;
-        var path = Path.Combine(benchDir.FullName, "BareWindow", "bin", config, tfm, "BareWindow.dll");
+        var repo = here.Parent?.Parent?.Parent?.Parent?.Parent;
+        if (repo == null || config == null) return null;
+        var path = Path.Combine(repo.FullName, folder, name, "bin", config, tfm, name + ".dll");
         return File.Exists(path) ? path : null;
-    }
-
-    private static long PeakKb()
-    {
-        foreach (var line in File.ReadLines("/proc/self/status"))
-            if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
-                return long.Parse(line[6..].Trim().Split(' ')[0], Inv);
-        return Process.GetCurrentProcess().PeakWorkingSet64 / 1024;
     }
 
     private static int IntArg(string[] args, string name, int fallback)
@@ -167,6 +204,61 @@ public static class Program
     {
         var i = Array.IndexOf(args, name);
         return i >= 0 && i + 1 < args.Length ? args[i + 1] : fallback;
+    }
+}
+
+/// <summary>The game's own scenes, built through its real set-up and content.</summary>
+public static class GameScenes
+{
+    /// <summary>The frontier the map is measured at: the middle of the journey.</summary>
+    public const int MapFrontier = 150;
+
+    /// <summary>A new user-data folder whose store says the privacy choice was made (and, when given, how far
+    /// the player has got), so the game starts straight on its home screen.</summary>
+    public static string FreshUserData(int? frontier)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "verbatrix-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        using var log = new Log(console: false);
+        using var store = PlayerStore.Open(folder, log);
+        store.SetString(Keys.AdvetisementStatus, "personalized");
+        if (frontier is { } f) store.SetInt(Keys.LevelCompleteMain, f);
+        return folder;
+    }
+
+    public static void Remove(string folder)
+    {
+        try { Directory.Delete(folder, true); }
+        catch (IOException) { }
+    }
+
+    /// <summary>The real "SelectionScreen" at a frontier of <see cref="MapFrontier"/>, its list drifting a few
+    /// screens either side of where the map opened.</summary>
+    public static BenchRun LevelMap()
+    {
+        var folder = FreshUserData(MapFrontier);
+        var setup = new GameSetup(new RealClock(), folder, seed: 1, consoleLog: false);
+        setup.Boot(MapScene.SceneName);
+        var engine = setup.Engine;
+        var list = engine.Find("ScrollList") ?? throw new InvalidOperationException("the map has no ScrollList");
+        engine.Create("BenchDrift").AddComponent(new MapDrift { List = list, Origin = list.Rect!.AnchoredPosition.Y });
+        return new BenchRun(engine, () => { setup.Dispose(); Remove(folder); });
+    }
+
+    /// <summary>Swings the map's list up and down about three screens around where it started, as a player
+    /// flicking through the map would (kept inside the list's bounds).</summary>
+    private sealed class MapDrift : Behaviour
+    {
+        public GameObject? List { get; init; }
+        public float Origin { get; init; }
+
+        public override void Update()
+        {
+            if (List?.Rect == null) return;
+            var range = MathF.Max(0, List.Rect.Size.Y - Camera.DesignHeight);
+            var y = Origin + MathF.Sin((float)Engine.Time * 0.8f) * 3 * Camera.DesignHeight;
+            List.Rect.AnchoredPosition = new Vector2(List.Rect.AnchoredPosition.X, Math.Clamp(y, 0, range));
+        }
     }
 }
 
