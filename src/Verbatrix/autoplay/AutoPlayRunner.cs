@@ -70,6 +70,18 @@ public sealed class AutoPlayRunner : Behaviour
     public override void Update()
     {
         if (_finished || _playing == 0) return;
+        // A win whose next game has no scene yet: the completion sequence ends and no scene starts.
+        if (SelectionManager.levelNumMain > _playing && !Engine.Scenes.Exists(HomeScript.GameName) && Engine.Find("PopUp") == null
+            && Engine.Find("double_coins_pop_up_screen(Clone)") == null && Engine.Find("RateUsPopUp(Clone)") is not { ActiveSelf: true })
+        {
+            var last = _playing;
+            Out.WriteLine($"won level {last} ({Describe(last)})");
+            Out.Flush();
+            _playing = 0;
+            if (last >= To) Finish(0);
+            else Finish(1, $"level {last + 1} belongs to \"{HomeScript.GameName}\", which has no scene yet");
+            return;
+        }
         if (Engine.Time > _deadline)
             Finish(1, $"level {_playing} ({Describe(_playing)}) was not won within {LevelTimeout:0} s of game time");
     }

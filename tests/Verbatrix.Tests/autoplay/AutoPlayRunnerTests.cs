@@ -36,6 +36,30 @@ public sealed class AutoPlayRunnerTests
     }
 
     [Fact]
+    public void The_built_in_player_wins_Word_Circuit_from_the_map_through_adverts_and_offers()
+    {
+        using var host = new GameHost();
+        Prefs.SetInt(Keys.LevelCompleteMain, 31);
+        Prefs.SetInt(Keys.CoinsMain, 2650);
+        Prefs.SetString(Keys.AdvetisementStatus, "personalized");
+        var output = new StringWriter();
+        int? code = null;
+        AutoPlayRunner.Attach(host.Engine, 31, 60, 1, c => code ??= c, output);
+        host.Boot("HomeScene");
+        host.Driver.RunUntil(() => code != null, 30 * 130);
+
+        Assert.True(code == 0, $"exit {code}; output:\n{output}");
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.TrimEnd('\r'));
+        Assert.Equal(Enumerable.Range(31, 30).Select(n => $"won level {n} (Word Circuit {n - 30})"), lines);
+        Assert.Equal(61, Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(2650 + 30 * 5, Prefs.GetInt(Keys.CoinsMain));
+        // The next game has no scene yet: the journey stands at its first level.
+        Assert.Equal("Word Jigsaw", HomeScript.GameName);
+        Assert.Equal((61, 1), (SelectionManager.levelNumMain, SelectionManager.levelNum));
+        Assert.Equal(0, host.Engine.ExceptionCount);
+    }
+
+    [Fact]
     public void A_level_not_won_in_time_ends_the_run_with_1()
     {
         using var host = new GameHost();

@@ -16,41 +16,73 @@ public sealed class WordCircuitPlayer : ILevelPlayer
     public IEnumerable Play(PointerScript pointer)
     {
         var e = pointer.Engine;
-        for (int i = 0; i < 3; i++) yield return null;
-        if (e.Find("Tutorial") is { } tut && tut.FindDescendant("gotIt") is { ActiveInHierarchy: true } gotIt)
-        {
-            foreach (var step in pointer.Tap(gotIt)) yield return step;
-            for (int i = 0; i < 3; i++) yield return null;
-        }
-
         var board = CircuitBlockPlacing.Instance;
         if (board == null || board.RightWord.Length == 0)
         {
             e.Log.Error("the built-in player found no Word Circuit board");
             yield break;
         }
-        for (int c = 1; c <= 5 && c <= board.RightWord.Length; c++)
+        // Each round fixes the leftmost wrong column; a swipe swallowed by something drawn over the
+        // board (an advert, the curtain) is simply tried again in the next round.
+        for (int round = 0; round < 40; round++)
         {
+            if (board.solved || CircuitBlockPlacing.Instance != board) yield break;
+            foreach (var step in UntilBoardReachable(e, pointer, board)) yield return step;
+            if (board.solved || CircuitBlockPlacing.Instance != board) yield break;
+            var c = FirstWrongColumn(board);
+            if (c == 0) yield break;
             var want = board.RightWord[c - 1].ToString();
-            // At most two swipes bring a letter from an outer row to the middle.
-            for (int tries = 0; tries < 2; tries++)
+            var answer = AnswerBlock(c, want);
+            if (answer == null)
             {
-                if (CircuitBlockObjData.GetObjectFromRef("t2" + c) is { } mid && mid.Letter == want) break;
-                var answer = AnswerBlock(c, want);
-                if (answer == null)
-                {
-                    e.Log.Error($"Word Circuit column {c} has no block with the letter {want}");
-                    yield break;
-                }
-                var from = pointer.ScreenPointOf(answer.BlockObjDataGO);
-                var rowDigit = answer.BlockObjDataStr[1];
-                var to = from + new Vector2(0, rowDigit == '1' ? -SwipeLength : SwipeLength);
-                foreach (var step in pointer.Swipe(from, to)) yield return step;
-                // Wait for the 0.2 s move (every collider is off while it runs).
-                for (int i = 0; i < 120 && Moving(board); i++) yield return null;
-                for (int i = 0; i < pointer.Pace * 2; i++) yield return null;
+                e.Log.Error($"Word Circuit column {c} has no block with the letter {want}");
+                yield break;
             }
+            var from = pointer.ScreenPointOf(answer.BlockObjDataGO);
+            var to = from + new Vector2(0, answer.BlockObjDataStr[1] == '1' ? -SwipeLength : SwipeLength);
+            foreach (var step in pointer.Swipe(from, to)) yield return step;
+            // Wait for the 0.2 s move (every collider is off while it runs).
+            for (int i = 0; i < 120 && Moving(board); i++) yield return null;
+            for (int i = 0; i < pointer.Pace * 2; i++) yield return null;
         }
+    }
+
+    /// <summary>Closes the tutorial when it is up and waits until a press would reach the board.</summary>
+    private static IEnumerable UntilBoardReachable(GameEngine e, PointerScript pointer, CircuitBlockPlacing board)
+    {
+        for (int wait = 0; wait < 1200; wait++)
+        {
+            if (e.Find("Tutorial")?.FindDescendant("gotIt") is { ActiveInHierarchy: true } gotIt)
+            {
+                if (Reaches(e, pointer, gotIt)) foreach (var step in pointer.Tap(gotIt)) yield return step;
+                else yield return null;
+                continue;
+            }
+            if (board.solved) yield break;
+            var first = board.AllBlockObj.FirstOrDefault()?.BlockObjDataGO;
+            // Two frames in a row, so an overlay that is just being put up is seen.
+            if (first != null && Reaches(e, pointer, first))
+            {
+                yield return null;
+                if (Reaches(e, pointer, first)) yield break;
+            }
+            yield return null;
+        }
+    }
+
+    private static int FirstWrongColumn(CircuitBlockPlacing board)
+    {
+        for (int c = 1; c <= 5 && c <= board.RightWord.Length; c++)
+            if (CircuitBlockObjData.GetObjectFromRef("t2" + c) is not { } mid || mid.Letter != board.RightWord[c - 1].ToString()) return c;
+        return 0;
+    }
+
+    /// <summary>Whether a press at the object's centre would land on it (nothing drawn over it).</summary>
+    private static bool Reaches(GameEngine e, PointerScript pointer, GameObject target)
+    {
+        for (var hit = e.Physics.PointerTarget(pointer.ScreenPointOf(target)); hit != null; hit = hit.Parent)
+            if (hit == target) return true;
+        return false;
     }
 
     private static CircuitBlockObjData? AnswerBlock(int col, string letter)
