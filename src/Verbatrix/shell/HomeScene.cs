@@ -17,14 +17,14 @@ public static class HomeScene
             var canvas = Ui.Canvas(e, "Canvas");
             var bg = Ui.Picture(canvas, "bg_home", "bg_home", 1080, 1920);
             bg.GetComponent<Image>()!.PreserveAspect = false;
-            var logo = Ui.Picture(canvas, "logo", "logo", 900, 450, 0, 470);
+            var logo = Ui.Picture(canvas, "logo", "logo", 900, 450, 0, 450);
             logo.LocalScale = Vector3.One * 0.96f;
-            Ui.Label(canvas, "tagline", "Ten word games \u00b7 300 levels", 46, Palette.Cream, 900, 0, 0, 200).Shadow = Palette.TextShadow;
+            Ui.Label(canvas, "tagline", "Ten word games \u00b7 300 levels", 46, Palette.Cream, 900, 0, 0, 250).Shadow = Palette.TextShadow;
 
             var home = canvas.AddComponent(new HomeScript());
             canvas.AddComponent(new PrivacyScript());
 
-            var play = Ui.PillButton(canvas, "PlayButton", "PLAY", 560, 190, Palette.Coral, home.PlayClicked, 0, -160, 84);
+            var play = Ui.PillButton(canvas, "PlayButton", "PLAY", 560, 190, Palette.Coral, home.PlayClicked, 0, -230, 84);
             Ui.Picture(play.GameObject, "playIcon", "icon_play", 90, 90, -185, 0);
             var playAnim = play.GameObject.AddComponent(new Animator());
             playAnim.AddClip(new AnimationClip("click", 0.3f)
@@ -36,10 +36,11 @@ public static class HomeScene
                 },
             }.At(0.3f, () => home.GoToScene("SelectionScreen")), "click");
 
-            var rate = Ui.RoundButton(canvas, "RateBtn", "icon_star", 150, Palette.Sun, home.showRateUs, -380, -690);
+            var rate = Ui.RoundButton(canvas, "RateBtn", "icon_star", 150, Palette.Sun, home.showRateUs, -380, -610);
             Ui.Label(rate.GameObject, "caption", "Rate", 34, Palette.Cream, 200, 0, 0, -110).Shadow = Palette.TextShadow;
 
             BuildSettingsMenu(canvas);
+            LetterTiles(canvas, "WORDS", 40);
 
             var moreApps = Ui.Canvas(e, "MoreAppsCanvas", 5);
             home.MoreAppCanvasGO = moreApps;
@@ -56,11 +57,11 @@ public static class HomeScene
     {
         var root = Ui.Node(canvas, "SettingsMenu", 160, 160, 400, 820);
         var manager = new SettingsButtonManager();
-        var items = new List<(GameObject Obj, float Y)>();
-        Button Item(string name, string icon, Action click, float y, Color color)
+        var items = new List<(GameObject Obj, float X)>();
+        Button Item(string name, string icon, Action click, float x, Color color)
         {
             var b = Ui.RoundButton(root, name, icon, 130, color, click, 0, 0);
-            items.Add((b.GameObject, y));
+            items.Add((b.GameObject, x));
             b.GameObject.SetActive(false);
             return b;
         }
@@ -77,9 +78,9 @@ public static class HomeScene
             var k = opening ? 1 - (1 - p) * (1 - p) : 1 - p * p;
             for (var i = 0; i < items.Count; i++)
             {
-                var (o, y) = items[i];
+                var (o, x) = items[i];
                 o.SetActive(opening || p < 1);
-                o.LocalPosition = new Vector3(0, y * k, 0);
+                o.LocalPosition = new Vector3(x * k, 0, 0);
                 o.LocalScale = Vector3.One * (0.4f + 0.6f * k);
             }
             icon.GameObject.RotationZ = (opening ? p : 1 - p) * -90;
@@ -96,6 +97,22 @@ public static class HomeScene
         manager.MusicButton = music;
         manager.GDPRButton = gdpr;
         root.AddComponent(manager);
+    }
+
+    /// <summary>A row of tilted, coloured letter tiles: the board's look, as a greeting.</summary>
+    private static void LetterTiles(GameObject canvas, string word, float y)
+    {
+        var row = Ui.Node(canvas, "letterTiles", 900, 160, 0, y);
+        string[] looks = ["purple", "yellow", "red", "blue", "green"];
+        for (var i = 0; i < word.Length; i++)
+        {
+            var x = (i - (word.Length - 1) / 2f) * 150;
+            var tile = Ui.Picture(row, "tile" + i, looks[i % looks.Length], 132, 132, x, i % 2 == 0 ? 8 : -8);
+            tile.RotationZ = (i % 2 == 0 ? 1 : -1) * 6;
+            var l = Ui.Label(tile, "letter", word[i].ToString(), 86, Palette.White, 120, 120);
+            l.OutlineColor = Palette.Ink with { A = 0.45f };
+            l.OutlineWidth = 4;
+        }
     }
 
     private static GameObject Card(GameObject parent, string name, float w, float h, string title)
