@@ -31,7 +31,7 @@ public static class TutorialPanel
             root.AddRect(0, 0).Stretch();
             Ui.Shade(root, "shade", 0.6f);
 
-            var card = Ui.Panel(root, "card", 920, 1340, Palette.Cream, 48, 0, 80);
+            var card = Ui.Panel(root, "card", 920, 1340, Palette.Cream, 48, 0, -50);
             card.GetComponent<Image>()!.Outline = Palette.CreamShade;
             card.GetComponent<Image>()!.OutlineWidth = 8;
             var ribbon = Ui.Picture(card, "ribbon", "ribbon", 640, 150, 0, 640);
@@ -48,8 +48,10 @@ public static class TutorialPanel
             if (demoPicture != null) Ui.Picture(box, "demoPicture", demoPicture, 740, 480);
             else DemoTiles(box);
             var hand = Ui.Node(box, "hand", 90, 90);
-            var ring = Ui.Panel(hand, "ring", 90, 90, Palette.White with { A = 0.35f }, 45);
-            Ui.Panel(hand, "tip", 56, 56, Palette.White, 28).GetComponent<Image>()!.Outline = Palette.Ink;
+            var ring = Ui.Panel(hand, "ring", 90, 90, Palette.Coral with { A = 0.35f }, 45);
+            var tip = Ui.Panel(hand, "tip", 56, 56, Palette.Coral, 28).GetComponent<Image>()!;
+            tip.Outline = Palette.White;
+            tip.OutlineWidth = 5;
             var path = handPath is { Count: >= 2 } ? handPath : new[] { new Vector2(-240, -60), new Vector2(0, 60), new Vector2(240, -60) };
             anim = hand.AddComponent(new Animator());
             anim.AddClip(new AnimationClip(DemoClip, 2.4f) { Loop = true, Sample = t => PoseHand(hand, ring, path, t) });
@@ -73,7 +75,8 @@ public static class TutorialPanel
             for (int i = 0; i < pages.Count; i++)
                 dots.AddChildPicture("dot" + (i + 1), "tile_grey", 30, (i - (pages.Count - 1) / 2f) * 60);
             var prev = Ui.RoundButton(card, "previous", "icon_back", 100, Palette.Sky, null, -330, -410);
-            var next = Ui.RoundButton(card, "next", "icon_play", 100, Palette.Sky, null, 330, -410);
+            var next = Ui.RoundButton(card, "next", "icon_back", 100, Palette.Sky, null, 330, -410);
+            next.GameObject.FindChild("icon")!.LocalScale = new Vector3(-1, 1, 1);
             Ui.PillButton(card, "gotIt", "Got it!", 420, 120, Palette.Leaf, null, 0, -560).AddListener(closer.click);
 
             view.AddComponent(new bubbleScroll
