@@ -117,7 +117,7 @@ public static class WordFlowScene
                     cell.AddComponent(new SpriteRenderer { Sprite = "grid", Size = new Vector2(size - 8, size - 8), SortingLayerName = "Board" });
                     cell.AddComponent(new BoxCollider2D { Size = new Vector2(size, size) });
                     var letter = e.Create("Letter", cell);
-                    letter.AddComponent(new TextLabel { Text = "", FontSize = size * 0.5f, Color = WordFlowLook.LetterInk, Size = new Vector2(size, size), SortingLayerName = "Front" });
+                    letter.AddComponent(new TextLabel { Text = "", FontSize = size * 0.5f, Color = WordFlowLook.LetterInk, Size = new Vector2(size, size), SortingLayerName = "Front", OutlineColor = WordFlowLook.LetterInk with { A = 0.55f }, OutlineWidth = 3 });
                     var marker = e.Create("Marker", cell);
                     marker.AddComponent(new SpriteRenderer { Sprite = "path_dot", Size = new Vector2(size * 0.7f, size * 0.7f), Color = Palette.White with { A = 0.55f }, SortingLayerName = "Line", SortingOrder = 2 });
                     marker.SetActive(false);
