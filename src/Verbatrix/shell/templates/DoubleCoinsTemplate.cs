@@ -14,7 +14,7 @@ public static class DoubleCoinsTemplate
     /// <summary>Drawing groups of the touch blocker and the two buttons once the pallet has landed.</summary>
     public const int BlockerOrder = 60, ButtonOrder = 62;
 
-    private const float BoxY = 40, VideoY = -300, CloseX = 360, CloseY = 400;
+    private const float BoxY = 100, VideoY = -335, CloseX = 360, CloseY = 400;
 
     public static GameObject Build(GameEngine e)
     {
@@ -137,8 +137,8 @@ public static class DoubleCoinsTemplate
         var title = Ui.Label(ribbon, "title", "BONUS GIFT", 66, Palette.White, 640, 90, 0, 16);
         title.OutlineColor = Palette.Ink;
         title.OutlineWidth = 4;
-        Ui.Label(art, "text", "Ten new levels! Watch a video", 38, Palette.Ink, 720, 56, 0, -170);
-        Ui.Label(art, "text2", "to double your coins.", 38, Palette.Ink, 720, 56, 0, -216);
+        Ui.Label(art, "text", "Ten new levels! Watch a video", 40, Palette.Ink, 720, 56, 0, -140);
+        Ui.Label(art, "text2", "to double your coins.", 40, Palette.Ink, 720, 56, 0, -190);
     }
 
     /// <summary>A scale pop from nothing with a little overshoot.</summary>
