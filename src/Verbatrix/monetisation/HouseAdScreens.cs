@@ -155,15 +155,15 @@ public sealed class HouseAdScreens : Behaviour, IAdPresenter
         // Rewarded video: a full screen "player" with countdown and progress.
         var rew = Ui.Panel(root, "AdRewarded", 1080 * 1.2f, 1920 * 1.2f, Palette.Night, 0);
         Ui.Picture(rew, "bg", "bg_home", 1080, 1920).GetComponent<Image>()!.Color = new Color(1, 1, 1, 0.35f);
-        Ui.Label(rew, "tag", "Rewarded video", 44, Palette.Lavender, 900, 0, 0, 700);
-        Ui.Picture(rew, "gift", "gift_box_open", 420, 420, 0, 280);
-        Ui.Label(rew, "title", "Watch to the end for free coins!", 60, Palette.Cream, 960, 0, 0, -20);
-        Ui.Picture(rew, "coin", "coin", 120, 120, 0, -160);
-        var count = Ui.Label(rew, "RewardCountdown", "", 52, Palette.Sun, 800, 0, 0, -320);
-        var track = Ui.Panel(rew, "RewardProgressTrack", 820, 40, new Color(1, 1, 1, 0.18f), 20, 0, -420);
+        Ui.Label(rew, "tag", "Rewarded video", 44, Palette.Lavender, 900, 0, 0, 640);
+        Ui.Picture(rew, "gift", "gift_box_open", 460, 460, 0, 230);
+        Ui.Label(rew, "title", "Watch to the end for free coins!", 60, Palette.Cream, 960, 0, 0, -90).Shadow = Palette.TextShadow;
+        Ui.Picture(rew, "coin", "coin", 130, 130, 0, -240);
+        var count = Ui.Label(rew, "RewardCountdown", "", 56, Palette.Sun, 800, 0, 0, -400);
+        var track = Ui.Panel(rew, "RewardProgressTrack", 820, 40, new Color(1, 1, 1, 0.18f), 20, 0, -500);
         var fill = Ui.Node(track, "RewardProgress", 820, 40).AddComponent(new Image { Color = Palette.Sun, CornerRadius = 20, FillMethod = FillMethod.Horizontal, RaycastTarget = false });
         var rc = Ui.RoundButton(rew, "RewardClose", "icon_close", 110, Palette.Coral, screens.CloseRewarded, 440, 800);
-        Ui.Label(rew, "closeNote", "Closing early earns nothing", 30, Palette.Grey, 600, 0, 0, -500);
+        Ui.Label(rew, "closeNote", "Closing early earns nothing", 32, Palette.Lavender, 600, 0, 0, -580);
         rew.SetActive(false);
 
         screens.banner = banner;
