@@ -162,7 +162,7 @@ public static class MapScene
 
             // The marker sits mid-section: it is on screen exactly while the middle of the view shows this game.
             var side = k % 2 == 0 ? -1 : 1;
-            var bird = Ui.Picture(list, "bird" + k, "bird", 86, 86, side * 497, -(sectionTop + SectionHeight / 2));
+            var bird = Ui.Picture(list, "bird" + k, "bird", 86, 86, side * 484, -(sectionTop + SectionHeight / 2));
             bird.LocalScale = new Vector3(-side, 1, 1);
         }
     }
