@@ -106,9 +106,12 @@ internal static class Scenarios
 
         // The handoff waits a second; the popup then reveals its parts over about a second.
         Expect(d.RunUntil(() => d.TryFind("PopUp") != null, 3), "the completion popup did not open");
-        d.RunFor(0.75f);
+        d.RunFor(1.0f);
         shots.Take(host, "wordflow_complete_reveal");
-        d.RunFor(1.5f);
+        // The coins land in the counter just before the next level loads.
+        var counter = d.Find("coinsNumText");
+        Expect(d.RunUntil(() => d.LabelOf(counter) == "2505", 2), "the reward never reached the counter");
+        d.RunFor(0.1f);
         shots.Take(host, "wordflow_complete_coins");
     }
 
@@ -206,7 +209,7 @@ internal static class Scenarios
         }
         Expect(board.solved, "the Word Circuit board was not solved");
         // The bloom runs 1.2 s before the completion popup takes over.
-        d.RunFor(0.95f);
+        d.RunFor(0.85f);
         shots.Take(host, "wordcircuit_solved_bloom");
     }
 
@@ -274,7 +277,8 @@ internal static class Scenarios
             var from = d.ScreenPointOf(block.BlockObjDataGO);
             var up = block.BlockObjDataStr[1] == '3';
             d.Swipe(from, from + new Vector2(0, up ? 150 : -150));
-            d.RunUntil(() => board.movesInProgress == 0, 2);
+            d.RunUntil(() => board.movesInProgress == 0 || board.solved, 2);
+            if (board.solved) return;
             d.RunFor(0.25f);
         }
     }
