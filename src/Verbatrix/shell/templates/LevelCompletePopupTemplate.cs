@@ -53,10 +53,10 @@ public static class LevelCompletePopupTemplate
         title.Shadow = Palette.TextShadow;
         ribbon.AddComponent(new PopIn { From = 0.5f, Duration = 0.3f });
 
-        var flower = Ui.Node(c, "flower", 250, 250, 0, 240);
+        var flower = Ui.Node(c, "flower", 236, 236, 0, 256);
         flower.AddComponent(new Image { Sprite = "flower_bloom", PreserveAspect = true, RaycastTarget = false });
         flower.AddComponent(new PopIn { From = 0.2f, Duration = 0.4f });
-        var levelText = Ui.Node(c, "FlowerLevelText", 300, 120, 0, 40);
+        var levelText = Ui.Node(c, "FlowerLevelText", 300, 120, 0, 28);
         var number = levelText.AddComponent(new TextLabel { Text = "", FontSize = 128, Color = Palette.Violet, OutlineColor = Palette.White, OutlineWidth = 5, Shadow = Palette.TextShadow });
         _ = number;
         var caption = Ui.Label(levelText, "caption", "LEVEL", 34, Palette.Grey, 200, 44, 0, 72);
