@@ -36,7 +36,7 @@ public static class HomeScene
                 },
             }.At(0.3f, () => home.GoToScene("SelectionScreen")), "click");
 
-            var rate = Ui.RoundButton(canvas, "RateBtn", "icon_star", 150, Palette.Sun, home.showRateUs, -380, -610);
+            var rate = Ui.RoundButton(canvas, "RateBtn", "icon_star", 150, Palette.Sun, home.showRateUs, -380, -650);
             Ui.Label(rate.GameObject, "caption", "Rate", 34, Palette.Cream, 200, 0, 0, -110).Shadow = Palette.TextShadow;
 
             BuildSettingsMenu(canvas);
