@@ -28,6 +28,9 @@ public sealed class SceneManager
         else _registry.Add((name, build));
     }
 
+    /// <summary>Forgets a scene, so loading it is refused like any unknown name (tools and tests).</summary>
+    public void Unregister(string name) => _registry.RemoveAll(r => r.Name == name);
+
     public bool Exists(string name) => _registry.Exists(r => r.Name == name);
     public int BuildIndexOf(string name) => _registry.FindIndex(r => r.Name == name);
     public string NameOf(int buildIndex) => buildIndex >= 0 && buildIndex < _registry.Count ? _registry[buildIndex].Name : "";

@@ -122,8 +122,7 @@ public sealed class MapTests
         Assert.Equal(30, Listeners.lvl);
         Assert.Equal("Word Flow", TransitionManager.Instance!.levelIndex);
         d.RunFor(1.5f);
-        if (host.Engine.Scenes.Exists("Word Flow")) Assert.Equal("Word Flow", host.Engine.Scenes.ActiveSceneName);
-        else Assert.Equal("SelectionScreen", host.Engine.Scenes.ActiveSceneName);
+        Assert.Equal("Word Flow", host.Engine.Scenes.ActiveSceneName);
 
         using var again = Map(31);
         Manager(again).OpenLevel(31);
@@ -137,9 +136,9 @@ public sealed class MapTests
     {
         using var host = Map(300);
         var d = host.Driver;
-        var missing = Enumerable.Range(1, 300).FirstOrDefault(n => !host.Engine.Scenes.Exists(LevelNumbering.GameNames[LevelNumbering.GameIndex(n)]));
-        if (missing == 0) return; // every game is built: nothing is refused
-        Manager(host).OpenLevel(missing);
+        // A game whose scene is not built: take one away so the refusal does not depend on what exists.
+        host.Engine.Scenes.Unregister("Word Circuit");
+        Manager(host).OpenLevel(45);
         d.RunFor(SelectionManager.LaunchTimeout + 1);
         Assert.Equal("SelectionScreen", host.Engine.Scenes.ActiveSceneName);
         var log = File.ReadAllText(Path.Combine(host.UserData, "verbatrix.log"));
