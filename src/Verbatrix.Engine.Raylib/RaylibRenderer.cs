@@ -20,11 +20,14 @@ internal sealed class RaylibRenderer : IDisposable
     private Font _font;
     private bool _ownFont;
     private (int X, int Y, int W, int H)? _scissor;
+    private readonly DrawBatcher _batcher = new();
+    private readonly Func<DrawCommand, Vector2> _textHalfExtent;
 
     public RaylibRenderer(GameEngine engine, float designHeight)
     {
         _engine = engine;
         _h = designHeight;
+        _textHalfExtent = TextHalfExtent;
         LoadFont();
     }
 
@@ -49,7 +52,7 @@ internal sealed class RaylibRenderer : IDisposable
 
     public void Draw(IReadOnlyList<DrawCommand> commands)
     {
-        foreach (var cmd in commands)
+        foreach (var cmd in _batcher.Order(commands, _textHalfExtent))
         {
             SetClip(cmd.Clip);
             switch (cmd.Kind)
@@ -189,6 +192,33 @@ internal sealed class RaylibRenderer : IDisposable
     // ---- text -----------------------------------------------------------------------------------
 
     private static float Spacing(float size) => size / 24f;
+
+    /// <summary>Half the width and height of the area a text command may touch around its centre: its box, or
+    /// its widest line if that is wider, plus room for the shadow and outline.</summary>
+    internal Vector2 TextHalfExtent(DrawCommand cmd)
+    {
+        var text = cmd.Text ?? "";
+        var size = cmd.FontSize;
+        float widest = 0;
+        var lines = 1;
+        var start = 0;
+        for (int i = 0; i <= text.Length; i++)
+        {
+            if (i < text.Length && text[i] != '\n') continue;
+            var line = text.AsSpan(start, i - start).TrimEnd('\r');
+            if (line.Length > 0) widest = MathF.Max(widest, Measure(line.ToString(), size).X);
+            if (i < text.Length) lines++;
+            start = i + 1;
+        }
+        var block = size + (lines - 1) * size * LineHeightFactor;
+        var pad = size * 0.06f + (cmd.Outline != null ? cmd.OutlineWidth : 0) + 2;
+        if (cmd.AutoFit && widest > cmd.Size.X && cmd.Size.X > 0) { block *= cmd.Size.X / widest; widest = cmd.Size.X; }
+        var (bw, bh) = (cmd.Size.X / 2, cmd.Size.Y / 2);
+        // A centred line reaches half its width each way; a line set against one edge reaches its whole width from it.
+        var x = cmd.Align == TextAlign.Center ? MathF.Max(bw, widest / 2) : MathF.Max(bw, widest - bw);
+        var y = cmd.VAlign == TextVAlign.Middle ? MathF.Max(bh, block / 2) : MathF.Max(bh, block - bh);
+        return new Vector2(x + pad, y + pad);
+    }
 
     internal Vector2 Measure(string line, float size) =>
         line.Length == 0 ? new Vector2(0, size) : MeasureTextEx(_font, line, size, Spacing(size));
