@@ -14,10 +14,13 @@ public sealed class HouseAdScreens : Behaviour, IAdPresenter
 {
     public const int SortingOrder = 1000;
     public const float BannerHeight = 150;
+    /// <summary>How long the rewarded "video" shows its loading spinner before the picture appears.</summary>
+    public const float VideoLoadSeconds = 0.5f;
 
     public static HouseAdScreens? Instance;
 
     public GameObject? banner, interstitialScreen, rewardedScreen;
+    public GameObject? rewardedLoading, rewardedPicture;
     public Button? interstitialClose, rewardedClose;
     public TextLabel? countdownLabel;
     public Image? progressFill;
@@ -64,6 +67,8 @@ public sealed class HouseAdScreens : Behaviour, IAdPresenter
         _rewardStart = Engine.Clock.Now;
         _rewardLength = Math.Max(0, lengthSeconds);
         rewardedScreen?.SetActive(true);
+        rewardedLoading?.SetActive(true);
+        rewardedPicture?.SetActive(false);
         UpdateRewarded(0);
     }
 
@@ -76,6 +81,12 @@ public sealed class HouseAdScreens : Behaviour, IAdPresenter
         if (RewardedShowing)
         {
             var elapsed = now - _rewardStart;
+            if (elapsed >= VideoLoadSeconds && rewardedLoading is { ActiveSelf: true })
+            {
+                rewardedLoading.SetActive(false);
+                rewardedPicture?.SetActive(true);
+                Pop(rewardedPicture);
+            }
             UpdateRewarded(elapsed);
             if (elapsed >= _rewardLength)
             {
@@ -157,6 +168,11 @@ public sealed class HouseAdScreens : Behaviour, IAdPresenter
         Ui.Picture(rew, "bg", "bg_home", 1080, 1920).GetComponent<Image>()!.Color = new Color(1, 1, 1, 0.35f);
         Ui.Label(rew, "tag", "Rewarded video", 44, Palette.Lavender, 900, 0, 0, 640);
         Ui.Picture(rew, "gift", "gift_box_open", 460, 460, 0, 230);
+        // The "video" loads for a moment first: a spinner where the picture will be.
+        var loading = Ui.Node(rew, "RewardLoading", 460, 460, 0, 230);
+        RotateObject.Spinner(loading, "RewardSpinner", 180, 40);
+        Ui.Label(loading, "label", "Loading video\u2026", 40, Palette.Lavender, 600, 0, 0, -150);
+        loading.SetActive(false);
         Ui.Label(rew, "title", "Watch to the end for free coins!", 60, Palette.Cream, 960, 0, 0, -90).Shadow = Palette.TextShadow;
         Ui.Picture(rew, "coin", "coin", 130, 130, 0, -240);
         var count = Ui.Label(rew, "RewardCountdown", "", 56, Palette.Sun, 800, 0, 0, -400);
@@ -169,6 +185,8 @@ public sealed class HouseAdScreens : Behaviour, IAdPresenter
         screens.banner = banner;
         screens.interstitialScreen = inter;
         screens.rewardedScreen = rew;
+        screens.rewardedLoading = loading;
+        screens.rewardedPicture = rew.FindChild("gift");
         screens.interstitialClose = ic;
         screens.rewardedClose = rc;
         screens.countdownLabel = count;

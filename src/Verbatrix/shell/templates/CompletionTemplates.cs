@@ -78,10 +78,3 @@ public sealed class PlayOnStart : Behaviour
     public string Clip = "";
     public override void Start() => GameObject.GetComponent<Animator>()?.Play(Clip);
 }
-
-/// <summary>Turns slowly, for sun rays behind a reward.</summary>
-public sealed class Spin : Behaviour
-{
-    public float DegreesPerSecond = 20;
-    public override void Update() => GameObject.RotationZ += DegreesPerSecond * Engine.DeltaTime;
-}

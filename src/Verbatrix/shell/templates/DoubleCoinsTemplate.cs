@@ -48,7 +48,7 @@ public static class DoubleCoinsTemplate
             ray.RotationZ = i * 30;
             ray.GetComponent<Image>()!.RaycastTarget = false;
         }
-        rays.AddComponent(new Spin { DegreesPerSecond = 18 });
+        rays.AddComponent(new RotateObject { rotationsPerMinute = 3 });
         rays.SetActive(false);
         var boxPic = Ui.Picture(boxArt, "gift", "gift_box", 330, 330);
         var boxImg = boxPic.GetComponent<Image>()!;

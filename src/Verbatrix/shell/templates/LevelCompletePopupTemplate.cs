@@ -27,6 +27,9 @@ public static class LevelCompletePopupTemplate
             var ring = Ui.Panel(glow, "ring" + i, 620 + i * 170, 620 + i * 170, Palette.Sun with { A = 0.16f - i * 0.04f }, 400 + i * 90);
             ring.GetComponent<Image>()!.RaycastTarget = false;
         }
+        // Light rays turning slowly behind the stars; laid before the card so they shine out around it.
+        var rays = RotateObject.Rays(glow, "rays", 360, Palette.Sun with { A = 0.2f }, 12, 3);
+        rays.LocalPosition = new Vector3(0, 350, 0);
         glow.AddComponent(new PopIn { From = 0.2f, Duration = 0.45f });
 
         var card = Ui.Node(c, "card", 860, 920, 0, -60);

@@ -27,4 +27,23 @@ public sealed class RotateObject : Behaviour
         o.AddComponent(new RotateObject { rotationsPerMinute = -rotationsPerMinute });
         return o;
     }
+
+    /// <summary>Soft light rays fanning out from a centre, broader near it, slowly turning.</summary>
+    public static GameObject Rays(GameObject parent, string name, float radius, Color color, int count = 12, float rotationsPerMinute = 3)
+    {
+        var o = Ui.Node(parent, name, 0, 0);
+        for (int i = 0; i < count; i++)
+        {
+            var arm = Ui.Node(o, "ray" + i, 0, 0);
+            arm.RotationZ = i * 360f / count;
+            // A long thin beam over a short wide one: brighter and broader near the centre.
+            foreach (var (len, width) in new[] { (radius, radius * 0.13f), (radius * 0.55f, radius * 0.24f) })
+            {
+                var beam = Ui.Panel(arm, "beam", width, len, color, width / 2, 0, len / 2);
+                beam.GetComponent<Image>()!.RaycastTarget = false;
+            }
+        }
+        o.AddComponent(new RotateObject { rotationsPerMinute = rotationsPerMinute });
+        return o;
+    }
 }
