@@ -41,6 +41,13 @@ public static class HomeScene
 
             BuildSettingsMenu(canvas);
             LetterTiles(canvas, "WORDS", 40);
+            BuildGameCards(canvas);
+
+            // Once play is accepted the screen is leaving: nothing else on it may open in the press animation.
+            var leaving = Ui.Node(canvas, "LeavingBlocker", Camera.DesignWidth, Camera.DesignHeight);
+            leaving.AddComponent(new Image { Color = Color.Clear });
+            leaving.AddComponent(new HideBlockClick());
+            play.AddListener(() => { if (!home.changeScene) leaving.SetActive(true); });
 
             var moreApps = Ui.Canvas(e, "MoreAppsCanvas", 5);
             home.MoreAppCanvasGO = moreApps;
@@ -97,6 +104,66 @@ public static class HomeScene
         manager.MusicButton = music;
         manager.GDPRButton = gdpr;
         root.AddComponent(manager);
+    }
+
+    /// <summary>One line about each of the ten games, in catalogue order, for the home screen's card deck.</summary>
+    public static readonly string[] GameBlurbs =
+    [
+        "Draw paths through the letters",
+        "Slide blocks until the middle row spells the answer",
+        "Trace the jigsaw pieces to build the word",
+        "Join the tiles to spell two words",
+        "Read the emoji clue, spell the word",
+        "Find the missing link in a chain of words",
+        "Sweep across the grid to find hidden words",
+        "Drag the letters into the right order",
+        "Swap blocks until the top row reads a word",
+        "Swipe the grid until the spiral spells the word",
+    ];
+
+    private static readonly Color[] CardColors =
+    [
+        Palette.Coral, Palette.Sky, Palette.Leaf, Palette.Lavender, Palette.Sun,
+        Palette.Mint, Palette.Wood, Palette.Coral, Palette.Sky, Palette.Violet,
+    ];
+
+    /// <summary>A deck of ten game cards under the play button: swipe the card in front to meet the next game.</summary>
+    private static void BuildGameCards(GameObject canvas)
+    {
+        const float w = 560, h = 260, y = -560;
+        // The window clips the card flying out, and only presses inside it swipe the deck.
+        var deck = Ui.Node(canvas, "GameCards", w + 40, h + 30, 0, y);
+        deck.AddComponent(new Image { Color = Color.Clear });
+        deck.AddComponent(new RectMask());
+        var cards = new GameObject[LevelNumbering.GameNames.Count];
+        for (var i = 0; i < cards.Length; i++)
+        {
+            var card = Ui.Panel(deck, "GameCard" + (i + 1), w, h, CardColors[i], 44);
+            var img = card.GetComponent<Image>()!;
+            img.Outline = Palette.White with { A = 0.85f };
+            img.OutlineWidth = 5;
+            var chip = Ui.Picture(card, "chip", "section_button", 120, 120, -200, 0);
+            var num = Ui.Label(chip, "number", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 52, Palette.White, 100, 80);
+            num.Shadow = Palette.TextShadow;
+            var name = Ui.Label(card, "name", LevelNumbering.GameNames[i], 52, Palette.White, 370, 70, 60, 52);
+            name.Align = TextAlign.Left;
+            name.Shadow = Palette.TextShadow;
+            var blurb = Ui.Label(card, "blurb", GameBlurbs[i], 32, Palette.Cream, 370, 100, 60, -38);
+            blurb.Align = TextAlign.Left;
+            blurb.Shadow = Palette.TextShadow;
+            // Cards behind the front one wait at no size until their turn comes.
+            if (i > 0) card.LocalScale = Vector3.Zero;
+            cards[i] = card;
+        }
+        var away = Ui.Node(deck, "CardAway", 10, 10, -(w + 120), 0);
+        var carousel = deck.AddComponent(new MyScroll { Ref = away, Images = cards, Area = deck });
+
+        var dotsRow = Ui.Node(canvas, "GameCardDots", 400, 30, 0, y - h / 2 - 40);
+        var dots = new Image[cards.Length];
+        for (var i = 0; i < cards.Length; i++)
+            dots[i] = Ui.Panel(dotsRow, "dot" + i, 16, 16, Palette.White, 8, (i - (cards.Length - 1) / 2f) * 30, 0).GetComponent<Image>()!;
+        foreach (var d in dots) d.RaycastTarget = false;
+        dotsRow.AddComponent(new CarouselDots { carousel = carousel, dots = dots, lit = Palette.Sun, dim = Palette.White with { A = 0.4f } });
     }
 
     /// <summary>A row of tilted, coloured letter tiles: the board's look, as a greeting.</summary>

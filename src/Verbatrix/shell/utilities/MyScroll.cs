@@ -18,14 +18,22 @@ public sealed class MyScroll : Behaviour
     public GameObject? nextObject;
     public int count;
 
+    /// <summary>When set, only a press that lands on this object or inside it can swipe the deck, so taps
+    /// elsewhere on the screen, and popups laid over the deck, leave it alone.</summary>
+    public GameObject? Area;
+
     // A swipe during the 0.4 s change would start a second change on half-moved cards.
     private bool _changing;
+    private bool _pressAccepted = true;
+    // Where the last card rests; read once, since the last card itself flies to Ref when it leaves.
+    private Vector3 _restPosition;
 
     public override void Start()
     {
         count = 0;
         if (Images.Length < 2) { Engine.Log.Once("MyScroll:" + GameObject.Name, "a card carousel needs at least two cards"); return; }
         foreach (var card in Images) card.SetActive(false);
+        _restPosition = Images[^1].Position;
         currObject = Images[0];
         nextObject = Images[1];
         currObject.SetActive(true);
@@ -38,8 +46,12 @@ public sealed class MyScroll : Behaviour
     {
         var input = Engine.Input;
         if (input.TouchCount > 1) return;
-        if (input.GetMouseButtonDown(0)) firstPressPos = input.MousePosition;
-        if (!input.GetMouseButtonUp(0)) return;
+        if (input.GetMouseButtonDown(0))
+        {
+            firstPressPos = input.MousePosition;
+            _pressAccepted = Area == null || IsOverArea(firstPressPos);
+        }
+        if (!input.GetMouseButtonUp(0) || !_pressAccepted) return;
         secondPressPos = input.MousePosition;
         var d = secondPressPos - firstPressPos;
         if (d == Vector2.Zero) return;
@@ -57,10 +69,17 @@ public sealed class MyScroll : Behaviour
         outgoing.MoveTo(Ref.Position, Duration).OnComplete(() =>
         {
             outgoing.LocalScale = Vector3.Zero;
-            outgoing.Position = Images[^1].Position;
+            outgoing.Position = _restPosition;
         });
         incoming.LocalScale = new Vector3(0.7f, 0.7f, 1);
         incoming.ScaleTo(Vector3.One, Duration).OnComplete(setNewObj);
+    }
+
+    private bool IsOverArea(Vector2 screen)
+    {
+        for (var o = Engine.Physics.PointerTarget(screen); o != null; o = o.Parent)
+            if (o == Area) return true;
+        return false;
     }
 
     public void setNewObj()
