@@ -77,8 +77,20 @@ public sealed class GameObject
     public void SetEuler(float x, float y, float z) =>
         LocalRotation = Quaternion.CreateFromYawPitchRoll(y * MathF.PI / 180f, x * MathF.PI / 180f, z * MathF.PI / 180f);
 
-    public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) * Matrix4x4.CreateTranslation(LocalPosition);
+    public Matrix4x4 LocalMatrix
+    {
+        get
+        {
+            var t = LocalPosition;
+            // Most objects are not turned: scale then move, the same numbers as the full product without its work.
+            if (LocalRotation.IsIdentity)
+            {
+                var s = LocalScale;
+                return new Matrix4x4(s.X, 0, 0, 0, 0, s.Y, 0, 0, 0, 0, s.Z, 0, t.X, t.Y, t.Z, 1);
+            }
+            return Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) * Matrix4x4.CreateTranslation(t);
+        }
+    }
 
     /// <summary>Local to world (the root space of this object's tree: world units, or canvas units for overlay canvases).</summary>
     public Matrix4x4 WorldMatrix => Parent == null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;

@@ -32,4 +32,13 @@ public sealed class DrawCommand
     public int CapVertices;
     /// <summary>Screen rectangle (min, max) outside which nothing of this command shows.</summary>
     public (Vector2 Min, Vector2 Max)? Clip;
+
+    /// <summary>Back to a new command's values, for reuse in the next frame's list.</summary>
+    internal void Reset()
+    {
+        Kind = default; Owner = null!; Picture = null; Center = default; Size = default; Rotation = 0; Color = default;
+        Fill = default; FillAmount = 1; CornerRadius = 0; Outline = null; OutlineWidth = 0; Text = null; FontSize = 0;
+        Align = default; VAlign = default; Shadow = null; AutoFit = false; Points = null; Width = 0; EndWidth = 0;
+        EndColor = default; CapVertices = 0; Clip = null;
+    }
 }

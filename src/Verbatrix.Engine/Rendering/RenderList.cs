@@ -14,6 +14,12 @@ public sealed class RenderList
     private readonly List<(int Layer, int Order, long Seq, DrawCommand Cmd)> _world = new();
     private readonly List<(int Order, long Seq, List<DrawCommand> Cmds, List<(DrawCommand, Graphic)> Hits)> _groups = new();
     private readonly List<Graphic> _visibleLastFrame = new();
+    // Commands and canvas groups are reused from frame to frame: the list is rebuilt every frame, and a fresh
+    // object for each of the map's thousand-odd graphics (most of them off screen) kept the collector busy.
+    private readonly List<DrawCommand> _pool = new();
+    private int _poolUsed;
+    private readonly List<Group> _groupPool = new();
+    private int _groupsUsed;
     private long _seq;
 
     internal RenderList(GameEngine engine) { _engine = engine; }
@@ -26,8 +32,13 @@ public sealed class RenderList
         _visibleLastFrame.Clear();
         _commands.Clear(); _hits.Clear(); _world.Clear(); _groups.Clear();
         _seq = 0;
-        foreach (var root in _engine.Scenes.Roots.ToArray())
+        _poolUsed = 0;
+        _groupsUsed = 0;
+        // Drawing creates and removes nothing, so the roots are walked as they are.
+        var roots = _engine.Scenes.Roots;
+        for (int i = 0; i < roots.Count; i++)
         {
+            var root = roots[i];
             if (!root.ActiveSelf || root.PendingDestroy) continue;
             Visit(root, Matrix4x4.Identity, null, null, 0);
         }
@@ -44,6 +55,26 @@ public sealed class RenderList
         public readonly List<(DrawCommand, Graphic)> Hits = new();
     }
 
+    private Group RentGroup()
+    {
+        if (_groupsUsed == _groupPool.Count) _groupPool.Add(new Group());
+        var g = _groupPool[_groupsUsed++];
+        g.Cmds.Clear(); g.Hits.Clear();
+        return g;
+    }
+
+    private DrawCommand Rent(GameObject owner)
+    {
+        if (_poolUsed == _pool.Count) _pool.Add(new DrawCommand());
+        var cmd = _pool[_poolUsed++];
+        cmd.Reset();
+        cmd.Owner = owner;
+        return cmd;
+    }
+
+    /// <summary>Hands back the command rented last (it was culled).</summary>
+    private void Unrent() => _poolUsed--;
+
     private void Visit(GameObject obj, Matrix4x4 parentWorld, Group? group, (Vector2, Vector2)? clip, int depth)
     {
         var world = obj.LocalMatrix * parentWorld;
@@ -51,7 +82,7 @@ public sealed class RenderList
         var canvas = obj.GetComponent<Canvas>();
         if (canvas is { Enabled: true } && (group == null || canvas.OverrideSorting))
         {
-            var g = new Group();
+            var g = RentGroup();
             if (canvas.Mode == CanvasMode.World && group == null)
             {
                 VisitChildrenAndSelf(obj, world, g, clip, depth);
@@ -71,8 +102,10 @@ public sealed class RenderList
 
     private void VisitChildrenAndSelf(GameObject obj, Matrix4x4 world, Group? group, (Vector2, Vector2)? clip, int depth)
     {
-        foreach (var c in obj.Components)
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (!c.Enabled) continue;
             switch (c)
             {
@@ -86,8 +119,10 @@ public sealed class RenderList
             var (min, max) = ScreenBounds(world, obj.Rect.LocalBounds.Min, obj.Rect.LocalBounds.Max);
             clip = clip is { } c0 ? (Vector2.Max(c0.Item1, min), Vector2.Min(c0.Item2, max)) : (min, max);
         }
-        foreach (var child in obj.Children)
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (!child.ActiveSelf || child.PendingDestroy) continue;
             Visit(child, world, group, clip, depth + 1);
         }
@@ -100,7 +135,8 @@ public sealed class RenderList
     private (Vector2, Vector2) ScreenBounds(Matrix4x4 world, Vector2 min, Vector2 max)
     {
         var a = new Vector2(float.MaxValue); var b = new Vector2(float.MinValue);
-        foreach (var corner in new[] { min, max, new Vector2(min.X, max.Y), new Vector2(max.X, min.Y) })
+        Span<Vector2> corners = [min, max, new Vector2(min.X, max.Y), new Vector2(max.X, min.Y)];
+        foreach (var corner in corners)
         {
             var s = ToScreen(Vector3.Transform(new Vector3(corner, 0), world));
             a = Vector2.Min(a, s); b = Vector2.Max(b, s);
@@ -129,8 +165,9 @@ public sealed class RenderList
 
     private void Emit(Graphic g, Matrix4x4 world, Group? group, (Vector2, Vector2)? clip)
     {
-        var cmd = new DrawCommand { Owner = g.GameObject, Color = g.Color };
-        if (!Place(cmd, world, g.LocalSize, g.Pivot, clip)) return;
+        var cmd = Rent(g.GameObject);
+        cmd.Color = g.Color;
+        if (!Place(cmd, world, g.LocalSize, g.Pivot, clip)) { Unrent(); return; }
         switch (g)
         {
             case TextLabel t:
@@ -185,8 +222,9 @@ public sealed class RenderList
     private void EmitMesh(MeshRenderer m, Matrix4x4 world, Group? group, (Vector2, Vector2)? clip)
     {
         if (m.Material == null) return;
-        var cmd = new DrawCommand { Owner = m.GameObject, Kind = DrawKind.Panel, Color = m.Material.Color };
-        if (!Place(cmd, world, m.Size, new Vector2(0.5f, 0.5f), clip)) return;
+        var cmd = Rent(m.GameObject);
+        cmd.Kind = DrawKind.Panel; cmd.Color = m.Material.Color;
+        if (!Place(cmd, world, m.Size, new Vector2(0.5f, 0.5f), clip)) { Unrent(); return; }
         cmd.CornerRadius = m.CornerRadius * new Vector2(world.M11, world.M12).Length() * PixelsPerUnit;
         Add(group, cmd, SortOf(m));
     }
@@ -197,11 +235,9 @@ public sealed class RenderList
         var pts = new Vector2[l.Points.Count];
         for (int i = 0; i < pts.Length; i++)
             pts[i] = ToScreen(l.UseWorldSpace ? l.Points[i] : Vector3.Transform(l.Points[i], world));
-        var cmd = new DrawCommand
-        {
-            Owner = l.GameObject, Kind = DrawKind.Line, Points = pts, Color = l.StartColor, EndColor = l.EndColor,
-            Width = l.StartWidth * PixelsPerUnit, EndWidth = l.EndWidth * PixelsPerUnit, CapVertices = l.NumCapVertices, Clip = clip,
-        };
+        var cmd = Rent(l.GameObject);
+        cmd.Kind = DrawKind.Line; cmd.Points = pts; cmd.Color = l.StartColor; cmd.EndColor = l.EndColor;
+        cmd.Width = l.StartWidth * PixelsPerUnit; cmd.EndWidth = l.EndWidth * PixelsPerUnit; cmd.CapVertices = l.NumCapVertices; cmd.Clip = clip;
         Add(group, cmd, SortOf(l));
     }
 
