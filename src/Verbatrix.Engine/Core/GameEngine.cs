@@ -73,12 +73,26 @@ public sealed class GameEngine
         Lifecycle.RunUpdates();
         Scheduler.Run();
         Tweens.Update();
-        foreach (var a in Registry.Of<Animator>().ToArray())
-            if (a.Enabled && a.GameObject.ActiveInHierarchy) ((Animator)a).Advance(DeltaTime);
+        AdvanceAnimators();
         Physics.UpdateContacts();
         Lifecycle.FlushDestroys();
         Scenes.ApplyPendingLoad();
         Render.Build();
+    }
+
+    private readonly List<Component> _animatorPass = new();
+
+    // Animation events may add or destroy animators: walk a copy, kept between frames.
+    private void AdvanceAnimators()
+    {
+        var pass = _animatorPass.Count == 0 ? _animatorPass : new List<Component>();
+        pass.AddRange(Registry.Of<Animator>());
+        try
+        {
+            foreach (var a in pass)
+                if (a.Enabled && a.GameObject.ActiveInHierarchy) ((Animator)a).Advance(DeltaTime);
+        }
+        finally { pass.Clear(); }
     }
 
     /// <summary>Loads the first scene at once (start-up).</summary>

@@ -8,6 +8,9 @@ internal sealed class Lifecycle
     private readonly List<Behaviour> _deferredAwake = new();
     private readonly List<Behaviour> _startQueue = new();
     private readonly List<GameObject> _destroyQueue = new();
+    // The every-frame pass walks a copy (behaviours may add or destroy others); the copy is kept between frames.
+    private Behaviour[] _updateSnapshot = [];
+    private bool _updating;
     private int _buildDepth;
     private long _order;
 
@@ -82,18 +85,35 @@ internal sealed class Lifecycle
     public void RunUpdates()
     {
         RunStarts();
-        var snapshot = _behaviours.ToArray();
-        foreach (var b in snapshot)
+        // A frame run from inside an update (never in the game) gets a copy of its own.
+        var reuse = !_updating;
+        var count = _behaviours.Count;
+        var snapshot = reuse ? _updateSnapshot : new Behaviour[count];
+        if (snapshot.Length < count) snapshot = _updateSnapshot = new Behaviour[Math.Max(count, snapshot.Length * 2)];
+        _behaviours.CopyTo(snapshot);
+        _updating = true;
+        try
         {
-            if (!b.Started)
-            {
-                if (b.Awoken && !b.StartQueued && b.IsActiveAndEnabled) { b.StartQueued = true; _startQueue.Add(b); }
-                continue;
-            }
-            if (b.GameObject.PendingDestroy || !b.IsActiveAndEnabled) continue;
-            try { b.Update(); }
-            catch (Exception e) { _engine.ReportException($"every-frame step of {b.GetType().Name} on \"{b.GameObject.Name}\"", e); }
+            for (int i = 0; i < count; i++) UpdateOne(snapshot[i]);
         }
+        finally
+        {
+            _updating = !reuse;
+            // Let destroyed behaviours go rather than holding them until the list grows again.
+            Array.Clear(snapshot, 0, count);
+        }
+    }
+
+    private void UpdateOne(Behaviour b)
+    {
+        if (!b.Started)
+        {
+            if (b.Awoken && !b.StartQueued && b.IsActiveAndEnabled) { b.StartQueued = true; _startQueue.Add(b); }
+            return;
+        }
+        if (b.GameObject.PendingDestroy || !b.IsActiveAndEnabled) return;
+        try { b.Update(); }
+        catch (Exception e) { _engine.ReportException($"every-frame step of {b.GetType().Name} on \"{b.GameObject.Name}\"", e); }
     }
 
     public void Destroy(GameObject obj)

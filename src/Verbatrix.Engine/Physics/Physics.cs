@@ -6,7 +6,7 @@ namespace Verbatrix.Engine;
 public sealed class Physics
 {
     private readonly GameEngine _engine;
-    private readonly HashSet<(BoxCollider2D, BoxCollider2D)> _contacts = new();
+    private HashSet<(BoxCollider2D, BoxCollider2D)> _contacts = new();
 
     internal Physics(GameEngine engine) { _engine = engine; }
 
@@ -86,30 +86,49 @@ public sealed class Physics
         return tmax >= tmin && tmax >= 0;
     }
 
+    // Reused every frame: most scenes have no trigger handler at all, and that should cost nothing.
+    private readonly List<BoxCollider2D> _live = new();
+    private readonly List<int> _withHandler = new();
+    private readonly List<(Vector2 Min, Vector2 Max)> _bounds = new();
+    private HashSet<(BoxCollider2D, BoxCollider2D)> _now = new();
+
     /// <summary>Begins and ends trigger contacts between 2D colliders where either side has a handler.</summary>
     internal void UpdateContacts()
     {
-        var all = _engine.Registry.Of<BoxCollider2D>().Cast<BoxCollider2D>()
-            .Where(b => b.Enabled && b.GameObject.ActiveInHierarchy && !b.GameObject.PendingDestroy).ToList();
-        var withHandler = all.Where(b => b.GameObject.GetComponent<ITriggerHandler2D>() != null).ToList();
-        var now = new HashSet<(BoxCollider2D, BoxCollider2D)>();
-        if (withHandler.Count > 0)
+        _live.Clear(); _withHandler.Clear(); _bounds.Clear();
+        foreach (var c in _engine.Registry.Of<BoxCollider2D>())
         {
-            var bounds = all.ToDictionary(b => b, b => b.WorldBounds());
-            foreach (var a in withHandler)
-                foreach (var b in all)
+            var b = (BoxCollider2D)c;
+            if (!b.Enabled || !b.GameObject.ActiveInHierarchy || b.GameObject.PendingDestroy) continue;
+            if (b.GameObject.GetComponent<ITriggerHandler2D>() != null) _withHandler.Add(_live.Count);
+            _live.Add(b);
+        }
+        if (_withHandler.Count == 0 && _contacts.Count == 0) return;
+        var now = _now;
+        now.Clear();
+        if (_withHandler.Count > 0)
+        {
+            foreach (var b in _live) _bounds.Add(b.WorldBounds());
+            foreach (var i in _withHandler)
+            {
+                var a = _live[i];
+                var (amin, amax) = _bounds[i];
+                for (int j = 0; j < _live.Count; j++)
                 {
+                    var b = _live[j];
                     if (a == b || !(a.IsTrigger || b.IsTrigger)) continue;
-                    var (amin, amax) = bounds[a]; var (bmin, bmax) = bounds[b];
+                    var (bmin, bmax) = _bounds[j];
                     if (amin.X < bmax.X && amax.X > bmin.X && amin.Y < bmax.Y && amax.Y > bmin.Y) now.Add((a, b));
                 }
+            }
         }
         foreach (var pair in now)
             if (!_contacts.Contains(pair)) Notify(pair.Item1, pair.Item2, enter: true);
         foreach (var pair in _contacts)
             if (!now.Contains(pair) && !pair.Item1.GameObject.IsDestroyed) Notify(pair.Item1, pair.Item2, enter: false);
-        _contacts.Clear();
-        _contacts.UnionWith(now);
+        // The two sets swap roles: this frame's contacts become the ones remembered.
+        _now = _contacts;
+        _contacts = now;
     }
 
     private void Notify(BoxCollider2D self, BoxCollider2D other, bool enter)

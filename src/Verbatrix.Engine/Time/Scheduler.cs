@@ -34,11 +34,14 @@ public sealed class Scheduler
     }
 
     private readonly GameEngine _engine;
-    private List<Call> _calls = new();
+    private readonly List<Call> _calls = new();
     private readonly List<Call> _incomingCalls = new();
-    private List<Coroutine> _routines = new();
+    private readonly List<Coroutine> _routines = new();
     private readonly List<Coroutine> _incomingRoutines = new();
+    private readonly List<Call> _due = new();
     private long _seq;
+
+    private static readonly Comparison<Call> ByDueThenSeq = (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Seq.CompareTo(b.Seq);
 
     internal Scheduler(GameEngine engine) { _engine = engine; }
 
@@ -95,15 +98,22 @@ public sealed class Scheduler
         // Delays are floats: allow for their rounding (0.3f is above 3 x 0.1f) so a call is not a frame late.
         var now = _engine.Clock.Now + 1e-6;
 
-        var due = _calls.Where(c => !c.Cancelled && c.Due <= now).OrderBy(c => c.Due).ThenBy(c => c.Seq).ToList();
-        foreach (var c in due)
+        // Lists are filtered in place: most frames nothing is due, and nothing should be allocated for that.
+        _due.Clear();
+        foreach (var c in _calls) if (!c.Cancelled && c.Due <= now) _due.Add(c);
+        if (_due.Count > 0)
         {
-            if (c.Cancelled) continue;
-            c.Cancelled = true;
-            if (c.Owner.GameObject.IsDestroyed || c.Owner.GameObject.PendingDestroy) continue;
-            _engine.Guard($"delayed call {c.Key} of {c.Owner.GetType().Name}", c.Action);
+            _due.Sort(ByDueThenSeq);
+            foreach (var c in _due)
+            {
+                if (c.Cancelled) continue;
+                c.Cancelled = true;
+                if (c.Owner.GameObject.IsDestroyed || c.Owner.GameObject.PendingDestroy) continue;
+                _engine.Guard($"delayed call {c.Key} of {c.Owner.GetType().Name}", c.Action);
+            }
+            _due.Clear();
         }
-        _calls = _calls.Where(c => !c.Cancelled).ToList();
+        _calls.RemoveAll(c => c.Cancelled);
 
         foreach (var co in _routines)
         {
@@ -112,7 +122,7 @@ public sealed class Scheduler
             if (co.WakeAt > now || co.WakeFrame > _engine.FrameCount) continue;
             Step(co);
         }
-        _routines = _routines.Where(r => !r.Done).ToList();
+        _routines.RemoveAll(r => r.Done);
     }
 
     private void Step(Coroutine co)

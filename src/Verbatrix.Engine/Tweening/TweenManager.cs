@@ -9,6 +9,10 @@ public sealed class TweenManager
     private readonly GameEngine _engine;
     private readonly List<Tween> _tweens = new();
     private readonly List<Sequence> _sequences = new();
+    // Completion callbacks may start tweens, so each pass walks a copy; the copies are kept between frames.
+    private readonly List<Tween> _tweenPass = new();
+    private readonly List<Sequence> _sequencePass = new();
+    private bool _updating;
 
     internal TweenManager(GameEngine engine) { _engine = engine; }
 
@@ -56,17 +60,32 @@ public sealed class TweenManager
     internal void Update()
     {
         var now = _engine.Clock.Now;
-        foreach (var t in _tweens.ToArray())
+        // A frame run from inside a callback (never in the game) gets copies of its own.
+        var reuse = !_updating;
+        var tweens = reuse ? _tweenPass : new List<Tween>();
+        var sequences = reuse ? _sequencePass : new List<Sequence>();
+        tweens.Clear(); tweens.AddRange(_tweens);
+        sequences.Clear(); sequences.AddRange(_sequences);
+        _updating = true;
+        try
         {
-            if (t.InSequence) continue;
-            if (t.Evaluate(now) && t.IsComplete && t.Completed != null)
+            foreach (var t in tweens)
             {
-                var cb = t.Completed;
-                t.Completed = null;
-                _engine.Guard("tween completion", cb);
+                if (t.InSequence) continue;
+                if (t.Evaluate(now) && t.IsComplete && t.Completed != null)
+                {
+                    var cb = t.Completed;
+                    t.Completed = null;
+                    _engine.Guard("tween completion", cb);
+                }
             }
+            foreach (var s in sequences) s.Evaluate(now, _engine);
         }
-        foreach (var s in _sequences.ToArray()) s.Evaluate(now, _engine);
+        finally
+        {
+            _updating = !reuse;
+            tweens.Clear(); sequences.Clear();
+        }
         _tweens.RemoveAll(t => t.IsKilled || t.IsComplete || t.InSequence);
         _sequences.RemoveAll(s => s.IsKilled || s.IsComplete);
     }
