@@ -28,7 +28,7 @@ public static class LevelCompletePopupTemplate
             ring.GetComponent<Image>()!.RaycastTarget = false;
         }
         // Light rays turning slowly behind the stars; laid before the card so they shine out around it.
-        var rays = RotateObject.Rays(glow, "rays", 360, Palette.Sun with { A = 0.2f }, 12, 3);
+        var rays = RotateObject.Rays(glow, "rays", 300, new Color(1f, 0.96f, 0.75f, 0.16f), 12, 3);
         rays.LocalPosition = new Vector3(0, 350, 0);
         glow.AddComponent(new PopIn { From = 0.2f, Duration = 0.45f });
 
