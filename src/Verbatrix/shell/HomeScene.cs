@@ -109,16 +109,16 @@ public static class HomeScene
     /// <summary>One line about each of the ten games, in catalogue order, for the home screen's card deck.</summary>
     public static readonly string[] GameBlurbs =
     [
-        "Draw paths through the letters",
-        "Slide blocks until the middle row spells the answer",
-        "Trace the jigsaw pieces to build the word",
-        "Join the tiles to spell two words",
-        "Read the emoji clue, spell the word",
-        "Find the missing link in a chain of words",
-        "Sweep across the grid to find hidden words",
-        "Drag the letters into the right order",
-        "Swap blocks until the top row reads a word",
-        "Swipe the grid until the spiral spells the word",
+        "Draw paths through\nthe letters",
+        "Slide blocks until the\nmiddle row spells\nthe answer",
+        "Trace the jigsaw\npieces to build\nthe word",
+        "Join the tiles to\nspell two words",
+        "Read the emoji clue,\nspell the word",
+        "Find the missing link\nin a chain of words",
+        "Sweep across the grid\nto find hidden words",
+        "Drag the letters into\nthe right order",
+        "Swap blocks until the\ntop row reads a word",
+        "Swipe the grid until\nthe spiral spells\nthe word",
     ];
 
     private static readonly Color[] CardColors =
@@ -148,7 +148,7 @@ public static class HomeScene
             var name = Ui.Label(card, "name", LevelNumbering.GameNames[i], 52, Palette.White, 370, 70, 60, 52);
             name.Align = TextAlign.Left;
             name.Shadow = Palette.TextShadow;
-            var blurb = Ui.Label(card, "blurb", GameBlurbs[i], 32, Palette.Cream, 370, 100, 60, -38);
+            var blurb = Ui.Label(card, "blurb", GameBlurbs[i], 30, Palette.Cream, 370, 130, 60, -45);
             blurb.Align = TextAlign.Left;
             blurb.Shadow = Palette.TextShadow;
             // Cards behind the front one wait at no size until their turn comes.
