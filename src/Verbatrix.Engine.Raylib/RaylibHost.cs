@@ -15,10 +15,24 @@ public sealed class RaylibHost
     public int Run(GameEngine engine, RaylibHostOptions options)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        return Run(() => engine, options);
+    }
+
+    /// <summary>As <see cref="Run(GameEngine, RaylibHostOptions)"/>, but the engine is made by
+    /// <paramref name="start"/> on a worker thread while the window opens (opening it is most of a bare window's
+    /// start-up), and the first frame's pictures and the font are decoded there too. The engine is used only on the
+    /// calling thread once <paramref name="start"/> has returned. A null engine closes the window and returns 1.</summary>
+    public int Run(Func<GameEngine?> start, RaylibHostOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(start);
         ArgumentNullException.ThrowIfNull(options);
 
-        var designW = Math.Max(1, (int)MathF.Round(engine.Camera.ScreenWidth));
-        var designH = Math.Max(1, (int)MathF.Round(engine.Camera.ScreenHeight));
+        var prepared = Task.Run(() =>
+        {
+            var e = start();
+            return (Engine: e, Pictures: e == null ? null
+                : StartupPictures.Begin(e, RaylibRenderer.FontPath(e), FontSet.BakeSize, FontSet.Codepoints()));
+        });
 
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
@@ -26,13 +40,26 @@ public sealed class RaylibHost
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(Math.Max(0, options.TargetFps));
 
+        GameEngine? made;
+        StartupPictures? pictures;
+        try { (made, pictures) = prepared.GetAwaiter().GetResult(); }
+        catch
+        {
+            CloseWindow();
+            throw;
+        }
+        if (made is not { } engine) { CloseWindow(); return 1; }
+
+        var designW = Math.Max(1, (int)MathF.Round(engine.Camera.ScreenWidth));
+        var designH = Math.Max(1, (int)MathF.Round(engine.Camera.ScreenHeight));
+
         IAudioDevice? ownAudio = null;
         if (options.EnableAudio && engine.Audio is SilentAudioDevice)
             engine.Audio = ownAudio = RaylibAudioDevice.Create(engine);
 
-        var target = LoadRenderTexture(designW, designH);
+        var target = LoadColourTarget(designW, designH);
         SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        var renderer = new RaylibRenderer(engine, designH);
+        var renderer = new RaylibRenderer(engine, designH, pictures);
         var bars = RaylibRenderer.ToRl(options.LetterboxColor);
         var result = 0;
         var watch = new Stopwatch();
@@ -78,6 +105,7 @@ public sealed class RaylibHost
 
                 try { engine.Audio.Update(); }
                 catch (Exception e) { engine.Log.Once("audio-update", $"sound update failed: {e.GetType().Name}: {e.Message}"); }
+                if (index == 0) renderer.ForgetStartupPictures();
                 options.AfterFrame?.Invoke(new RaylibFrameInfo(index++, work));
 
                 if (options.ScreenshotPath is { } shot && engine.Time >= options.ScreenshotAfterSeconds)
@@ -99,6 +127,35 @@ public sealed class RaylibHost
             CloseWindow();
         }
         return result;
+    }
+
+    /// <summary>The design-size picture the scene is drawn into: colour only, since 2D drawing never tests depth
+    /// (a depth buffer of that size is 8 MB more). Falls back to Raylib's own target if the driver refuses.</summary>
+    private static RenderTexture2D LoadColourTarget(int w, int h)
+    {
+        var fbo = Rlgl.LoadFramebuffer();
+        if (fbo != 0)
+        {
+            Rlgl.EnableFramebuffer(fbo);
+            unsafe
+            {
+                var tex = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1);
+                Rlgl.FramebufferAttach(fbo, tex, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+                var complete = Rlgl.FramebufferComplete(fbo);
+                Rlgl.DisableFramebuffer();
+                if (complete)
+                {
+                    return new RenderTexture2D
+                    {
+                        Id = fbo,
+                        Texture = new Texture2D { Id = tex, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+                    };
+                }
+                Rlgl.UnloadTexture(tex);
+                Rlgl.UnloadFramebuffer(fbo);
+            }
+        }
+        return LoadRenderTexture(w, h);
     }
 
     /// <summary>Bilinear filtering alone is smooth down to half size; a window smaller than that samples the picture

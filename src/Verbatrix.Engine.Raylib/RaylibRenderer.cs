@@ -3,6 +3,7 @@ using Raylib_cs;
 using static Raylib_cs.Raylib;
 using EColor = Verbatrix.Engine.Color;
 using RColor = Raylib_cs.Color;
+using RImage = Raylib_cs.Image;
 
 namespace Verbatrix.Engine.Raylib;
 
@@ -16,35 +17,35 @@ internal sealed class RaylibRenderer : IDisposable
 
     private readonly GameEngine _engine;
     private readonly float _h;
-    private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (Texture2D? Texture, bool Mipmapped)> _textures = new(StringComparer.Ordinal);
+    private StartupPictures? _startup;
     private Font _font;
     private bool _ownFont;
     private (int X, int Y, int W, int H)? _scissor;
     private readonly DrawBatcher _batcher = new();
     private readonly Func<DrawCommand, Vector2> _textHalfExtent;
 
-    public RaylibRenderer(GameEngine engine, float designHeight)
+    /// <param name="startup">Pictures and font already being decoded for the first frame, if any.</param>
+    public RaylibRenderer(GameEngine engine, float designHeight, StartupPictures? startup = null)
     {
         _engine = engine;
         _h = designHeight;
         _textHalfExtent = TextHalfExtent;
+        _startup = startup;
         LoadFont();
     }
 
+    internal static string FontPath(GameEngine engine) => Path.Combine(engine.Resources.DataRoot, "fonts", "Quicksand-Bold.ttf");
+
     private void LoadFont()
     {
-        var path = Path.Combine(_engine.Resources.DataRoot, "fonts", "Quicksand-Bold.ttf");
-        if (File.Exists(path))
+        var path = FontPath(_engine);
+        var bake = _startup?.Font != null ? _startup.TakeFont() : PictureDecoding.BakeFont(path, FontSet.BakeSize, FontSet.Codepoints());
+        if (bake != null)
         {
-            var cps = FontSet.Codepoints();
-            _font = LoadFontEx(path, FontSet.BakeSize, cps, cps.Length);
-            if (IsFontValid(_font) && _font.Texture.Id != 0 && _font.Texture.Id != GetFontDefault().Texture.Id)
-            {
-                GenTextureMipmaps(ref _font.Texture);
-                SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
-                _ownFont = true;
-                return;
-            }
+            _font = PictureDecoding.Upload(bake);
+            if (_font.Texture.Id != 0) { _ownFont = true; return; }
+            UnloadFont(_font);
         }
         _engine.Log.Once("font:Quicksand-Bold", $"font {path} could not be loaded; texts use the built-in font");
         _font = GetFontDefault();
@@ -85,29 +86,54 @@ internal sealed class RaylibRenderer : IDisposable
 
     // ---- pictures -----------------------------------------------------------------------------
 
-    private Texture2D? Texture(string name)
+    /// <summary>The picture's texture, loaded the first time it is drawn; mipmapped once it is drawn at less
+    /// than half its size.</summary>
+    private Texture2D? Texture(string name, Vector2 drawn)
     {
-        if (_textures.TryGetValue(name, out var t)) return t;
-        Texture2D? loaded = null;
+        if (_textures.TryGetValue(name, out var known))
+        {
+            if (known.Texture is not { } t || known.Mipmapped || !PictureDecoding.NeedsMipmaps(drawn, t.Width, t.Height)) return known.Texture;
+            // Drawn small for the first time: swap in a mipmapped copy (after drawing what already uses the old one).
+            Rlgl.DrawRenderBatchActive();
+            UnloadTexture(t);
+        }
         var info = _engine.Resources.Picture(name);
+        RImage? image = null;
+        var mipmaps = known.Mipmapped || info.Exists && PictureDecoding.NeedsMipmaps(drawn, info.Width, info.Height);
         if (info is { Exists: true, Path: { } path })
         {
-            var tex = LoadTexture(path);
+            if (_startup == null || !_startup.TryTake(name, out image) || image is { Mipmaps: 1 } && mipmaps)
+            {
+                if (image is { } stale) UnloadImage(stale);
+                image = PictureDecoding.Decode(path, mipmaps);
+            }
+            if (image == null) _engine.Log.Once("picture-load:" + name, $"picture \"{name}\" could not be decoded ({path})");
+        }
+        Texture2D? loaded = null;
+        if (image is { } img)
+        {
+            var tex = LoadTextureFromImage(img);
+            UnloadImage(img);
             if (IsTextureValid(tex))
             {
-                GenTextureMipmaps(ref tex);
-                SetTextureFilter(tex, TextureFilter.Trilinear);
+                SetTextureFilter(tex, tex.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
                 loaded = tex;
             }
-            else _engine.Log.Once("picture-load:" + name, $"picture \"{name}\" could not be decoded ({path})");
         }
-        _textures[name] = loaded;
+        _textures[name] = (loaded, loaded is { Mipmaps: > 1 });
         return loaded;
+    }
+
+    /// <summary>Frees pictures decoded for the first frame but not drawn in it.</summary>
+    public void ForgetStartupPictures()
+    {
+        _startup?.DiscardRest();
+        _startup = null;
     }
 
     private void DrawPicture(DrawCommand cmd)
     {
-        var tex = cmd.Picture == null ? null : Texture(cmd.Picture);
+        var tex = cmd.Picture == null ? null : Texture(cmd.Picture, cmd.Size);
         if (tex is not { } t) { DrawPlaceholder(cmd); return; }
         var (w, h) = (cmd.Size.X, cmd.Size.Y);
         var src = new Rectangle(0, 0, t.Width, t.Height);
@@ -337,7 +363,8 @@ internal sealed class RaylibRenderer : IDisposable
     public void Dispose()
     {
         SetClip(null);
-        foreach (var t in _textures.Values) if (t is { } tex) UnloadTexture(tex);
+        ForgetStartupPictures();
+        foreach (var t in _textures.Values) if (t.Texture is { } tex) UnloadTexture(tex);
         _textures.Clear();
         if (_ownFont) UnloadFont(_font);
         _ownFont = false;

@@ -30,22 +30,30 @@ internal static class Program
     {
         if (o.AutoPlay is { } headlessRange && o.Headless) return AutoPlayLauncher.RunHeadless(o, headlessRange.From, headlessRange.To);
 
-        using var setup = new GameSetup(new RealClock(), o.UserData ?? "", o.Seed, consoleLog: true);
-        setup.Log.Info($"Verbatrix starting (seed {o.Seed}, user data {setup.UserData})");
+        GameSetup? setup = null;
         int? autoExit = null;
-        if (o.AutoPlay is { } range) AutoPlayLauncher.Attach(setup.Engine, range.From, range.To, code => autoExit = code);
-        setup.Boot(o.StartScene);
-        if (setup.Engine.Scenes.ActiveScene == null) return 1;
         var report = o.BenchFrames is { } frames ? new FrameReport(frames) : null;
         var host = new RaylibHost();
-        var result = host.Run(setup.Engine, new RaylibHostOptions
+        try
         {
-            ScreenshotPath = o.ScreenshotPath,
-            ScreenshotAfterSeconds = o.ScreenshotAfter,
-            ShouldQuit = () => autoExit != null || report?.Done == true,
-            AfterFrame = report == null ? null : report.Add,
-        });
-        report?.Print(Console.Out);
-        return autoExit ?? result;
+            // The store, the content and the first scene are made while the window opens.
+            var result = host.Run(() =>
+            {
+                setup = new GameSetup(new RealClock(), o.UserData ?? "", o.Seed, consoleLog: true);
+                setup.Log.Info($"Verbatrix starting (seed {o.Seed}, user data {setup.UserData})");
+                if (o.AutoPlay is { } range) AutoPlayLauncher.Attach(setup.Engine, range.From, range.To, code => autoExit = code);
+                setup.Boot(o.StartScene);
+                return setup.Engine.Scenes.ActiveScene == null ? null : setup.Engine;
+            }, new RaylibHostOptions
+            {
+                ScreenshotPath = o.ScreenshotPath,
+                ScreenshotAfterSeconds = o.ScreenshotAfter,
+                ShouldQuit = () => autoExit != null || report?.Done == true,
+                AfterFrame = report == null ? null : report.Add,
+            });
+            report?.Print(Console.Out);
+            return autoExit ?? result;
+        }
+        finally { setup?.Dispose(); }
     }
 }

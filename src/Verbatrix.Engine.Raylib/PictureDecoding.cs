@@ -1,0 +1,140 @@
+using System.Numerics;
+using Raylib_cs;
+using RImage = Raylib_cs.Image;
+using static Raylib_cs.Raylib;
+
+namespace Verbatrix.Engine.Raylib;
+
+/// <summary>The processor side of loading pictures and the font: decoding, mipmaps and the glyph atlas are made in
+/// memory, on any thread, so the window thread only uploads the results. (Making mipmaps on the graphics side
+/// cost a software renderer tens of milliseconds per picture.)</summary>
+internal static unsafe class PictureDecoding
+{
+    /// <summary>Sampling without mipmaps stays smooth down to half size; smaller drawings need them.</summary>
+    public static bool NeedsMipmaps(Vector2 drawn, int width, int height) =>
+        drawn.X < width * 0.5f || drawn.Y < height * 0.5f;
+
+    /// <summary>The picture's pixels (with mipmaps when asked), or null if it cannot be decoded.</summary>
+    public static RImage? Decode(string path, bool mipmaps)
+    {
+        var image = LoadImage(path);
+        if (image.Data == null || image.Width <= 0 || image.Height <= 0) { UnloadImage(image); return null; }
+        if (mipmaps) ImageMipmaps(ref image);
+        return image;
+    }
+
+    /// <summary>A font rasterised at <paramref name="size"/>: its glyphs and an atlas picture with mipmaps, not yet
+    /// on the graphics side.</summary>
+    public sealed class FontBake
+    {
+        public required GlyphInfo* Glyphs;
+        public required Rectangle* Recs;
+        public required int Count;
+        public required int Size;
+        public required RImage Atlas;
+    }
+
+    // Raylib's own padding around each glyph in the atlas.
+    private const int GlyphPadding = 4;
+
+    public static FontBake? BakeFont(string path, int size, int[] codepoints)
+    {
+        if (!File.Exists(path)) return null;
+        var bytes = File.ReadAllBytes(path);
+        GlyphInfo* glyphs;
+        fixed (byte* data = bytes)
+        fixed (int* cps = codepoints)
+            glyphs = LoadFontData(data, bytes.Length, size, cps, codepoints.Length, FontType.Default);
+        if (glyphs == null) return null;
+        Rectangle* recs = null;
+        var atlas = GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+        if (atlas.Data == null || recs == null)
+        {
+            UnloadFontData(glyphs, codepoints.Length);
+            UnloadImage(atlas);
+            return null;
+        }
+        // The glyphs' own bitmaps are only for drawing text into pictures, which the game never does.
+        for (int i = 0; i < codepoints.Length; i++) { UnloadImage(glyphs[i].Image); glyphs[i].Image = default; }
+        ImageMipmaps(ref atlas);
+        return new FontBake { Glyphs = glyphs, Recs = recs, Count = codepoints.Length, Size = size, Atlas = atlas };
+    }
+
+    /// <summary>Uploads a bake as a usable font (window thread); the atlas pixels are freed.</summary>
+    public static Font Upload(FontBake bake)
+    {
+        var texture = LoadTextureFromImage(bake.Atlas);
+        UnloadImage(bake.Atlas);
+        SetTextureFilter(texture, TextureFilter.Trilinear);
+        return new Font
+        {
+            BaseSize = bake.Size,
+            GlyphCount = bake.Count,
+            GlyphPadding = GlyphPadding,
+            Texture = texture,
+            Recs = bake.Recs,
+            Glyphs = bake.Glyphs,
+        };
+    }
+
+    /// <summary>Frees a bake that was never uploaded.</summary>
+    public static void Discard(FontBake bake)
+    {
+        UnloadImage(bake.Atlas);
+        UnloadFontData(bake.Glyphs, bake.Count);
+        MemFree(bake.Recs);
+    }
+}
+
+/// <summary>The pictures of the first frame and the font, decoded on worker threads while the window opens.</summary>
+internal sealed class StartupPictures
+{
+    private readonly Dictionary<string, Task<RImage?>> _pictures = new(StringComparer.Ordinal);
+
+    public Task<PictureDecoding.FontBake?>? Font { get; private set; }
+
+    /// <summary>Starts decoding everything the engine's current draw list shows, and the font.</summary>
+    public static StartupPictures Begin(GameEngine engine, string fontPath, int fontSize, int[] codepoints)
+    {
+        var p = new StartupPictures { Font = Task.Run(() => PictureDecoding.BakeFont(fontPath, fontSize, codepoints)) };
+        var wanted = new Dictionary<string, (string Path, bool Mipmaps)>(StringComparer.Ordinal);
+        foreach (var cmd in engine.Render.Commands)
+        {
+            if (cmd.Kind != DrawKind.Picture || cmd.Picture == null) continue;
+            var info = engine.Resources.Picture(cmd.Picture);
+            if (info is not { Exists: true, Path: { } path }) continue;
+            var small = PictureDecoding.NeedsMipmaps(cmd.Size, info.Width, info.Height);
+            wanted[cmd.Picture] = wanted.TryGetValue(cmd.Picture, out var w) ? (path, w.Mipmaps || small) : (path, small);
+        }
+        foreach (var (name, (path, mipmaps)) in wanted)
+            p._pictures[name] = Task.Run(() => PictureDecoding.Decode(path, mipmaps));
+        return p;
+    }
+
+    /// <summary>The decoded picture if it was started here (the caller owns it from now on).</summary>
+    public bool TryTake(string name, out RImage? image)
+    {
+        image = null;
+        if (!_pictures.Remove(name, out var task)) return false;
+        image = task.GetAwaiter().GetResult();
+        return true;
+    }
+
+    /// <summary>Frees whatever was decoded but never drawn.</summary>
+    public void DiscardRest()
+    {
+        foreach (var task in _pictures.Values)
+            if (task.GetAwaiter().GetResult() is { } image) UnloadImage(image);
+        _pictures.Clear();
+        if (Font is { } f && f.GetAwaiter().GetResult() is { } bake) PictureDecoding.Discard(bake);
+        Font = null;
+    }
+
+    /// <summary>The font bake, taken once.</summary>
+    public PictureDecoding.FontBake? TakeFont()
+    {
+        var f = Font;
+        Font = null;
+        return f?.GetAwaiter().GetResult();
+    }
+}
