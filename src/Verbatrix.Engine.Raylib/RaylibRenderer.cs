@@ -246,10 +246,27 @@ internal sealed class RaylibRenderer : IDisposable
         return new Vector2(x + pad, y + pad);
     }
 
-    internal Vector2 Measure(string line, float size) =>
-        line.Length == 0 ? new Vector2(0, size) : MeasureTextEx(_font, line, size, Spacing(size));
+    internal unsafe Vector2 Measure(string line, float size)
+    {
+        if (line.Length == 0) return new Vector2(0, size);
+        ToUtf8(line);
+        fixed (byte* bytes = _utf8) return MeasureTextEx(_font, (sbyte*)bytes, size, Spacing(size));
+    }
 
-    private void DrawText(DrawCommand cmd)
+    // One text is drawn up to ten times (shadow, eight outline offsets, face): it is turned into the native
+    // library's UTF-8 once, into this reused buffer, instead of on every call.
+    private byte[] _utf8 = new byte[256];
+
+    private int ToUtf8(string line)
+    {
+        var need = System.Text.Encoding.UTF8.GetMaxByteCount(line.Length) + 1;
+        if (_utf8.Length < need) _utf8 = new byte[Math.Max(need, _utf8.Length * 2)];
+        var n = System.Text.Encoding.UTF8.GetBytes(line, _utf8);
+        _utf8[n] = 0;
+        return n;
+    }
+
+    private unsafe void DrawText(DrawCommand cmd)
     {
         if (string.IsNullOrEmpty(cmd.Text) || cmd.FontSize <= 0) return;
         var lines = cmd.Text.Replace("\r\n", "\n").Split('\n');
@@ -288,15 +305,21 @@ internal sealed class RaylibRenderer : IDisposable
             // DrawTextPro puts the origin at the position and rotates about it: the origin is the box
             // centre seen from the line's top-left corner.
             var origin = -new Vector2(left, top + i * lineHeight);
-            if (cmd.Shadow is { } sc) DrawTextPro(_font, lines[i], centre + shadowOffset, origin, rotation, size, Spacing(size), ToRl(sc));
-            if (cmd.Outline is { } oc && cmd.OutlineWidth > 0)
+            ToUtf8(lines[i]);
+            fixed (byte* bytes = _utf8)
             {
-                var o = cmd.OutlineWidth;
-                var d = o * 0.7071f;
-                Span<Vector2> dirs = [new(o, 0), new(-o, 0), new(0, o), new(0, -o), new(d, d), new(-d, d), new(d, -d), new(-d, -d)];
-                foreach (var dir in dirs) DrawTextPro(_font, lines[i], centre + dir, origin, rotation, size, Spacing(size), ToRl(oc));
+                var text = (sbyte*)bytes;
+                if (cmd.Shadow is { } sc) DrawTextPro(_font, text, centre + shadowOffset, origin, rotation, size, Spacing(size), ToRl(sc));
+                if (cmd.Outline is { } oc && cmd.OutlineWidth > 0)
+                {
+                    var o = cmd.OutlineWidth;
+                    var d = o * 0.7071f;
+                    Span<Vector2> dirs = [new(o, 0), new(-o, 0), new(0, o), new(0, -o), new(d, d), new(-d, d), new(d, -d), new(-d, -d)];
+                    var outline = ToRl(oc);
+                    foreach (var dir in dirs) DrawTextPro(_font, text, centre + dir, origin, rotation, size, Spacing(size), outline);
+                }
+                DrawTextPro(_font, text, centre, origin, rotation, size, Spacing(size), ToRl(cmd.Color));
             }
-            DrawTextPro(_font, lines[i], centre, origin, rotation, size, Spacing(size), ToRl(cmd.Color));
         }
     }
 
