@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using Verbatrix.Engine;
@@ -49,7 +48,8 @@ public sealed class AnalyticsClient : IDisposable
             _log = log;
             _now = now;
             var startedAt = now();
-            SessionId = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes($"{_apiKey}|{startedAt:O}|{Guid.NewGuid()}")))[..16];
+            // A random id tells runs apart; deriving it from the key would add nothing and load a crypto library.
+            SessionId = Guid.NewGuid().ToString("N")[..16];
             // Events logged before Start had no clock yet; they take the start time.
             StampUntimed(_pending, startedAt);
             StampUntimed(_recent, startedAt);
