@@ -18,13 +18,7 @@ public static class CoinPopupTemplate
         var c = CompletionTemplates.Content(root, ShownScale);
 
         var board = Ui.Node(c, "board", 820, 760);
-        Ui.Panel(board, "shadow", 820, 760, new Color(0, 0, 0, 0.3f), 64, 0, -16);
-        var wood = Ui.Panel(board, "wood", 820, 760, Palette.Wood, 64).GetComponent<Image>()!;
-        wood.Outline = Color.Hex("#8A5A2B");
-        wood.OutlineWidth = 8;
-        var inner = Ui.Panel(board, "inner", 740, 560, Palette.Cream, 44, 0, -40).GetComponent<Image>()!;
-        inner.Outline = Palette.CreamShade;
-        inner.OutlineWidth = 6;
+        CompletionTemplates.WoodBoard(board, 820, 760, 64, 740, 560, 44);
 
         var title = Ui.Label(board, "title", "Not enough coins", 60, Palette.White, 700, 90, 0, 310);
         title.OutlineColor = Color.Hex("#6B4420");

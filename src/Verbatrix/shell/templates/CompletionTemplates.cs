@@ -50,6 +50,19 @@ public static class CompletionTemplates
     }
 
     /// <summary>A node that undoes its template root's authored scale, so the content inside is laid out in screen units.</summary>
+    /// <summary>The wooden board the coin popup and the double-coin offer share: a shadow, a wood frame
+    /// and a cream inner panel set 40 units below the frame's centre.</summary>
+    internal static void WoodBoard(GameObject parent, float w, float h, float radius, float innerW, float innerH, float innerRadius)
+    {
+        Ui.Panel(parent, "shadow", w, h, new Color(0, 0, 0, 0.3f), radius, 0, -radius / 4);
+        var wood = Ui.Panel(parent, "wood", w, h, Palette.Wood, radius).GetComponent<Image>()!;
+        wood.Outline = Color.Hex("#8A5A2B");
+        wood.OutlineWidth = 8;
+        var inner = Ui.Panel(parent, "inner", innerW, innerH, Palette.Cream, innerRadius, 0, -40).GetComponent<Image>()!;
+        inner.Outline = Palette.CreamShade;
+        inner.OutlineWidth = 6;
+    }
+
     internal static GameObject Content(GameObject root, float rootScale, string name = "content")
     {
         var c = Ui.Node(root, name, Camera.DesignWidth, Camera.DesignHeight);

@@ -125,13 +125,7 @@ public static class DoubleCoinsTemplate
 
     private static void BuildPallet(GameObject art)
     {
-        Ui.Panel(art, "shadow", 880, 1060, new Color(0, 0, 0, 0.3f), 70, 0, -18);
-        var wood = Ui.Panel(art, "wood", 880, 1060, Palette.Wood, 70).GetComponent<Image>()!;
-        wood.Outline = Color.Hex("#8A5A2B");
-        wood.OutlineWidth = 8;
-        var inner = Ui.Panel(art, "inner", 800, 900, Palette.Cream, 50, 0, -40).GetComponent<Image>()!;
-        inner.Outline = Palette.CreamShade;
-        inner.OutlineWidth = 6;
+        CompletionTemplates.WoodBoard(art, 880, 1060, 70, 800, 900, 50);
         var ribbon = Ui.Node(art, "ribbon", 900, 210, 0, 470);
         ribbon.AddComponent(new Image { Sprite = "ribbon", RaycastTarget = false });
         var title = Ui.Label(ribbon, "title", "BONUS GIFT", 66, Palette.White, 640, 90, 0, 16);
