@@ -93,8 +93,9 @@ internal sealed class StartupPictures
 
     public Task<PictureDecoding.FontBake?>? Font { get; private set; }
 
-    /// <summary>Starts decoding everything the engine's current draw list shows, and the font.</summary>
-    public static StartupPictures Begin(GameEngine engine, string fontPath, int fontSize, int[] codepoints)
+    /// <summary>Starts decoding everything the engine's current draw list shows, and the font; pictures are
+    /// judged for mipmaps at the size they will be drawn, <paramref name="scale"/> pixels per design unit.</summary>
+    public static StartupPictures Begin(GameEngine engine, string fontPath, int fontSize, int[] codepoints, float scale = 1)
     {
         var p = new StartupPictures { Font = Task.Run(() => PictureDecoding.BakeFont(fontPath, fontSize, codepoints)) };
         var wanted = new Dictionary<string, (string Path, bool Mipmaps)>(StringComparer.Ordinal);
@@ -103,7 +104,7 @@ internal sealed class StartupPictures
             if (cmd.Kind != DrawKind.Picture || cmd.Picture == null) continue;
             var info = engine.Resources.Picture(cmd.Picture);
             if (info is not { Exists: true, Path: { } path }) continue;
-            var small = PictureDecoding.NeedsMipmaps(cmd.Size, info.Width, info.Height);
+            var small = PictureDecoding.NeedsMipmaps(cmd.Size * scale, info.Width, info.Height);
             wanted[cmd.Picture] = wanted.TryGetValue(cmd.Picture, out var w) ? (path, w.Mipmaps || small) : (path, small);
         }
         foreach (var (name, (path, mipmaps)) in wanted)

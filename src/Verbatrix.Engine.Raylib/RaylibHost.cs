@@ -5,8 +5,9 @@ using static Raylib_cs.Raylib;
 
 namespace Verbatrix.Engine.Raylib;
 
-/// <summary>Runs an engine in a desktop window. Every frame is drawn at the design resolution into an
-/// offscreen picture, which is then scaled uniformly into the window with bars around it.</summary>
+/// <summary>Runs an engine in a desktop window. Every frame is drawn straight into the window, the design screen
+/// scaled uniformly into it with bars around it; only a requested screenshot is drawn at the design resolution,
+/// into an offscreen picture made for it.</summary>
 public sealed class RaylibHost
 {
     /// <summary>Opens the window and runs frames until it is closed, the engine asks to quit,
@@ -31,7 +32,7 @@ public sealed class RaylibHost
         {
             var e = start();
             return (Engine: e, Pictures: e == null ? null
-                : StartupPictures.Begin(e, RaylibRenderer.FontPath(e), FontSet.BakeSize, FontSet.Codepoints()));
+                : StartupPictures.Begin(e, RaylibRenderer.FontPath(e), FontSet.BakeSize, FontSet.Codepoints(), FirstFrameScale(e, options)));
         });
 
         SetTraceLogLevel(TraceLogLevel.Warning);
@@ -57,14 +58,11 @@ public sealed class RaylibHost
         if (options.EnableAudio && engine.Audio is SilentAudioDevice)
             engine.Audio = ownAudio = RaylibAudioDevice.Create(engine);
 
-        var target = LoadColourTarget(designW, designH);
-        SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         var renderer = new RaylibRenderer(engine, designH, pictures);
         var bars = RaylibRenderer.ToRl(options.LetterboxColor);
         var result = 0;
         var watch = new Stopwatch();
         long index = 0;
-        var mipmapped = false;
         try
         {
             while (true)
@@ -84,41 +82,51 @@ public sealed class RaylibHost
                         $"frame {engine.FrameCount} failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
                 }
 
-                BeginTextureMode(target);
-                ClearBackground(RaylibRenderer.ToRl(engine.Camera.Background with { A = 1 }));
-                // Keep the picture opaque: translucent drawings blend their colour but not their alpha.
-                Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-                BeginBlendMode(BlendMode.CustomSeparate);
-                try { renderer.Draw(engine.Render.Commands); }
-                catch (Exception e) { engine.Log.Once("draw:" + e.GetType().Name, $"drawing failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}"); }
-                EndBlendMode();
-                EndTextureMode();
-                SmoothForScale(ref target, box.Scale, ref mipmapped);
-
-                BeginDrawing();
-                ClearBackground(bars);
-                var src = new Rectangle(0, 0, designW, -designH);
-                var dest = new Rectangle(box.OffsetX, box.OffsetY, designW * box.Scale, designH * box.Scale);
-                DrawTexturePro(target.Texture, src, dest, Vector2.Zero, 0, Raylib_cs.Color.White);
-                var work = watch.Elapsed.TotalSeconds;
-                EndDrawing();
+                var shotPath = options.ScreenshotPath is { } p && engine.Time >= options.ScreenshotAfterSeconds ? p : null;
+                var work = 0.0;
+                if (shotPath != null)
+                {
+                    // The screenshot is the design-size frame itself, not the window's scaled copy.
+                    var target = LoadColourTarget(designW, designH);
+                    try
+                    {
+                        BeginTextureMode(target);
+                        ClearBackground(bars);
+                        DrawScene(engine, renderer, 1, Vector2.Zero, (0, 0, designW, designH));
+                        EndTextureMode();
+                        BeginDrawing();
+                        ClearBackground(bars);
+                        var src = new Rectangle(0, 0, designW, -designH);
+                        var dest = new Rectangle(box.OffsetX, box.OffsetY, designW * box.Scale, designH * box.Scale);
+                        DrawTexturePro(target.Texture, src, dest, Vector2.Zero, 0, Raylib_cs.Color.White);
+                        work = watch.Elapsed.TotalSeconds;
+                        EndDrawing();
+                        result = Screenshot(engine, target, shotPath) ? 0 : 1;
+                    }
+                    finally { UnloadRenderTexture(target); }
+                }
+                else
+                {
+                    BeginDrawing();
+                    ClearBackground(bars);
+                    var camera = new Camera2D(new Vector2(box.OffsetX, box.OffsetY), Vector2.Zero, 0, box.Scale);
+                    BeginMode2D(camera);
+                    DrawScene(engine, renderer, box.Scale, new Vector2(box.OffsetX, box.OffsetY), GameArea(box));
+                    EndMode2D();
+                    work = watch.Elapsed.TotalSeconds;
+                    EndDrawing();
+                }
 
                 try { engine.Audio.Update(); }
                 catch (Exception e) { engine.Log.Once("audio-update", $"sound update failed: {e.GetType().Name}: {e.Message}"); }
                 if (index == 0) renderer.ForgetStartupPictures();
                 options.AfterFrame?.Invoke(new RaylibFrameInfo(index++, work));
-
-                if (options.ScreenshotPath is { } shot && engine.Time >= options.ScreenshotAfterSeconds)
-                {
-                    result = Screenshot(engine, target, shot) ? 0 : 1;
-                    break;
-                }
+                if (shotPath != null) break;
             }
         }
         finally
         {
             renderer.Dispose();
-            UnloadRenderTexture(target);
             if (ownAudio is IDisposable d)
             {
                 d.Dispose();
@@ -127,6 +135,39 @@ public sealed class RaylibHost
             CloseWindow();
         }
         return result;
+    }
+
+    /// <summary>Pixels per design unit of the first frame drawn: the design size itself when that frame is the
+    /// screenshot, else the window's letterbox.</summary>
+    private static float FirstFrameScale(GameEngine engine, RaylibHostOptions options)
+    {
+        if (options.ScreenshotPath != null && options.ScreenshotAfterSeconds <= engine.Time + 0.1) return 1;
+        return Letterbox.Fit(Math.Max(1, options.WindowWidth), Math.Max(1, options.WindowHeight),
+            engine.Camera.ScreenWidth, engine.Camera.ScreenHeight).Scale;
+    }
+
+    /// <summary>The window pixels the game covers (the rest are bars).</summary>
+    private static (int X, int Y, int W, int H) GameArea(Letterbox box)
+    {
+        int x0 = (int)MathF.Round(box.OffsetX), y0 = (int)MathF.Round(box.OffsetY);
+        int x1 = (int)MathF.Round(box.OffsetX + box.DesignWidth * box.Scale);
+        int y1 = (int)MathF.Round(box.OffsetY + box.DesignHeight * box.Scale);
+        return (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    /// <summary>The scene's background and draw list into the current target, design units mapped to pixels by
+    /// <paramref name="scale"/> and <paramref name="offset"/> (the caller's camera does the same for the drawings).</summary>
+    private static void DrawScene(GameEngine engine, RaylibRenderer renderer, float scale, Vector2 offset, (int X, int Y, int W, int H) area)
+    {
+        // In design units: the camera, when there is one, puts it on the game's area.
+        var bg = RaylibRenderer.ToRl(engine.Camera.Background with { A = 1 });
+        DrawRectangleRec(new Rectangle(0, 0, engine.Camera.ScreenWidth, engine.Camera.ScreenHeight), bg);
+        // Keep the picture opaque: translucent drawings blend their colour but not their alpha.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        BeginBlendMode(BlendMode.CustomSeparate);
+        try { renderer.Draw(engine.Render.Commands, scale, offset, area); }
+        catch (Exception e) { engine.Log.Once("draw:" + e.GetType().Name, $"drawing failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}"); }
+        EndBlendMode();
     }
 
     /// <summary>The design-size picture the scene is drawn into: colour only, since 2D drawing never tests depth
@@ -156,17 +197,6 @@ public sealed class RaylibHost
             }
         }
         return LoadRenderTexture(w, h);
-    }
-
-    /// <summary>Bilinear filtering alone is smooth down to half size; a window smaller than that samples the picture
-    /// through freshly made mipmaps instead, so thin lines and text do not shimmer.</summary>
-    private static void SmoothForScale(ref RenderTexture2D target, float scale, ref bool mipmapped)
-    {
-        var want = scale < 0.499f;
-        if (want) GenTextureMipmaps(ref target.Texture);
-        if (want == mipmapped) return;
-        mipmapped = want;
-        SetTextureFilter(target.Texture, want ? TextureFilter.Trilinear : TextureFilter.Bilinear);
     }
 
     private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;

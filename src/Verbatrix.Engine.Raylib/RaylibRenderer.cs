@@ -51,7 +51,26 @@ internal sealed class RaylibRenderer : IDisposable
         _font = GetFontDefault();
     }
 
-    public void Draw(IReadOnlyList<DrawCommand> commands)
+    // Where design units (y down) land in the current render target: pixel = offset + design * scale; nothing is
+    // drawn outside the area (the game's part of the window).
+    private float _viewScale = 1;
+    private Vector2 _viewOffset;
+    private (int X, int Y, int W, int H) _viewArea;
+
+    /// <summary>Draws the commands through the given mapping of design units to target pixels (the caller sets the
+    /// matching camera), clipped to <paramref name="area"/>.</summary>
+    public void Draw(IReadOnlyList<DrawCommand> commands, float scale, Vector2 offset, (int X, int Y, int W, int H) area)
+    {
+        _viewScale = scale;
+        _viewOffset = offset;
+        _viewArea = area;
+        _scissor = null;
+        BeginScissorMode(area.X, area.Y, area.W, area.H);
+        try { Draw(commands); }
+        finally { EndScissorMode(); _scissor = null; }
+    }
+
+    private void Draw(IReadOnlyList<DrawCommand> commands)
     {
         foreach (var cmd in _batcher.Order(commands, _textHalfExtent))
         {
@@ -64,24 +83,30 @@ internal sealed class RaylibRenderer : IDisposable
                 case DrawKind.Line: DrawLine(cmd); break;
             }
         }
-        SetClip(null);
     }
 
     // ---- clipping ---------------------------------------------------------------------------
 
+    /// <summary>A clip rectangle (design units, y up) as target pixels, within the view's area; no clip is the
+    /// whole area, which stays scissored so nothing spills into the bars.</summary>
     private void SetClip((Vector2 Min, Vector2 Max)? clip)
     {
         (int, int, int, int)? want = null;
         if (clip is { } c)
         {
-            int x0 = (int)MathF.Floor(c.Min.X), x1 = (int)MathF.Ceiling(c.Max.X);
-            int yTop = (int)MathF.Floor(_h - c.Max.Y), yBottom = (int)MathF.Ceiling(_h - c.Min.Y);
+            var a = _viewArea;
+            float k = _viewScale, ox = _viewOffset.X, oy = _viewOffset.Y;
+            int x0 = Math.Max(a.X, (int)MathF.Floor(ox + c.Min.X * k));
+            int x1 = Math.Min(a.X + a.W, (int)MathF.Ceiling(ox + c.Max.X * k));
+            int yTop = Math.Max(a.Y, (int)MathF.Floor(oy + (_h - c.Max.Y) * k));
+            int yBottom = Math.Min(a.Y + a.H, (int)MathF.Ceiling(oy + (_h - c.Min.Y) * k));
             want = (x0, yTop, Math.Max(0, x1 - x0), Math.Max(0, yBottom - yTop));
         }
         if (want == _scissor) return;
-        if (_scissor != null) EndScissorMode();
         _scissor = want;
-        if (want is { } s) BeginScissorMode(s.Item1, s.Item2, s.Item3, s.Item4);
+        var s = want ?? _viewArea;
+        // Beginning a new scissor flushes what was drawn under the old one.
+        BeginScissorMode(s.Item1, s.Item2, s.Item3, s.Item4);
     }
 
     // ---- pictures -----------------------------------------------------------------------------
@@ -133,7 +158,7 @@ internal sealed class RaylibRenderer : IDisposable
 
     private void DrawPicture(DrawCommand cmd)
     {
-        var tex = cmd.Picture == null ? null : Texture(cmd.Picture, cmd.Size);
+        var tex = cmd.Picture == null ? null : Texture(cmd.Picture, cmd.Size * _viewScale);
         if (tex is not { } t) { DrawPlaceholder(cmd); return; }
         var (w, h) = (cmd.Size.X, cmd.Size.Y);
         var src = new Rectangle(0, 0, t.Width, t.Height);
@@ -385,7 +410,6 @@ internal sealed class RaylibRenderer : IDisposable
 
     public void Dispose()
     {
-        SetClip(null);
         ForgetStartupPictures();
         foreach (var t in _textures.Values) if (t.Texture is { } tex) UnloadTexture(tex);
         _textures.Clear();
