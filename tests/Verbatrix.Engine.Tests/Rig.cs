@@ -38,6 +38,13 @@ internal sealed class Rig : IDisposable
 
     public void Step(int frames = 1) => Driver.Step(frames);
 
+    /// <summary>Puts an (empty) clip file under the data folder so the clip counts as existing.</summary>
+    public void AddClip(string name)
+    {
+        Directory.CreateDirectory(Path.Combine(_dataRoot, "Sounds"));
+        File.WriteAllBytes(Path.Combine(_dataRoot, "Sounds", name + ".wav"), []);
+    }
+
     public int LogLinesContaining(string text) => Log.Lines.Count(l => l.Contains(text, StringComparison.Ordinal));
 
     public void Dispose()

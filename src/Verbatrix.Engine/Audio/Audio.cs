@@ -52,12 +52,23 @@ public sealed class AudioSource : Component
         if (Clip == null || !Engine.Resources.ClipExists(Clip)) return;
         if (IsPlaying) Engine.Audio.Stop(_handle);
         _handle = Engine.Audio.Start(Clip, Volume, Loop);
+        _looping = Loop;
     }
 
     public void Stop()
     {
         if (_handle != 0) Engine.Audio.Stop(_handle);
         _handle = 0;
+        _looping = false;
+    }
+
+    private bool _looping;
+
+    /// <summary>The engine's device was swapped: a loop that was playing goes on on the new one.</summary>
+    internal void DeviceChanged()
+    {
+        _handle = 0;
+        if (_looping) Play();
     }
 
     public void PlayOneShot(string clip)

@@ -12,8 +12,8 @@ public sealed class GameEngine
         Log = log;
         Random = new Random(seed);
         Seed = seed;
-        Audio = audio ?? new SilentAudioDevice();
         Registry = new ComponentRegistry();
+        _audio = audio ?? new SilentAudioDevice();
         Scenes = new SceneManager(this);
         Lifecycle = new Lifecycle(this);
         Scheduler = new Scheduler(this);
@@ -30,7 +30,20 @@ public sealed class GameEngine
     public ILog Log { get; }
     public Random Random { get; private set; }
     public int Seed { get; }
-    public IAudioDevice Audio { get; set; }
+    /// <summary>The sound output. Swapping it (the window opens its device after the first scene is built)
+    /// carries looping sources that were playing over to the new device.</summary>
+    public IAudioDevice Audio
+    {
+        get => _audio;
+        set
+        {
+            if (ReferenceEquals(_audio, value)) return;
+            _audio = value;
+            foreach (var c in Registry.Of<AudioSource>().ToArray()) ((AudioSource)c).DeviceChanged();
+        }
+    }
+
+    private IAudioDevice _audio = null!;
     public SceneManager Scenes { get; }
     public Scheduler Scheduler { get; }
     public TweenManager Tweens { get; }
