@@ -10,15 +10,15 @@ public sealed class DrawBatcherTests
     private static readonly GameEngine Engine = new(new ManualClock(), new Log(console: false));
 
     // name: texture letter (or T for text), then x of a 100 x 100 square on one row; "@" gives it a clip.
-    private static DrawCommand Cmd(string spec)
+    private static DrawCommand Cmd(string shape)
     {
-        var parts = spec.Split(':');
+        var parts = shape.Split(':');
         var clip = parts[0].EndsWith('@');
         var name = parts[0].TrimEnd('@');
         var x = float.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture);
         return new DrawCommand
         {
-            Owner = new GameObject(Engine, spec),
+            Owner = new GameObject(Engine, shape),
             Kind = name.StartsWith('T') ? DrawKind.Text : DrawKind.Picture,
             Picture = name.StartsWith('T') ? null : name[..1],
             Text = name.StartsWith('T') ? "12" : null,
