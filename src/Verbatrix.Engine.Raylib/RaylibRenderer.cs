@@ -339,9 +339,12 @@ internal sealed class RaylibRenderer : IDisposable
                 {
                     var o = cmd.OutlineWidth;
                     var d = o * 0.7071f;
-                    Span<Vector2> dirs = [new(o, 0), new(-o, 0), new(0, o), new(0, -o), new(d, d), new(-d, d), new(d, -d), new(-d, -d)];
+                    Span<Vector2> dirs = [new(d, d), new(-d, d), new(d, -d), new(-d, -d), new(o, 0), new(-o, 0), new(0, o), new(0, -o)];
+                    // An outline under about three window pixels looks the same from its four diagonals alone,
+                    // at half the drawing.
+                    var count = o * _viewScale < 3f ? 4 : 8;
                     var outline = ToRl(oc);
-                    foreach (var dir in dirs) DrawTextPro(_font, text, centre + dir, origin, rotation, size, Spacing(size), outline);
+                    for (int k = 0; k < count; k++) DrawTextPro(_font, text, centre + dirs[k], origin, rotation, size, Spacing(size), outline);
                 }
                 DrawTextPro(_font, text, centre, origin, rotation, size, Spacing(size), ToRl(cmd.Color));
             }
