@@ -42,6 +42,8 @@ internal static class Program
                 setup = new GameSetup(new RealClock(), o.UserData ?? "", o.Seed, consoleLog: true);
                 setup.Log.Info($"Verbatrix starting (seed {o.Seed}, user data {setup.UserData})");
                 if (o.AutoPlay is { } range) AutoPlayLauncher.Attach(setup.Engine, range.From, range.To, code => autoExit = code);
+                // A run started past the home screen (--scene) still gets the first-run frontier and balance.
+                if (o.StartScene != "HomeScene") Shell.HomeScript.ApplyStoreDefaults();
                 setup.Boot(o.StartScene);
                 return setup.Engine.Scenes.ActiveScene == null ? null : setup.Engine;
             }, new RaylibHostOptions

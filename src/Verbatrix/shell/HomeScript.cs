@@ -27,14 +27,20 @@ public sealed class HomeScript : Behaviour
         if (ratePopup != null) _ratePopupScale = ratePopup.LocalScale;
     }
 
+    /// <summary>The first-run values of the frontier (1) and the balance (2500), written when absent.</summary>
+    public static void ApplyStoreDefaults()
+    {
+        if (!Prefs.HasKey(Keys.LevelCompleteMain)) Prefs.SetInt(Keys.LevelCompleteMain, 1);
+        if (!Prefs.HasKey(Keys.CoinsMain)) Prefs.SetInt(Keys.CoinsMain, 2500);
+    }
+
     public override void Start()
     {
         changeScene = true;
         Engine.KeepAwake = true;
         fromHome = false;
         GameName = "Home Scene";
-        if (!Prefs.HasKey(Keys.LevelCompleteMain)) Prefs.SetInt(Keys.LevelCompleteMain, 1);
-        if (!Prefs.HasKey(Keys.CoinsMain)) Prefs.SetInt(Keys.CoinsMain, 2500);
+        ApplyStoreDefaults();
         ratePopup?.SetActive(false);
         var s = GameServices.Settings;
         AdMobAdHandler.SetAndroidAdIds(s.BannerUnitId, s.InterstitialUnitId, s.RewardedUnitId);
