@@ -14,22 +14,6 @@ public class PointerTests
         return o;
     }
 
-    private static GameObject OverlayCanvas(GameEngine e, string name = "Canvas", int order = 0)
-    {
-        var c = e.Create(name);
-        c.AddRect(Camera.DesignWidth, Camera.DesignHeight);
-        c.AddComponent(new Canvas { SortingOrder = order });
-        return c;
-    }
-
-    private static GameObject UiImage(GameEngine e, string name, GameObject parent, float x, float y, float w, float h)
-    {
-        var o = e.Create(name, parent);
-        o.AddRect(w, h).AnchoredPosition = new Vector2(x, y);
-        o.AddComponent(new Image());
-        return o;
-    }
-
     [Theory]
     [InlineData("higher-sorting-order", "High")]
     [InlineData("equal-order-drawn-later", "Later")]
@@ -58,7 +42,7 @@ public class PointerTests
                 case "ui-over-world":
                 case "ui-not-a-raycast-target":
                     Tile(e, ev, "World", 0, 0, order: 100);
-                    var ui = UiImage(e, "Ui", OverlayCanvas(e), 0, 0, 200, 200);
+                    var ui = Rig.UiImage(e, "Ui", Rig.OverlayCanvas(e), 0, 0, 200, 200).GameObject;
                     ui.AddComponent(new PointerProbe { Into = ev });
                     ui.GetComponent<Image>()!.RaycastTarget = layout == "ui-over-world";
                     break;
@@ -147,7 +131,7 @@ public class PointerTests
         Button button = null!;
         rig.Boot(e =>
         {
-            var b = UiImage(e, "Btn", OverlayCanvas(e), 0, 0, 200, 100);
+            var b = Rig.UiImage(e, "Btn", Rig.OverlayCanvas(e), 0, 0, 200, 100).GameObject;
             button = b.AddComponent(new Button { Interactable = interactable });
         });
         var count = 0;
@@ -175,9 +159,9 @@ public class PointerTests
         Button live = null!, dead = null!;
         rig.Boot(e =>
         {
-            var canvas = OverlayCanvas(e);
-            live = UiImage(e, "Live", canvas, -200, 0, 100, 100).AddComponent(new Button());
-            dead = UiImage(e, "Dead", canvas, 200, 0, 100, 100).AddComponent(new Button { Interactable = false });
+            var canvas = Rig.OverlayCanvas(e);
+            live = Rig.UiImage(e, "Live", canvas, -200, 0, 100, 100).GameObject.AddComponent(new Button());
+            dead = Rig.UiImage(e, "Dead", canvas, 200, 0, 100, 100).GameObject.AddComponent(new Button { Interactable = false });
         });
 
         rig.Driver.PointerDown(Rig.Screen(-200, 0));
@@ -198,13 +182,13 @@ public class PointerTests
         Button button = null!;
         rig.Boot(e =>
         {
-            var view = UiImage(e, "View", OverlayCanvas(e), 0, 0, 400, 600);
+            var view = Rig.UiImage(e, "View", Rig.OverlayCanvas(e), 0, 0, 400, 600).GameObject;
             view.AddComponent(new RectMask());
             var scroll = view.AddComponent(new ScrollRect());
             content = e.Create("Content", view);
             content.AddRect(400, 1200);
             scroll.Content = content;
-            button = UiImage(e, "Btn", content, 0, 0, 200, 100).AddComponent(new Button());
+            button = Rig.UiImage(e, "Btn", content, 0, 0, 200, 100).GameObject.AddComponent(new Button());
         });
         var clicks = 0;
         button.AddListener(() => clicks++);

@@ -4,21 +4,6 @@ namespace Verbatrix.Engine.Tests;
 
 public class RenderListTests
 {
-    private static GameObject Canvas(GameEngine e, string name, int order = 0)
-    {
-        var c = e.Create(name);
-        c.AddRect(Camera.DesignWidth, Camera.DesignHeight);
-        c.AddComponent(new Canvas { SortingOrder = order });
-        return c;
-    }
-
-    private static Image Panel(GameEngine e, string name, GameObject parent, float x, float y, float w, float h)
-    {
-        var o = e.Create(name, parent);
-        o.AddRect(w, h).AnchoredPosition = new Vector2(x, y);
-        return o.AddComponent(new Image());
-    }
-
     private static bool Draws(GameEngine e, GameObject o) => e.Render.Commands.Any(c => c.Owner == o);
 
     [Fact]
@@ -29,7 +14,7 @@ public class RenderListTests
         GameObject sprite = null!;
         rig.Boot(e =>
         {
-            ui = Panel(e, "Ui", Canvas(e, "Canvas"), -200, 0, 100, 100);
+            ui = Rig.UiImage(e, "Ui", Rig.OverlayCanvas(e, "Canvas"), -200, 0, 100, 100);
             sprite = e.Create("Sprite");
             sprite.LocalPosition = new Vector3(200, 0, 0);
             sprite.AddComponent(new SpriteRenderer());
@@ -61,10 +46,10 @@ public class RenderListTests
         Image item = null!;
         rig.Boot(e =>
         {
-            var mask = Panel(e, "Mask", Canvas(e, "Canvas"), 0, 0, 200, 200);
+            var mask = Rig.UiImage(e, "Mask", Rig.OverlayCanvas(e, "Canvas"), 0, 0, 200, 200);
             mask.RaycastTarget = false;
             mask.GameObject.AddComponent(new RectMask());
-            item = Panel(e, "Item", mask.GameObject, x, y, 100, 100);
+            item = Rig.UiImage(e, "Item", mask.GameObject, x, y, 100, 100);
         });
 
         Assert.Equal(visible, item.IsVisible);
@@ -79,8 +64,8 @@ public class RenderListTests
         rig.Boot(e =>
         {
             // The higher one is made first, so tree order alone would put it underneath.
-            top = Panel(e, "Top", Canvas(e, "Popup", order: 10), 0, 0, 300, 300);
-            bottom = Panel(e, "Bottom", Canvas(e, "Hud", order: 1), 0, 0, 300, 300);
+            top = Rig.UiImage(e, "Top", Rig.OverlayCanvas(e, "Popup", order: 10), 0, 0, 300, 300);
+            bottom = Rig.UiImage(e, "Bottom", Rig.OverlayCanvas(e, "Hud", order: 1), 0, 0, 300, 300);
             var world = e.Create("World");
             world.AddComponent(new SpriteRenderer { SortingOrder = 500 });
         });

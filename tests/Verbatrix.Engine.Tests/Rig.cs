@@ -38,6 +38,23 @@ internal sealed class Rig : IDisposable
 
     public void Step(int frames = 1) => Driver.Step(frames);
 
+    /// <summary>A full-screen overlay canvas.</summary>
+    public static GameObject OverlayCanvas(GameEngine e, string name = "Canvas", int order = 0)
+    {
+        var c = e.Create(name);
+        c.AddRect(Camera.DesignWidth, Camera.DesignHeight);
+        c.AddComponent(new Canvas { SortingOrder = order });
+        return c;
+    }
+
+    /// <summary>A user-interface image of the given size at an anchored position under <paramref name="parent"/>.</summary>
+    public static Image UiImage(GameEngine e, string name, GameObject parent, float x, float y, float w, float h)
+    {
+        var o = e.Create(name, parent);
+        o.AddRect(w, h).AnchoredPosition = new Vector2(x, y);
+        return o.AddComponent(new Image());
+    }
+
     /// <summary>Puts an (empty) clip file under the data folder so the clip counts as existing.</summary>
     public void AddClip(string name)
     {
