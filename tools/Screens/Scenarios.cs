@@ -161,11 +161,8 @@ internal static class Scenarios
 
     private static void DoubleCoinOffer(Shots shots)
     {
-        using var host = PastTheGate(frontier: 10, coins: 1860, wordFlowTutorialSeen: true);
+        using var host = WinWordFlowLevel(10, 1860);
         var d = host.Driver;
-        ToMap(host);
-        OpenLevel(host, 10, WordFlowScene.SceneName);
-        foreach (var p in Solve(host)) { Draw(d, p); d.RunFor(0.3f); }
         Expect(d.RunUntil(() => d.IsShown("CloseClickBtn") && d.IsShown("X2ClickBtn"), 8), "the double-coin offer did not open");
         d.RunFor(0.6f);
         shots.Take(host, "double_coin_offer_level10");
@@ -180,11 +177,8 @@ internal static class Scenarios
 
     private static void RatePrompt(Shots shots)
     {
-        using var host = PastTheGate(frontier: 13, coins: 2300, wordFlowTutorialSeen: true);
+        using var host = WinWordFlowLevel(13, 2300);
         var d = host.Driver;
-        ToMap(host);
-        OpenLevel(host, 13, WordFlowScene.SceneName);
-        foreach (var p in Solve(host)) { Draw(d, p); d.RunFor(0.3f); }
         Expect(d.RunUntil(() => d.TryFind("RateUsPopUp(Clone)") != null, 8), "the rate prompt did not open");
         d.RunFor(0.6f);
         shots.Take(host, "rate_prompt_level13");
@@ -225,6 +219,16 @@ internal static class Scenarios
         if (wordFlowTutorialSeen) Prefs.SetString(Keys.WordFlowTutorial, "done");
         host.Boot("HomeScene");
         host.Driver.RunFor(1);
+        return host;
+    }
+
+    /// <summary>From the map, opens Word Flow level <paramref name="level"/> at the frontier and draws its solution.</summary>
+    private static GameHost WinWordFlowLevel(int level, int coins)
+    {
+        var host = PastTheGate(frontier: level, coins: coins, wordFlowTutorialSeen: true);
+        ToMap(host);
+        OpenLevel(host, level, WordFlowScene.SceneName);
+        foreach (var p in Solve(host)) { Draw(host.Driver, p); host.Driver.RunFor(0.3f); }
         return host;
     }
 
