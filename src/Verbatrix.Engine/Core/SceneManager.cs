@@ -21,6 +21,10 @@ public sealed class SceneManager
     /// <summary>Raised after a scene has been built and started: (previous, next).</summary>
     public event Action<Scene?, Scene>? ActiveSceneChanged;
 
+    /// <summary>Raised when a load begins, before the objects of the scene being left are destroyed:
+    /// (scene being left, name of the scene coming).</summary>
+    public event Action<Scene?, string>? SceneUnloading;
+
     public void Register(string name, Action<GameEngine> build)
     {
         var i = _registry.FindIndex(r => r.Name == name);
@@ -78,6 +82,10 @@ public sealed class SceneManager
     internal void LoadNow(string name)
     {
         var build = _registry.Find(r => r.Name == name).Build;
+        var leaving = SceneUnloading;
+        if (leaving != null)
+            foreach (var h in leaving.GetInvocationList())
+                _engine.Guard("scene-unloading handler", () => ((Action<Scene?, string>)h)(ActiveScene, name));
         foreach (var root in _roots.ToArray())
             if (!root.KeptAlive) _engine.Lifecycle.DestroyNow(root);
         _engine.Lifecycle.FlushDestroys();

@@ -13,7 +13,7 @@ public static class GameContent
         Shell.ShellContent.Register(engine);
         Shell.MapScene.Register(engine);
         Shell.CompletionContent.Register(engine);
-        Games.WordFlow.WordFlowScene.Register(engine);
-        Games.WordCircuit.WordCircuitScene.Register(engine);
+        foreach (var game in Games.GameModules.All) game.Register(engine);
+        Games.GameModules.Attach(engine);
     }
 }

@@ -1,18 +1,13 @@
 using System.Globalization;
-using Verbatrix.Games.WordCircuit;
-using Verbatrix.Games.WordFlow;
+using Verbatrix.Games;
 
 namespace Verbatrix.Levels;
 
 /// <summary>Checks the shipped level files: an "ok" line per file that passes, one line per fault otherwise; exit code 1 on any fault.</summary>
 internal static class LevelChecker
 {
-    // Each game with a level file adds its line here.
     internal static readonly IReadOnlyList<LevelFileRules> Files =
-    [
-        new(WordFlowLevelRules.FileName, WordFlowLevelRules.Check),
-        new(WordCircuitLevelRules.FileName, WordCircuitLevelRules.Check),
-    ];
+        GameModules.All.Select(m => new LevelFileRules(m.LevelFile, m.Check)).ToList();
 
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "data", "levels");
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Verbatrix.Engine;
-using Verbatrix.Games.WordFlow;
 
 namespace Verbatrix.Shell;
 
@@ -21,7 +20,6 @@ public sealed class GotoGameScene : Behaviour
         SFXsound.PlaySound("home back setting");
         fromBack = true;
         changeScene = false;
-        if (HomeScript.GameName == "Word Flow") Listeners.ResetData();
         var t = TransitionManager.Instance;
         if (t != null && !t.GameObject.IsDestroyed)
         {

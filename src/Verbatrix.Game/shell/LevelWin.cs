@@ -8,6 +8,31 @@ namespace Verbatrix.Shell;
 /// of the current level, and the level-complete popup.</summary>
 public static class LevelWin
 {
+    // The scene in which a win was handed off; a second solve in the same scene pays nothing.
+    private static Scene? _wonIn;
+
+    /// <summary>The one level-win path: the progress guard (with the playing game's variant), the advance
+    /// and, unless the game opens it later itself, the popup at the game's scale. Runs at most once per
+    /// scene; returns the game's own new current level, or null when this scene already won.</summary>
+    public static int? Win(int gameCurrentLevel, bool showPopup = true)
+    {
+        var e = GameServices.Engine;
+        var scene = e?.Scenes.ActiveScene;
+        if (scene != null && ReferenceEquals(scene, _wonIn)) return null;
+        _wonIn = scene;
+        var module = Games.GameModules.For(HomeScript.GameName);
+        var isNew = ProgressGuard(module?.GuardEqualOnly ?? false);
+        // Set from the guard every time, so a replay after a new win does not show as new.
+        if (MainBackgroundSound.instanceHome != null) MainBackgroundSound.instanceHome.newunlocked = isNew;
+        var next = Advance(gameCurrentLevel);
+        Games.GameModules.PrepareAfterWin(HomeScript.GameName);
+        if (showPopup) ShowPopup(module?.PopupScale ?? 0.6f);
+        return next;
+    }
+
+    /// <summary>True once the scene now open has handed off its win.</summary>
+    public static bool WonThisScene => GameServices.Engine?.Scenes.ActiveScene is { } s && ReferenceEquals(s, _wonIn);
+
     /// <summary>Raises the frontier by 1 and the balance by 5 when the level won is the frontier (or beyond,
     /// unless <paramref name="equalOnly"/>) and the journey is not complete; true when it did.</summary>
     public static bool ProgressGuard(bool equalOnly = false)
@@ -24,7 +49,7 @@ public static class LevelWin
 
     /// <summary>Moves the shared current level on by one; returns the game's own new current level
     /// (1 again after its last level, when the journey moves on to the next catalogue game).</summary>
-    public static int Advance(int gameCurrentLevel, int levelsInGame = 30)
+    public static int Advance(int gameCurrentLevel, int levelsInGame = LevelNumbering.LevelsPerGame)
     {
         gameCurrentLevel += 1;
         SelectionManager.levelNumMain += 1;
@@ -36,16 +61,9 @@ public static class LevelWin
         var names = HomeScript.GameNameArr;
         var i = Array.IndexOf(names, HomeScript.GameName);
         SelectionManager.levelNum = 1;
-        if (i >= 0 && i < names.Length - 1)
-        {
-            HomeScript.GameName = names[i + 1];
-            if (HomeScript.GameName == "Word Flow") AfterAdvanceToWordFlow?.Invoke();
-        }
+        if (i >= 0 && i < names.Length - 1) HomeScript.GameName = names[i + 1];
         return 1;
     }
-
-    /// <summary>Hook for the first game's loader, which parses its level before its scene exists.</summary>
-    public static Action? AfterAdvanceToWordFlow { get; set; }
 
     /// <summary>Lays the input blocker over the game and opens the level-complete popup under "popUp".</summary>
     public static GameObject? ShowPopup(float scale, Template? template = null)
@@ -67,4 +85,6 @@ public static class LevelWin
         popup.LocalScale = new Vector3(scale);
         return popup;
     }
+
+    internal static void ResetStatics() => _wonIn = null;
 }

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Verbatrix.Engine;
-using Verbatrix.Games.WordFlow;
+using Verbatrix.Games;
 using Verbatrix.Monetisation;
 
 namespace Verbatrix.Shell;
@@ -182,15 +182,9 @@ public sealed class SelectionManager : Behaviour
         }
         ButtonName = pressed.Name;
         levelNumMain = n;
-        var g = n / 30 - (n % 30 == 0 ? 1 : 0);
-        HomeScript.GameName = HomeScript.GameNameArr[g];
-        levelNum = n % 30 == 0 ? 30 : n % 30;
-
-        if (HomeScript.GameName == "Word Flow")
-        {
-            Listeners.lvl = levelNum;
-            WordflowXmlLoader.parseXmlFile();
-        }
+        HomeScript.GameName = HomeScript.GameNameArr[LevelNumbering.GameIndex(n)];
+        levelNum = LevelNumbering.LevelInGame(n);
+        GameModules.BeforeOpen(HomeScript.GameName);
 
         Launch(HomeScript.GameName);
 

@@ -318,9 +318,8 @@ public sealed class WordFlowPlayTests
         Assert.False(b.Driver.IsShown("Tutorial"));
 
         // The next level of the same visit builds without it.
-        Listeners.ResetData();
-        Listeners.lvl = 2;
-        WordflowXmlLoader.parseXmlFile();
+        SelectionManager.levelNum = 2;
+        Verbatrix.Games.GameModules.BeforeOpen("Word Flow");
         b.Engine.Scenes.LoadScene("Word Flow");
         b.Driver.Step(2);
         Assert.False(b.Driver.IsShown("Tutorial"));

@@ -119,8 +119,8 @@ public sealed class CircuitSwipeGrid : Behaviour, IPointerDownHandler, IPointerU
         }
         SetColliders(board, false);
 
-        LevelWin.ProgressGuard();
-        CircuitBlockPlacing.currentLevel = LevelWin.Advance(CircuitBlockPlacing.currentLevel, CircuitReadXml.AnswerList.Count);
+        // The popup opens after the bloom (CircuitAnimController.SwitchScene).
+        if (LevelWin.Win(CircuitBlockPlacing.currentLevel, showPopup: false) is { } next) CircuitBlockPlacing.currentLevel = next;
 
         SFXsound.PlaySound("flower bloom sound");
         CircuitBlockPlacing.Instance?.flower_Animator?.SetTrigger("FlowerAnimation");

@@ -47,42 +47,15 @@ public sealed class WordCircuitPlayer : ILevelPlayer
         }
     }
 
-    /// <summary>Closes the tutorial when it is up and waits until a press would reach the board.</summary>
-    private static IEnumerable UntilBoardReachable(GameEngine e, PointerScript pointer, CircuitBlockPlacing board)
-    {
-        for (int wait = 0; wait < 1200; wait++)
-        {
-            if (e.Find("Tutorial")?.FindDescendant("gotIt") is { ActiveInHierarchy: true } gotIt)
-            {
-                if (Reaches(e, pointer, gotIt)) foreach (var step in pointer.Tap(gotIt)) yield return step;
-                else yield return null;
-                continue;
-            }
-            if (board.solved) yield break;
-            var first = board.AllBlockObj.FirstOrDefault()?.BlockObjDataGO;
-            // Two frames in a row, so an overlay that is just being put up is seen.
-            if (first != null && Reaches(e, pointer, first))
-            {
-                yield return null;
-                if (Reaches(e, pointer, first)) yield break;
-            }
-            yield return null;
-        }
-    }
+    private static IEnumerable UntilBoardReachable(GameEngine e, PointerScript pointer, CircuitBlockPlacing board) =>
+        PlayerSteps.UntilReachable(pointer, () => board.AllBlockObj.FirstOrDefault()?.BlockObjDataGO,
+            () => board.solved || CircuitBlockPlacing.Instance != board || e.Scenes.ActiveScene == null);
 
     private static int FirstWrongColumn(CircuitBlockPlacing board)
     {
         for (int c = 1; c <= 5 && c <= board.RightWord.Length; c++)
             if (CircuitBlockObjData.GetObjectFromRef("t2" + c) is not { } mid || mid.Letter != board.RightWord[c - 1].ToString()) return c;
         return 0;
-    }
-
-    /// <summary>Whether a press at the object's centre would land on it (nothing drawn over it).</summary>
-    private static bool Reaches(GameEngine e, PointerScript pointer, GameObject target)
-    {
-        for (var hit = e.Physics.PointerTarget(pointer.ScreenPointOf(target)); hit != null; hit = hit.Parent)
-            if (hit == target) return true;
-        return false;
     }
 
     private static CircuitBlockObjData? AnswerBlock(int col, string letter)

@@ -21,7 +21,6 @@ public static class WordCircuitScene
     {
         engine.Resources.RegisterTemplate(BlockTemplate, BuildBlock);
         engine.Scenes.Register(SceneName, Build);
-        AutoPlay.PlayerRegistry.Register(new WordCircuitPlayer());
     }
 
     /// <summary>World position of cell (row, column); row 1 is the top row.</summary>

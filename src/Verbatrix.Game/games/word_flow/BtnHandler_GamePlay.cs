@@ -35,30 +35,13 @@ public sealed class BtnHandler_GamePlay : Behaviour
 
     public void BackToLevel()
     {
-        Listeners.ResetData();
         Engine.Scenes.LoadScene("SelectionScreen");
     }
 
     /// <summary>The level-win handoff: progress, the next level parsed, then the completion popup.</summary>
     public static void LoadNextLevel()
     {
-        Listeners.ResetData();
-        LevelWin.ProgressGuard();
-        if (SelectionManager.levelNum <= 29)
-        {
-            SelectionManager.levelNumMain += 1;
-            SelectionManager.levelNum += 1;
-            Listeners.lvl = SelectionManager.levelNum;
-            WordflowXmlLoader.parseXmlFile();
-        }
-        else
-        {
-            SelectionManager.levelNumMain += 1;
-            SelectionManager.levelNum = 1;
-            var names = HomeScript.GameNameArr;
-            var i = Array.IndexOf(names, HomeScript.GameName);
-            HomeScript.GameName = i >= 0 && i + 1 < names.Length ? names[i + 1] : names[1];
-        }
-        LevelWin.ShowPopup(0.6f);
+        // The board is reset and the next level parsed by the game's leave and before-open steps at the scene change.
+        if (LevelWin.Win(SelectionManager.levelNum) is { } next) Listeners.lvl = next;
     }
 }

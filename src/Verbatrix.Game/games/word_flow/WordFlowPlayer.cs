@@ -48,34 +48,9 @@ public sealed class WordFlowPlayer : ILevelPlayer
         }
     }
 
-    /// <summary>Waits until the board takes the pointer: the curtain gone, the tutorial and the message
-    /// closed (the autoplay runner closes the shell's own screens and bounds the wait).</summary>
-    private static IEnumerable CloseOverlays(PointerScript pointer)
-    {
-        var e = pointer.Engine;
-        while (true)
-        {
-            var probe = Listeners.BlockArray.FirstOrDefault(c => !c.IsDestroyed);
-            if (probe == null) { yield return null; continue; }
-            var target = e.Physics.PointerTarget(pointer.ScreenPointOf(probe));
-            if (target == probe) yield break;
-            GameObject? close = null;
-            if (Within(target, "Tutorial")) close = e.Find("Tutorial")?.FindDescendant("gotIt");
-            else if (Within(target, "gridNotComplete")) close = e.Find("gridNotComplete")?.FindDescendant("Close");
-            if (close != null)
-            {
-                foreach (var step in pointer.Tap(close)) yield return step;
-                for (int k = 0; k < pointer.Pace * 4; k++) yield return null;
-            }
-            else yield return null;
-        }
-    }
-
-    private static bool Within(GameObject? o, string name)
-    {
-        for (; o != null; o = o.Parent) if (o.Name == name) return true;
-        return false;
-    }
+    /// <summary>Waits until the board takes the pointer, closing the tutorial and the not-covered message.</summary>
+    private static IEnumerable CloseOverlays(PointerScript pointer) =>
+        PlayerSteps.UntilReachable(pointer, () => Listeners.BlockArray.FirstOrDefault(c => !c.IsDestroyed), null, ("gridNotComplete", "Close"));
 
     /// <summary>The covering paths of the level the board was built from, one per word in file order.</summary>
     internal static IReadOnlyList<IReadOnlyList<(int Row, int Col)>>? SolveCurrent(GameEngine e)

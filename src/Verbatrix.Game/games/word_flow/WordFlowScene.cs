@@ -14,7 +14,6 @@ public static class WordFlowScene
     public static void Register(GameEngine engine)
     {
         engine.Scenes.Register(SceneName, Build);
-        AutoPlay.PlayerRegistry.Register(new WordFlowPlayer());
     }
 
     /// <summary>Puts the level-file loader in a scene that starts before the map can open Word Flow.</summary>

@@ -1,0 +1,68 @@
+using System.Collections;
+using Verbatrix.Engine;
+
+namespace Verbatrix.AutoPlay;
+
+/// <summary>Steps every built-in player shares.</summary>
+public static class PlayerSteps
+{
+    /// <summary>Waits until a press on <paramref name="probe"/> would reach it (two frames in a row, so an
+    /// overlay being put up is seen), tapping the game's tutorial "gotIt" and any named close buttons
+    /// (overlay name, close-button name) drawn over it. The autoplay runner closes the shell's own screens
+    /// and bounds the wait. <paramref name="probe"/> is asked again every frame, as boards are rebuilt; the
+    /// wait also ends once <paramref name="stop"/> says so (the level was won meanwhile).</summary>
+    public static IEnumerable UntilReachable(PointerScript pointer, Func<GameObject?> probe, Func<bool>? stop, params (string Overlay, string Close)[] closers)
+    {
+        ArgumentNullException.ThrowIfNull(pointer);
+        ArgumentNullException.ThrowIfNull(probe);
+        var e = pointer.Engine;
+        var all = closers.Prepend(("Tutorial", "gotIt")).ToArray();
+        while (stop?.Invoke() != true)
+        {
+            var target = probe();
+            if (target == null || target.IsDestroyed) { yield return null; continue; }
+            var hit = e.Physics.PointerTarget(pointer.ScreenPointOf(target));
+            if (IsOrUnder(hit, target))
+            {
+                yield return null;
+                if (IsOrUnder(e.Physics.PointerTarget(pointer.ScreenPointOf(target)), target)) yield break;
+                continue;
+            }
+            GameObject? close = null;
+            foreach (var (overlay, button) in all)
+                if (Within(hit, overlay)) { close = e.Find(overlay)?.FindDescendant(button); break; }
+            if (close is { ActiveInHierarchy: true })
+            {
+                foreach (var step in pointer.Tap(close)) yield return step;
+                for (int k = 0; k < pointer.Pace * 4; k++) yield return null;
+            }
+            else yield return null;
+        }
+    }
+
+    /// <summary>Whether a press at the object's centre would land on it or a child of it.</summary>
+    public static bool Reaches(PointerScript pointer, GameObject target)
+    {
+        ArgumentNullException.ThrowIfNull(pointer);
+        return IsOrUnder(pointer.Engine.Physics.PointerTarget(pointer.ScreenPointOf(target)), target);
+    }
+
+    /// <summary>Waits <paramref name="frames"/> frames, stretched by the pointer's pace.</summary>
+    public static IEnumerable Settle(PointerScript pointer, int frames)
+    {
+        ArgumentNullException.ThrowIfNull(pointer);
+        for (int i = 0; i < frames * pointer.Pace; i++) yield return null;
+    }
+
+    private static bool IsOrUnder(GameObject? hit, GameObject target)
+    {
+        for (; hit != null; hit = hit.Parent) if (hit == target) return true;
+        return false;
+    }
+
+    private static bool Within(GameObject? o, string name)
+    {
+        for (; o != null; o = o.Parent) if (o.Name == name) return true;
+        return false;
+    }
+}

@@ -1,0 +1,71 @@
+using Verbatrix.Engine;
+using Verbatrix.Games.WordCircuit;
+using Verbatrix.Games.WordFlow;
+using Verbatrix.Shell;
+
+namespace Verbatrix.Games;
+
+/// <summary>The games in catalogue order, and the one place that runs a game's leave step when its scene is left.</summary>
+public static class GameModules
+{
+    /// <summary>One line per game, in the order of <see cref="HomeScript.GameNameArr"/>.</summary>
+    public static IReadOnlyList<GameModule> All { get; } =
+    [
+        new WordFlowModule(),
+        new WordCircuitModule(),
+    ];
+
+    // The game whose scene is open and not yet left, and the game whose before-open step has run for
+    // the scene that is coming (the map runs it when a level is pressed; a level-to-level load at the change).
+    private static GameModule? _visiting;
+    private static string? _prepared;
+
+    public static GameModule? For(string? name) => All.FirstOrDefault(m => m.Name == name);
+
+    /// <summary>Ties the leave step to the engine's scene changes (whatever asked for the load).</summary>
+    public static void Attach(GameEngine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        engine.Scenes.SceneUnloading += (_, next) =>
+        {
+            LeaveCurrent();
+            if (_prepared != next) BeforeOpen(next);
+        };
+        engine.Scenes.ActiveSceneChanged += (_, next) =>
+        {
+            _visiting = For(next.Name);
+            _prepared = null;
+        };
+    }
+
+    /// <summary>Runs the leave step of the game being played now, if this visit has not left yet.</summary>
+    public static void LeaveCurrent()
+    {
+        var m = _visiting;
+        _visiting = null;
+        m?.Leave();
+    }
+
+    /// <summary>Runs the module's step that must come before its scene is asked for.</summary>
+    public static void BeforeOpen(string gameName)
+    {
+        if (For(gameName) is not { } m) return;
+        _prepared = gameName;
+        m.BeforeOpen();
+    }
+
+    /// <summary>After a win: the game that plays next, if it prepares its level at once, gets the current
+    /// visit left and its before-open step run now.</summary>
+    public static void PrepareAfterWin(string nextGame)
+    {
+        if (For(nextGame) is not { PreparesNextAtWin: true }) return;
+        LeaveCurrent();
+        BeforeOpen(nextGame);
+    }
+
+    internal static void ResetStatics()
+    {
+        _visiting = null;
+        _prepared = null;
+    }
+}

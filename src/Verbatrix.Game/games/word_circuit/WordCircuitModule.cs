@@ -1,0 +1,21 @@
+using System.Xml;
+using Verbatrix.AutoPlay;
+using Verbatrix.Engine;
+using Verbatrix.Levels;
+using Verbatrix.Shell;
+
+namespace Verbatrix.Games.WordCircuit;
+
+/// <summary>Word Circuit, levels 31-60.</summary>
+public sealed class WordCircuitModule : GameModule
+{
+    public override string Name => WordCircuitScene.SceneName;
+    public override string LevelFile => WordCircuitLevelRules.FileName;
+    public override string TutorialKey => Keys.WordCircuitTutorial;
+    public override ILevelPlayer Player { get; } = new WordCircuitPlayer();
+    public override float PopupScale => 0.3f;
+
+    public override void Register(GameEngine engine) => WordCircuitScene.Register(engine);
+
+    public override LevelCheckReport Check(XmlDocument document) => WordCircuitLevelRules.Check(document);
+}

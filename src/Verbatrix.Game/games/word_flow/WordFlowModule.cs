@@ -1,0 +1,32 @@
+using System.Xml;
+using Verbatrix.AutoPlay;
+using Verbatrix.Engine;
+using Verbatrix.Levels;
+using Verbatrix.Shell;
+
+namespace Verbatrix.Games.WordFlow;
+
+/// <summary>Word Flow, levels 1-30: the board is parsed before the scene opens and reset whenever it is left.</summary>
+public sealed class WordFlowModule : GameModule
+{
+    public override string Name => WordFlowScene.SceneName;
+    public override string LevelFile => WordFlowLevelRules.FileName;
+    public override string TutorialKey => Keys.WordFlowTutorial;
+    public override ILevelPlayer Player { get; } = new WordFlowPlayer();
+
+    public override void Register(GameEngine engine) => WordFlowScene.Register(engine);
+
+    public override LevelCheckReport Check(XmlDocument document) => WordFlowLevelRules.Check(document);
+
+    // The parse appends to the board lists, so it starts from empty ones whoever ran it before.
+    public override void BeforeOpen()
+    {
+        Listeners.ResetData();
+        Listeners.lvl = SelectionManager.levelNum;
+        WordflowXmlLoader.parseXmlFile();
+    }
+
+    public override bool PreparesNextAtWin => true;
+
+    public override void Leave() => Listeners.ResetData();
+}
