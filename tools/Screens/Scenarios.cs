@@ -14,7 +14,7 @@ namespace Verbatrix.Tools.Screens;
 
 /// <summary>The journeys a player takes to reach each screen: taps, drags and swipes through the driver on
 /// the manual clock, from a fresh install (or a store written before start, for later progress).</summary>
-internal static class Scenarios
+internal static partial class Scenarios
 {
     private sealed record Scenario(string[] States, Action<Shots> Run);
 
