@@ -5,16 +5,23 @@ namespace Verbatrix.Shell;
 public enum SwipeDirection { None, Up, Down, Left, Right }
 
 /// <summary>Turns a press and a release into a swipe direction: the normalised difference must lie within
-/// 30 degrees of an axis (the other component under 0.5). There is no minimum length, a release on the
-/// press point is no swipe, and gestures made with two or more touches are ignored.</summary>
+/// 30 degrees of an axis (the other component under 0.5). A press that moves less than
+/// <see cref="TapTolerance"/> is a tap, not a swipe (a mouse click drifts a pixel or two), and gestures
+/// made with two or more touches are ignored.</summary>
 public static class SwipeRecognizer
 {
-    /// <summary>Release minus press at unit length; zero when the two points coincide.</summary>
+    /// <summary>How far (in screen units, 2% of the design width) a press may move and still be a tap.</summary>
+    public const float TapTolerance = 0.02f * Verbatrix.Engine.Camera.DesignWidth;
+
+    /// <summary>Whether press and release are close enough to count as a tap.</summary>
+    public static bool IsTap(Vector2 press, Vector2 release) => Vector2.Distance(press, release) < TapTolerance;
+
+    /// <summary>Release minus press at unit length; zero for a tap (see <see cref="TapTolerance"/>).</summary>
     public static Vector2 Normalised(Vector2 press, Vector2 release)
     {
+        if (IsTap(press, release)) return Vector2.Zero;
         var d = release - press;
-        var len = d.Length();
-        return len > 1e-5f ? d / len : Vector2.Zero;
+        return d / d.Length();
     }
 
     public static bool IsUp(Vector2 swipe) => swipe.Y > 0 && swipe.X > -0.5f && swipe.X < 0.5f;

@@ -18,7 +18,9 @@ public sealed class SwipeRecognizerTests
     [InlineData(40, 150, SwipeDirection.None)]
     [InlineData(140, 150, SwipeDirection.None)]
     [InlineData(70, 150, SwipeDirection.Right)]
-    [InlineData(0, 1, SwipeDirection.Up)]          // no minimum length
+    [InlineData(0, 25, SwipeDirection.Up)]         // just past the tap tolerance
+    [InlineData(0, 4, SwipeDirection.None)]        // a click that drifted: a tap
+    [InlineData(90, 21, SwipeDirection.None)]
     [InlineData(0, 0, SwipeDirection.None)]        // a tap
     public void ClassifiesByAngleNotLength(float degrees, float length, SwipeDirection expected)
     {

@@ -48,6 +48,7 @@ public sealed class WordCircuitPlayTests
     [InlineData("t22", 40, 150, null)]
     [InlineData("t22", 90, 150, null)]      // sideways
     [InlineData("t22", 0, 0, null)]         // a tap
+    [InlineData("t22", 0, 4, null)]         // a click that drifts a few pixels is still a tap
     [InlineData("t12", 180, 700, "t22")]    // released far outside the block
     public void SwipesMoveOnlyWithinTheColumn(string cell, float degrees, float length, string? lands)
     {
