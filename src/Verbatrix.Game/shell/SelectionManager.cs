@@ -71,19 +71,19 @@ public sealed class SelectionManager : Behaviour
         LabelButtons(frontier);
 
         // A frontier of 301 is only left behind by a run stopped mid-celebration of the last level.
-        var shownFrontier = Math.Clamp(frontier, 1, LevelNumbering.LevelsPerGame * 10);
+        var shownFrontier = Math.Clamp(frontier, 1, LevelNumbering.LastLevel);
         string target, section;
         if (HomeScript.fromHome)
         {
             target = "Level" + Num(shownFrontier);
-            section = "Game" + Num((int)Math.Ceiling(shownFrontier / 30.0));
+            section = LevelNumbering.MapSection(shownFrontier);
             HomeScript.fromHome = false;
         }
         else
         {
-            var n = Math.Clamp(levelNumMain, 1, 300);
+            var n = Math.Clamp(levelNumMain, 1, LevelNumbering.LastLevel);
             target = "Level" + Num(n);
-            section = "Game" + Num((int)Math.Ceiling(n / 30.0));
+            section = LevelNumbering.MapSection(n);
         }
         selectedObject = Engine.Find(section);
         SetChip(selectedObject, selectedSprite);
