@@ -69,9 +69,9 @@ public sealed class WindowSmokeTests
             // The check box sits at (200, 1059) of the 1080 x 1920 frame; the window opens at half that size.
             File.WriteAllText(script, $$"""
                 #!/bin/sh
-                dotnet "{{game}}" --user-data "{{dir}}" --screenshot "{{shot}}" --after 9 &
-                sleep 5
-                WID=$(xdotool search --name Verbatrix | head -1)
+                dotnet "{{game}}" --user-data "{{dir}}" --screenshot "{{shot}}" --after 12 &
+                for i in $(seq 1 60); do WID=$(xdotool search --name Verbatrix | head -1); [ -n "$WID" ] && break; sleep 0.25; done
+                sleep 3
                 eval $(xdotool getwindowgeometry --shell $WID)
                 xdotool mousemove $((X + WIDTH * 200 / 1080)) $((Y + HEIGHT * 1059 / 1920))
                 sleep 0.3
