@@ -12,10 +12,12 @@ public sealed class GameSetup : IDisposable
     public PlayerStore Store { get; }
     public Log Log { get; }
     public string UserData { get; }
+    private readonly UserDataLock _lock;
 
     public GameSetup(IClock clock, string userData, int seed, bool consoleLog, IAudioDevice? audio = null, Func<string, bool>? openLink = null)
     {
         UserData = UserDataFolder.Resolve(userData);
+        _lock = UserDataLock.Acquire(UserData);
         Log = new Log(consoleLog);
         Log.AttachFile(Path.Combine(UserData, "verbatrix.log"));
         Engine = new GameEngine(clock, Log, seed, audio);
@@ -37,6 +39,8 @@ public sealed class GameSetup : IDisposable
     {
         GameServices.Analytics.Dispose();
         Store.Dispose();
+        Log.Info("Verbatrix closed");
         Log.Dispose();
+        _lock.Dispose();
     }
 }
