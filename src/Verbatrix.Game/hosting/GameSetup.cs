@@ -23,6 +23,7 @@ public sealed class GameSetup : IDisposable
         Engine = new GameEngine(clock, Log, seed, audio);
         Store = PlayerStore.Open(UserData, Log);
         Prefs.Store = Store;
+        StoredRanges.Apply(Log);
         var settings = BuildSettings.Load(Path.Combine(Engine.Resources.DataRoot, "settings.json"), Log);
         var queue = new MainLoopQueue(Log);
         var ads = new AdService(settings, queue, () => Engine.Clock.Now, Log);
