@@ -39,6 +39,14 @@ public sealed class RaylibHost
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         InitWindow(Math.Max(1, options.WindowWidth), Math.Max(1, options.WindowHeight), options.Title);
         SetExitKey(KeyboardKey.Null);
+        SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        if (options.IconPath is { } iconPath && File.Exists(iconPath))
+        {
+            var icon = LoadImage(iconPath);
+            SetWindowIcon(icon);
+            UnloadImage(icon);
+        }
+        if (options.ScreenshotPath == null) PlaceWindow(options.WindowStateFile);
         // Frames are paced here rather than by the library, so input is polled every millisecond in between.
         SetTargetFPS(0);
 
@@ -67,6 +75,7 @@ public sealed class RaylibHost
         var frameTime = options.TargetFps > 0 ? 1.0 / options.TargetFps : 0;
         var nextFrame = 0.0;
         var input = new DesktopInput(engine.Log);
+        var handCursor = false;
         long index = 0;
         try
         {
@@ -81,6 +90,8 @@ public sealed class RaylibHost
                 var frame = input.NextFrame();
                 engine.Input.SetPointer(box.WindowToDesign(GetMousePosition()), frame.Down);
                 engine.Input.SetBackKey(frame.Back);
+                if (frame.Scroll != 0) engine.Input.AddScroll(frame.Scroll);
+                if (frame.ToggleFullscreen) ToggleBorderlessWindowed();
                 try { engine.Frame(); }
                 catch (Exception e)
                 {
@@ -124,6 +135,12 @@ public sealed class RaylibHost
                     EndDrawing();
                 }
 
+                var hand = engine.Pointer.HoveringControl;
+                if (hand != handCursor)
+                {
+                    handCursor = hand;
+                    SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
+                }
                 try { engine.Audio.Update(); }
                 catch (Exception e) { engine.Log.Once("audio-update", $"sound update failed: {e.GetType().Name}: {e.Message}"); }
                 if (index == 0) renderer.ForgetStartupPictures();
@@ -145,6 +162,11 @@ public sealed class RaylibHost
         finally
         {
             input.Dispose();
+            if (options.WindowStateFile is { } state && options.ScreenshotPath == null && !IsWindowState(ConfigFlags.BorderlessWindowMode))
+            {
+                var at = GetWindowPosition();
+                WindowPlacement.Save(state, new WindowPlacement.Rect((int)at.X, (int)at.Y, GetScreenWidth(), GetScreenHeight()));
+            }
             renderer.Dispose();
             if (ownAudio is IDisposable d)
             {
@@ -154,6 +176,23 @@ public sealed class RaylibHost
             CloseWindow();
         }
         return result;
+    }
+
+    /// <summary>Opens the window where the player left it, else at the largest portrait size the monitor allows.</summary>
+    private static void PlaceWindow(string? stateFile)
+    {
+        var m = GetCurrentMonitor();
+        var monitors = new List<WindowPlacement.Rect>();
+        for (int i = 0; i < GetMonitorCount(); i++)
+        {
+            var p = GetMonitorPosition(i);
+            monitors.Add(new WindowPlacement.Rect((int)p.X, (int)p.Y, GetMonitorWidth(i), GetMonitorHeight(i)));
+        }
+        if (monitors.Count == 0 || m < 0 || m >= monitors.Count) return;
+        var saved = stateFile == null ? null : WindowPlacement.Load(stateFile);
+        var r = WindowPlacement.Choose(monitors[m], saved, monitors);
+        SetWindowSize(r.W, r.H);
+        SetWindowPosition(r.X, r.Y);
     }
 
     /// <summary>Pixels per design unit of the first frame drawn: the design size itself when that frame is the

@@ -87,6 +87,9 @@ internal static class Program
                 ScreenshotPath = o.ScreenshotPath,
                 ScreenshotAfterSeconds = o.ScreenshotAfter,
                 ShouldQuit = () => autoExit != null || report?.Done == true,
+                IconPath = Path.Combine(AppContext.BaseDirectory, "data", "icons", "verbatrix-256.png"),
+                // Only a player's own runs remember where the window was.
+                WindowStateFile = o.BenchFrames == null && o.AutoPlay == null ? Path.Combine(o.UserData!, "window.json") : null,
                 AfterFrame = report == null ? null : report.Add,
             });
             report?.Print(Console.Out);
