@@ -45,7 +45,7 @@ public static class SwapGameController
         var hint = e.FindObjectOfType<SwapHintButtonScript>();
         hint?.SetInteractable(false);
         if (LevelWin.Win(SwapBlockScript.currentLevel, showPopup: false) is { } next) SwapBlockScript.currentLevel = next;
-        WordSwapScene.ShowSolved(SwapBlockScript.Blocks);
+        WordSwapScene.ShowSolved(e, SwapBlockScript.Blocks);
         return true;
     }
 

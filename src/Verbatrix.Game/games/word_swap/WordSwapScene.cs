@@ -13,8 +13,13 @@ public static class WordSwapScene
     public const string BoardLayer = "Board";
     public const float PopupScale = 0.4f;
 
-    // Board geometry in world units (one unit is one design pixel).
-    public const float BlockSize = 148, Pitch = 164, TopY = 130, BottomY = -80;
+    // Board geometry in world units (one unit is one design pixel); the five-slot set has room for bigger blocks.
+    public const float TopY = 80, BottomY = -140;
+
+    public static float BlockSize(string set) => set == SwapSlots.Odd ? 172 : 150;
+    public static float Pitch(string set) => set == SwapSlots.Odd ? 192 : 166;
+
+    public const string PlayingText = "Swipe a block up or down to swap its column", SolvedText = "Both words found!";
 
     public static readonly Color SolvedTint = new(0.45f, 0.9f, 0.5f, 1f);
 
@@ -22,7 +27,7 @@ public static class WordSwapScene
 
     /// <summary>World position of a slot block.</summary>
     public static Vector3 SlotPosition(string set, char row, int slot) =>
-        new(SwapSlots.Offset(set, slot) * Pitch, row == SwapSlots.TopRow ? TopY : BottomY, 0);
+        new(SwapSlots.Offset(set, slot) * Pitch(set), row == SwapSlots.TopRow ? TopY : BottomY, 0);
 
     private static void Build(GameEngine e)
     {
@@ -40,7 +45,7 @@ public static class WordSwapScene
                     for (int slot = 1; slot <= SwapSlots.SlotCount(set); slot++)
                         BuildBlock(blocks, set, row, slot);
 
-            var goal = Ui.Label(kit.Canvas, "GoalText", "Swipe a block up or down to swap its column", 40, Palette.Cream, 900, 60, 0, BottomY - BlockSize / 2 - 90);
+            var goal = Ui.Label(kit.Canvas, "GoalText", PlayingText, 40, Palette.Cream, 900, 60, 0, BottomY - 190);
             goal.Shadow = Palette.TextShadow;
 
             kit.HintButton.AddComponent(new SwapHintButtonScript());
@@ -66,40 +71,41 @@ public static class WordSwapScene
     private static void BuildBlock(GameObject parent, string set, char row, int slot)
     {
         var e = parent.Engine;
+        var size = BlockSize(set);
         var block = e.Create(SwapSlots.BlockName(set, row, slot), parent);
         block.Tag = set;
         block.Position = SlotPosition(set, row, slot);
         block.AddComponent(new SpriteRenderer
         {
-            Sprite = "tile_block", Size = new Vector2(BlockSize, BlockSize), SortingLayerName = BoardLayer, SortingOrder = 2, RaycastTarget = false,
+            Sprite = "tile_block", Size = new Vector2(size, size), SortingLayerName = BoardLayer, SortingOrder = 2, RaycastTarget = false,
         });
-        block.AddComponent(new BoxCollider2D { Size = new Vector2(BlockSize, BlockSize) });
+        block.AddComponent(new BoxCollider2D { Size = new Vector2(size, size) });
         block.AddComponent(new SwapBlockSwipe());
 
         // The label is the first child, as the set-up expects; the picture's lip puts the face's centre a little higher.
         var letter = e.Create("Letter", block);
-        letter.LocalPosition = new Vector3(0, 7, 0);
+        letter.LocalPosition = new Vector3(0, size * 0.05f, 0);
         letter.AddComponent(new TextLabel
         {
-            Text = "", FontSize = 92, Color = Palette.Ink, Size = new Vector2(BlockSize - 20, BlockSize - 36),
+            Text = "", FontSize = size * 0.62f, Color = Palette.Ink, Size = new Vector2(size - 20, size - 36),
             SortingLayerName = BoardLayer, SortingOrder = 3,
         });
 
         // Hinted: a golden halo and a bulb badge, so the hint is not told by colour alone.
         var hint = e.Create("HintMark", block);
-        Sprite(hint, "halo", null, Vector2.Zero, BlockSize + 22, 1, Palette.Sun, 40);
-        Badge(hint, "icon_hint", Palette.Sun);
+        Sprite(hint, "halo", null, Vector2.Zero, size + 22, 1, Palette.Sun, 40);
+        Badge(hint, "icon_hint", Palette.Sun, size);
         hint.SetActive(false);
 
         // Solved: a tick badge beside the green tint.
         var solved = e.Create("SolvedMark", block);
-        Badge(solved, "icon_tick", Palette.Leaf);
+        Badge(solved, "icon_tick", Palette.Leaf, size);
         solved.SetActive(false);
     }
 
-    private static void Badge(GameObject parent, string icon, Color color)
+    private static void Badge(GameObject parent, string icon, Color color, float blockSize)
     {
-        var at = new Vector2(BlockSize / 2 - 12, BlockSize / 2 - 12);
+        var at = new Vector2(blockSize / 2 - 14, blockSize / 2 - 14);
         var disc = Sprite(parent, "badge", null, at, 58, 6, color, 29);
         disc.GetComponent<SpriteRenderer>()!.Outline = Palette.White;
         disc.GetComponent<SpriteRenderer>()!.OutlineWidth = 5;
@@ -147,7 +153,7 @@ public static class WordSwapScene
             var track = e.Create("Track" + c, tracks);
             track.AddComponent(new SpriteRenderer
             {
-                Size = new Vector2(BlockSize + 12, TopY - BottomY + BlockSize + 12), Color = Palette.Violet with { A = 0.9f }, CornerRadius = 34,
+                Color = Palette.Violet with { A = 0.9f }, CornerRadius = 34,
                 SortingLayerName = BoardLayer, SortingOrder = -5, RaycastTarget = false,
             });
             // Two small arrows between the rows: the blocks of a column trade places.
@@ -162,15 +168,18 @@ public static class WordSwapScene
     public static void FitBoard(GameEngine e, string set, int first, int last)
     {
         var n = last - first + 1;
+        var size = BlockSize(set);
         var frame = e.Find("BoardFrame")?.GetComponent<SpriteRenderer>();
-        if (frame != null) frame.Size = new Vector2(n * Pitch + 44, TopY - BottomY + BlockSize + 44);
+        if (frame != null) frame.Size = new Vector2(n * Pitch(set) + 44, TopY - BottomY + size + 44);
         for (int c = 1; c <= 6; c++)
         {
             var track = e.FindAny("Track" + c);
             if (track == null) continue;
             var slot = first + c - 1;
             track.SetActive(c <= n);
-            track.Position = new Vector3(SwapSlots.Offset(set, slot) * Pitch, (TopY + BottomY) / 2, 0);
+            track.Position = new Vector3(SwapSlots.Offset(set, slot) * Pitch(set), (TopY + BottomY) / 2, 0);
+            var pic = track.GetComponent<SpriteRenderer>();
+            if (pic != null) pic.Size = new Vector2(size + 12, TopY - BottomY + size + 12);
         }
     }
 
@@ -187,8 +196,9 @@ public static class WordSwapScene
     }
 
     /// <summary>Solved: every block turns green, shows a tick and bounces, left to right.</summary>
-    public static void ShowSolved(IReadOnlyList<SwapBlockData> blocks)
+    public static void ShowSolved(GameEngine e, IReadOnlyList<SwapBlockData> blocks)
     {
+        Ui.SetText(e.Find("GoalText"), SolvedText);
         foreach (var d in blocks)
         {
             var pic = d.gameObj.GetComponent<SpriteRenderer>();
