@@ -311,4 +311,21 @@ public sealed class WordSwapPlayTests
         d.RunFor(1.5f);
         Assert.Single(host.Engine.FindObjectsOfType<AnimationController>());
     }
+
+    [Fact]
+    public void TheMouseLiftsTheBlockItRestsOnUnlessAPanelCoversTheBoard()
+    {
+        using var host = Open(1, frontier: 270, tutorialSeen: false);
+        var d = host.Driver;
+        var block = RowBlocks(host, false)[2];
+        d.PointerMove(d.ScreenPointOf(block), 2);
+        Assert.True(d.IsShown("Tutorial"));
+        Assert.Equal(1f, block.LocalScale.X);
+
+        d.Tap(d.Find("Tutorial").FindDescendant("gotIt")!);
+        d.PointerMove(d.ScreenPointOf(block), 2);
+        Assert.Equal(SwapBlockSwipe.HoverScale, block.LocalScale.X);
+        d.PointerMove(d.ScreenPointOf(block) + new System.Numerics.Vector2(0, 400), 2);
+        Assert.Equal(1f, block.LocalScale.X);
+    }
 }

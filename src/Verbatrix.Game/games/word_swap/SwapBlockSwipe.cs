@@ -8,7 +8,7 @@ namespace Verbatrix.Games.WordSwap;
 /// its column; after the move the top row is checked against the answers.</summary>
 public sealed class SwapBlockSwipe : Behaviour, IPointerDownHandler, IPointerUpHandler
 {
-    public const float MoveTime = 0.2f, CompleteDelay = 0.5f;
+    public const float MoveTime = 0.2f, CompleteDelay = 0.5f, HoverScale = 1.05f;
 
     /// <summary>The block behaviour created last; the hint completes a level through it.</summary>
     public static SwapBlockSwipe? Instance;
@@ -33,12 +33,22 @@ public sealed class SwapBlockSwipe : Behaviour, IPointerDownHandler, IPointerUpH
 
     public override void Update()
     {
+        var input = Engine.Input;
         if (down)
         {
-            var hit = Engine.Physics.OverlapPoint(Engine.Camera.ScreenToWorld(Engine.Input.MousePosition));
+            var hit = Engine.Physics.OverlapPoint(Engine.Camera.ScreenToWorld(input.MousePosition));
             if (hit != null && hit.GameObject.Tag is SwapSlots.Odd or SwapSlots.Even) up = true;
         }
         if (up) Swipe();
+        // What a press would reach: a panel drawn over the board hides the block from the mouse too.
+        Hover(!input.Held && SwapGameController.AcceptsInput && Engine.Physics.PointerTarget(input.MousePosition) == GameObject);
+    }
+
+    // A mouse resting on a block that can be swiped lifts it a little.
+    private void Hover(bool on)
+    {
+        var scale = on ? HoverScale : 1f;
+        if (GameObject.LocalScale.X != scale && !Engine.Tweens.IsTweening(GameObject)) GameObject.LocalScale = new Vector3(scale);
     }
 
     public void Swipe()

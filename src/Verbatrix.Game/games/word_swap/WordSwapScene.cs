@@ -205,6 +205,7 @@ public static class WordSwapScene
             if (pic != null) pic.Color = SolvedTint;
             d.gameObj.FindChild("HintMark")?.SetActive(false);
             d.gameObj.FindChild("SolvedMark")?.SetActive(true);
+            d.gameObj.LocalScale = Vector3.One;
             d.gameObj.PunchScale(new Vector3(0.12f), 0.45f, 4, 0.5f).SetDelay(0.06f * d.index);
         }
     }
