@@ -10,15 +10,16 @@ internal static partial class Scenarios
     {
         if (new[] { "wordswap_tutorial", "wordswap_first_look", "wordswap_wrong_attempt", "wordswap_hint", "wordswap_solved" }.Any(shots.Wants)) WordSwap(shots);
         if (shots.Wants("wordswap_midplay")) WordSwapSixLetters(shots);
-        if (shots.Wants("wordswap_three_letters")) WordSwapThreeLetters(shots);
+        if (shots.Wants("wordswap_three_letters")) WordSwapFirstLook(shots, 241, "wordswap_three_letters");
+        if (shots.Wants("wordswap_long_clue")) WordSwapFirstLook(shots, 259, "wordswap_long_clue");
     }
 
-    private static void WordSwapThreeLetters(Shots shots)
+    private static void WordSwapFirstLook(Shots shots, int level, string state)
     {
-        using var host = PastTheGate(frontier: 241, coins: 2400, wordFlowTutorialSeen: true);
+        using var host = PastTheGate(frontier: level, coins: 2400, wordFlowTutorialSeen: true);
         ToMap(host);
-        OpenLevel(host, 241, WordSwapScene.SceneName);
-        shots.Take(host, "wordswap_three_letters");
+        OpenLevel(host, level, WordSwapScene.SceneName);
+        shots.Take(host, state);
     }
 
     /// <summary>Word Swap level 253 (LION over BEAR, columns 1 and 3 exchanged): the tutorial, the first

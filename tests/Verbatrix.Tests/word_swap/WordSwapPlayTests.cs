@@ -21,7 +21,7 @@ public sealed class WordSwapPlayTests
         using var host = Open(level, frontier: 270);
         var d = host.Driver;
         Assert.Equal("LEVEL " + (FirstGlobal + level), d.LabelOf("LevelText"));
-        Assert.Equal(WordSwapReadXml.QueList[level - 1], d.LabelOf("QueText"));
+        Assert.Equal(WordSwapReadXml.QueList[level - 1], d.LabelOf("QueText").Replace('\n', ' '));
         Assert.Equal((top, bottom), Rows(host));
 
         var other = set == SwapSlots.Odd ? SwapSlots.Even : SwapSlots.Odd;

@@ -53,7 +53,7 @@ public sealed class SwapBlockScript : Behaviour
             foreach (var b in all) b.SetActive(false);
             return;
         }
-        Ui.SetText(QueText, WordSwapReadXml.QueList[currentLevel - 1]);
+        Ui.SetText(QueText, WordSwapScene.ClueLines(WordSwapReadXml.QueList[currentLevel - 1]));
 
         var right1 = WordSwapReadXml.RightList1[currentLevel - 1];
         var n = right1.Length;
