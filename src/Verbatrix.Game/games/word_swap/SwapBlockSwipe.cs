@@ -40,8 +40,22 @@ public sealed class SwapBlockSwipe : Behaviour, IPointerDownHandler, IPointerUpH
             if (hit != null && hit.GameObject.Tag is SwapSlots.Odd or SwapSlots.Even) up = true;
         }
         if (up) Swipe();
-        // What a press would reach: a panel drawn over the board hides the block from the mouse too.
-        Hover(!input.Held && SwapGameController.AcceptsInput && Engine.Physics.PointerTarget(input.MousePosition) == GameObject);
+        Hover(!input.Held && SwapGameController.AcceptsInput && UnderMouse() == GameObject);
+    }
+
+    // What a press would reach, looked up once a frame for all blocks: a panel drawn over the board
+    // hides the block from the mouse too.
+    private static long _lookedUpIn = -1;
+    private static GameObject? _underMouse;
+
+    private GameObject? UnderMouse()
+    {
+        if (_lookedUpIn != Engine.FrameCount)
+        {
+            _lookedUpIn = Engine.FrameCount;
+            _underMouse = Engine.Physics.PointerTarget(Engine.Input.MousePosition);
+        }
+        return _underMouse;
     }
 
     // A mouse resting on a block that can be swiped lifts it a little.
@@ -126,5 +140,10 @@ public sealed class SwapBlockSwipe : Behaviour, IPointerDownHandler, IPointerUpH
         LevelWin.ShowPopup(WordSwapScene.PopupScale);
     }
 
-    internal static void ResetStatics() => Instance = null;
+    internal static void ResetStatics()
+    {
+        Instance = null;
+        _lookedUpIn = -1;
+        _underMouse = null;
+    }
 }
