@@ -29,6 +29,7 @@ internal static partial class Scenarios
         new(["double_coin_offer_level10", "interstitial"], DoubleCoinOffer),
         new(["rate_prompt_level13"], RatePrompt),
         new(["wordcircuit_midplay", "wordcircuit_solved_bloom"], WordCircuit),
+        new(["wordswap_tutorial", "wordswap_first_look", "wordswap_wrong_attempt", "wordswap_hint", "wordswap_solved", "wordswap_midplay", "wordswap_three_letters", "wordswap_long_clue"], WordSwapAll),
     ];
 
     public static IEnumerable<string> StateNames => All.SelectMany(s => s.States);
