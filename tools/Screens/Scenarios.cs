@@ -29,6 +29,8 @@ internal static partial class Scenarios
         new(["double_coin_offer_level10", "interstitial"], DoubleCoinOffer),
         new(["rate_prompt_level13"], RatePrompt),
         new(["wordcircuit_midplay", "wordcircuit_solved_bloom"], WordCircuit),
+        new(["wordemoji_tutorial", "wordemoji_first_look", "wordemoji_wrong", "wordemoji_midplay", "wordemoji_hint", "wordemoji_solved",
+             "wordemoji_popup", "wordemoji_two_words", "wordemoji_five_pictures"], WordEmoji),
     ];
 
     public static IEnumerable<string> StateNames => All.SelectMany(s => s.States);

@@ -31,7 +31,7 @@ public static class EmojiLayout
     public static float CentringSpace(float width, float pictureWidth) => pictureWidth * 4 / (0.7f * width);
 
     public const int MaxPerRow = 7;
-    public const float KeyPitch = 148, KeyRowY = -370, KeyRowGap = 156;
+    public const float KeyPitch = 148, KeyRowY = -420, KeyRowGap = 156;
 
     /// <summary>The centre of key <paramref name="k"/> of <paramref name="n"/>: one centred row of up to
     /// seven, else two centred rows with the longer one on top.</summary>
