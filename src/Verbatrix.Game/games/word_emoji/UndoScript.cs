@@ -21,8 +21,8 @@ public sealed class UndoScript : Behaviour
         var typing = DragDropScript.Instance;
         if (GameObject.Name == "BackBtn")
         {
-            // Once per visit, and never while a won level's completion or the curtain is under way.
-            if (_leaving || LevelWin.WonThisScene || TransitionManager.Instance is { transitionActive: true }) return;
+            // Once per visit, and never while a won level's completion is under way (the curtain covers the button itself).
+            if (_leaving || LevelWin.WonThisScene) return;
             _leaving = true;
             if (typing != null) typing.SpaceStr = "";
             Engine.Scenes.LoadScene("SelectionScreen");
