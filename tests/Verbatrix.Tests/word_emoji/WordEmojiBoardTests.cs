@@ -37,6 +37,18 @@ public sealed class WordEmojiBoardTests
         Assert.Equal("", BoxText(host));
     }
 
+    [Fact]
+    public void ADealNeverReadsTheAnswerInKeyOrder()
+    {
+        using var host = Open(1, frontier: 150);
+        ObjectPlacing.FinalAns = "AB";
+        for (int i = 0; i < 30; i++)
+        {
+            ObjectPlacing.Instance!.AnsKeyPlacing();
+            Assert.Equal("BA", string.Concat(ActiveKeys().Select(Letter)));
+        }
+    }
+
     // Pictures on the row, and where the layout puts them in units of one step from the centre (odd rows)
     // or of 2g + 2i plus the constant term (even rows, centred by the scene's spacing).
     [Theory]

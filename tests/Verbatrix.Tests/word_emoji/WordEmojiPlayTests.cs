@@ -112,9 +112,11 @@ public sealed class WordEmojiPlayTests
         Assert.Equal((125, 5, 5), (SelectionManager.levelNumMain, SelectionManager.levelNum, ObjectPlacing.lvlNum));
         Assert.Empty(UndoScript.LetterList);
 
-        // Hint and undo are off and take nothing; the popup comes after one second and they stay off.
+        // Hint, undo, back and the back key are off and take nothing; the popup comes after one second and they stay off.
         d.Tap("HintBtn");
         d.Tap("UndoBtn");
+        d.Tap("BackBtn");
+        d.PressBack();
         Assert.Equal("KEYHOLE", BoxText(host));
         Assert.Equal(705, Prefs.GetInt(Keys.CoinsMain));
         d.RunFor(0.8f);
@@ -126,8 +128,8 @@ public sealed class WordEmojiPlayTests
         Assert.Equal(ObjectPlacing.PopupScale, popup.LocalScale.X, 3);
         Assert.False(d.Find("HintBtn").GetComponent<Button>()!.Interactable);
         Assert.False(d.Find("UndoBtn").GetComponent<Button>()!.Interactable);
-        // The back key and back button wait for the completion too.
         d.PressBack();
+        d.RunFor(1f);
         Assert.Equal("Word Emoji", host.Engine.Scenes.ActiveSceneName);
         Assert.Equal((125, 705), (Prefs.GetInt(Keys.LevelCompleteMain), Prefs.GetInt(Keys.CoinsMain)));
     }

@@ -29,10 +29,8 @@ public sealed class DragDropScript : Behaviour, IPointerDownHandler, IPointerUpH
         AnsSpace = Engine.Find("SPACE");
     }
 
-    /// <summary>Keys take letters only on a dealt board that is not won, while the answer is not yet full.</summary>
-    public static bool Accepting =>
-        ObjectPlacing.Instance is { built: true, solved: false }
-        && (Instance?.SpaceStr.Length ?? 0) < ObjectPlacing.FinalAns.Length;
+    /// <summary>Keys take letters only on a dealt board that is not won.</summary>
+    public static bool Accepting => ObjectPlacing.Instance is { built: true, solved: false };
 
     public void OnPointerDown(PointerEventData e)
     {
