@@ -83,7 +83,7 @@ public static class WordEmojiScene
             var tutorial = TutorialPanel.Build(kit.Canvas, SceneName, new[]
             {
                 ("Read the pictures", "The pictures and the clue hide a word or a short phrase. What do they spell together?"),
-                ("Spell it", "Tap the letters in order, or drag them into the answer box. A long press that moves is a drag."),
+                ("Spell it", "Tap the letters in order, or drag each one into the answer box."),
                 ("Made a slip?", "Undo takes back the last letter. The hint button puts the next right letter in for 50 coins."),
             }, out _, handPath: new[] { new Vector2(-200, -150), new Vector2(-200, -150), new Vector2(0, 120) });
 
