@@ -1,5 +1,6 @@
 using Verbatrix.Engine;
 using Verbatrix.Games.WordCircuit;
+using Verbatrix.Games.WordEmoji;
 using Verbatrix.Games.WordFlow;
 using Verbatrix.Games.WordSwap;
 using Verbatrix.Shell;
@@ -14,6 +15,7 @@ public static class GameModules
     [
         new WordFlowModule(),
         new WordCircuitModule(),
+        new WordEmojiModule(),
         new WordSwapModule(),
     ];
 

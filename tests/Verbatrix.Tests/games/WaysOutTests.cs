@@ -53,7 +53,7 @@ public sealed class WaysOutTests
             host.Engine.Input.SetScriptedPointer(host.Engine.Input.MousePosition, false);
             d.RunFor(0.5f);
             host.Engine.Input.Scripted = false;
-            d.Tap(d.Find("BackButton"));
+            d.Tap(d.TryFind("BackButton") ?? d.Find("BackBtn"));
         }
         else d.PressBack();
         Assert.True(d.RunUntil(() => host.Engine.Scenes.ActiveSceneName == "SelectionScreen", 10), "did not reach the map");
