@@ -1,4 +1,5 @@
 using Verbatrix.Engine;
+using Verbatrix.Games.GridRotation;
 using Verbatrix.Games.WordCircuit;
 using Verbatrix.Games.WordFlow;
 using Verbatrix.Shell;
@@ -13,6 +14,7 @@ public static class GameModules
     [
         new WordFlowModule(),
         new WordCircuitModule(),
+        new GridRotationModule(),
     ];
 
     // The game whose scene is open and not yet left, and the game whose before-open step has run for
