@@ -29,6 +29,9 @@ internal static partial class Scenarios
         new(["double_coin_offer_level10", "interstitial"], DoubleCoinOffer),
         new(["rate_prompt_level13"], RatePrompt),
         new(["wordcircuit_midplay", "wordcircuit_solved_bloom"], WordCircuit),
+        new(["gridrotation_tutorial", "gridrotation_first_look", "gridrotation_midplay", "gridrotation_wrong_move", "gridrotation_hint_moving",
+             "gridrotation_hint_done", "gridrotation_shuffle_moving", "gridrotation_solved", "gridrotation_complete_popup"], GridRotation),
+        new(["map_journey_end"], JourneyEnd),
     ];
 
     public static IEnumerable<string> StateNames => All.SelectMany(s => s.States);

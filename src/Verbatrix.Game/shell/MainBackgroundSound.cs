@@ -24,6 +24,8 @@ public sealed class MainBackgroundSound : Behaviour
     public override void Update()
     {
         if (instanceHome != this || !Engine.Input.BackPressed) return;
+        // A won level's completion is under way: it moves on by itself.
+        if (LevelWin.WonThisScene) return;
         // Esc stands in for the phone's back key: one step up the scene ladder.
         switch (Engine.Scenes.ActiveSceneName)
         {

@@ -100,7 +100,8 @@ public static class GridRotationScene
                 ("Swipe the blocks", "Swipe a block up, down, left or right to swap it with its neighbour."),
                 ("Follow the spiral", "The word reads clockwise: along the top, down the right, back along the bottom, up the left and into the centre."),
                 ("Hint and shuffle", "The hint puts one more letter in place for 50 coins. Shuffle deals the blocks again for free."),
-            }, out _, handPath: new[] { new Vector2(-80, 0), new Vector2(160, 0) });
+            }, out _, handPath: new[] { new Vector2(0, 0), new Vector2(150, 0) });
+            DemoGrid(tutorial);
 
             e.Create("GridPlacing").AddComponent(new GridPlacing
             {
@@ -112,6 +113,25 @@ public static class GridRotationScene
             });
             return 0;
         });
+    }
+
+    /// <summary>The tutorial's demo shows a small spiral board ("t11" pinned green) under the pointer.</summary>
+    private static void DemoGrid(GameObject tutorial)
+    {
+        var box = tutorial.FindDescendant("demoBox");
+        if (box == null) return;
+        foreach (var old in box.Children.Where(c => c.Name.StartsWith("tile", StringComparison.Ordinal)).ToList()) box.Engine.Destroy(old);
+        const string word = "ROTATIONS";
+        for (int k = 0; k < GridSpiral.Size; k++)
+        {
+            var cell = GridSpiral.SpiralCell(k);
+            var x = (cell[2] - '2') * 150f;
+            var y = ('2' - cell[1]) * 150f;
+            var tile = Ui.Picture(box, "mini" + cell, "tile_white", 130, 130, x, y);
+            if (k == 0) tile.GetComponent<Image>()!.Color = GridPlacing.RightTint;
+            Ui.Label(tile, "letter", word[k].ToString(), 66, Palette.Ink, 120, 120);
+        }
+        box.FindChild("hand")?.SetAsLastSibling();
     }
 
     private static GameObject BuildClueCard(GameObject canvas)
