@@ -209,6 +209,22 @@ public sealed class GridRotationPlayTests
     }
 
     [Fact]
+    public void TheFirstVisitShowsTheTutorialOnceAndItsCloseButtonHidesIt()
+    {
+        using var host = Open(1, frontier: 300, tutorialSeen: false);
+        var d = host.Driver;
+        Assert.True(d.IsShown("Tutorial"));
+        Assert.Equal("done", Prefs.GetString(Keys.WordGridTutorial));
+        d.Tap(d.Find("Tutorial").FindDescendant("gotIt")!);
+        d.RunFor(0.3f);
+        Assert.False(d.IsShown("Tutorial"));
+        // The next level of the same visit opens without it.
+        host.Engine.Scenes.LoadScene("Grid Rotation");
+        d.Step(2);
+        Assert.False(d.IsShown("Tutorial"));
+    }
+
+    [Fact]
     public void LevelListsAreReadOncePerProcess()
     {
         using var host = Open(1, frontier: 300);
