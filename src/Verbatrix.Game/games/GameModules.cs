@@ -1,4 +1,5 @@
 using Verbatrix.Engine;
+using Verbatrix.Games.GridRotation;
 using Verbatrix.Games.WordCircuit;
 using Verbatrix.Games.WordEmoji;
 using Verbatrix.Games.WordFlow;
@@ -17,6 +18,7 @@ public static class GameModules
         new WordCircuitModule(),
         new WordEmojiModule(),
         new WordSwapModule(),
+        new GridRotationModule(),
     ];
 
     // The game whose scene is open and not yet left, and the game whose before-open step has run for

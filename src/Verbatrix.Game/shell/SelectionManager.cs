@@ -100,6 +100,7 @@ public sealed class SelectionManager : Behaviour
     {
         if (ScrollList == null) return;
         var counter = 1;
+        var complete = Prefs.GetString(Keys.EntireGameComplete) == "true";
         foreach (var child in ScrollList.Children)
         {
             if (!child.Name.Contains("level", StringComparison.Ordinal)) continue;
@@ -108,7 +109,8 @@ public sealed class SelectionManager : Behaviour
             var locked = frontier < counter;
             if (label != null) label.Text = locked ? "" : Num(counter);
             if (child.ChildCount > 2) child.GetChild(2).SetActive(locked);
-            MapScene.DressLevelButton(child, counter, frontier);
+            // At the journey's end the last level is shown won too, not as the one to play next.
+            MapScene.DressLevelButton(child, counter, complete ? frontier + 1 : frontier);
             counter++;
         }
     }

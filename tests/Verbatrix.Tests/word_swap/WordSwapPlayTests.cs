@@ -120,7 +120,7 @@ public sealed class WordSwapPlayTests
         if (gameAfter == WordSwapScene.SceneName)
             Assert.True(d.RunUntil(() => CloseShellScreens(host) && SwapBlockScript.Built && SwapBlockScript.currentLevel == levelAfter && !SwapGameController.solved, 20));
         else
-            Assert.True(d.RunUntil(() => CloseShellScreens(host) && host.Setup.Log.Lines.Any(l => l.Contains("no scene named \"Grid Rotation\"")), 20));
+            Assert.True(d.RunUntil(() => CloseShellScreens(host) && (host.Engine.Scenes.ActiveSceneName == "Grid Rotation" || host.Setup.Log.Lines.Any(l => l.Contains("no scene named \"Grid Rotation\""))), 20));
     }
 
     [Fact]

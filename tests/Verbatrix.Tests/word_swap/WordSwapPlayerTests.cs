@@ -43,7 +43,7 @@ public sealed class WordSwapPlayerTests
             Assert.False(host.Driver.IsShown("Tutorial"));
         }
 
-        Assert.True(host.Driver.RunUntil(() => CloseShellScreens(host, pointer) && host.Setup.Log.Lines.Any(l => l.Contains("no scene named \"Grid Rotation\"")), 30));
+        Assert.True(host.Driver.RunUntil(() => CloseShellScreens(host, pointer) && (host.Engine.Scenes.ActiveSceneName == "Grid Rotation" || host.Setup.Log.Lines.Any(l => l.Contains("no scene named \"Grid Rotation\""))), 30));
         Assert.Equal(271, Prefs.GetInt(Keys.LevelCompleteMain));
         Assert.Equal(1150, Prefs.GetInt(Keys.CoinsMain));
         Assert.Equal(("Grid Rotation", 271, 1, 1), (HomeScript.GameName, SelectionManager.levelNumMain, SelectionManager.levelNum, SwapBlockScript.currentLevel));
