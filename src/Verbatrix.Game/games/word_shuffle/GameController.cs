@@ -47,6 +47,6 @@ public sealed class GameController : Behaviour
     internal static void SetHintButton(bool on)
     {
         var e = Hosting.GameServices.Engine;
-        if (e?.Find("HintBtn")?.GetComponent<Button>() is { } b) b.Enabled = on;
+        if (e?.Find("HintBtn")?.GetComponent<Button>() is { } b) b.Interactable = on;
     }
 }
