@@ -327,10 +327,14 @@ public sealed class WordShufflePlayTests
     }
 
     /// <summary>Declines the double-coin offer and closes an interstitial or rate prompt, as a player would.</summary>
-    internal static void CloseOverlays(GameHost host)
+    internal static void CloseOverlays(GameHost host, Verbatrix.AutoPlay.PointerScript? pointer = null)
     {
         foreach (var name in new[] { "CloseClickBtn", "InterstitialClose" })
-            if (host.Engine.Find(name) is { ActiveInHierarchy: true } close && close.GetComponent<Button>() is not { Interactable: false })
-                host.Driver.Tap(close);
+        {
+            if (host.Engine.Find(name) is not { ActiveInHierarchy: true } close || close.GetComponent<Button>() is { Interactable: false }) continue;
+            // After a built-in player has played, input comes from its scripted pointer.
+            if (pointer == null) host.Driver.Tap(close);
+            else foreach (var _ in pointer.Tap(close)) host.Driver.Step();
+        }
     }
 }
