@@ -149,6 +149,20 @@ public sealed class WordShufflePlayTests
     }
 
     [Fact]
+    public void APressNearTheEdgeOfAFacePicksTheBlockUp()
+    {
+        using var host = Open(7, frontier: 240);
+        var d = host.Driver;
+        var block = At(1);
+        var cam = host.Engine.Camera;
+        var edge = block.Position + new System.Numerics.Vector3(-WordShuffleScene.BlockSize / 2 + 8, 40, 0);
+        d.PointerDown(cam.WorldToScreen(edge));
+        d.PointerMove(cam.WorldToScreen(edge + new System.Numerics.Vector3(40, 0, 0)), 4);
+        Assert.Equal(edge.X + 40, block.Position.X, 1);
+        d.PointerUp();
+    }
+
+    [Fact]
     public void APointerAtOrBeyondTheRowsEndsLeavesTheBlockWhereItWasUntilItComesBack()
     {
         using var host = Open(7, frontier: 240);
@@ -200,8 +214,9 @@ public sealed class WordShufflePlayTests
         // Before the popup covers it, the row is frozen and nothing pays twice.
         Assert.Null(d.TryFind("PopUp"));
         var x = At(0).Position.X;
-        DragTo(host, 0, HomeX(3) - 10);
+        DragTo(host, 0, HomeX(3) - 10, release: false);
         Assert.Equal(x, At(0).Position.X, 2);
+        d.PointerUp();
         Assert.Equal("FROG", Seen());
         d.Tap("HintBtn");
         GameController.CheckCorrect();

@@ -17,6 +17,8 @@ public static class WordShuffleScene
     /// <summary>Trigger boxes are half a pitch wide, so a dragged block takes a neighbour's place once it has
     /// covered half the way to it, and gives it back when dragged back past that point.</summary>
     public const float ContactWidth = Pitch / 2;
+    /// <summary>The child that takes presses over the whole face of a block.</summary>
+    public const string GripName = "Grip";
 
     public static readonly Color BlockTint = Color.Hex("#FFE7A0");
 
@@ -65,11 +67,10 @@ public static class WordShuffleScene
     private static void BuildBlock(GameObject block)
     {
         var e = block.Engine;
-        // The face takes presses over the whole block; the narrower trigger box only decides contacts.
         block.AddComponent(new SpriteRenderer
         {
             Sprite = "tile_white", Size = new Vector2(BlockSize, BlockSize), Color = BlockTint,
-            SortingLayerName = BoardLayer, SortingOrder = 2, RaycastTarget = true,
+            SortingLayerName = BoardLayer, SortingOrder = 2, RaycastTarget = false,
         });
         block.AddComponent(new BoxCollider2D { Size = new Vector2(ContactWidth, BlockSize), IsTrigger = true });
         block.AddComponent(new AddListenerScript());
@@ -82,6 +83,9 @@ public static class WordShuffleScene
         });
         Badge(block, HintMarks.MarkName, "icon_hint", Palette.Sun);
         Badge(block, SolvedLook.TickName, "icon_tick", Palette.Leaf);
+        // Presses land anywhere on the face: the grip covers it and passes them up to the block.
+        var grip = e.Create(GripName, block);
+        grip.AddComponent(new BoxCollider2D { Size = new Vector2(BlockSize, BlockSize) });
     }
 
     // A round badge on the block's top-right corner, hidden until it means something.
