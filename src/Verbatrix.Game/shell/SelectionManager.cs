@@ -172,18 +172,28 @@ public sealed class SelectionManager : Behaviour
         if (!changeScene) return;
         changeScene = false;
 
-        SFXsound.PlaySound("home back setting");
-        MapMusic()?.Stop();
-
-        if (!int.TryParse(pressed.Name.AsSpan(5), NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
+        if (!int.TryParse(pressed.Name.AsSpan(5), NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1 || n > LevelNumbering.LastLevel)
         {
             changeScene = true;
             return;
         }
+        var game = HomeScript.GameNameArr[LevelNumbering.GameIndex(n)];
+        var inGame = LevelNumbering.LevelInGame(n);
+        // A level whose data is broken is not opened as an empty or unwinnable board.
+        if (GameModules.LevelFault(Engine, game, inGame) is { } fault)
+        {
+            SFXsound.PlaySound("wrong sound");
+            Notice.Show("This level cannot be played", $"{game} level {inGame} cannot be played: its level file is broken ({fault}).");
+            changeScene = true;
+            return;
+        }
+
+        SFXsound.PlaySound("home back setting");
+        MapMusic()?.Stop();
         ButtonName = pressed.Name;
         levelNumMain = n;
-        HomeScript.GameName = HomeScript.GameNameArr[LevelNumbering.GameIndex(n)];
-        levelNum = LevelNumbering.LevelInGame(n);
+        HomeScript.GameName = game;
+        levelNum = inGame;
         GameModules.BeforeOpen(HomeScript.GameName);
 
         Launch(HomeScript.GameName);

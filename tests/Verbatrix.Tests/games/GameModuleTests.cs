@@ -13,14 +13,14 @@ public sealed class GameModuleTests
         using var host = new GameHost();
         var names = HomeScript.GameNameArr;
         Assert.InRange(GameModules.All.Count, 1, names.Length);
-        // Games are added one at a time, so the list may skip names but never leaves catalogue order.
-        var previous = -1;
+        // In catalogue order (games still being built may leave gaps).
+        var places = GameModules.All.Select(m => Array.IndexOf(names, m.Name)).ToList();
+        Assert.DoesNotContain(-1, places);
+        Assert.Equal(places.Order(), places);
+        Assert.Equal(places.Count, places.Distinct().Count());
         for (int i = 0; i < GameModules.All.Count; i++)
         {
             var m = GameModules.All[i];
-            var at = Array.IndexOf(names, m.Name);
-            Assert.True(at > previous, m.Name + " is out of catalogue order");
-            previous = at;
             Assert.True(host.Engine.Scenes.Exists(m.Name), m.Name + " has no scene");
             Assert.Equal(m.Name, m.Player.GameName);
             Assert.EndsWith(".xml", m.LevelFile);

@@ -11,9 +11,9 @@ namespace Verbatrix.Tests.WordShuffle;
 public sealed class WordShufflePlayTests
 {
     [Theory]
-    [InlineData(1, "Odd", 2, 4)]    // FOX
+    [InlineData(1, "Odd", 2, 4)]    // SKY
     [InlineData(7, "Even", 2, 5)]   // FROG
-    [InlineData(15, "Odd", 1, 5)]   // DAISY
+    [InlineData(15, "Odd", 1, 5)]   // BROOK
     [InlineData(23, "Even", 1, 6)]  // BEAVER
     public void TheRowUsesTheSlotsTheAnswersLengthChoosesAndStartsScrambled(int level, string set, int first, int last)
     {
@@ -247,18 +247,19 @@ public sealed class WordShufflePlayTests
         Assert.Equal((mainAfter, levelAfter, levelAfter), (SelectionManager.levelNumMain, SelectionManager.levelNum, BlockScript.CurrentLevel));
         Assert.Equal(gameAfter, HomeScript.GameName);
         if (level != 30) return;
-        // The completion sequence then asks for the next game's scene.
+        // The completion sequence then opens the next game's scene at its first level.
         Assert.True(host.Driver.RunUntil(() =>
         {
             CloseOverlays(host);
-            return host.Setup.Log.Lines.Any(l => l.Contains("no scene named \"Word Swap\"", StringComparison.Ordinal));
+            return host.Engine.Scenes.ActiveSceneName == "Word Swap";
         }, 30));
+        Assert.Equal((241, 1), (SelectionManager.levelNumMain, SelectionManager.levelNum));
     }
 
     // (level, row before, row after, solved): the leftmost wrong place takes its letter from the nearest block to its right.
     [Theory]
-    [InlineData(1, "FXO", "FOX", true)]          // A-C-B: one exchange completes the word
-    [InlineData(1, "OXF", "FXO", false)]         // B-C-A: A comes to the front, B goes to the back
+    [InlineData(1, "SYK", "SKY", true)]          // A-C-B: one exchange completes the word
+    [InlineData(1, "KYS", "SYK", false)]         // B-C-A: A comes to the front, B goes to the back
     [InlineData(29, "GSEYER", "GESYER", false)]  // two later E's: the nearer one gives it up
     public void HintPutsOneLetterInPlaceForFiftyCoins(int level, string before, string after, bool solved)
     {

@@ -52,11 +52,14 @@ public sealed class WordShufflePlayerAndRulesTests
         Assert.True(host.Driver.RunUntil(() =>
         {
             WordShufflePlayTests.CloseOverlays(host, pointer);
-            return host.Setup.Log.Lines.Any(l => l.Contains("no scene named \"Word Swap\"", StringComparison.Ordinal));
+            return host.Engine.Scenes.ActiveSceneName == "Word Swap";
         }, 30));
         Assert.Equal(241, Prefs.GetInt(Keys.LevelCompleteMain));
         Assert.Equal(1150, Prefs.GetInt(Keys.CoinsMain));
         Assert.Equal(("Word Swap", 241, 1, 1), (HomeScript.GameName, SelectionManager.levelNumMain, SelectionManager.levelNum, BlockScript.CurrentLevel));
+        // Leaving the scene cleared the row's shared state.
+        Assert.Null(BlockScript.Instance);
+        Assert.Empty(BlockScript.Blocks);
         Assert.Equal(0, host.Engine.ExceptionCount);
     }
 
@@ -75,7 +78,7 @@ public sealed class WordShufflePlayerAndRulesTests
     // What is done to the shipped file, and the fault expected: level (null for the file) and the text it starts with.
     private static readonly Dictionary<string, (int? Level, string Fault, Action<XmlDocument> Break)> Breakers = new()
     {
-        ["indented answer"] = (4, "answer \"\\n    ELK\\n  \" is not 3 to 6 letters", d => Answer(d, 4, "\n    ELK\n  ")),
+        ["indented answer"] = (4, "answer \"\\n    CUB\\n  \" is not 3 to 6 letters", d => Answer(d, 4, "\n    CUB\n  ")),
         ["two letters"] = (2, "answer \"AX\" is not 3 to 6 letters", d => Answer(d, 2, "AX")),
         ["seven letters"] = (9, "answer \"FOXTROT\" is not 3 to 6 letters", d => Answer(d, 9, "FOXTROT")),
         ["lower case"] = (5, "answer \"yak\" is not 3 to 6 letters", d => Answer(d, 5, "yak")),
