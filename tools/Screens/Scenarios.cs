@@ -29,6 +29,7 @@ internal static partial class Scenarios
         new(["double_coin_offer_level10", "interstitial"], DoubleCoinOffer),
         new(["rate_prompt_level13"], RatePrompt),
         new(["wordcircuit_midplay", "wordcircuit_solved_bloom"], WordCircuit),
+        new(WordShuffleStates, WordShuffle),
         new(["wordswap_tutorial", "wordswap_first_look", "wordswap_wrong_attempt", "wordswap_hint", "wordswap_solved", "wordswap_midplay", "wordswap_three_letters", "wordswap_long_clue"], WordSwapAll),
         new(["wordemoji_tutorial", "wordemoji_first_look", "wordemoji_wrong", "wordemoji_midplay", "wordemoji_hint", "wordemoji_solved",
              "wordemoji_popup", "wordemoji_two_words", "wordemoji_five_pictures"], WordEmoji),

@@ -3,6 +3,7 @@ using Verbatrix.Games.GridRotation;
 using Verbatrix.Games.WordCircuit;
 using Verbatrix.Games.WordEmoji;
 using Verbatrix.Games.WordFlow;
+using Verbatrix.Games.WordShuffle;
 using Verbatrix.Games.WordSwap;
 using Verbatrix.Shell;
 
@@ -17,6 +18,7 @@ public static class GameModules
         new WordFlowModule(),
         new WordCircuitModule(),
         new WordEmojiModule(),
+        new WordShuffleModule(),
         new WordSwapModule(),
         new GridRotationModule(),
     ];
