@@ -1,5 +1,6 @@
 using Verbatrix.Engine;
 using Verbatrix.Games.WordCircuit;
+using Verbatrix.Games.WordConnect;
 using Verbatrix.Games.WordFlow;
 using Verbatrix.Shell;
 
@@ -13,6 +14,7 @@ public static class GameModules
     [
         new WordFlowModule(),
         new WordCircuitModule(),
+        new WordConnectModule(),
     ];
 
     // The game whose scene is open and not yet left, and the game whose before-open step has run for

@@ -34,7 +34,8 @@ public sealed class MainBackgroundSound : Behaviour
                 Go("HomeScene");
                 break;
             default:
-                Go("SelectionScreen");
+                // A won level's completion owns the way on.
+                if (!LevelWin.WonThisScene) Go("SelectionScreen");
                 break;
         }
     }
