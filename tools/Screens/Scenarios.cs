@@ -29,6 +29,8 @@ internal static partial class Scenarios
         new(["double_coin_offer_level10", "interstitial"], DoubleCoinOffer),
         new(["rate_prompt_level13"], RatePrompt),
         new(["wordcircuit_midplay", "wordcircuit_solved_bloom"], WordCircuit),
+        new(["wordconnect_tutorial", "wordconnect_first_look", "wordconnect_wrong", "wordconnect_midplay", "wordconnect_one_found",
+             "wordconnect_hint", "wordconnect_shuffling", "wordconnect_solved", "wordconnect_complete_popup"], WordConnect),
     ];
 
     public static IEnumerable<string> StateNames => All.SelectMany(s => s.States);

@@ -16,9 +16,9 @@ public static class WordConnectScene
     /// <summary>The tile is 4 x 4 local units at a rest scale of 40 (160 design units across), so the
     /// joined tile's growth of 5 scale units is an eighth of its size.</summary>
     public const float TileScale = 40, TileUnits = 4;
-    public static readonly Vector3 RingCentre = new(0, -210, 0);
+    public static readonly Vector3 RingCentre = new(0, -250, 0);
     public const float RingRadius = 320;
-    public const float SlotY1 = 480, SlotY2 = 320, SlotWidth = 840, SlotHeight = 136;
+    public const float SlotY1 = 525, SlotY2 = 380, SlotWidth = 840, SlotHeight = 128;
 
     public static void Register(GameEngine engine)
     {
@@ -144,8 +144,8 @@ public static class WordConnectScene
 
     private static GameObject BuildFeedback(GameObject canvas)
     {
-        var root = Ui.Node(canvas, "Feedback", 700, 90, 0, 185);
-        var pill = Ui.Panel(root, "pill", 620, 90, Palette.Cream, 45);
+        var root = Ui.Node(canvas, "Feedback", 700, 84, 0, 262);
+        var pill = Ui.Panel(root, "pill", 620, 84, Palette.Cream, 42);
         pill.GetComponent<Image>()!.RaycastTarget = false;
         var mark = Mark(Ui.Panel(root, "mark", 70, 70, Palette.Coral, 35, -265, 0));
         Ui.Picture(mark, "icon", "icon_close", 44, 44);
