@@ -13,10 +13,14 @@ public sealed class GameModuleTests
         using var host = new GameHost();
         var names = HomeScript.GameNameArr;
         Assert.InRange(GameModules.All.Count, 1, names.Length);
+        // Games are added one at a time, so the list may skip catalogue entries but never reorders them.
+        var last = -1;
         for (int i = 0; i < GameModules.All.Count; i++)
         {
             var m = GameModules.All[i];
-            Assert.Equal(names[i], m.Name);
+            var at = Array.IndexOf(names, m.Name);
+            Assert.True(at > last, $"{m.Name} is not in catalogue order");
+            last = at;
             Assert.True(host.Engine.Scenes.Exists(m.Name), m.Name + " has no scene");
             Assert.Equal(m.Name, m.Player.GameName);
             Assert.EndsWith(".xml", m.LevelFile);
