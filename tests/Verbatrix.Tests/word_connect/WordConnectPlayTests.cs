@@ -261,4 +261,47 @@ public sealed class WordConnectPlayTests
         Assert.Equal(w2, Slot(2).Text);
         Assert.True(WordConnect_AddListener.solved);
     }
+
+    [Fact]
+    public void BeforeTheBoardIsSetUpTilesHintAndShuffleTakeNoInput()
+    {
+        using var host = new GameHost(seed: 1);
+        Prefs.SetInt(Keys.CoinsMain, 300);
+        Prefs.SetString(Keys.MainSFXSound, "On");
+        Prefs.SetString(Keys.WordConnectTutorial, "done");
+        SelectionManager.levelNumMain = 91;
+        SelectionManager.levelNum = 1;
+        HomeScript.GameName = SelectionManager.TutGameName = "Word Connect";
+        host.Boot("Word Connect");
+        var d = host.Driver;
+        d.Step(2);
+        var positions = Enumerable.Range(1, 6).Select(i => Tile(i).Position).ToList();
+        host.Audio.OneShots.Clear();
+        d.Tap(Tile(1));
+        d.Tap("HintButton");
+        d.Tap("ShuffleButton");
+        d.RunFor(0.1f);
+        Assert.DoesNotContain("connector trial", host.Audio.OneShots);
+        Assert.Equal(300, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(positions, Enumerable.Range(1, 6).Select(i => Tile(i).Position));
+        d.RunFor(0.3f);
+        d.Tap(Tile(1));
+        Assert.Contains("connector trial", host.Audio.OneShots);
+    }
+
+    [Fact]
+    public void TheLevelFileIsReadOncePerRun()
+    {
+        using var host = Open(1, frontier: 120);
+        var words = WordConnect_XML.Words1;
+        Assert.Equal(30, words.Count);
+        words[1] = "ZZZ";
+        SelectionManager.levelNum = 2;
+        SelectionManager.levelNumMain = 92;
+        host.Engine.Scenes.LoadScene("Word Connect");
+        host.Driver.Step(3);
+        Assert.Same(words, WordConnect_XML.Words1);
+        Assert.Equal("ZZZ", WordConnect_MainGameplay.Word1);
+        Assert.Equal(3 + 3, WordConnect_MainGameplay.Blocks.Count);
+    }
 }
