@@ -39,7 +39,8 @@ public sealed class RaylibHost
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         InitWindow(Math.Max(1, options.WindowWidth), Math.Max(1, options.WindowHeight), options.Title);
         SetExitKey(KeyboardKey.Null);
-        SetTargetFPS(Math.Max(0, options.TargetFps));
+        // Frames are paced here rather than by the library, so input is polled every millisecond in between.
+        SetTargetFPS(0);
 
         GameEngine? made;
         StartupPictures? pictures;
@@ -62,6 +63,10 @@ public sealed class RaylibHost
         var bars = RaylibRenderer.ToRl(options.LetterboxColor);
         var result = 0;
         var watch = new Stopwatch();
+        var clock = Stopwatch.StartNew();
+        var frameTime = options.TargetFps > 0 ? 1.0 / options.TargetFps : 0;
+        var nextFrame = 0.0;
+        var input = new DesktopInput(engine.Log);
         long index = 0;
         try
         {
@@ -72,8 +77,10 @@ public sealed class RaylibHost
 
                 watch.Restart();
                 var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), designW, designH);
-                engine.Input.SetPointer(box.WindowToDesign(GetMousePosition()), IsMouseButtonDown(MouseButton.Left));
-                engine.Input.SetBackKey(IsKeyDown(KeyboardKey.Escape));
+                input.Sample();
+                var frame = input.NextFrame();
+                engine.Input.SetPointer(box.WindowToDesign(GetMousePosition()), frame.Down);
+                engine.Input.SetBackKey(frame.Back);
                 try { engine.Frame(); }
                 catch (Exception e)
                 {
@@ -122,10 +129,22 @@ public sealed class RaylibHost
                 if (index == 0) renderer.ForgetStartupPictures();
                 options.AfterFrame?.Invoke(new RaylibFrameInfo(index++, work));
                 if (shotPath != null) break;
+
+                // Until the next frame is due, keep taking input so nothing quick falls between two frames.
+                nextFrame = Math.Max(nextFrame + frameTime, clock.Elapsed.TotalSeconds - frameTime);
+                do
+                {
+                    input.Sample();
+                    var left = nextFrame - clock.Elapsed.TotalSeconds;
+                    if (left <= 0) break;
+                    Thread.Sleep(left > 0.002 ? 1 : 0);
+                    PollInputEvents();
+                } while (true);
             }
         }
         finally
         {
+            input.Dispose();
             renderer.Dispose();
             if (ownAudio is IDisposable d)
             {

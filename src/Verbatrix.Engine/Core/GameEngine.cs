@@ -48,7 +48,9 @@ public sealed class GameEngine
     public Scheduler Scheduler { get; }
     public TweenManager Tweens { get; }
     public InputState Input { get; }
+#pragma warning disable CA1720 // the pointer of pointer events, not a memory address
     public PointerRouter Pointer { get; }
+#pragma warning restore CA1720
     public Physics Physics { get; }
     public Camera Camera { get; }
     public ResourceStore Resources { get; }

@@ -5,6 +5,8 @@ namespace Verbatrix.Engine;
 public enum DrawKind { Picture, Panel, Text, Line }
 
 /// <summary>One thing to draw, in screen units (origin bottom-left, y up), already sorted.</summary>
+// Commands are pooled and rewritten every frame; plain fields keep that copy cheap.
+#pragma warning disable CA1051
 public sealed class DrawCommand
 {
     public DrawKind Kind;
@@ -42,3 +44,4 @@ public sealed class DrawCommand
         EndColor = default; CapVertices = 0; Clip = null;
     }
 }
+#pragma warning restore CA1051

@@ -77,9 +77,15 @@ public sealed class ResourceStore
 
     public bool ClipExists(string name) => ClipPath(name) != null;
 
+    private readonly Dictionary<string, string> _textOverrides = new(StringComparer.Ordinal);
+
+    /// <summary>Serves <paramref name="text"/> in place of a data file (tests and tools try content this way).</summary>
+    public void OverrideText(string relativePath, string text) => _textOverrides[relativePath] = text;
+
     /// <summary>A text file under the data folder (e.g. "levels/word_flow.xml"); null, reported once, when missing.</summary>
     public string? Text(string relativePath)
     {
+        if (_textOverrides.TryGetValue(relativePath, out var own)) return own;
         var path = System.IO.Path.Combine(DataRoot, relativePath);
         try { return File.ReadAllText(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

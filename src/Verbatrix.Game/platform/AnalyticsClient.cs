@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using System.Threading.Channels;
 using Verbatrix.Engine;
 
 namespace Verbatrix.Platform;
@@ -17,18 +18,27 @@ public sealed class AnalyticsClient : IDisposable
 
     private static readonly IReadOnlyDictionary<string, string> NoParameters = new Dictionary<string, string>();
 
+    /// <summary>The file is moved to analytics.jsonl.1 (replacing an older one) before it passes this size.</summary>
+    public const long MaxFileBytes = 4 * 1024 * 1024;
+
+    // Bounded and never waited on by the game: a full queue drops the new event.
+    private readonly Channel<Entry> _pending = Channel.CreateBounded<Entry>(new BoundedChannelOptions(MaxPending)
+    {
+        FullMode = BoundedChannelFullMode.DropWrite, SingleReader = true,
+    });
     private readonly object _gate = new();
-    private readonly Queue<Entry> _pending = new();
     private readonly Queue<Entry> _recent = new();
     private long _queued;
     private long _finished;
     private bool _started;
     private bool _stopping;
     private bool _droppedWarned;
-    private Thread? _writer;
+    private bool _checkedTail;
+    private Task? _writer;
     private string _path = "";
     private ILog? _log;
     private Func<DateTimeOffset>? _now;
+    private DateTimeOffset _startedAt;
     private string _apiKey = "";
 
     /// <summary>A one-way hash of the key and start time, so lines can be grouped per run without the key in them.</summary>
@@ -47,14 +57,14 @@ public sealed class AnalyticsClient : IDisposable
             _path = Path.Combine(folder, FileName);
             _log = log;
             _now = now;
-            var startedAt = now();
+            _startedAt = now();
             // A random id tells runs apart; deriving it from the key would add nothing and load a crypto library.
             SessionId = Guid.NewGuid().ToString("N")[..16];
             // Events logged before Start had no clock yet; they take the start time.
-            StampUntimed(_pending, startedAt);
-            StampUntimed(_recent, startedAt);
-            _writer = new Thread(WriteLoop) { IsBackground = true, Name = "analytics writer" };
-            _writer.Start();
+            var recent = _recent.ToArray();
+            _recent.Clear();
+            foreach (var e in recent) _recent.Enqueue(e.Time == default ? e with { Time = _startedAt } : e);
+            _writer = Task.Run(WriteLoop);
         }
         if (!BuildSettings.IsValidAnalyticsKey(_apiKey))
             log.Warn("analytics key is missing or malformed; events are still written locally");
@@ -76,14 +86,12 @@ public sealed class AnalyticsClient : IDisposable
                 var entry = new Entry(_now?.Invoke() ?? default, eventName, copy);
                 _recent.Enqueue(entry);
                 if (_recent.Count > RecentCapacity) _recent.Dequeue();
-                if (_pending.Count >= MaxPending)
+                if (!_pending.Writer.TryWrite(entry))
                 {
                     if (!_droppedWarned) { _droppedWarned = true; _log?.Warn("analytics queue is full; new events are dropped"); }
                     return;
                 }
-                _pending.Enqueue(entry);
                 _queued++;
-                Monitor.PulseAll(_gate);
             }
         }
         catch (Exception e)
@@ -111,38 +119,28 @@ public sealed class AnalyticsClient : IDisposable
         }
     }
 
+    /// <summary>Drains what is queued (up to two seconds) and stops the writer.</summary>
     public void Dispose()
     {
         Flush(TimeSpan.FromSeconds(2));
-        Thread? writer;
+        Task? writer;
         lock (_gate)
         {
             _stopping = true;
             writer = _writer;
-            Monitor.PulseAll(_gate);
         }
-        writer?.Join(TimeSpan.FromSeconds(2));
+        _pending.Writer.TryComplete();
+        writer?.Wait(TimeSpan.FromSeconds(2));
     }
 
-    private static void StampUntimed(Queue<Entry> queue, DateTimeOffset time)
-    {
-        var items = queue.ToArray();
-        queue.Clear();
-        foreach (var e in items) queue.Enqueue(e.Time == default ? e with { Time = time } : e);
-    }
-
-    private void WriteLoop()
+    private async Task WriteLoop()
     {
         var batch = new List<Entry>();
-        while (true)
+        var reader = _pending.Reader;
+        while (await reader.WaitToReadAsync().ConfigureAwait(false))
         {
-            lock (_gate)
-            {
-                while (_pending.Count == 0 && !_stopping) Monitor.Wait(_gate);
-                if (_pending.Count == 0) return;
-                batch.Clear();
-                while (_pending.Count > 0) batch.Add(_pending.Dequeue());
-            }
+            batch.Clear();
+            while (reader.TryRead(out var e)) batch.Add(e.Time == default ? e with { Time = _startedAt } : e);
             Append(batch);
             lock (_gate)
             {
@@ -173,7 +171,19 @@ public sealed class AnalyticsClient : IDisposable
                 buffer.WriteByte((byte)'\n');
             }
             Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+            var existing = new FileInfo(_path);
+            if (existing.Exists && existing.Length + buffer.Length > MaxFileBytes)
+            {
+                File.Move(_path, _path + ".1", overwrite: true);
+                _checkedTail = true;
+            }
             using var file = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            // A run killed mid-line left a partial last line: start on a line of our own.
+            if (!_checkedTail)
+            {
+                _checkedTail = true;
+                if (file.Length > 0 && LastByte(_path) != (byte)'\n') file.WriteByte((byte)'\n');
+            }
             buffer.Position = 0;
             buffer.CopyTo(file);
         }
@@ -181,5 +191,13 @@ public sealed class AnalyticsClient : IDisposable
         {
             _log?.Once("analytics-write", $"analytics events could not be written to {_path} ({e.GetType().Name}); they are dropped");
         }
+    }
+
+    private static int LastByte(string path)
+    {
+        using var f = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        if (f.Length == 0) return -1;
+        f.Seek(-1, SeekOrigin.End);
+        return f.ReadByte();
     }
 }

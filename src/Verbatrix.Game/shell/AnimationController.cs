@@ -85,10 +85,9 @@ public sealed class AnimationController : Behaviour
             FlowerLevelText.PunchScale(new Vector3(0.05f), 0.4f, 1, 0.5f);
         }
 
-        var names = HomeScript.GameNameArr;
-        var gi = Math.Clamp((won - 1) / 30, 0, names.Length - 1);
-        var game = names[gi];
-        var m = ((won - 1) % 30 + 30) % 30 + 1;
+        var shown = Math.Clamp(won, 1, LevelNumbering.LastLevel);
+        var game = LevelNumbering.GameNames[LevelNumbering.GameIndex(shown)];
+        var m = LevelNumbering.LevelInGame(shown);
         if (NewUnlocked)
         {
             CoinCollector.instance?.CoinPrefab?.SetActive(true);
@@ -198,7 +197,7 @@ public sealed class AnimationController : Behaviour
         if (t != null) t.showTransition = false;
         var n = SelectionManager.levelNumMain;
         if (n % 5 == 1 && n > 10 && !Anim_Controller.doublecoins) AdMobAdHandler.ShowInterstitialAd();
-        if (n == 301)
+        if (n == LevelNumbering.LastLevel + 1)
         {
             Prefs.SetString(Keys.EntireGameComplete, "true");
             if (t != null) t.showTransition = true;
@@ -209,7 +208,7 @@ public sealed class AnimationController : Behaviour
         }
         else
         {
-            if (n % 30 == 1) E.Scenes.LoadScene(HomeScript.GameName);
+            if (n <= LevelNumbering.LastLevel && LevelNumbering.LevelInGame(n) == 1) E.Scenes.LoadScene(HomeScript.GameName);
             else E.Scenes.LoadScene(E.Scenes.ActiveSceneName);
             InitFlurry.LogFlurry("Game Started", "Game Name", HomeScript.GameName);
             InitFlurry.LogFlurry("Level Started", "Level Number", n.ToString());

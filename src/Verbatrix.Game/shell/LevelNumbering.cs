@@ -8,6 +8,9 @@ public static class LevelNumbering
 {
     public const int LevelsPerGame = 30;
 
+    /// <summary>The journey's last level.</summary>
+    public const int LastLevel = 300;
+
     /// <summary>The catalogue in journey order: game index i plays levels 30*i+1 .. 30*i+30.</summary>
     public static IReadOnlyList<string> GameNames { get; } = new ReadOnlyCollection<string>(
     [

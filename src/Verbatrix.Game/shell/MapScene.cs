@@ -32,8 +32,8 @@ public static class MapScene
     /// <summary>Where level n (1-based) sits in the content: x from the centre, y below the top.</summary>
     public static Vector2 LevelSpot(int n)
     {
-        var section = (n - 1) / 30;
-        var i = (n - 1) % 30;
+        var section = LevelNumbering.GameIndex(n);
+        var i = LevelNumbering.LevelInGame(n) - 1;
         var row = i / Columns;
         var col = row % 2 == 0 ? i % Columns : Columns - 1 - i % Columns;
         var x = (col - (Columns - 1) / 2f) * ColumnStep;
@@ -136,9 +136,9 @@ public static class MapScene
     // A dotted trail joining consecutive levels, laid first so the buttons sit on it.
     private static void BuildPath(GameObject list)
     {
-        for (int n = 1; n < 300; n++)
+        for (int n = 1; n < LevelNumbering.LastLevel; n++)
         {
-            if (n % 30 == 0) continue;
+            if (LevelNumbering.LevelInGame(n) == LevelNumbering.LevelsPerGame) continue;
             var a = LevelSpot(n); var b = LevelSpot(n + 1);
             {
                 var p = Vector2.Lerp(a, b, 0.5f);
@@ -170,7 +170,7 @@ public static class MapScene
     private static List<GameObject> BuildLevels(GameObject list, SelectionManager manager)
     {
         var all = new List<GameObject>(300);
-        for (int n = 1; n <= 300; n++)
+        for (int n = 1; n <= LevelNumbering.LastLevel; n++)
         {
             var p = LevelSpot(n);
             var b = Ui.Node(list, "level_button", ButtonSize, ButtonSize, p.X, -p.Y);

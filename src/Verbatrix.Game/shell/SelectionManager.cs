@@ -71,19 +71,19 @@ public sealed class SelectionManager : Behaviour
         LabelButtons(frontier);
 
         // A frontier of 301 is only left behind by a run stopped mid-celebration of the last level.
-        var shownFrontier = Math.Clamp(frontier, 1, LevelNumbering.LevelsPerGame * 10);
+        var shownFrontier = Math.Clamp(frontier, 1, LevelNumbering.LastLevel);
         string target, section;
         if (HomeScript.fromHome)
         {
             target = "Level" + Num(shownFrontier);
-            section = "Game" + Num((int)Math.Ceiling(shownFrontier / 30.0));
+            section = LevelNumbering.MapSection(shownFrontier);
             HomeScript.fromHome = false;
         }
         else
         {
-            var n = Math.Clamp(levelNumMain, 1, 300);
+            var n = Math.Clamp(levelNumMain, 1, LevelNumbering.LastLevel);
             target = "Level" + Num(n);
-            section = "Game" + Num((int)Math.Ceiling(n / 30.0));
+            section = LevelNumbering.MapSection(n);
         }
         selectedObject = Engine.Find(section);
         SetChip(selectedObject, selectedSprite);
@@ -172,18 +172,28 @@ public sealed class SelectionManager : Behaviour
         if (!changeScene) return;
         changeScene = false;
 
-        SFXsound.PlaySound("home back setting");
-        MapMusic()?.Stop();
-
-        if (!int.TryParse(pressed.Name.AsSpan(5), NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
+        if (!int.TryParse(pressed.Name.AsSpan(5), NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1 || n > LevelNumbering.LastLevel)
         {
             changeScene = true;
             return;
         }
+        var game = HomeScript.GameNameArr[LevelNumbering.GameIndex(n)];
+        var inGame = LevelNumbering.LevelInGame(n);
+        // A level whose data is broken is not opened as an empty or unwinnable board.
+        if (GameModules.LevelFault(Engine, game, inGame) is { } fault)
+        {
+            SFXsound.PlaySound("wrong sound");
+            Notice.Show("This level cannot be played", $"{game} level {inGame} cannot be played: its level file is broken ({fault}).");
+            changeScene = true;
+            return;
+        }
+
+        SFXsound.PlaySound("home back setting");
+        MapMusic()?.Stop();
         ButtonName = pressed.Name;
         levelNumMain = n;
-        HomeScript.GameName = HomeScript.GameNameArr[LevelNumbering.GameIndex(n)];
-        levelNum = LevelNumbering.LevelInGame(n);
+        HomeScript.GameName = game;
+        levelNum = inGame;
         GameModules.BeforeOpen(HomeScript.GameName);
 
         Launch(HomeScript.GameName);

@@ -20,6 +20,31 @@ public sealed class AnalyticsClientTests : IDisposable
         File.ReadAllLines(FilePath).Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();
 
     [Fact]
+    public void A_partial_last_line_left_by_a_killed_run_does_not_swallow_the_next_event_and_a_full_file_is_rotated()
+    {
+        File.WriteAllText(FilePath, "{\"time\":\"2031-05-06T05:08:09.250Z\",\"na");
+        using (var client = new AnalyticsClient())
+        {
+            client.Start(Key, _dir, _log, () => _now);
+            client.Log("after_crash");
+            Assert.True(client.Flush(Wait));
+        }
+        var lines = File.ReadAllLines(FilePath);
+        Assert.Equal(2, lines.Length);
+        Assert.Equal("after_crash", JsonDocument.Parse(lines[1]).RootElement.GetProperty("name").GetString());
+
+        File.WriteAllText(FilePath, new string('x', (int)AnalyticsClient.MaxFileBytes - 10) + "\n");
+        using (var client = new AnalyticsClient())
+        {
+            client.Start(Key, _dir, _log, () => _now);
+            client.Log("rotated");
+            Assert.True(client.Flush(Wait));
+        }
+        Assert.Equal(["rotated"], ReadLines().Select(l => l.GetProperty("name").GetString()));
+        Assert.True(new FileInfo(FilePath + ".1").Length >= AnalyticsClient.MaxFileBytes - 10);
+    }
+
+    [Fact]
     public void Events_are_written_in_order_as_json_lines_with_utc_time_and_escaped_params()
     {
         using var client = new AnalyticsClient();
