@@ -99,6 +99,8 @@ public static class WordConnectScene
                 ("Stuck?", "Shuffle moves the tiles round the ring. The hint shows the next word faintly, for 50 coins."),
             }, out _, null, new[] { new Vector2(-240, 0), new Vector2(-80, 0), new Vector2(80, 0), new Vector2(240, 0) });
 
+            RoundDemoTiles(tutorial);
+
             e.Create("WordConnect_XML").AddComponent(new WordConnect_XML
             {
                 xmlRawFile = e.Resources.Text("levels/" + WordConnectLevelRules.FileName),
@@ -154,6 +156,21 @@ public static class WordConnectScene
         var text = Ui.Label(root, "text", "", 52, Palette.Coral, 460, 80, 30, 0);
         root.AddComponent(new WordConnect_Feedback { mark = mark, tick = tick, text = text });
         return root;
+    }
+
+    // The panel's demo tiles take this game's round look.
+    private static void RoundDemoTiles(GameObject tutorial)
+    {
+        if (tutorial.FindDescendant("demoBox") is not { } box) return;
+        foreach (var tile in box.Children.Where(c => c.Name.StartsWith("tile", StringComparison.Ordinal)))
+        {
+            if (tile.GetComponent<Image>() is not { } img) continue;
+            img.Sprite = null;
+            img.Color = Palette.Cream;
+            img.CornerRadius = 65;
+            img.Outline = Palette.Gold;
+            img.OutlineWidth = 6;
+        }
     }
 
     // Marks are pictures only: a press passes through them.
