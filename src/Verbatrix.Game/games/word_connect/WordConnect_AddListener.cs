@@ -87,7 +87,12 @@ public sealed class WordConnect_AddListener : Behaviour, IPointerDownHandler, IP
         CancelInvoke(nameof(ClearLine));
         ClearLine();
         var hit = Engine.Physics.OverlapPoint(Engine.Camera.ScreenToWorld(e.Position))?.GameObject;
-        if (hit == null || !hit.Name.Contains("B_", StringComparison.Ordinal)) return;
+        if (hit == null || !hit.Name.Contains("B_", StringComparison.Ordinal))
+        {
+            // No attempt begins, so no release will turn the buttons back on.
+            SetButtons(true, true);
+            return;
+        }
         pressing = true;
         SFXsound.PlaySound("connector trial");
         SetButtons(null, true);
