@@ -36,6 +36,8 @@ internal static partial class Scenarios
         new(["gridrotation_tutorial", "gridrotation_first_look", "gridrotation_midplay", "gridrotation_wrong_move", "gridrotation_hint_moving",
              "gridrotation_hint_done", "gridrotation_shuffle_moving", "gridrotation_solved", "gridrotation_complete_popup"], GridRotation),
         new(["map_journey_end"], JourneyEnd),
+        new(["wordconnect_tutorial", "wordconnect_first_look", "wordconnect_wrong", "wordconnect_midplay", "wordconnect_one_found",
+             "wordconnect_hint", "wordconnect_shuffling", "wordconnect_solved", "wordconnect_complete_popup"], WordConnect),
     ];
 
     public static IEnumerable<string> StateNames => All.SelectMany(s => s.States);

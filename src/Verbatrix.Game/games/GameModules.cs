@@ -2,6 +2,7 @@ using Verbatrix.Engine;
 using Verbatrix.Games.GridRotation;
 using Verbatrix.Games.WordCircuit;
 using Verbatrix.Games.WordEmoji;
+using Verbatrix.Games.WordConnect;
 using Verbatrix.Games.WordFlow;
 using Verbatrix.Games.WordShuffle;
 using Verbatrix.Games.WordSwap;
@@ -17,6 +18,7 @@ public static class GameModules
     [
         new WordFlowModule(),
         new WordCircuitModule(),
+        new WordConnectModule(),
         new WordEmojiModule(),
         new WordShuffleModule(),
         new WordSwapModule(),

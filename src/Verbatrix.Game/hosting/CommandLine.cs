@@ -9,7 +9,7 @@ public static class CommandLine
         Verbatrix — a word-puzzle journey of 300 levels.
 
         Usage: Verbatrix [options]
-               Verbatrix validate-levels [FOLDER]
+               Verbatrix validate-levels [FOLDER] [--verbose]
 
         Options:
           --user-data DIR        keep the player's progress, log and analytics in DIR (default: on Linux
@@ -28,7 +28,7 @@ public static class CommandLine
           --help                 show this text
 
         Commands:
-          validate-levels [FOLDER]  check the shipped level files (exit code 1 on any fault)
+          validate-levels [FOLDER] [--verbose]  check the shipped level files (exit code 1 on any fault)
         """;
 
     /// <summary>The options, or an error message for a bad command line.</summary>
