@@ -29,6 +29,7 @@ internal static partial class Scenarios
         new(["double_coin_offer_level10", "interstitial"], DoubleCoinOffer),
         new(["rate_prompt_level13"], RatePrompt),
         new(["wordcircuit_midplay", "wordcircuit_solved_bloom"], WordCircuit),
+        new(["wordsearch_tutorial", "wordsearch_first_look", "wordsearch_midplay", "wordsearch_wrong", "wordsearch_hint", "wordsearch_solved", "wordsearch_rate_prompt"], WordSearchScreens),
     ];
 
     public static IEnumerable<string> StateNames => All.SelectMany(s => s.States);

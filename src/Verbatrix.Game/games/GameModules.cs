@@ -13,6 +13,7 @@ public static class GameModules
     [
         new WordFlowModule(),
         new WordCircuitModule(),
+        new WordSearch.WordSearchModule(),
     ];
 
     // The game whose scene is open and not yet left, and the game whose before-open step has run for
