@@ -13,10 +13,14 @@ public sealed class GameModuleTests
         using var host = new GameHost();
         var names = HomeScript.GameNameArr;
         Assert.InRange(GameModules.All.Count, 1, names.Length);
+        // Games are added one by one, so the list may skip names, but never out of catalogue order.
+        var order = GameModules.All.Select(m => Array.IndexOf(names, m.Name)).ToList();
+        Assert.DoesNotContain(-1, order);
+        Assert.Equal(order.OrderBy(i => i), order);
+        Assert.Equal(order.Count, order.Distinct().Count());
         for (int i = 0; i < GameModules.All.Count; i++)
         {
             var m = GameModules.All[i];
-            Assert.Equal(names[i], m.Name);
             Assert.True(host.Engine.Scenes.Exists(m.Name), m.Name + " has no scene");
             Assert.Equal(m.Name, m.Player.GameName);
             Assert.EndsWith(".xml", m.LevelFile);

@@ -41,7 +41,7 @@ public sealed class SearchDeal
     /// <summary>Placement attempts made.</summary>
     public int Mark { get; private set; }
 
-    /// <summary>Deals made before this one was kept (1 when the first placed every chosen word).</summary>
+    /// <summary>Deals made to get this one (1 when the first placed every chosen word).</summary>
     public int Rounds { get; private set; }
 
     /// <summary>The pool as the game uses it: entries trimmed, empty ones dropped, and a repeat of an
@@ -81,10 +81,11 @@ public sealed class SearchDeal
         {
             var words = clean.ToList();
             Mix(words, random);
-            var deal = new SearchDeal(gridX, gridY) { Rounds = round };
+            var deal = new SearchDeal(gridX, gridY);
             deal.Choose(words, Math.Max(1, maxWordCount), maxWordLetters);
             deal.InsertWords(random);
             if (best == null || deal.Placed.Count > best.Placed.Count) best = deal;
+            best.Rounds = round;
             if (deal.Placed.Count == deal.Chosen.Count) break;
         }
         best!.FillRemaining(random);

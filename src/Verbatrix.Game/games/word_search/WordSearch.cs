@@ -14,7 +14,6 @@ namespace Verbatrix.Games.WordSearch;
 public sealed partial class WordSearch : Behaviour
 {
     public const int LevelCount = 30;
-    public const int FoundFontSize = 70;
 
     public static WordSearch? instance;
     /// <summary>The level within the game being played.</summary>
@@ -33,6 +32,8 @@ public sealed partial class WordSearch : Behaviour
     public Template? tile, background;
     public GameObject? canvas, answers, levelNumText, categoryNameText, coinsText;
     public Material? defaultMaterial, hintMaterial;
+    /// <summary>The flash of a rejected sweep.</summary>
+    public Material? wrongMaterial;
     public Material[] mouseoverMaterialArr = [];
     public GameObject? popUpComplete, tutorial, CoinPopUp;
     /// <summary>The hint button (a user-interface button in this game).</summary>
@@ -112,9 +113,6 @@ public sealed partial class WordSearch : Behaviour
             Prefs.SetString(Keys.WordSearchTutorial, "done");
         }
         changeLevel();
-        for (int k = 0; k < TwoDArray.Count; k++)
-            foreach (var t in TwoDArray[k])
-                if (t.GetComponent<Letters>() is { } l) l.answer = "answer" + k;
     }
 
     // The curtain is fitted to this scene's view and faces its camera (the board frame is turned a
@@ -136,9 +134,14 @@ public sealed partial class WordSearch : Behaviour
         TutorialPanel.DemoOf(tutorial)?.Play(TutorialPanel.DemoClip, 0);
     }
 
-    /// <summary>Builds the level: labels, the choice and placement of the words, the tiles and the answer list.</summary>
+    /// <summary>Builds the level: labels, the choice and placement of the words, the tiles and the answer list.
+    /// A board built before is replaced.</summary>
     public void changeLevel()
     {
+        built = false;
+        won = false;
+        if (backgroundObject != null) Engine.Destroy(backgroundObject);
+        backgroundObject = null;
         playDownSound = false;
         hintClicked = false;
         hintIndex = -1;
@@ -203,6 +206,9 @@ public sealed partial class WordSearch : Behaviour
         CenterBG();
         foreach (var cells in deal.Cells) TwoDArray.Add(cells.Select(c => tiles[c.X, c.Y]).Where(t => t != null).ToList());
         totalWordNum = TwoDArray.Count;
+        for (int k = 0; k < TwoDArray.Count; k++)
+            foreach (var t in TwoDArray[k])
+                if (t.GetComponent<Letters>() is { } l) l.answer = "answer" + k;
         CreateAnswerBox();
         built = totalWordNum > 0 && tile != null;
         if (!built) Engine.Log.Error($"Word Search: level {n} places no word");
@@ -245,7 +251,12 @@ public sealed partial class WordSearch : Behaviour
             var child = answers.GetChild(k);
             var shown = k < placedWords.Count;
             child.SetActive(shown);
-            if (shown) Ui.SetText(child, placedWords[k].ToUpperInvariant());
+            if (!shown) continue;
+            Ui.SetText(child, placedWords[k].ToUpperInvariant());
+            if (child.GetComponentInChildren<TextLabel>() is { } label) label.Color = Palette.Ink;
+            child.FindChild("strike")?.SetActive(false);
+            child.FindChild("tick")?.SetActive(false);
+            if (child.FindChild("chip")?.GetComponent<Image>() is { } chip) chip.Color = Palette.Cream;
         }
     }
 

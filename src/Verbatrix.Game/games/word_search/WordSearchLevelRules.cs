@@ -23,7 +23,8 @@ internal static class WordSearchLevelRules
 
     public static LevelCheckReport Check(XmlDocument document) => Check(document, Seeds);
 
-    public static LevelCheckReport Check(XmlDocument document, int seeds)
+    /// <param name="gridX">Grid size the deals are simulated on (the scene's, unless a test asks otherwise).</param>
+    public static LevelCheckReport Check(XmlDocument document, int seeds, int gridX = GridX, int gridY = GridY)
     {
         ArgumentNullException.ThrowIfNull(document);
         var faults = new List<LevelFault>();
@@ -67,7 +68,7 @@ internal static class WordSearchLevelRules
             var redealt = 0;
             for (int seed = 0; seed < seeds; seed++)
             {
-                var deal = SearchDeal.Deal(pool, GridX, GridY, MaxWordCount, MaxWordLetters, new Random(seed));
+                var deal = SearchDeal.Deal(pool, gridX, gridY, MaxWordCount, MaxWordLetters, new Random(seed));
                 if (deal.Rounds > 1) redealt++;
                 if (deal.Placed.Count == deal.Chosen.Count && deal.Chosen.Count == MaxWordCount) continue;
                 var missing = deal.Chosen.Select(c => c.ToLowerInvariant()).Except(deal.Placed);
@@ -114,11 +115,14 @@ internal static class WordSearchLevelRules
                 faults.Add(new LevelFault(n, $"\"{w}\" is not a common word a player would know"));
             kept.Add(w);
         }
+        // Swept backwards, a word reads as its reverse: the two could not be told apart.
+        var before = new HashSet<string>(StringComparer.Ordinal);
         foreach (var w in kept)
         {
-            var r = WordSearch.Reverse(w.ToLowerInvariant());
-            if (r != w.ToLowerInvariant() && folded.Contains(r) && string.CompareOrdinal(w.ToLowerInvariant(), r) < 0)
-                faults.Add(new LevelFault(n, $"\"{w}\" and its reverse are both in the pool"));
+            var lower = w.ToLowerInvariant();
+            var r = WordSearch.Reverse(lower);
+            if (r != lower && before.Contains(r)) faults.Add(new LevelFault(n, $"\"{w}\" is \"{r}\" reversed"));
+            before.Add(lower);
         }
         var fitting = kept.Count(w => w.Length >= MinWordLetters && w.Length <= MaxWordLetters);
         if (fitting < 2 * MaxWordCount)

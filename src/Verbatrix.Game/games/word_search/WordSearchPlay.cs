@@ -126,7 +126,7 @@ public sealed partial class WordSearch
                 l.body.PunchScale(new Vector3(0.18f), 0.35f, 2, 0.6f);
             }
         }
-        DrawFoundBand(colour);
+        DrawFoundBand(k, colour);
         // A word found on filler tiles leaves its own tiles unfound: they lose any hint colour.
         if (k < TwoDArray.Count)
             foreach (var t in TwoDArray[k])
@@ -157,11 +157,7 @@ public sealed partial class WordSearch
         if (answers == null || k >= answers.ChildCount) return;
         var child = answers.GetChild(k);
         var label = child.GetComponentInChildren<TextLabel>();
-        if (label != null)
-        {
-            label.Color = Palette.Grey;
-            label.FontSize = FoundFontSize;
-        }
+        if (label != null) label.Color = Palette.Grey;
         child.FindChild("strike")?.SetActive(true);
         child.FindChild("tick")?.SetActive(true);
         if (child.FindChild("chip")?.GetComponent<Image>() is { } chip) chip.Color = Palette.CreamShade;
@@ -169,10 +165,10 @@ public sealed partial class WordSearch
     }
 
     // A rounded band behind the found tiles, in the order swept, so a found word shows by shape too.
-    private void DrawFoundBand(Material? colour)
+    private void DrawFoundBand(int k, Material? colour)
     {
         if (selected.Count == 0 || backgroundObject == null) return;
-        var band = Engine.Create("FoundWord" + wordCompleted, backgroundObject);
+        var band = Engine.Create("FoundWord" + k, backgroundObject);
         var line = band.AddComponent(new LineRenderer
         {
             StartWidth = WordSearchScene.BandWidth, EndWidth = WordSearchScene.BandWidth, NumCapVertices = 8,
@@ -185,22 +181,24 @@ public sealed partial class WordSearch
         if (line.Points.Count == 1) line.Points.Add(line.Points[0] + new Vector3(0.01f, 0, 0));
     }
 
+    // A rejected sweep shakes its tiles and flashes them red before they settle back, so a miss shows by
+    // motion as well as colour.
     private void Reject()
     {
         foreach (var t in selected)
-        {
-            var l = t.GetComponent<Letters>();
-            if (l?.body == null) continue;
-            Shake(l.body);
-        }
+            if (t.GetComponent<Letters>() is { body: not null } l) Shake(l);
     }
 
-    private void Shake(GameObject body)
+    private void Shake(Letters l)
     {
+        var body = l.body!;
         Engine.Tweens.Add(body, "shake", ShakeSeconds, null, p =>
         {
-            var a = MathF.Sin(p * MathF.PI * 6) * (1 - p) * 0.12f;
+            var a = MathF.Sin(p * MathF.PI * 6) * (1 - p) * 0.2f;
             body.LocalPosition = new Vector3(a, 0, 0);
+            // A new sweep may take the tile before the shake ends; it then keeps the sweep's colour.
+            if (l.utilized || l.identified) return;
+            l.SetMaterial(p < 1 ? wrongMaterial : l.hinted == "hint" ? hintMaterial : defaultMaterial);
         }).SetEase(Ease.Linear);
     }
 

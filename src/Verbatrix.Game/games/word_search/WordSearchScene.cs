@@ -31,11 +31,12 @@ public static class WordSearchScene
 
     public static readonly Material Rest = new("tile_rest", Palette.Cream);
     public static readonly Material Hinted = new("tile_hint", Palette.Sun);
+    public static readonly Material Wrong = new("tile_wrong", Palette.Coral);
     public static readonly Material[] FoundColours =
     [
         new("found_1", Palette.Mint),
         new("found_2", Color.Hex("#7FB2FF")),
-        new("found_3", Color.Hex("#FF8E8E")),
+        new("found_3", Color.Hex("#FF9EC7")),
         new("found_4", Palette.Lavender),
         new("found_5", Palette.Leaf),
         new("found_6", Color.Hex("#FFA95E")),
@@ -126,6 +127,7 @@ public static class WordSearchScene
                 coinsText = kit.CoinsNumText,
                 defaultMaterial = Rest,
                 hintMaterial = Hinted,
+                wrongMaterial = Wrong,
                 mouseoverMaterialArr = FoundColours,
                 popUpComplete = popup,
                 tutorial = tutorial,
@@ -169,7 +171,11 @@ public static class WordSearchScene
             var strike = Ui.Panel(chip, "strike", 200, 7, Palette.Grey, 3, 0, 0);
             strike.GetComponent<Image>()!.RaycastTarget = false;
             strike.SetActive(false);
-            var tick = Ui.Picture(chip, "tick", "icon_tick", 46, 46, 112, 26);
+            var tick = Ui.Panel(chip, "tick", 44, 44, Palette.Leaf, 22, 118, 28);
+            tick.GetComponent<Image>()!.RaycastTarget = false;
+            tick.GetComponent<Image>()!.Outline = Palette.White;
+            tick.GetComponent<Image>()!.OutlineWidth = 4;
+            Ui.Picture(tick, "mark", "icon_tick", 28, 28);
             tick.SetActive(false);
         }
         return root;
