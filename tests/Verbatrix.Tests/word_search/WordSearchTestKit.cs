@@ -76,7 +76,7 @@ internal static class WordSearchTestKit
 
     public static void FindAll(GameHost host)
     {
-        for (int k = Board.FirstUnfound(); k >= 0 && !Board.won; k = Board.FirstUnfound()) FindWord(host, k);
+        for (int round = 0; round < 12 && Board.FirstUnfound() is var k && k >= 0 && !Board.won; round++) FindWord(host, k);
     }
 
     /// <summary>The label text of answer chip k and whether it is marked found.</summary>
