@@ -55,11 +55,7 @@ internal static partial class Scenarios
         d.RunFor(0.6f);
         shots.Take(host, "wordsearch_hint");
 
-        for (int k = board.FirstUnfound(); k >= 0 && !board.won; k = board.FirstUnfound())
-        {
-            SearchSweep(d, board.TwoDArray[k]);
-            d.RunFor(0.3f);
-        }
+        FindRest(d, board);
         Expect(board.won, "the Word Search level was not won");
         d.RunFor(1.4f);
         shots.Take(host, "wordsearch_solved");
@@ -73,14 +69,19 @@ internal static partial class Scenarios
         ToMap(host);
         OpenLevel(host, 195, WordSearchScene.SceneName);
         var board = WordSearch.instance ?? throw new InvalidOperationException("no Word Search board");
-        for (int k = board.FirstUnfound(); k >= 0 && !board.won; k = board.FirstUnfound())
+        FindRest(d, board);
+        Expect(d.RunUntil(() => d.TryFind("RateUsPopUp(Clone)") != null, 8), "the rate prompt did not open");
+        d.RunFor(0.6f);
+        shots.Take(host, "wordsearch_rate_prompt");
+    }
+
+    private static void FindRest(HeadlessDriver d, WordSearch board)
+    {
+        for (int round = 0; round < 12 && board.FirstUnfound() is var k && k >= 0 && !board.won; round++)
         {
             SearchSweep(d, board.TwoDArray[k]);
             d.RunFor(0.3f);
         }
-        Expect(d.RunUntil(() => d.TryFind("RateUsPopUp(Clone)") != null, 8), "the rate prompt did not open");
-        d.RunFor(0.6f);
-        shots.Take(host, "wordsearch_rate_prompt");
     }
 
     private static void SearchSweep(HeadlessDriver d, IReadOnlyList<GameObject> tiles)

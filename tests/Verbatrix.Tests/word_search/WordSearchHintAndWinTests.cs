@@ -93,6 +93,8 @@ public sealed class WordSearchHintAndWinTests
         board.showHint();
         Assert.Equal((185, 705, 6), (Prefs.GetInt(Keys.LevelCompleteMain), Prefs.GetInt(Keys.CoinsMain), board.wordCompleted));
 
+        // Back (Esc) during the completion is ignored: the popup goes on to the next level.
+        host.Driver.PressBack();
         Assert.True(host.Driver.RunUntil(() => SearchBoard.instance is { built: true } b && b != board, 8));
         host.Driver.RunFor(4);
         Assert.Equal(["Word Search"], loads);

@@ -25,6 +25,7 @@ public sealed partial class WordSearch
             _pressOnBoard = false;
             return;
         }
+        Hover(input);
         if (input.GetMouseButtonDown(0))
         {
             var ui = Engine.Physics.PointerTarget(input.MousePosition);
@@ -64,6 +65,24 @@ public sealed partial class WordSearch
             Verify();
         }
     }
+
+    // The tile under a mouse that is not pressed grows a little, so the desktop pointer shows what a press would take.
+    private Letters? _hovered;
+
+    private void Hover(InputState input)
+    {
+        Letters? under = null;
+        if (built && !won && !input.GetMouseButton(0) && Engine.Physics.PointerTarget(input.MousePosition) == null
+            && Engine.Physics.Raycast(input.MousePosition) is { } h)
+            under = h.GameObject.GetComponent<Letters>();
+        if (under == _hovered) return;
+        if (_hovered is { utilized: false, body: not null } old && !old.GameObject.IsDestroyed) old.body.ScaleTo(Vector3.One, 0.1f);
+        _hovered = under;
+        if (under is { utilized: false, identified: false, body: not null }) under.body.ScaleTo(new Vector3(HoverScale), 0.1f);
+    }
+
+    /// <summary>How much the tile under the resting mouse grows.</summary>
+    public const float HoverScale = 1.06f;
 
     private static bool IsUnder(GameObject? o, string name)
     {
