@@ -239,4 +239,19 @@ public sealed class WordSearchPlayTests
         host.Driver.Tap(new Vector2(540, 1780));
         Assert.Equal(2, host.Audio.OneShots.Count(s => s == "jigsaw piece pick"));
     }
+
+    [Fact]
+    public void TheRestingMouseLiftsTheTileUnderIt()
+    {
+        using var host = Open(2, frontier: 210);
+        var a = Tile(host, 3, 3);
+        var b = Tile(host, 5, 7);
+        host.Engine.Input.SetPointer(host.Driver.ScreenPointOf(a), false);
+        host.Driver.RunFor(0.2f);
+        Assert.Equal(SearchBoard.HoverScale, L(a).body!.LocalScale.X, 3);
+        host.Engine.Input.SetPointer(host.Driver.ScreenPointOf(b), false);
+        host.Driver.RunFor(0.2f);
+        Assert.Equal(1, L(a).body!.LocalScale.X, 3);
+        Assert.Equal(SearchBoard.HoverScale, L(b).body!.LocalScale.X, 3);
+    }
 }
