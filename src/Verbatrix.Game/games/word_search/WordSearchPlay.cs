@@ -11,9 +11,6 @@ public sealed partial class WordSearch
     /// <summary>Seconds a rejected sweep shakes before its tiles settle.</summary>
     public const float ShakeSeconds = 0.3f;
 
-    /// <summary>Fired after each judged sweep with the placed word found (-1 when rejected); tests and tools listen.</summary>
-    public event Action<int>? Judged;
-
     public override void Update()
     {
         var input = Engine.Input;
@@ -102,7 +99,6 @@ public sealed partial class WordSearch
             Found(k);
         }
         else Reject();
-        Judged?.Invoke(k);
         ClearSweep();
     }
 
