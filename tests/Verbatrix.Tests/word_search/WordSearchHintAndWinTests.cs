@@ -136,10 +136,11 @@ public sealed class WordSearchHintAndWinTests
         Assert.Equal(196, SelectionManager.levelNumMain);
     }
 
-    // Leave level 7 after one word by the back button, by Esc, or by winning it; then open level 9 from
-    // the map (or go on to level 8) and let the player win it.
+    // Leave level 7 after one word by the back button, by Esc, by reloading it or by winning it; then
+    // open level 9 from the map (or play level 7 again, or go on to level 8) and let the player win it.
     [Theory]
     [InlineData("back button")]
+    [InlineData("reload")]
     [InlineData("escape")]
     [InlineData("win")]
     public void EveryWayOutLeavesTheNextLevelPlayable(string way)
@@ -163,12 +164,16 @@ public sealed class WordSearchHintAndWinTests
                 d.PressBack();
                 d.PointerUp();
                 break;
+            case "reload":
+                d.PointerUp();
+                d.Tap("ReloadBtn");
+                break;
             case "win":
                 d.PointerUp();
                 FindAll(host);
                 break;
         }
-        if (way == "win")
+        if (way is "win" or "reload")
             Assert.True(d.RunUntil(() => SearchBoard.instance is { built: true } b && b != first, 8));
         else
         {
@@ -179,12 +184,16 @@ public sealed class WordSearchHintAndWinTests
         }
         d.RunFor(1.5f);
         var board = Board;
-        Assert.Equal(way == "win" ? 8 : 9, SearchBoard.levelNumber);
+        var expected = way switch { "win" => 8, "reload" => 7, _ => 9 };
+        Assert.Equal(expected, SearchBoard.levelNumber);
+        Assert.Equal("LEVEL " + (FirstLevel + expected), d.LabelOf("LevelText"));
         Assert.Equal((0, false, 0), (board.wordCompleted, board.hintClicked, board.selected.Count));
         Assert.All(board.TwoDArray.SelectMany(w => w), t => Assert.Same(WordSearchScene.Rest, L(t).CurrentMaterial));
         Play(host);
         Assert.True(board.won);
-        Assert.Equal(way == "win" ? 189 : 190, SelectionManager.levelNumMain);
+        Assert.Equal(FirstLevel + expected + 1, SelectionManager.levelNumMain);
+        // The one hint was paid once; these replays below the frontier pay nothing.
+        Assert.Equal(750, Prefs.GetInt(Keys.CoinsMain));
     }
 
     [Fact]

@@ -78,8 +78,11 @@ public sealed class WordSearchPlayTests
         Assert.Equal(184, Prefs.GetInt(Keys.LevelCompleteMain));
         Assert.Equal(700, Prefs.GetInt(Keys.CoinsMain));
         Assert.False(MainBackgroundSound.instanceHome!.newunlocked);
+        host.Audio.OneShots.Clear();
         host.Driver.Tap("BackButton");
-        Assert.True(host.Driver.RunUntil(() => host.Engine.Scenes.ActiveSceneName == "SelectionScreen", 5));
+        // This game's back loads the map at once, without the curtain.
+        Assert.Equal("SelectionScreen", host.Engine.Scenes.ActiveSceneName);
+        Assert.Equal(["home back setting"], host.Audio.OneShots);
         Assert.Equal((184, 700, 184), (Prefs.GetInt(Keys.LevelCompleteMain), Prefs.GetInt(Keys.CoinsMain), SelectionManager.levelNumMain));
         Assert.False(MainBackgroundSound.instanceHome!.newunlocked);
     }

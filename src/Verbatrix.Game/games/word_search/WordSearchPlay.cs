@@ -279,6 +279,29 @@ public sealed partial class WordSearch
         }
     }
 
+    // Set by the first press of back or reload: the scene is on its way out.
+    private bool _leaving;
+
+    /// <summary>The reload button: plays the level again on a fresh deal, without the curtain.</summary>
+    public void reloadScene()
+    {
+        if (won || _leaving) return;
+        _leaving = true;
+        SFXsound.PlaySound("home back setting");
+        if (TransitionManager.Instance is { } t) t.showTransition = false;
+        Engine.Scenes.LoadScene(Engine.Scenes.ActiveSceneName);
+    }
+
+    /// <summary>The back button: straight to the level map, with its music.</summary>
+    public void goBack()
+    {
+        if (won || _leaving) return;
+        _leaving = true;
+        SFXsound.PlaySound("home back setting");
+        if (Prefs.GetString(Keys.MainBackgroundSound) == "On") Engine.Find("MainBgSound")?.GetComponent<AudioSource>()?.Play();
+        Engine.Scenes.LoadScene("SelectionScreen");
+    }
+
     /// <summary>The first placed word not yet found, in placement order; -1 when all are found.</summary>
     public int FirstUnfound()
     {

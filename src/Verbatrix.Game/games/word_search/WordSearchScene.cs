@@ -134,6 +134,12 @@ public static class WordSearchScene
                 hintButton = hintBtn,
             });
             hintBtn.GetComponent<Button>()?.AddListener(board.showHint);
+            // This game's back goes straight to the map; beside it, a reload plays the level again.
+            var back = kit.BackButton.GetComponent<Button>()!;
+            back.RemoveAllListeners();
+            back.AddListener(board.goBack);
+            var reload = Ui.RoundButton(kit.Hud, "ReloadBtn", "icon_undo", 100, Palette.Sky, board.reloadScene, -Camera.DesignWidth / 2 + 235, 0);
+            _ = reload;
             return 0;
         });
     }
