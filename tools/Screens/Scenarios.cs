@@ -38,6 +38,7 @@ internal static partial class Scenarios
         new(["map_journey_end"], JourneyEnd),
         new(["wordconnect_tutorial", "wordconnect_first_look", "wordconnect_wrong", "wordconnect_midplay", "wordconnect_one_found",
              "wordconnect_hint", "wordconnect_shuffling", "wordconnect_solved", "wordconnect_complete_popup"], WordConnect),
+        new(["wordsearch_tutorial", "wordsearch_first_look", "wordsearch_midplay", "wordsearch_wrong", "wordsearch_hint", "wordsearch_solved", "wordsearch_rate_prompt"], WordSearchScreens),
     ];
 
     public static IEnumerable<string> StateNames => All.SelectMany(s => s.States);

@@ -4,6 +4,7 @@ using Verbatrix.Games.WordCircuit;
 using Verbatrix.Games.WordEmoji;
 using Verbatrix.Games.WordConnect;
 using Verbatrix.Games.WordFlow;
+using Verbatrix.Games.WordSearch;
 using Verbatrix.Games.WordShuffle;
 using Verbatrix.Games.WordSwap;
 using Verbatrix.Shell;
@@ -20,6 +21,7 @@ public static class GameModules
         new WordCircuitModule(),
         new WordConnectModule(),
         new WordEmojiModule(),
+        new WordSearchModule(),
         new WordShuffleModule(),
         new WordSwapModule(),
         new GridRotationModule(),
