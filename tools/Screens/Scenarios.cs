@@ -29,6 +29,7 @@ internal static partial class Scenarios
         new(["double_coin_offer_level10", "interstitial"], DoubleCoinOffer),
         new(["rate_prompt_level13"], RatePrompt),
         new(["wordcircuit_midplay", "wordcircuit_solved_bloom"], WordCircuit),
+        new(["wordjigsaw_tutorial", "wordjigsaw_first_look", "wordjigsaw_midtrace", "wordjigsaw_wrong", "wordjigsaw_hint", "wordjigsaw_solved", "wordjigsaw_six_first_look", "wordjigsaw_six_shuffling", "wordjigsaw_six_solved"], s => { WordJigsaw(s); WordJigsawSix(s); }),
     ];
 
     public static IEnumerable<string> StateNames => All.SelectMany(s => s.States);

@@ -35,8 +35,8 @@ public static class WordJigsawScene
         // Traces draw under the pieces, on their own layers above the board.
         engine.SortingLayers.Add(LineLayer);
         engine.SortingLayers.Add(TileLayer);
-        engine.Resources.RegisterTemplate(BlockTemplate, e => BuildPiece(e, BlockTemplate, 104));
-        engine.Resources.RegisterTemplate(BlockTemplate2, e => BuildPiece(e, BlockTemplate2, 70));
+        engine.Resources.RegisterTemplate(BlockTemplate, e => BuildPiece(e, BlockTemplate, 80));
+        engine.Resources.RegisterTemplate(BlockTemplate2, e => BuildPiece(e, BlockTemplate2, 64));
         engine.Scenes.Register(SceneName, Build);
     }
 
@@ -88,7 +88,7 @@ public static class WordJigsawScene
         text.LocalPosition = new Vector3(0, 6, 0);
         text.AddComponent(new TextLabel
         {
-            Text = "", FontSize = fontSize, Color = Palette.Ink, Size = new Vector2(BodySize - 24, BodySize - 40),
+            Text = "", FontSize = fontSize, Color = Palette.Ink, Size = new Vector2(BodySize - 84, BodySize - 60),
             SortingLayerName = TileLayer, SortingOrder = 4,
         });
         var glow = e.Create("Glow", tile);
@@ -212,31 +212,36 @@ public static class WordJigsawScene
     private static void BuildVerdict(GameObject canvas)
     {
         var verdict = Ui.Node(canvas, "Verdict", 340, 96, 0, AnswerY + 190);
-        var pill = Ui.Panel(verdict, "pill", 340, 96, Palette.Leaf, 48);
+        var badge = Ui.Node(verdict, "badge", 340, 96);
+        var pill = Ui.Panel(badge, "pill", 340, 96, Palette.Leaf, 48);
         pill.GetComponent<Image>()!.RaycastTarget = false;
         pill.GetComponent<Image>()!.Outline = Palette.White;
         pill.GetComponent<Image>()!.OutlineWidth = 5;
-        Ui.Picture(verdict, "icon", "icon_tick", 60, 60, -110, 0);
-        var label = Ui.Label(verdict, "label", "", 46, Palette.White, 220, 80, 30, 0);
+        Ui.Picture(badge, "icon", "icon_tick", 60, 60, -110, 0);
+        var label = Ui.Label(badge, "label", "", 46, Palette.White, 220, 80, 30, 0);
         label.Shadow = Palette.TextShadow;
-        verdict.SetActive(false);
+        badge.SetActive(false);
     }
 
     /// <summary>Shows the badge: "Solved!" with a tick, or "Not quite" with a cross.</summary>
     public static void ShowVerdict(GameEngine e, bool right)
     {
         ArgumentNullException.ThrowIfNull(e);
-        var verdict = e.Find("Verdict");
-        if (verdict == null) return;
-        verdict.SetActive(true);
-        if (verdict.FindChild("pill")?.GetComponent<Image>() is { } pill) pill.Color = right ? Palette.Leaf : Palette.Coral;
-        if (verdict.FindChild("icon")?.GetComponent<Image>() is { } icon) icon.Sprite = right ? "icon_tick" : "icon_close";
-        Ui.SetText(verdict.FindChild("label"), right ? "Solved!" : "Not quite");
-        verdict.LocalScale = Vector3.One;
-        verdict.PunchScale(new Vector3(0.15f), 0.4f, 4, 0.5f);
+        var badge = e.Find("Verdict")?.FindChild("badge");
+        if (badge == null) return;
+        badge.SetActive(true);
+        if (badge.FindChild("pill")?.GetComponent<Image>() is { } pill) pill.Color = right ? Palette.Leaf : Palette.Coral;
+        if (badge.FindChild("icon")?.GetComponent<Image>() is { } icon) icon.Sprite = right ? "icon_tick" : "icon_close";
+        Ui.SetText(badge.FindChild("label"), right ? "Solved!" : "Not quite");
+        badge.LocalScale = Vector3.One;
+        badge.PunchScale(new Vector3(0.15f), 0.4f, 4, 0.5f);
     }
 
-    public static void HideVerdict(GameEngine e) => e?.Find("Verdict")?.SetActive(false);
+    public static void HideVerdict(GameEngine e) => e?.Find("Verdict")?.FindChild("badge")?.SetActive(false);
+
+    /// <summary>What the badge says now, or null when it is hidden.</summary>
+    public static string? Verdict(GameEngine e) =>
+        e?.Find("Verdict")?.FindChild("badge") is { ActiveSelf: true } b ? b.FindChild("label")?.GetComponent<TextLabel>()?.Text : null;
 
     /// <summary>A traced tile is lifted and ringed until its trace is judged.</summary>
     public static void Lift(GameObject tile, bool on)
