@@ -34,6 +34,8 @@ public sealed class MainBackgroundSound : Behaviour
                 Go("HomeScene");
                 break;
             default:
+                // A won level's completion owns the way on; leaving now would cut it short.
+                if (LevelWin.WonThisScene) break;
                 Go("SelectionScreen");
                 break;
         }

@@ -38,7 +38,7 @@ public sealed class LevelCheckerTests
         var (code, lines) = Check(LevelFixtureFolder.ShippedFolder);
 
         Assert.Equal(0, code);
-        Assert.Equal(2, lines.Length);
+        Assert.Equal(Verbatrix.Games.GameModules.All.Count, lines.Length);
         Assert.Matches(@"^word_flow\.xml: ok \(30 levels, solved in \d+ ms\)$", lines[0]);
         Assert.Equal("word_circuit.xml: ok (30 levels)", lines[1]);
     }

@@ -44,8 +44,6 @@ public sealed class JigSawScript : Behaviour, IPointerDownHandler, IPointerEnter
     public Vector3 mousePos;
     public GameObject? CoinPopUp;
 
-    private int _number;
-
     public override void Awake()
     {
         Instance = this;
@@ -56,7 +54,6 @@ public sealed class JigSawScript : Behaviour, IPointerDownHandler, IPointerEnter
     {
         Engine.Input.MultiTouchEnabled = false;
         BlockArray = new List<GameObject>();
-        _number = int.TryParse(GameObject.ChildCount > 0 ? GameObject.GetChild(0).Name.AsSpan(2) : "", out var k) ? k : 0;
         Invoke(nameof(setLevel), SetUpDelay);
     }
 
@@ -206,6 +203,7 @@ public sealed class JigSawScript : Behaviour, IPointerDownHandler, IPointerEnter
         if (solved) return;
         var n = WordsSplitArray.Length;
         var traced = Traced.ToList();
+        wordSelect = str.ToCharArray();
         foreach (var t in traced) if (Face(t) is { } face) WordJigsawScene.Lift(face, false);
         if (WordsArray.Contains(str, StringComparer.Ordinal))
         {
@@ -250,7 +248,6 @@ public sealed class JigSawScript : Behaviour, IPointerDownHandler, IPointerEnter
         else if (totalBlock == 5) PlaceFiveObject();
         else
         {
-            wordSelect = string.Concat(traced.Select(t => Label(t))).ToCharArray();
             for (int i = 0; i < traced.Count; i++) MoveTile(traced[i], SlotPosition(i + 1), RightMove);
         }
         Invoke(nameof(sound), 0.5f);
@@ -275,7 +272,6 @@ public sealed class JigSawScript : Behaviour, IPointerDownHandler, IPointerEnter
 
     public void wrongPlaceOcject(IReadOnlyList<int> traced)
     {
-        wordSelect = MainText.ToCharArray();
         for (int b = 1; b <= traced.Count; b++) MoveTile(traced[b - 1], SlotPosition(b), WrongMove);
     }
 
@@ -362,8 +358,6 @@ public sealed class JigSawScript : Behaviour, IPointerDownHandler, IPointerEnter
 
     /// <summary>Tile i itself (the first child of its root, which carries the picture and collider).</summary>
     public static GameObject? Face(int i) => BlockArray.FirstOrDefault(b => b.Name == "B_" + i);
-
-    private static string Label(int i) => Tile(i)?.GetComponentInChildren<TextLabel>()?.Text ?? "";
 
     /// <summary>Where slot k (1-based) of the answer row is for this level's piece count.</summary>
     public Vector3 SlotPosition(int k)

@@ -58,7 +58,7 @@ public sealed class WordJigsawPlayer : ILevelPlayer
         Vector3? last = null;
         foreach (var t in order)
         {
-            var face = JigSawScript.Face(t)!;
+            var face = JigSawScript.Face(t) ?? e.Find("B_" + t)!;
             var at = face.Position;
             if (last is { } from && MathF.Abs(from.X - at.X) > 1)
             {
