@@ -226,14 +226,14 @@ public sealed class WordJigsawPlayTests
     [InlineData(7, new[] { 2, 3, 4, 5 }, TextAlign.Center)]
     public void Hints_show_the_pieces_in_answer_order_for_fifty_coins_then_press_for_free(int level, int[] slots, TextAlign align)
     {
-        using var host = Open(level, coins: 50 * slots.Length + 20);
+        using var host = Open(level, coins: 50 * slots.Length + 70);
         var d = host.Driver;
         var pieces = JigSawScript.WordsSplitArray;
         for (int h = 0; h < slots.Length; h++)
         {
             d.Tap("HintButton");
             d.Step();
-            Assert.Equal(50 * (slots.Length - h - 1) + 20, Prefs.GetInt(Keys.CoinsMain));
+            Assert.Equal(50 * (slots.Length - h - 1) + 70, Prefs.GetInt(Keys.CoinsMain));
             var label = host.Engine.Find("empty-box" + slots[h])!.GetComponentInChildren<TextLabel>()!;
             Assert.True(label.Enabled);
             Assert.Equal(pieces[h], label.Text);
@@ -247,13 +247,11 @@ public sealed class WordJigsawPlayTests
         host.Audio.OneShots.Clear();
         d.Tap("HintButton");
         d.RunFor(0.3f);
-        Assert.Equal(20, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(70, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal("70", d.LabelOf("coinsNumText"));
         Assert.Contains("home back setting", host.Audio.OneShots);
         Assert.Equal(slots.Length, JigSawScript.hintCount);
-        // With 20 coins left the next press asks for coins instead.
-        d.Tap("HintButton");
-        d.RunFor(0.3f);
-        Assert.True(d.IsShown("AdPopUp"));
+        Assert.False(d.IsShown("AdPopUp"));
     }
 
     [Fact]
@@ -304,6 +302,23 @@ public sealed class WordJigsawPlayTests
         }
         Assert.Equal(start, Enumerable.Range(1, n).Select(i => Tile(i).Position));
         Assert.Equal(deal, JigSawMainGamePlay.shufflePosition);
+    }
+
+    [Fact]
+    public void A_hint_during_the_shuffle_move_is_ignored_and_costs_nothing()
+    {
+        using var host = Open(13, coins: 300);
+        var d = host.Driver;
+        d.Tap("ShuffleButton");
+        d.RunFor(0.3f);
+        Assert.False(Interactable(host, "HintButton"));
+        d.Tap("HintButton");
+        JigSawScript.Instance!.Hint();
+        Assert.Equal(300, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(0, JigSawScript.hintCount);
+        d.RunFor(0.5f);
+        d.Tap("HintButton");
+        Assert.Equal(250, Prefs.GetInt(Keys.CoinsMain));
     }
 
     [Fact]
