@@ -345,7 +345,7 @@ public sealed class WordJigsawPlayTests
         Assert.True(host.Driver.RunUntil(() =>
         {
             if (host.Engine.Find("CloseClickBtn") is { ActiveInHierarchy: true } close) host.Driver.Tap(close);
-            return host.Setup.Log.Lines.Any(l => l.Contains("no scene named \"Word Connect\""));
+            return host.Engine.Scenes.ActiveSceneName == "Word Connect" || host.Setup.Log.Lines.Any(l => l.Contains("no scene named \"Word Connect\""));
         }, 20));
     }
 

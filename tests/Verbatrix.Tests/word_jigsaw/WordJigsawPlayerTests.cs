@@ -47,7 +47,8 @@ public sealed class WordJigsawPlayerTests
         Assert.True(host.Driver.RunUntil(() =>
         {
             CloseOffer(host, pointer);
-            return host.Setup.Log.Lines.Any(l => l.Contains("no scene named \"Word Connect\""));
+            // The next game's scene opens once it is built; until then the load is refused and logged.
+            return host.Engine.Scenes.ActiveSceneName == "Word Connect" || host.Setup.Log.Lines.Any(l => l.Contains("no scene named \"Word Connect\""));
         }, 30));
         Assert.Equal(91, Prefs.GetInt(Keys.LevelCompleteMain));
         Assert.Equal(1150, Prefs.GetInt(Keys.CoinsMain));
