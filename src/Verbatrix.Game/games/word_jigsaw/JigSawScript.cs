@@ -126,8 +126,17 @@ public sealed class JigSawScript : Behaviour, IPointerDownHandler, IPointerEnter
 
     public override void Update()
     {
-        if (Instance != this || line == null || line.GameObject.IsDestroyed || !startMove1 || !JigSawMainGamePlay.Btndown) return;
+        if (Instance != this) return;
         var p = Engine.Camera.ScreenToWorld(Engine.Input.MousePosition);
+        if (!JigSawMainGamePlay.Btndown)
+        {
+            // The mouse over a piece that can start a trace lifts it a little.
+            if (!TakesInput || WrongPending) return;
+            var over = Engine.Physics.OverlapPoint(p)?.GameObject;
+            foreach (var b in BlockArray) WordJigsawScene.Hover(b, b == over);
+            return;
+        }
+        if (line == null || line.GameObject.IsDestroyed || !startMove1) return;
         line.SetPosition(1, new Vector3(p, 0));
         startMove = true;
     }

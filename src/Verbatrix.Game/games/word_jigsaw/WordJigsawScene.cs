@@ -251,6 +251,13 @@ public static class WordJigsawScene
         tile.LocalScale = new Vector3(on ? 1.06f : 1f);
     }
 
+    /// <summary>The piece under the mouse stands out a little before it is pressed.</summary>
+    public static void Hover(GameObject tile, bool on)
+    {
+        ArgumentNullException.ThrowIfNull(tile);
+        tile.LocalScale = new Vector3(on ? 1.04f : 1f);
+    }
+
     /// <summary>A short wobble for a tile of a wrong trace.</summary>
     public static void Shake(GameObject tile)
     {
