@@ -233,6 +233,9 @@ public static class WordJigsawScene
         if (badge.FindChild("pill")?.GetComponent<Image>() is { } pill) pill.Color = right ? Palette.Leaf : Palette.Coral;
         if (badge.FindChild("icon")?.GetComponent<Image>() is { } icon) icon.Sprite = right ? "icon_tick" : "icon_close";
         Ui.SetText(badge.FindChild("label"), right ? "Solved!" : "Not quite");
+        // The assembled word covers the hinted slots; their marks would only peek out above it.
+        if (right)
+            for (int box = 1; box <= 6; box++) e.Find("empty-box" + box)?.FindChild("HintMark")?.SetActive(false);
         badge.LocalScale = Vector3.One;
         badge.PunchScale(new Vector3(0.15f), 0.4f, 4, 0.5f);
     }
