@@ -39,7 +39,16 @@ public sealed class RaylibHost
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         InitWindow(Math.Max(1, options.WindowWidth), Math.Max(1, options.WindowHeight), options.Title);
         SetExitKey(KeyboardKey.Null);
-        SetTargetFPS(Math.Max(0, options.TargetFps));
+        SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        if (options.IconPath is { } iconPath && File.Exists(iconPath))
+        {
+            var icon = LoadImage(iconPath);
+            SetWindowIcon(icon);
+            UnloadImage(icon);
+        }
+        if (options.ScreenshotPath == null) PlaceWindow(options.WindowStateFile);
+        // Frames are paced here rather than by the library, so input is polled every millisecond in between.
+        SetTargetFPS(0);
 
         GameEngine? made;
         StartupPictures? pictures;
@@ -62,6 +71,11 @@ public sealed class RaylibHost
         var bars = RaylibRenderer.ToRl(options.LetterboxColor);
         var result = 0;
         var watch = new Stopwatch();
+        var clock = Stopwatch.StartNew();
+        var frameTime = options.TargetFps > 0 ? 1.0 / options.TargetFps : 0;
+        var nextFrame = 0.0;
+        var input = new DesktopInput(engine.Log);
+        var handCursor = false;
         long index = 0;
         try
         {
@@ -72,8 +86,12 @@ public sealed class RaylibHost
 
                 watch.Restart();
                 var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), designW, designH);
-                engine.Input.SetPointer(box.WindowToDesign(GetMousePosition()), IsMouseButtonDown(MouseButton.Left));
-                engine.Input.SetBackKey(IsKeyDown(KeyboardKey.Escape));
+                input.Sample();
+                var frame = input.NextFrame();
+                engine.Input.SetPointer(box.WindowToDesign(GetMousePosition()), frame.Down);
+                engine.Input.SetBackKey(frame.Back);
+                if (frame.Scroll != 0) engine.Input.AddScroll(frame.Scroll);
+                if (frame.ToggleFullscreen) ToggleBorderlessWindowed();
                 try { engine.Frame(); }
                 catch (Exception e)
                 {
@@ -117,15 +135,38 @@ public sealed class RaylibHost
                     EndDrawing();
                 }
 
+                var hand = engine.Pointer.HoveringControl;
+                if (hand != handCursor)
+                {
+                    handCursor = hand;
+                    SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
+                }
                 try { engine.Audio.Update(); }
                 catch (Exception e) { engine.Log.Once("audio-update", $"sound update failed: {e.GetType().Name}: {e.Message}"); }
                 if (index == 0) renderer.ForgetStartupPictures();
                 options.AfterFrame?.Invoke(new RaylibFrameInfo(index++, work));
                 if (shotPath != null) break;
+
+                // Until the next frame is due, keep taking input so nothing quick falls between two frames.
+                nextFrame = Math.Max(nextFrame + frameTime, clock.Elapsed.TotalSeconds - frameTime);
+                do
+                {
+                    input.Sample();
+                    var left = nextFrame - clock.Elapsed.TotalSeconds;
+                    if (left <= 0) break;
+                    Thread.Sleep(left > 0.002 ? 1 : 0);
+                    PollInputEvents();
+                } while (true);
             }
         }
         finally
         {
+            input.Dispose();
+            if (options.WindowStateFile is { } state && options.ScreenshotPath == null && !IsWindowState(ConfigFlags.BorderlessWindowMode))
+            {
+                var at = GetWindowPosition();
+                WindowPlacement.Save(state, new WindowPlacement.Rect((int)at.X, (int)at.Y, GetScreenWidth(), GetScreenHeight()));
+            }
             renderer.Dispose();
             if (ownAudio is IDisposable d)
             {
@@ -135,6 +176,23 @@ public sealed class RaylibHost
             CloseWindow();
         }
         return result;
+    }
+
+    /// <summary>Opens the window where the player left it, else at the largest portrait size the monitor allows.</summary>
+    private static void PlaceWindow(string? stateFile)
+    {
+        var m = GetCurrentMonitor();
+        var monitors = new List<WindowPlacement.Rect>();
+        for (int i = 0; i < GetMonitorCount(); i++)
+        {
+            var p = GetMonitorPosition(i);
+            monitors.Add(new WindowPlacement.Rect((int)p.X, (int)p.Y, GetMonitorWidth(i), GetMonitorHeight(i)));
+        }
+        if (monitors.Count == 0 || m < 0 || m >= monitors.Count) return;
+        var saved = stateFile == null ? null : WindowPlacement.Load(stateFile);
+        var r = WindowPlacement.Choose(monitors[m], saved, monitors);
+        SetWindowSize(r.W, r.H);
+        SetWindowPosition(r.X, r.Y);
     }
 
     /// <summary>Pixels per design unit of the first frame drawn: the design size itself when that frame is the

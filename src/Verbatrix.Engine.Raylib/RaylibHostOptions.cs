@@ -20,6 +20,10 @@ public sealed class RaylibHostOptions
     public bool EnableAudio { get; set; } = true;
     /// <summary>Called after every presented frame (for measurements).</summary>
     public Action<RaylibFrameInfo>? AfterFrame { get; set; }
+    /// <summary>A PNG shown as the window's icon.</summary>
+    public string? IconPath { get; set; }
+    /// <summary>Where the window's size and place are kept between runs; null fits it to the monitor every time.</summary>
+    public string? WindowStateFile { get; set; }
     /// <summary>Colour of the bars around the game when the window's shape differs from the game's.</summary>
     public Color LetterboxColor { get; set; } = new(0.06f, 0.05f, 0.1f);
 }

@@ -28,7 +28,43 @@ internal static class Program
 
     private static int Play(GameOptions o)
     {
+        // The built-in player never plays in the player's own profile unless told to.
+        string? scratch = null;
+        if (o.AutoPlay != null && o.UserData == null)
+        {
+            scratch = Path.Combine(Path.GetTempPath(), "verbatrix-autoplay-" + Guid.NewGuid().ToString("N"));
+            o = o with { UserData = scratch };
+        }
+        try { return PlayIn(o); }
+        finally
+        {
+            if (scratch != null) try { Directory.Delete(scratch, true); } catch (IOException) { }
+        }
+    }
+
+    private static int PlayIn(GameOptions o)
+    {
+        if (!Platform.UserDataFolder.TryPrepare(o.UserData, out var folder, out var folderError))
+        {
+            Console.Error.WriteLine("Verbatrix: " + folderError);
+            return 2;
+        }
+        o = o with { UserData = folder };
+        try
+        {
+            using (Platform.UserDataLock.Acquire(folder)) { }
+        }
+        catch (Platform.UserDataInUseException e)
+        {
+            Console.Error.WriteLine("Verbatrix: " + e.Message);
+            return 1;
+        }
         if (o.AutoPlay is { } headlessRange && o.Headless) return AutoPlayLauncher.RunHeadless(o, headlessRange.From, headlessRange.To);
+        if (!HasDisplay())
+        {
+            Console.Error.WriteLine("Verbatrix: no display to open a window on (DISPLAY and WAYLAND_DISPLAY are not set); run it on a desktop, under xvfb-run, or use --autoplay with --headless");
+            return 1;
+        }
 
         GameSetup? setup = null;
         int? autoExit = null;
@@ -51,11 +87,24 @@ internal static class Program
                 ScreenshotPath = o.ScreenshotPath,
                 ScreenshotAfterSeconds = o.ScreenshotAfter,
                 ShouldQuit = () => autoExit != null || report?.Done == true,
+                IconPath = Path.Combine(AppContext.BaseDirectory, "data", "icons", "verbatrix-256.png"),
+                // Only a player's own runs remember where the window was.
+                WindowStateFile = o.BenchFrames == null && o.AutoPlay == null ? Path.Combine(o.UserData!, "window.json") : null,
                 AfterFrame = report == null ? null : report.Add,
             });
             report?.Print(Console.Out);
             return autoExit ?? result;
         }
+        catch (Platform.UserDataInUseException e)
+        {
+            Console.Error.WriteLine("Verbatrix: " + e.Message);
+            return 1;
+        }
         finally { setup?.Dispose(); }
     }
+
+    private static bool HasDisplay() =>
+        !OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 }

@@ -207,4 +207,45 @@ public class PointerTests
 
         Assert.Equal(scrolls ? 0 : 1, clicks);
     }
+
+    [Fact]
+    public void The_mouse_wheel_scrolls_the_view_under_it_within_its_content_and_a_resting_mouse_lights_a_button()
+    {
+        using var rig = new Rig();
+        GameObject content = null!;
+        Button button = null!;
+        rig.Boot(e =>
+        {
+            var view = Rig.UiImage(e, "View", Rig.OverlayCanvas(e), 0, 0, 400, 600).GameObject;
+            view.AddComponent(new RectMask());
+            var scroll = view.AddComponent(new ScrollRect { Inertia = false });
+            content = e.Create("Content", view);
+            content.AddRect(400, 1200);
+            scroll.Content = content;
+            button = Rig.UiImage(e, "Btn", content, 0, 0, 200, 100).GameObject.AddComponent(new Button { NormalColor = new Color(0.5f, 0.2f, 0.2f) });
+        });
+        var image = button.GameObject.GetComponent<Image>()!;
+        rig.Engine.Input.SetPointer(Rig.Screen(0, 0), false);
+        rig.Step();
+        Assert.True(rig.Engine.Pointer.HoveringControl);
+        Assert.True(image.Color.R > 0.5f);
+
+        rig.Engine.Input.AddScroll(-2);     // two notches towards the player: further down
+        rig.Step();
+        Assert.Equal(360f, content.Rect!.AnchoredPosition.Y);
+        rig.Engine.Input.AddScroll(-10);
+        rig.Step();
+        Assert.Equal(600f, content.Rect.AnchoredPosition.Y);   // no further than the content goes
+        rig.Engine.Input.AddScroll(1);
+        rig.Step();
+        Assert.Equal(420f, content.Rect.AnchoredPosition.Y);
+
+        // Away from everything: neither hover nor scroll.
+        rig.Engine.Input.SetPointer(Rig.Screen(480, 900), false);
+        rig.Engine.Input.AddScroll(3);
+        rig.Step();
+        Assert.False(rig.Engine.Pointer.HoveringControl);
+        Assert.Equal(0.5f, image.Color.R);
+        Assert.Equal(420f, content.Rect.AnchoredPosition.Y);
+    }
 }

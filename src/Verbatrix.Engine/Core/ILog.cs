@@ -10,7 +10,8 @@ public interface ILog
     void Once(string key, string message);
 }
 
-/// <summary>Writes to stderr and optionally a file; keeps the last lines for tests.</summary>
+/// <summary>Writes to stderr and optionally a file (dated lines, moved to a ".1" file past
+/// <see cref="MaxFileBytes"/>); keeps the last lines for tests. The same error text is written once.</summary>
 public sealed class Log : ILog, IDisposable
 {
     private readonly HashSet<string> _seen = new(StringComparer.Ordinal);
@@ -21,13 +22,18 @@ public sealed class Log : ILog, IDisposable
 
     public Log(bool console = true) { _console = console; }
 
+    public const long MaxFileBytes = 4 * 1024 * 1024;
+    private string? _path;
+    private long _fileBytes;
+
     public IReadOnlyList<string> Lines { get { lock (_gate) return _lines.ToArray(); } }
 
     public void AttachFile(string path)
     {
         try
         {
-            _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            _path = path;
+            OpenFile();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -35,9 +41,23 @@ public sealed class Log : ILog, IDisposable
         }
     }
 
+    private void OpenFile()
+    {
+        if (File.Exists(_path) && new FileInfo(_path!).Length > MaxFileBytes) File.Move(_path!, _path + ".1", overwrite: true);
+        var stream = new FileStream(_path!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        _fileBytes = stream.Length;
+        _file = new StreamWriter(stream) { AutoFlush = true };
+    }
+
     public void Info(string message) => Write("info", message);
     public void Warn(string message) => Write("warn", message);
-    public void Error(string message) => Write("error", message);
+
+    /// <summary>A fault met again (a bad file read at every visit) is not written again.</summary>
+    public void Error(string message)
+    {
+        lock (_gate) { if (!_seen.Add("error:" + message)) return; }
+        Write("error", message);
+    }
 
     public void Once(string key, string message)
     {
@@ -47,13 +67,30 @@ public sealed class Log : ILog, IDisposable
 
     private void Write(string level, string message)
     {
-        var line = $"{DateTime.UtcNow:HH:mm:ss.fff} {level}: {message}";
+        var now = DateTime.UtcNow;
+        var line = $"{now:HH:mm:ss.fff} {level}: {message}";
         lock (_gate)
         {
             _lines.Add(line);
             if (_lines.Count > 2000) _lines.RemoveRange(0, 1000);
             if (_console) Console.Error.WriteLine(line);
-            _file?.WriteLine(line);
+            if (_file == null) return;
+            try
+            {
+                var dated = $"{now:yyyy-MM-dd} {line}";
+                _file.WriteLine(dated);
+                _fileBytes += dated.Length + 1;
+                if (_fileBytes > MaxFileBytes)
+                {
+                    _file.Dispose();
+                    OpenFile();
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A log that cannot be written must not stop the game; the console still has it.
+                _file = null;
+            }
         }
     }
 

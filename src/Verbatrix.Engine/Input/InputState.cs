@@ -9,6 +9,7 @@ public sealed class InputState
     private bool _rawDown, _prevDown, _rawBack, _prevBack;
     private Vector2 _rawPos;
     private int _rawTouches;
+    private float _rawScroll;
 
     /// <summary>Pointer position in screen units, origin bottom-left, y up.</summary>
     public Vector2 MousePosition { get; private set; }
@@ -47,6 +48,12 @@ public sealed class InputState
 
     public void SetBackKey(bool down) => _rawBack = down;
 
+    /// <summary>Wheel notches turned since the last frame (positive: scroll up).</summary>
+    public void AddScroll(float notches) => _rawScroll += notches;
+
+    /// <summary>Wheel notches turned this frame.</summary>
+    public float ScrollDelta { get; private set; }
+
     internal void BeginFrame()
     {
         PreviousMousePosition = MousePosition;
@@ -57,6 +64,8 @@ public sealed class InputState
         _prevDown = _rawDown;
         TouchCount = MultiTouchEnabled ? _rawTouches : Math.Min(_rawTouches, 1);
         BackPressed = _rawBack && !_prevBack;
+        ScrollDelta = _rawScroll;
+        _rawScroll = 0;
         _prevBack = _rawBack;
     }
 }

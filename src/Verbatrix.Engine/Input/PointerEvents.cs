@@ -21,3 +21,7 @@ public interface IPointerClickHandler { void OnPointerClick(PointerEventData e);
 public interface IBeginDragHandler { void OnBeginDrag(PointerEventData e); }
 public interface IDragHandler { void OnDrag(PointerEventData e); }
 public interface IEndDragHandler { void OnEndDrag(PointerEventData e); }
+/// <summary>The pointer came over (true) or left (false) the object while no button was held (a mouse's hover).</summary>
+public interface IHoverHandler { void OnHover(bool over); }
+/// <summary>The mouse wheel turned over the object: notches, positive away from the player (scroll up).</summary>
+public interface IScrollHandler { void OnScroll(float notches); }

@@ -12,7 +12,7 @@ public sealed class PointerRouter
     public const float DragThreshold = 10f;
 
     private readonly GameEngine _engine;
-    private GameObject? _pressed, _clickTarget, _dragTarget, _hovered;
+    private GameObject? _pressed, _clickTarget, _dragTarget, _hovered, _hoverHandler;
     private bool _dragging;
     private Vector2 _pressPos;
     private readonly PointerEventData _data = new();
@@ -22,12 +22,32 @@ public sealed class PointerRouter
     /// <summary>The button (or other click target) pressed last; what "the pressed button" means to handlers.</summary>
     public GameObject? CurrentSelected { get; set; }
 
+    /// <summary>True while the pointer rests, unpressed, over something that reacts to hover (a button).</summary>
+    public bool HoveringControl => _hoverHandler != null;
+
     internal void Process()
     {
         var input = _engine.Input;
         var pos = input.MousePosition;
         _data.Position = pos;
         _data.Delta = pos - input.PreviousMousePosition;
+
+        // Hover and the wheel: a mouse's own signals, beside the touch-like routing below.
+        if (!input.Held || input.WentDown)
+        {
+            var over = input.WentDown || input.TouchCount > 1 ? null : FindHandler<IHoverHandler>(_engine.Physics.PointerTarget(pos));
+            if (over != _hoverHandler)
+            {
+                if (_hoverHandler is { IsDestroyed: false }) Send<IHoverHandler>(_hoverHandler, h => h.OnHover(false), bubble: false);
+                _hoverHandler = over;
+                if (over != null) Send<IHoverHandler>(over, h => h.OnHover(true), bubble: false);
+            }
+        }
+        if (input.ScrollDelta != 0)
+        {
+            var notches = input.ScrollDelta;
+            Send<IScrollHandler>(_engine.Physics.PointerTarget(pos), h => h.OnScroll(notches));
+        }
 
         if (input.WentDown)
         {

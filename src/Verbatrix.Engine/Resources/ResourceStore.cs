@@ -2,7 +2,8 @@ using System.Buffers.Binary;
 
 namespace Verbatrix.Engine;
 
-/// <summary>Resources by name: templates (registered builders), pictures (data/pictures/*.png), clips
+/// <summary>Resources by name: templates (registered builders), pictures (data/pictures/*.png, or
+/// data/FOLDER/*.png for a name "FOLDER/name"), clips
 /// (data/Sounds/*.wav|ogg) and text files. A missing one is reported once with its name.</summary>
 public sealed class ResourceStore
 {
@@ -50,16 +51,27 @@ public sealed class ResourceStore
     public PictureInfo Picture(string name)
     {
         if (_pictures.TryGetValue(name, out var info)) return info;
-        var path = System.IO.Path.Combine(DataRoot, "pictures", name + ".png");
-        info = ReadPngSize(path) is { } size
+        var path = PicturePath(name);
+        info = path != null && ReadPngSize(path) is { } size
             ? new PictureInfo(name, size.W, size.H, true, path)
             : new PictureInfo(name, 64, 64, false, null);
-        if (!info.Exists) _engine.Log.Once("picture:" + name, $"no picture named \"{name}\" (looked for {path})");
+        if (!info.Exists) _engine.Log.Once("picture:" + name, $"no picture named \"{name}\" (looked for {path ?? "nothing: not a picture name"})");
         _pictures[name] = info;
         return info;
     }
 
     public bool PictureExists(string name) => Picture(name).Exists;
+
+    // A plain name lives in pictures/; "emojis/smile" lives in emojis/. Names come from level data, so
+    // nothing may climb out of the data folder.
+    private string? PicturePath(string name)
+    {
+        var parts = name.Split('/');
+        if (parts.Length > 2 || parts.Any(p => p.Length == 0 || p == "." || p == ".." || p.Contains('\\'))) return null;
+        return parts.Length == 1
+            ? System.IO.Path.Combine(DataRoot, "pictures", name + ".png")
+            : System.IO.Path.Combine(DataRoot, parts[0], parts[1] + ".png");
+    }
 
     public string? ClipPath(string name)
     {
@@ -77,9 +89,15 @@ public sealed class ResourceStore
 
     public bool ClipExists(string name) => ClipPath(name) != null;
 
+    private readonly Dictionary<string, string> _textOverrides = new(StringComparer.Ordinal);
+
+    /// <summary>Serves <paramref name="text"/> in place of a data file (tests and tools try content this way).</summary>
+    public void OverrideText(string relativePath, string text) => _textOverrides[relativePath] = text;
+
     /// <summary>A text file under the data folder (e.g. "levels/word_flow.xml"); null, reported once, when missing.</summary>
     public string? Text(string relativePath)
     {
+        if (_textOverrides.TryGetValue(relativePath, out var own)) return own;
         var path = System.IO.Path.Combine(DataRoot, relativePath);
         try { return File.ReadAllText(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -4,8 +4,17 @@ namespace Verbatrix.Engine;
 
 /// <summary>A pressable control: press handlers run on a click (down and up on it) while interactable.
 /// The target picture is tinted by state and the button dips slightly while held.</summary>
-public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IHoverHandler
 {
+    private bool _hover;
+
+
+    public void OnHover(bool over)
+    {
+        _hover = over && Interactable;
+        Refresh();
+    }
+
     private readonly List<Action> _onClick = new();
     private bool _interactable = true;
     private bool _held;
@@ -65,9 +74,14 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
         if (GameObject is null) return; // set up in an initializer, before it is added to an object
         var g = TargetGraphic ?? GameObject.GetComponent<Graphic>();
         if (g == null) return;
-        var tint = !_interactable ? DisabledColor : _held ? NormalColor * PressedColor : NormalColor;
+        var tint = !_interactable ? DisabledColor : _held ? NormalColor * PressedColor : _hover ? Hovered(NormalColor) : NormalColor;
         g.Color = tint with { A = tint.A };
     }
 
     internal override void OnEnabledChanged() => Refresh();
+
+    /// <summary>A coloured button lightens under the mouse; a white one (already at full light) dims a little.</summary>
+    private static Color Hovered(Color c) =>
+        c.R + c.G + c.B > 2.85f ? new Color(c.R * 0.92f, c.G * 0.92f, c.B * 0.92f, c.A)
+        : new Color(c.R + (1 - c.R) * 0.18f, c.G + (1 - c.G) * 0.18f, c.B + (1 - c.B) * 0.18f, c.A);
 }

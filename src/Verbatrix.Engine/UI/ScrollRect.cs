@@ -5,8 +5,21 @@ namespace Verbatrix.Engine;
 /// <summary>A scroll view: dragging moves <see cref="Content"/>'s anchored position; on release it keeps
 /// going with <see cref="Velocity"/> and slows by <see cref="DecelerationRate"/> per second, and springs
 /// back inside the content's bounds.</summary>
-public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
+    /// <summary>Content moved per wheel notch, in design units.</summary>
+    public float WheelStep { get; set; } = 180;
+
+    public void OnScroll(float notches)
+    {
+        if (Content?.Rect == null || !Vertical || _dragging) return;
+        var (min, max) = VerticalRange();
+        var pos = Content.Rect.AnchoredPosition;
+        // Turning the wheel towards the player shows what lies further down.
+        Content.Rect.AnchoredPosition = pos with { Y = Math.Clamp(pos.Y - notches * WheelStep, min, max) };
+        Velocity = Vector2.Zero;
+    }
+
     private Vector2 _dragStartPointer, _dragStartContent, _prevContent;
     private bool _dragging;
 

@@ -69,7 +69,10 @@ public sealed class AutoPlayRunner : Behaviour
 
     public override void Update()
     {
-        if (_finished || _playing == 0) return;
+        if (_finished) return;
+        // Wins that are not saved are no wins: the run stops at once and says why.
+        if (Prefs.WriteFault is { } fault) { Finish(1, "progress cannot be saved: " + fault); return; }
+        if (_playing == 0) return;
         // A win whose next game has no scene yet: the completion sequence ends and no scene starts.
         if (SelectionManager.levelNumMain > _playing && !Engine.Scenes.Exists(HomeScript.GameName) && Engine.Find("PopUp") == null
             && Engine.Find("double_coins_pop_up_screen(Clone)") == null && Engine.Find("RateUsPopUp(Clone)") is not { ActiveSelf: true })
@@ -78,7 +81,8 @@ public sealed class AutoPlayRunner : Behaviour
             Out.WriteLine($"won level {last} ({Describe(last)})");
             Out.Flush();
             _playing = 0;
-            if (last >= To) Finish(0);
+            if (Prefs.WriteFault is { } lost) Finish(1, "progress could not be saved: " + lost);
+            else if (last >= To) Finish(0);
             else Finish(1, $"level {last + 1} belongs to \"{HomeScript.GameName}\", which has no scene yet");
             return;
         }
@@ -103,6 +107,7 @@ public sealed class AutoPlayRunner : Behaviour
                 Out.Flush();
                 var last = _playing;
                 _playing = 0;
+                if (Prefs.WriteFault is { } fault) { Finish(1, "progress could not be saved: " + fault); return; }
                 if (last >= To) { Finish(0); return; }
             }
             else

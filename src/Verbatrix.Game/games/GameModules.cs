@@ -1,7 +1,10 @@
 using Verbatrix.Engine;
+using Verbatrix.Games.GridRotation;
 using Verbatrix.Games.WordCircuit;
+using Verbatrix.Games.WordEmoji;
 using Verbatrix.Games.WordFlow;
 using Verbatrix.Games.WordJigsaw;
+using Verbatrix.Games.WordSwap;
 using Verbatrix.Shell;
 
 namespace Verbatrix.Games;
@@ -15,6 +18,9 @@ public static class GameModules
         new WordFlowModule(),
         new WordCircuitModule(),
         new WordJigsawModule(),
+        new WordEmojiModule(),
+        new WordSwapModule(),
+        new GridRotationModule(),
     ];
 
     // The game whose scene is open and not yet left, and the game whose before-open step has run for
@@ -65,8 +71,37 @@ public static class GameModules
         BeforeOpen(nextGame);
     }
 
+    // Each game's level file checked once per run, when one of its levels is first opened.
+    private static readonly Dictionary<string, IReadOnlyList<Levels.LevelFault>> Checked = new();
+
+    /// <summary>Why a level of a game cannot be played (its file is missing or broken, or the level is), or null.</summary>
+    public static string? LevelFault(GameEngine engine, string gameName, int levelInGame)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        if (For(gameName) is not { } m) return null;
+        if (!Checked.TryGetValue(m.Name, out var faults))
+        {
+            try
+            {
+                var text = engine.Resources.Text("levels/" + m.LevelFile);
+                if (text == null) faults = [new Levels.LevelFault(null, "file is missing")];
+                else
+                {
+                    var document = Levels.SafeXml.Load(text, m.LevelFile);
+                    faults = [.. Levels.LevelChecker.OversizedTexts(document), .. m.Check(document).Faults];
+                }
+            }
+            catch (Levels.LevelFileException e) { faults = [new Levels.LevelFault(null, e.Fault)]; }
+            Checked[m.Name] = faults;
+            foreach (var f in faults) engine.Log.Error(Levels.LevelFileException.Format(m.LevelFile, f.Level, f.Text));
+        }
+        var hit = faults.FirstOrDefault(f => f.Level == levelInGame || f.Level == null);
+        return hit == null ? null : Levels.LevelFileException.Format(m.LevelFile, hit.Level, hit.Text);
+    }
+
     internal static void ResetStatics()
     {
+        Checked.Clear();
         _visiting = null;
         _prepared = null;
     }

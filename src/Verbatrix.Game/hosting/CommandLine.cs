@@ -12,13 +12,16 @@ public static class CommandLine
                Verbatrix validate-levels [FOLDER]
 
         Options:
-          --user-data DIR        keep the player's progress, log and analytics in DIR
-                                 (default: $XDG_DATA_HOME/verbatrix or ~/.local/share/verbatrix)
-          --seed N               make every random draw reproducible
-          --screenshot FILE      run for --after seconds of game time, save the frame as PNG, exit
+          --user-data DIR        keep the player's progress, log and analytics in DIR (default: on Linux
+                                 $XDG_DATA_HOME/verbatrix, else ~/.local/share/verbatrix; on Windows
+                                 %LOCALAPPDATA%\Verbatrix; on macOS ~/Library/Application Support/Verbatrix)
+          --seed N               make every random draw reproducible (0 to 2147483647)
+          --screenshot FILE.png  run for --after seconds of game time, save the frame as PNG, exit
           --after SECONDS        game time before the screenshot (default 3)
-          --scene NAME           start in the named scene instead of the home screen
-          --autoplay FROM-TO     let the built-in player win levels FROM to TO
+          --scene NAME           start in the named scene instead of the home screen: HomeScene,
+                                 SelectionScreen (the map) or a game's name, e.g. "Word Flow"
+          --autoplay FROM-TO     let the built-in player win levels FROM to TO (1-300); without
+                                 --user-data it plays in a fresh temporary folder, never in your profile
           --headless             with --autoplay: no window, as fast as the clock allows
           --bench-frames N       run N frames, print the first frame's time, each frame's work and
                                  the peak memory on standard output, and exit (for bench/)
@@ -40,20 +43,23 @@ public static class CommandLine
             {
                 case "--user-data":
                     o = o with { UserData = Next() ?? "" };
-                    if (o.UserData == "") return (null, "--user-data needs a folder");
+                    if (string.IsNullOrWhiteSpace(o.UserData)) return (null, "--user-data needs a folder name (it was blank)");
                     break;
                 case "--seed":
-                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed)) return (null, "--seed needs an integer");
+                    var seedText = Next();
+                    if (!int.TryParse(seedText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed) || seed < 0)
+                        return (null, $"--seed needs a whole number from 0 to {int.MaxValue} (got \"{seedText}\")");
                     o = o with { Seed = seed, SeedGiven = true };
                     break;
                 case "--screenshot":
                     var file = Next();
-                    if (string.IsNullOrEmpty(file)) return (null, "--screenshot needs a file name");
+                    if (string.IsNullOrWhiteSpace(file)) return (null, "--screenshot needs a file name");
+                    if (!file.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return (null, $"--screenshot writes PNG: the file name must end in .png (got \"{file}\")");
                     o = o with { ScreenshotPath = file };
                     break;
                 case "--after":
-                    if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out var after) || after < 0)
-                        return (null, "--after needs a number of seconds");
+                    if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out var after) || after < 0 || !float.IsFinite(after))
+                        return (null, "--after needs a finite number of seconds, 0 or more");
                     o = o with { ScreenshotAfter = after };
                     break;
                 case "--scene":

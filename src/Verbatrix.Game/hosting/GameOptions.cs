@@ -4,7 +4,7 @@ namespace Verbatrix.Hosting;
 public sealed record GameOptions
 {
     public string? UserData { get; init; }
-    public int Seed { get; init; } = Environment.TickCount;
+    public int Seed { get; init; } = Environment.TickCount & int.MaxValue;
     public bool SeedGiven { get; init; }
     public string? ScreenshotPath { get; init; }
     public float ScreenshotAfter { get; init; } = 3;

@@ -28,6 +28,12 @@ public static class GameServices
         Ads = ads;
         Analytics = analytics;
         UserDataFolder = userData;
-        OpenLink = openLink;
+        // A link nothing could open is told on screen with its address, so the player can open it by hand.
+        OpenLink = url =>
+        {
+            if (openLink(url)) return true;
+            Shell.Notice.Show("No browser could be opened", "To see the page, open this address in your browser: " + url);
+            return false;
+        };
     }
 }

@@ -12,15 +12,18 @@ public sealed class GameSetup : IDisposable
     public PlayerStore Store { get; }
     public Log Log { get; }
     public string UserData { get; }
+    private readonly UserDataLock _lock;
 
     public GameSetup(IClock clock, string userData, int seed, bool consoleLog, IAudioDevice? audio = null, Func<string, bool>? openLink = null)
     {
         UserData = UserDataFolder.Resolve(userData);
+        _lock = UserDataLock.Acquire(UserData);
         Log = new Log(consoleLog);
         Log.AttachFile(Path.Combine(UserData, "verbatrix.log"));
         Engine = new GameEngine(clock, Log, seed, audio);
         Store = PlayerStore.Open(UserData, Log);
         Prefs.Store = Store;
+        StoredRanges.Apply(Log);
         var settings = BuildSettings.Load(Path.Combine(Engine.Resources.DataRoot, "settings.json"), Log);
         var queue = new MainLoopQueue(Log);
         var ads = new AdService(settings, queue, () => Engine.Clock.Now, Log);
@@ -37,6 +40,8 @@ public sealed class GameSetup : IDisposable
     {
         GameServices.Analytics.Dispose();
         Store.Dispose();
+        Log.Info("Verbatrix closed");
         Log.Dispose();
+        _lock.Dispose();
     }
 }

@@ -37,9 +37,12 @@ internal static class LevelChecker
     {
         summary = "";
         LevelCheckReport report;
+        List<LevelFault> oversized;
         try
         {
-            report = file.Check(SafeXml.LoadFile(Path.Combine(folder, file.FileName)));
+            var document = SafeXml.LoadFile(Path.Combine(folder, file.FileName));
+            oversized = OversizedTexts(document);
+            report = file.Check(document);
         }
         catch (LevelFileException ex)
         {
@@ -49,10 +52,28 @@ internal static class LevelChecker
         {
             return [LevelFileException.Format(file.FileName, null, $"cannot be read: {ex.Message}")];
         }
+        if (oversized.Count > 0) report = report with { Faults = [.. oversized, .. report.Faults] };
         var solved = report.SolveTime is TimeSpan time
             ? string.Create(CultureInfo.InvariantCulture, $", solved in {time.TotalMilliseconds:0} ms")
             : "";
         summary = string.Create(CultureInfo.InvariantCulture, $"{file.FileName}: ok ({report.LevelCount} levels{solved})");
         return report.Faults.Select(f => LevelFileException.Format(file.FileName, f.Level, f.Text)).ToList();
+    }
+
+    /// <summary>No text in a level file needs more than this; a longer one stalls a frame when it is laid out.</summary>
+    public const int MaxText = 2000;
+
+    /// <summary>Attributes and texts longer than <see cref="MaxText"/>, named by their place in the file.</summary>
+    internal static List<LevelFault> OversizedTexts(System.Xml.XmlDocument document)
+    {
+        var faults = new List<LevelFault>();
+        foreach (System.Xml.XmlNode node in document.SelectNodes("//@*|//text()")!)
+        {
+            var length = node.Value?.Length ?? 0;
+            if (length <= MaxText) continue;
+            var owner = node is System.Xml.XmlAttribute a ? a.OwnerElement?.Name + "/@" + a.Name : node.ParentNode?.Name + "/text()";
+            faults.Add(new LevelFault(null, string.Create(CultureInfo.InvariantCulture, $"{owner} is {length} characters long (at most {MaxText})")));
+        }
+        return faults;
     }
 }

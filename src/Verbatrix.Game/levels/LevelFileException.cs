@@ -25,6 +25,20 @@ internal sealed class LevelFileException : Exception
 
     public string Fault { get; }
 
+    /// <summary>One line: control characters from the file are shown escaped, and a long fault is cut.</summary>
     public static string Format(string file, int? level, string fault) =>
-        level is int n ? $"{file}: level {n}: {fault}" : $"{file}: {fault}";
+        level is int n ? $"{file}: level {n}: {Printable(fault)}" : $"{file}: {Printable(fault)}";
+
+    public static string Printable(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var sb = new System.Text.StringBuilder(Math.Min(text.Length, 300));
+        foreach (var ch in text)
+        {
+            if (sb.Length >= 300) { sb.Append('…'); break; }
+            if (char.IsControl(ch)) sb.Append(ch switch { '\n' => "\\n", '\r' => "\\r", '\t' => "\\t", _ => $"\\u{(int)ch:x4}" });
+            else sb.Append(ch);
+        }
+        return sb.ToString();
+    }
 }

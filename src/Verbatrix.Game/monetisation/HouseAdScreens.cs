@@ -189,6 +189,8 @@ public sealed class HouseAdScreens : Behaviour, IAdPresenter
         screens.rewardedPicture = rew.FindChild("gift");
         screens.interstitialClose = ic;
         screens.rewardedClose = rc;
+        EscCloses.On(ic.GameObject);
+        EscCloses.On(rc.GameObject);
         screens.countdownLabel = count;
         screens.progressFill = fill;
         return screens;

@@ -81,6 +81,10 @@ public sealed class PlayerStore : IKeyValueStore, IDisposable
     /// <summary>False when the file could not be used at all and this session keeps values in memory only.</summary>
     public bool IsDurable => _connection is not null;
 
+    /// <summary>Why progress is not being saved (the file could not be opened, or a write failed); null while
+    /// every write has reached the disk.</summary>
+    public string? WriteFault { get; private set; }
+
     /// <summary>Opens or creates the store in <paramref name="folder"/>. A damaged file is set aside and a fresh
     /// store started; only an SQLite build older than <see cref="MinimumSqliteVersion"/> makes this throw.</summary>
     public static PlayerStore Open(string folder, ILog log) => Open(folder, log, () => DateTime.UtcNow);
@@ -217,7 +221,9 @@ public sealed class PlayerStore : IKeyValueStore, IDisposable
         }
         catch (SqliteException e)
         {
-            // A failed write (disk full, file removed) must not end the game; the value lives on in memory.
+            // A failed write (disk full, file removed) must not end the game; the value lives on in memory,
+            // and the fault is kept so the player and the built-in player's run are told.
+            WriteFault ??= $"writing to {FilePath} failed: {e.Message}";
             _log.Once("player-store-write", $"player store write of \"{key}\" to {FilePath} failed ({e.Message}); later values may not survive a restart");
         }
     }
@@ -384,6 +390,9 @@ public sealed class PlayerStore : IKeyValueStore, IDisposable
     private static PlayerStore MemoryOnly(string path, ILog log, string reason)
     {
         log.Error($"player store {path} could not be opened ({reason}); progress this session will not be saved");
-        return new PlayerStore(null, new Dictionary<string, object>(StringComparer.Ordinal), log, path);
+        return new PlayerStore(null, new Dictionary<string, object>(StringComparer.Ordinal), log, path)
+        {
+            WriteFault = $"{path} could not be opened: {reason}",
+        };
     }
 }

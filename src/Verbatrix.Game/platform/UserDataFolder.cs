@@ -17,6 +17,31 @@ public static class UserDataFolder
         return dir;
     }
 
+    /// <summary>Resolves and creates the folder, or says in a sentence why it cannot be used.</summary>
+    public static bool TryPrepare(string? overrideDir, out string folder, out string? error)
+    {
+        error = null;
+        folder = "";
+        try { folder = Choose(overrideDir, Environment.GetEnvironmentVariable, HomeFolder()); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            error = $"the user-data folder \"{overrideDir}\" is not a usable path ({e.Message})";
+            return false;
+        }
+        if (File.Exists(folder))
+        {
+            error = $"the user-data folder {folder} is a file, not a folder; pick another with --user-data";
+            return false;
+        }
+        try { Directory.CreateDirectory(folder); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = $"the user-data folder {folder} cannot be created ({e.Message}); pick another with --user-data";
+            return false;
+        }
+        return true;
+    }
+
     internal static string Choose(string? overrideDir, Func<string, string?> environment, string home)
     {
         if (!string.IsNullOrWhiteSpace(overrideDir)) return Path.GetFullPath(overrideDir);

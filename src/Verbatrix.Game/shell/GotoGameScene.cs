@@ -16,7 +16,8 @@ public sealed class GotoGameScene : Behaviour
     /// <summary>The back button: one use per scene visit, through the curtain.</summary>
     public void SwitchScene(string str)
     {
-        if (!changeScene) return;
+        // A won level's completion is under way: it moves on by itself.
+        if (!changeScene || LevelWin.WonThisScene) return;
         SFXsound.PlaySound("home back setting");
         fromBack = true;
         changeScene = false;

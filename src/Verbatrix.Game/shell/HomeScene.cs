@@ -76,6 +76,7 @@ public static class HomeScene
         var music = Item("MusicButton", "icon_music_on", manager.MusicClicked, -330, Palette.Sky);
         var gdpr = Item("GDPRButton", "icon_privacy", manager.GDPRClicked, -485, Palette.Lavender);
         var icon = Ui.RoundButton(root, "SettingsButton", "icon_settings", 150, Palette.Violet, manager.SettingsClicked);
+        EscCloses.On(icon.GameObject, () => manager.close);
 
         var anim = root.AddComponent(new Animator());
         const float len = 0.28f;
@@ -210,7 +211,7 @@ public static class HomeScene
         for (var i = 0; i < 5; i++) Ui.Picture(card, "star" + i, "icon_star", 120, 120, -280 + i * 140, 120);
         Ui.Label(card, "text", "A quick rating helps us make\nmore word puzzles for you!", 42, Palette.Ink, 760, 130, 0, -50);
         Ui.PillButton(card, "RateButton", "Rate", 320, 130, Palette.Leaf, home.RateUs, 180, -270);
-        Ui.PillButton(card, "CloseButton", "Close", 320, 130, Palette.Grey, home.CloseRateUs, -180, -270);
+        EscCloses.On(Ui.PillButton(card, "CloseButton", "Close", 320, 130, Palette.Grey, home.CloseRateUs, -180, -270).GameObject);
         return popup;
     }
 
@@ -264,7 +265,7 @@ public static class HomeScene
         consent.PersonalizeButton = Choice("PersonalizeButton", "Personalised adverts", "Adverts that match your interests", 80, consent.personalizeAdButtonClick);
         consent.NonPersonalizeButton = Choice("NonPersonalizeButton", "Non-personalised adverts", "General adverts for everyone", -120, consent.nonPersonalizeAdButtonClick);
         TextLink(card, "AdsPrivacyLink", "Privacy Policy", consent.OpenPrivacyPolicy, 0, -280);
-        Ui.PillButton(card, "AdsCloseButton", "Done", 380, 140, Palette.Leaf, consent.removeAdspopup, 0, -400);
+        EscCloses.On(Ui.PillButton(card, "AdsCloseButton", "Done", 380, 140, Palette.Leaf, consent.removeAdspopup, 0, -400).GameObject);
         popup.AddComponent(consent);
     }
 }

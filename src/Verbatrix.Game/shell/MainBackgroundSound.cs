@@ -24,6 +24,10 @@ public sealed class MainBackgroundSound : Behaviour
     public override void Update()
     {
         if (instanceHome != this || !Engine.Input.BackPressed) return;
+        // The topmost popup or overlay closes first.
+        if (EscCloses.TakeEsc(Engine)) return;
+        // Nothing is left while the curtain runs or a won level's completion is under way.
+        if (TransitionManager.Instance is { Running: true } || LevelWin.WonThisScene) return;
         // Esc stands in for the phone's back key: one step up the scene ladder.
         switch (Engine.Scenes.ActiveSceneName)
         {
@@ -34,8 +38,6 @@ public sealed class MainBackgroundSound : Behaviour
                 Go("HomeScene");
                 break;
             default:
-                // A won level's completion owns the way on; leaving now would cut it short.
-                if (LevelWin.WonThisScene) break;
                 Go("SelectionScreen");
                 break;
         }

@@ -49,6 +49,7 @@ public sealed class NoAdsCover : Behaviour
         Ui.Label(card, "hint", "Tap anywhere to close", 34, Palette.Violet, 740, 0, 0, -190);
         var notice = root.AddComponent(new NoAdsCover { noAdsPopup = cover });
         cover.AddComponent(new CoverPress { Owner = notice });
+        EscCloses.On(cover, close: notice.hideNoAdsPopup);
         return root;
     }
 

@@ -14,6 +14,9 @@ public static class Prefs
         set => _store = value ?? throw new ArgumentNullException(nameof(value));
     }
 
+    /// <summary>Why progress is not being saved, or null while every write reaches the disk.</summary>
+    public static string? WriteFault => (_store as Platform.PlayerStore)?.WriteFault;
+
     public static bool HasKey(string key) => Store.HasKey(key);
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
     public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);

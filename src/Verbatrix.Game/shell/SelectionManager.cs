@@ -100,6 +100,7 @@ public sealed class SelectionManager : Behaviour
     {
         if (ScrollList == null) return;
         var counter = 1;
+        var complete = Prefs.GetString(Keys.EntireGameComplete) == "true";
         foreach (var child in ScrollList.Children)
         {
             if (!child.Name.Contains("level", StringComparison.Ordinal)) continue;
@@ -108,7 +109,8 @@ public sealed class SelectionManager : Behaviour
             var locked = frontier < counter;
             if (label != null) label.Text = locked ? "" : Num(counter);
             if (child.ChildCount > 2) child.GetChild(2).SetActive(locked);
-            MapScene.DressLevelButton(child, counter, frontier);
+            // At the journey's end the last level is shown won too, not as the one to play next.
+            MapScene.DressLevelButton(child, counter, complete ? frontier + 1 : frontier);
             counter++;
         }
     }
@@ -172,18 +174,28 @@ public sealed class SelectionManager : Behaviour
         if (!changeScene) return;
         changeScene = false;
 
-        SFXsound.PlaySound("home back setting");
-        MapMusic()?.Stop();
-
-        if (!int.TryParse(pressed.Name.AsSpan(5), NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
+        if (!int.TryParse(pressed.Name.AsSpan(5), NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1 || n > LevelNumbering.LastLevel)
         {
             changeScene = true;
             return;
         }
+        var game = HomeScript.GameNameArr[LevelNumbering.GameIndex(n)];
+        var inGame = LevelNumbering.LevelInGame(n);
+        // A level whose data is broken is not opened as an empty or unwinnable board.
+        if (GameModules.LevelFault(Engine, game, inGame) is { } fault)
+        {
+            SFXsound.PlaySound("wrong sound");
+            Notice.Show("This level cannot be played", $"{game} level {inGame} cannot be played: its level file is broken ({fault}).");
+            changeScene = true;
+            return;
+        }
+
+        SFXsound.PlaySound("home back setting");
+        MapMusic()?.Stop();
         ButtonName = pressed.Name;
         levelNumMain = n;
-        HomeScript.GameName = HomeScript.GameNameArr[LevelNumbering.GameIndex(n)];
-        levelNum = LevelNumbering.LevelInGame(n);
+        HomeScript.GameName = game;
+        levelNum = inGame;
         GameModules.BeforeOpen(HomeScript.GameName);
 
         Launch(HomeScript.GameName);

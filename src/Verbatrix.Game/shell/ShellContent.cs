@@ -23,6 +23,7 @@ public static class ShellContent
             if (!Alive(InitFlurry.instance)) e.Create("InitFlurry").AddComponent(new InitFlurry());
             if (!Alive(NoAdsCover.instanceNoAds)) NoAdsCover.Build(e);
             if (!Alive(HouseAdScreens.Instance)) HouseAdScreens.Build(e);
+            if (!Alive(Notice.Instance)) Notice.Build(e);
             return 0;
         });
     }

@@ -35,6 +35,7 @@ public sealed class TransitionManager : Behaviour
         SFXsound.PlaySound("leaves animation out");
         animator?.SetTrigger("Transition_Close");
         transitionActive = true;
+        _closing = true;
     }
 
     /// <summary>Called by the end of the closing animation.</summary>
@@ -46,14 +47,25 @@ public sealed class TransitionManager : Behaviour
         SFXsound.PlaySound("leaves animation in");
         animator?.SetTrigger("Transition_Open");
         transitionActive = false;
+        _closing = false;
+        _openUntil = Engine.Time + Curtain.OpenSeconds;
     }
 
     public void ChangedActiveScene(Scene? current, Scene next)
     {
+        _closing = false;
         if (!showTransition) return;
         SFXsound.PlaySound("leaves animation in");
         animator?.SetTrigger("Transition_Open");
+        _openUntil = Engine.Time + Curtain.OpenSeconds;
     }
+
+    private double _openUntil = double.NegativeInfinity;
+
+    /// <summary>True while the curtain closes for a load, or opens on the new scene.</summary>
+    public bool Running => _closing || Engine.Time < _openUntil;
+
+    private bool _closing;
 
     internal static void ResetStatics() => Instance = null;
 }

@@ -42,6 +42,7 @@ public static class TutorialPanel
             var closeBtn = Ui.RoundButton(card, "close", "icon_close", 110, Palette.Coral, null, 420, 630);
             var closer = closeBtn.GameObject.AddComponent(new TutorialClicked());
             closeBtn.AddListener(closer.click);
+            EscCloses.On(closeBtn.GameObject);
 
             // The demo: the game's picture with a pointer that shows the gesture on a loop.
             var box = Ui.Panel(card, "demoBox", 780, 520, Palette.Night, 32, 0, 230);

@@ -13,10 +13,14 @@ public sealed class GameModuleTests
         using var host = new GameHost();
         var names = HomeScript.GameNameArr;
         Assert.InRange(GameModules.All.Count, 1, names.Length);
+        // In catalogue order (games still being built may leave gaps).
+        var places = GameModules.All.Select(m => Array.IndexOf(names, m.Name)).ToList();
+        Assert.DoesNotContain(-1, places);
+        Assert.Equal(places.Order(), places);
+        Assert.Equal(places.Count, places.Distinct().Count());
         for (int i = 0; i < GameModules.All.Count; i++)
         {
             var m = GameModules.All[i];
-            Assert.Equal(names[i], m.Name);
             Assert.True(host.Engine.Scenes.Exists(m.Name), m.Name + " has no scene");
             Assert.Equal(m.Name, m.Player.GameName);
             Assert.EndsWith(".xml", m.LevelFile);

@@ -41,7 +41,8 @@ public sealed class WaysOutTests
         d.RunFor(1);
         host.Engine.FindObjectOfType<SelectionManager>()!.OpenLevel(first + 1);
         Assert.True(d.RunUntil(() => host.Engine.Scenes.ActiveSceneName == game, 30), "the level did not open");
-        Assert.True(d.RunUntil(() => host.Engine.Input.Held, 30), "the player never pressed");
+        // Esc is ignored while the curtain still opens.
+        Assert.True(d.RunUntil(() => host.Engine.Input.Held && TransitionManager.Instance is not { Running: true }, 30), "the player never pressed");
         Assert.Equal(first + 3, Prefs.GetInt(Keys.LevelCompleteMain));
 
         // The player stops there: Esc comes with the pointer still down, the back button after it is lifted.
@@ -52,7 +53,7 @@ public sealed class WaysOutTests
             host.Engine.Input.SetScriptedPointer(host.Engine.Input.MousePosition, false);
             d.RunFor(0.5f);
             host.Engine.Input.Scripted = false;
-            d.Tap(d.Find("BackButton"));
+            d.Tap(d.TryFind("BackButton") ?? d.Find("BackBtn"));
         }
         else d.PressBack();
         Assert.True(d.RunUntil(() => host.Engine.Scenes.ActiveSceneName == "SelectionScreen", 10), "did not reach the map");

@@ -38,7 +38,9 @@ public sealed class LevelCheckerTests
         var (code, lines) = Check(LevelFixtureFolder.ShippedFolder);
 
         Assert.Equal(0, code);
+        // One line per game on the kit, each reporting thirty levels.
         Assert.Equal(Verbatrix.Games.GameModules.All.Count, lines.Length);
+        Assert.All(lines, l => Assert.Contains(": ok (30 levels", l));
         Assert.Matches(@"^word_flow\.xml: ok \(30 levels, solved in \d+ ms\)$", lines[0]);
         Assert.Equal("word_circuit.xml: ok (30 levels)", lines[1]);
     }
@@ -82,6 +84,10 @@ public sealed class LevelCheckerTests
             f => f.Edit(Circuit, d => ((XmlElement)d.SelectNodes("//WordCircuit/level")![1]!).RemoveAttribute("clue"))),
         ["29 word circuit levels"] = ($"{Circuit}: has 29 levels, expected 30",
             f => f.Edit(Circuit, d => d.DocumentElement!.RemoveChild(d.SelectNodes("//WordCircuit/level")![29]!))),
+        ["oversized title"] = ($"{Flow}: Level_3/@Level_Name is 5000 characters long (at most 2000)",
+            f => f.Edit(Flow, d => ((XmlElement)d.SelectSingleNode("//Level_3")!).SetAttribute("Level_Name", new string('a', 5000)))),
+        ["control character shown escaped"] = ($"{Circuit}: level 3: answer \"AP\\tLE\" is not 5 upper-case letters A-Z",
+            f => f.Edit(Circuit, d => d.SelectNodes("//WordCircuit/level")![2]!.InnerText = "AP\tLE")),
         ["missing file"] = ($"{Circuit}: file is missing",
             f => File.Delete(f.FilePath(Circuit))),
     };

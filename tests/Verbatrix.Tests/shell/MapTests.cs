@@ -222,4 +222,32 @@ public sealed class MapTests
         d.RunFor(2f);
         Assert.Equal("HomeScene", host.Engine.Scenes.ActiveSceneName);
     }
+
+    [Fact]
+    public void A_level_with_broken_data_is_not_opened_the_player_is_told_and_the_log_names_file_level_and_fault_once()
+    {
+        using var host = Map(frontier: 40, before: () => { });
+        var shipped = host.Engine.Resources.Text("levels/word_circuit.xml")!;
+        var doc = new System.Xml.XmlDocument();
+        doc.LoadXml(shipped);
+        doc.SelectNodes("//WordCircuit/level")![4]!.InnerText = "CAKE";
+        host.Engine.Resources.OverrideText("levels/word_circuit.xml", doc.OuterXml);
+        host.Audio.OneShots.Clear();
+
+        Manager(host).OpenLevel(35);
+        host.Driver.RunFor(2);
+        Manager(host).OpenLevel(35);
+        host.Driver.RunFor(2);
+        Assert.Equal("SelectionScreen", host.Engine.Scenes.ActiveSceneName);
+        Assert.Contains("wrong sound", host.Audio.OneShots);
+        Assert.True(host.Driver.IsShown("noticeShade"));
+        Assert.Contains("Word Circuit level 5", host.Driver.LabelOf(host.Driver.Find("noticeShade").FindDescendant("text")!).Replace("\n", " "));
+        Assert.Single(host.Setup.Log.Lines, l => l.Contains("word_circuit.xml: level 5: answer \"CAKE\""));
+
+        // The other levels of the game still open.
+        host.Driver.Tap(host.Driver.Find("NoticeOk"));
+        Manager(host).OpenLevel(36);
+        Assert.True(host.Driver.RunUntil(() => host.Engine.Scenes.ActiveSceneName == "Word Circuit", 10));
+        Assert.Equal(6, Verbatrix.Shell.SelectionManager.levelNum);
+    }
 }

@@ -45,4 +45,56 @@ public sealed class WindowSmokeTests
             try { Directory.Delete(dir, true); } catch (IOException) { }
         }
     }
+
+    /// <summary>Seven instant clicks (press and release sent together, as a touchpad tap or a fast click) on the
+    /// privacy check box leave it ticked: every one of them toggled it.</summary>
+    [SkippableFact]
+    public void Instant_clicks_in_a_real_window_are_all_taken()
+    {
+        var xvfb = XvfbRun();
+        var xdotool = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(d => Path.Combine(d, "xdotool")).FirstOrDefault(File.Exists);
+        var required = Environment.GetEnvironmentVariable("VERBATRIX_REQUIRE_WINDOW") == "1";
+        if (xvfb == null || xdotool == null)
+        {
+            Assert.False(required, "the click test is required here, but xvfb-run or xdotool is missing");
+            Skip.If(true, "install xvfb and xdotool to run the click test");
+        }
+        var dir = Path.Combine(Path.GetTempPath(), "verbatrix-clicks-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var shot = Path.Combine(dir, "frame.png");
+            var game = Path.Combine(AppContext.BaseDirectory, "Verbatrix.dll");
+            var script = Path.Combine(dir, "clicks.sh");
+            // The check box sits at (200, 1059) of the 1080 x 1920 frame; the window opens at half that size.
+            File.WriteAllText(script, $$"""
+                #!/bin/sh
+                dotnet "{{game}}" --user-data "{{dir}}" --screenshot "{{shot}}" --after 12 &
+                for i in $(seq 1 60); do WID=$(xdotool search --name Verbatrix | head -1); [ -n "$WID" ] && break; sleep 0.25; done
+                sleep 3
+                eval $(xdotool getwindowgeometry --shell $WID)
+                xdotool mousemove $((X + WIDTH * 200 / 1080)) $((Y + HEIGHT * 1059 / 1920))
+                sleep 0.3
+                for i in 1 2 3 4 5 6 7; do xdotool click 1; sleep 0.35; done
+                wait
+                """);
+            var psi = new ProcessStartInfo(xvfb!) { RedirectStandardError = true, RedirectStandardOutput = true };
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "sh", script }) psi.ArgumentList.Add(a);
+            using var p = Process.Start(psi)!;
+            var stderr = p.StandardError.ReadToEndAsync();
+            _ = p.StandardOutput.ReadToEndAsync();
+            Assert.True(p.WaitForExit(120_000), "the game did not finish within two minutes");
+            Assert.True(p.ExitCode == 0, $"exit code {p.ExitCode}: {stderr.Result}");
+
+            // Ticked, the accept button turns from grey to green.
+            var frame = PngFrame.Read(shot);
+            var i = (1361 * frame.Width + 540) * 4;
+            var (r, g, b) = (frame.Rgba[i], frame.Rgba[i + 1], frame.Rgba[i + 2]);
+            Assert.True(g > r + 30 && g > b + 30, $"the accept button is ({r}, {g}, {b}), not green: a click was lost");
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
 }

@@ -145,7 +145,7 @@ public static class WordFlowScene
         Ui.Picture(strip, "tile3", "grid", 110, 110, 130, 0);
         Ui.Label(strip, "mark", "?", 64, Palette.Sun, 110, 110, 130, 0);
         Ui.Label(card, "text", TutorialPanel.Wrap("Every word is found, but some tiles are still empty. Take a word back and lead its path over the empty tiles.", 40, 700), 40, Palette.Ink, 720, 200, 0, -45);
-        Ui.PillButton(card, "Close", "OK", 300, 110, Palette.Leaf, () => canvas.Engine.FindObjectOfType<Listeners>()?.RemoveCompleteGrid(), 0, -250);
+        EscCloses.On(Ui.PillButton(card, "Close", "OK", 300, 110, Palette.Leaf, () => canvas.Engine.FindObjectOfType<Listeners>()?.RemoveCompleteGrid(), 0, -250).GameObject);
         root.SetActive(false);
         return root;
     }

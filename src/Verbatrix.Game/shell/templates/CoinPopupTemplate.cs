@@ -36,7 +36,7 @@ public static class CoinPopupTemplate
         var video = Ui.PillButton(board, "video", "      Watch video", 520, 120, Palette.Leaf, ctl.ShowAds, 0, -220, 46);
         Ui.Picture(video.GameObject, "icon", "icon_video", 76, 76, -170, 0);
 
-        Ui.RoundButton(board, "close", "icon_close", 110, Palette.Coral, ctl.RemovePopUp, 380, 350);
+        EscCloses.On(Ui.RoundButton(board, "close", "icon_close", 110, Palette.Coral, ctl.RemovePopUp, 380, 350).GameObject);
         return root;
     }
 }

@@ -118,6 +118,7 @@ public static class DoubleCoinsTemplate
         ac.BoxClickBtn = boxClick;
         ac.BLockClickBtn = blocker;
         ac.CloseClickBtn = closeClick;
+        EscCloses.On(closeClick);
         ac.X2ClickBtn = x2Click;
         ac.Popup = popup;
         return root;

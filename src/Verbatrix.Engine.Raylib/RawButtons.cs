@@ -1,0 +1,156 @@
+using System.Collections.Concurrent;
+using System.Runtime.InteropServices;
+
+namespace Verbatrix.Engine.Raylib;
+
+/// <summary>Left-button presses and releases as the X server reports them (XInput2 raw events on a connection
+/// of our own). The window library only keeps the button's latest state, so a click whose press and release
+/// arrive together is lost there; raw events keep both. Absent on other systems, under Wayland without X, or
+/// when the X libraries cannot be loaded: then <see cref="TryStart"/> returns null and polling is all there is.</summary>
+public sealed unsafe class RawButtons : IDisposable
+{
+    private const int GenericEvent = 35, XIRawButtonPress = 15, XIRawButtonRelease = 16, XIAllMasterDevices = 1;
+
+    private readonly IntPtr _display;
+    private readonly int _opcode;
+    private readonly Thread _thread;
+    private readonly ConcurrentQueue<bool> _events = new();
+    private volatile bool _running = true;
+
+    private RawButtons(IntPtr display, int opcode)
+    {
+        _display = display;
+        _opcode = opcode;
+        _thread = new Thread(Loop) { IsBackground = true, Name = "raw pointer buttons" };
+        _thread.Start();
+    }
+
+    /// <summary>Opens the listener, or returns null (with the reason) where raw events are not to be had.</summary>
+    public static RawButtons? TryStart(out string? why)
+    {
+        why = null;
+        if (!OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable("DISPLAY") is not { Length: > 0 })
+        {
+            why = "no X display";
+            return null;
+        }
+        try
+        {
+            var dpy = XOpenDisplay(IntPtr.Zero);
+            if (dpy == IntPtr.Zero) { why = "the X display cannot be opened"; return null; }
+            if (XQueryExtension(dpy, "XInputExtension", out var opcode, out _, out _) == 0)
+            {
+                _ = XCloseDisplay(dpy);
+                why = "the X server has no XInput extension";
+                return null;
+            }
+            // From 2.1 on, raw events also arrive while another client holds the pointer grab that a press starts.
+            int major = 2, minor = 2;
+            if (XIQueryVersion(dpy, ref major, ref minor) != 0 || major < 2 || (major == 2 && minor < 1))
+            {
+                _ = XCloseDisplay(dpy);
+                why = "the X server's XInput is older than 2.1";
+                return null;
+            }
+            var bits = stackalloc byte[4];
+            bits[XIRawButtonPress >> 3] |= (byte)(1 << (XIRawButtonPress & 7));
+            bits[XIRawButtonRelease >> 3] |= (byte)(1 << (XIRawButtonRelease & 7));
+            var mask = new XIEventMask { DeviceId = XIAllMasterDevices, MaskLen = 4, Mask = bits };
+            _ = XISelectEvents(dpy, XDefaultRootWindow(dpy), &mask, 1);
+            _ = XFlush(dpy);
+            return new RawButtons(dpy, opcode);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            why = "the X input libraries are not installed (" + e.GetType().Name + ")";
+            return null;
+        }
+    }
+
+    /// <summary>Takes the next left-button event seen since the last call: true for a press.</summary>
+    public bool TryTake(out bool down) => _events.TryDequeue(out down);
+
+    private void Loop()
+    {
+        var ev = stackalloc long[24];
+        while (_running)
+        {
+            while (_running && XPending(_display) > 0)
+            {
+                _ = XNextEvent(_display, ev);
+                var cookie = (XGenericEventCookie*)ev;
+                if (cookie->Type != GenericEvent || cookie->Extension != _opcode) continue;
+                if (XGetEventData(_display, cookie) == 0) continue;
+                try
+                {
+                    if (cookie->EvType is XIRawButtonPress or XIRawButtonRelease)
+                    {
+                        var raw = (XIRawEvent*)cookie->Data;
+                        if (raw->Detail == 1) _events.Enqueue(cookie->EvType == XIRawButtonPress);
+                    }
+                }
+                finally { XFreeEventData(_display, cookie); }
+            }
+            Thread.Sleep(1);
+        }
+        _ = XCloseDisplay(_display);
+    }
+
+    public void Dispose()
+    {
+        _running = false;
+        _thread.Join(500);
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct XIEventMask
+    {
+        public int DeviceId;
+        public int MaskLen;
+        public byte* Mask;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct XGenericEventCookie
+    {
+        public int Type;
+        public nuint Serial;
+        public int SendEvent;
+        public IntPtr Display;
+        public int Extension;
+        public int EvType;
+        public uint Cookie;
+        public void* Data;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct XIRawEvent
+    {
+        public int Type;
+        public nuint Serial;
+        public int SendEvent;
+        public IntPtr Display;
+        public int Extension;
+        public int EvType;
+        public nuint Time;
+        public int DeviceId;
+        public int SourceId;
+        public int Detail;
+        public int Flags;
+    }
+
+    private const string X11 = "libX11.so.6", Xi = "libXi.so.6";
+
+    [DllImport(X11)] private static extern IntPtr XOpenDisplay(IntPtr name);
+    [DllImport(X11)] private static extern int XCloseDisplay(IntPtr display);
+    [DllImport(X11)] private static extern IntPtr XDefaultRootWindow(IntPtr display);
+    [DllImport(X11)] private static extern int XFlush(IntPtr display);
+    [DllImport(X11)] private static extern int XPending(IntPtr display);
+    [DllImport(X11)] private static extern int XNextEvent(IntPtr display, long* ev);
+    [DllImport(X11)] private static extern int XGetEventData(IntPtr display, XGenericEventCookie* cookie);
+    [DllImport(X11)] private static extern void XFreeEventData(IntPtr display, XGenericEventCookie* cookie);
+    [DllImport(X11, CharSet = CharSet.Ansi, BestFitMapping = false)]
+    private static extern int XQueryExtension(IntPtr display, string name, out int opcode, out int firstEvent, out int firstError);
+    [DllImport(Xi)] private static extern int XIQueryVersion(IntPtr display, ref int major, ref int minor);
+    [DllImport(Xi)] private static extern int XISelectEvents(IntPtr display, IntPtr window, XIEventMask* masks, int count);
+}

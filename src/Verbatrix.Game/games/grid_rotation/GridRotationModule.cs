@@ -1,0 +1,31 @@
+using System.Xml;
+using Verbatrix.AutoPlay;
+using Verbatrix.Engine;
+using Verbatrix.Levels;
+using Verbatrix.Shell;
+
+namespace Verbatrix.Games.GridRotation;
+
+/// <summary>Grid Rotation, levels 271-300, the last game of the journey.</summary>
+public sealed class GridRotationModule : GameModule
+{
+    public const float Scale = 0.4f;
+
+    public override string Name => GridRotationScene.SceneName;
+    public override string LevelFile => GridRotationLevelRules.FileName;
+    public override string TutorialKey => Keys.WordGridTutorial;
+    public override ILevelPlayer Player { get; } = new GridRotationPlayer();
+    public override float PopupScale => Scale;
+
+    public override void Register(GameEngine engine) => GridRotationScene.Register(engine);
+
+    public override LevelCheckReport Check(XmlDocument document) => GridRotationLevelRules.Check(document);
+
+    // The board's behaviours are reached through shared fields; none may point into a scene that is gone.
+    public override void Leave()
+    {
+        GridPlacing.Instance = null;
+        SwipeGrid.Instance = null;
+        HintButtonClick.Instance = null;
+    }
+}

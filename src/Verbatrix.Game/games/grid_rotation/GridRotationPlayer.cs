@@ -1,0 +1,73 @@
+using System.Collections;
+using System.Numerics;
+using Verbatrix.AutoPlay;
+using Verbatrix.Engine;
+
+namespace Verbatrix.Games.GridRotation;
+
+/// <summary>Reads the board, solves it, and swipes the first block of the solution with the pointer,
+/// waiting for each move to settle; the solution is worked out again before every swipe.</summary>
+public sealed class GridRotationPlayer : ILevelPlayer
+{
+    public const float SwipeLength = 160;
+    private const int MaxRounds = 120;
+
+    public string GameName => GridRotationScene.SceneName;
+
+    public IEnumerable Play(PointerScript pointer)
+    {
+        var e = pointer.Engine;
+        var board = GridPlacing.Instance;
+        if (board == null || !board.built)
+        {
+            e.Log.Error("the built-in player found no Grid Rotation board");
+            yield break;
+        }
+        // A swipe swallowed by something drawn over the board (an advert, the curtain) is simply tried
+        // again in the next round.
+        for (int round = 0; round < MaxRounds; round++)
+        {
+            if (Done(e, board)) yield break;
+            foreach (var step in PlayerSteps.UntilReachable(pointer, () => Probe(board), () => Done(e, board))) yield return step;
+            if (Done(e, board)) yield break;
+            var moves = SolveCurrent(board);
+            if (moves == null)
+            {
+                e.Log.Error("the built-in player cannot solve this Grid Rotation board");
+                yield break;
+            }
+            if (moves.Count == 0) yield break;
+            var (from, to) = moves[0];
+            var block = GridObjectClass.GetObjectFromReferenceName(from)?.Block;
+            var cellFrom = e.Find(from);
+            var cellTo = e.Find(to);
+            if (block == null || cellFrom == null || cellTo == null) yield break;
+            var start = pointer.ScreenPointOf(block);
+            var dir = Vector2.Normalize(new Vector2(cellTo.Position.X - cellFrom.Position.X, cellTo.Position.Y - cellFrom.Position.Y));
+            foreach (var step in pointer.Swipe(start, start + dir * SwipeLength)) yield return step;
+            // Wait for the 0.2 s move to end.
+            for (int i = 0; i < 120 && board.movesInProgress > 0; i++) yield return null;
+            foreach (var step in PlayerSteps.Settle(pointer, 2)) yield return step;
+        }
+    }
+
+    /// <summary>The swaps that take the board on screen to the answer, or null when it cannot be read.</summary>
+    public static List<(string From, string To)>? SolveCurrent(GridPlacing board)
+    {
+        ArgumentNullException.ThrowIfNull(board);
+        var byCell = new char[GridSpiral.Size];
+        for (int i = 0; i < GridSpiral.Size; i++)
+        {
+            var letter = GridObjectClass.GetObjectFromReferenceName(GridSpiral.Cells[i])?.Letter ?? "";
+            if (letter.Length != 1) return null;
+            byCell[i] = letter[0];
+        }
+        return GridSpiral.Solve(byCell, board.AnsString);
+    }
+
+    private static GameObject? Probe(GridPlacing board) =>
+        board.AllGridObjects.FirstOrDefault(g => g.ReferenceName != GridSpiral.FixedCell)?.Block;
+
+    private static bool Done(GameEngine e, GridPlacing board) =>
+        board.solved || GridPlacing.Instance != board || e.Scenes.ActiveScene == null;
+}

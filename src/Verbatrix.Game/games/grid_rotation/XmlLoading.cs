@@ -1,0 +1,49 @@
+using System.Xml;
+using Verbatrix.Engine;
+using Verbatrix.Levels;
+
+namespace Verbatrix.Games.GridRotation;
+
+/// <summary>Reads the Grid Rotation level file once per process into the shared answer and clue lists.</summary>
+public sealed class XmlLoading : Behaviour
+{
+    public const string LevelPath = "//GridSwipe/Level";
+
+    public static List<string> WordsList = new();
+    public static List<string> ClueList = new();
+
+    /// <summary>The level file's text, assigned by the scene.</summary>
+    public string? xmlFile;
+
+    public override void Awake()
+    {
+        if (WordsList.Count > 0 && ClueList.Count > 0) return;
+        WordsList = new List<string>();
+        ClueList = new List<string>();
+        if (xmlFile == null)
+        {
+            Engine.Log.Error("Grid Rotation: the level file is missing");
+            return;
+        }
+        try { parseXmlFile(xmlFile); }
+        catch (LevelFileException ex) { Engine.Log.Error("Grid Rotation: " + ex.Message); }
+    }
+
+    public void parseXmlFile(string xmlData)
+    {
+        var doc = SafeXml.Load(xmlData, GridRotationLevelRules.FileName);
+        var levels = doc.SelectNodes(LevelPath);
+        if (levels == null) return;
+        foreach (XmlNode level in levels)
+        {
+            WordsList.Add(level.InnerXml);
+            ClueList.Add((level as XmlElement)?.GetAttribute("que") ?? "");
+        }
+    }
+
+    internal static void ResetStatics()
+    {
+        WordsList = new List<string>();
+        ClueList = new List<string>();
+    }
+}

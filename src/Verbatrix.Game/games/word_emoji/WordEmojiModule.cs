@@ -1,0 +1,31 @@
+using System.Xml;
+using Verbatrix.AutoPlay;
+using Verbatrix.Engine;
+using Verbatrix.Levels;
+using Verbatrix.Shell;
+
+namespace Verbatrix.Games.WordEmoji;
+
+/// <summary>Word Emoji, levels 121-150.</summary>
+public sealed class WordEmojiModule : GameModule
+{
+    public override string Name => WordEmojiScene.SceneName;
+    public override string LevelFile => WordEmojiLevelRules.FileName;
+    public override string TutorialKey => Keys.WordEmojiTutorial;
+    public override ILevelPlayer Player { get; } = new WordEmojiPlayer();
+    public override float PopupScale => ObjectPlacing.PopupScale;
+
+    public override void Register(GameEngine engine) => WordEmojiScene.Register(engine);
+
+    public override LevelCheckReport Check(XmlDocument document) => WordEmojiLevelRules.Check(document);
+
+    // A visit left mid-answer must not leak its typed letters or used keys into the next one.
+    public override void Leave()
+    {
+        DragDropScript.ResetStatics();
+        UndoScript.ResetStatics();
+        ObjectPlacing.FinalAns = "";
+        ObjectPlacing.AnsKeyArr = [];
+        ObjectPlacing.Instance = null;
+    }
+}

@@ -1,0 +1,68 @@
+using System.Collections;
+using Verbatrix.AutoPlay;
+using Verbatrix.Engine;
+
+namespace Verbatrix.Games.WordEmoji;
+
+/// <summary>Taps the letter keys in the answer's order (undoing anything typed that is not the answer's
+/// start), waiting for the board to be reachable before each tap.</summary>
+public sealed class WordEmojiPlayer : ILevelPlayer
+{
+    public string GameName => WordEmojiScene.SceneName;
+
+    /// <summary>The pure solve: which of <paramref name="keys"/> (their letters) to tap, in order, to spell
+    /// <paramref name="answer"/>; null when the keys cannot spell it.</summary>
+    public static int[]? Solve(string answer, IReadOnlyList<string> keys)
+    {
+        var used = new bool[keys.Count];
+        var order = new int[answer.Length];
+        for (int i = 0; i < answer.Length; i++)
+        {
+            var k = -1;
+            for (int j = 0; j < keys.Count && k < 0; j++)
+                if (!used[j] && keys[j] == answer[i].ToString()) k = j;
+            if (k < 0) return null;
+            used[k] = true;
+            order[i] = k;
+        }
+        return order;
+    }
+
+    public IEnumerable Play(PointerScript pointer)
+    {
+        var e = pointer.Engine;
+        var board = ObjectPlacing.Instance;
+        if (board == null || !board.built)
+        {
+            e.Log.Error("the built-in player found no Word Emoji board");
+            yield break;
+        }
+        var answer = ObjectPlacing.FinalAns;
+        // Each round makes one tap; a tap swallowed by something drawn over the board is tried again.
+        for (int round = 0; round < answer.Length * 4 + 10; round++)
+        {
+            if (Done(board)) yield break;
+            var typed = DragDropScript.Instance?.SpaceStr ?? "";
+            GameObject? target;
+            if (!answer.StartsWith(typed, StringComparison.Ordinal)) target = e.Find("UndoBtn");
+            else
+            {
+                var keys = ObjectPlacing.AnsKeyArr.Where(k => k.ActiveSelf).ToList();
+                var order = Solve(answer[typed.Length..], keys.Select(k => k.GetChild(0).GetComponent<TextLabel>()?.Text ?? "").ToList());
+                if (order == null || order.Length == 0)
+                {
+                    e.Log.Error($"Word Emoji: the keys left cannot spell the rest of {answer}");
+                    yield break;
+                }
+                target = keys[order[0]];
+            }
+            if (target == null) yield break;
+            foreach (var step in PlayerSteps.UntilReachable(pointer, () => target, () => Done(board) || !target.ActiveInHierarchy)) yield return step;
+            if (Done(board) || !target.ActiveInHierarchy) continue;
+            foreach (var step in pointer.Tap(target)) yield return step;
+            foreach (var step in PlayerSteps.Settle(pointer, 2)) yield return step;
+        }
+    }
+
+    private static bool Done(ObjectPlacing board) => board.solved || ObjectPlacing.Instance != board || board.GameObject.IsDestroyed;
+}

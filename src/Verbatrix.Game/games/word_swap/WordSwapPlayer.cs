@@ -1,0 +1,56 @@
+using System.Collections;
+using System.Numerics;
+using Verbatrix.AutoPlay;
+using Verbatrix.Engine;
+
+namespace Verbatrix.Games.WordSwap;
+
+/// <summary>Solves the rows on screen and swipes one block of each wrong column with the pointer, waiting
+/// for every move to settle; it alternates the rows and directions it swipes.</summary>
+public sealed class WordSwapPlayer : ILevelPlayer
+{
+    public const float SwipeLength = 140;
+
+    public string GameName => WordSwapScene.SceneName;
+
+    public IEnumerable Play(PointerScript pointer)
+    {
+        var e = pointer.Engine;
+        for (int i = 0; i < 120 && !SwapBlockScript.Built; i++) yield return null;
+        if (!SwapBlockScript.Built)
+        {
+            e.Log.Error("the built-in player found no Word Swap board");
+            yield break;
+        }
+        var blocks = SwapBlockScript.Blocks;
+        bool Gone() => SwapGameController.solved || !ReferenceEquals(blocks, SwapBlockScript.Blocks);
+
+        // Each round exchanges the leftmost wrong column; a swipe swallowed by something drawn over the
+        // board (an advert, the curtain) is simply tried again in the next round.
+        for (int round = 0; round < 40 && !Gone(); round++)
+        {
+            foreach (var step in PlayerSteps.UntilReachable(pointer, () => blocks.FirstOrDefault()?.gameObj, () => Gone() || e.Scenes.ActiveScene == null))
+                yield return step;
+            for (int i = 0; i < 120 && SwapGameController.movesInProgress > 0; i++) yield return null;
+            if (Gone()) yield break;
+            var wrong = Solve();
+            if (wrong == null)
+            {
+                e.Log.Error("Word Swap: the rows on screen cannot be exchanged into the answers");
+                yield break;
+            }
+            if (wrong.Count == 0 || SwapBlockScript.Column(wrong[0]) is not { } pair) yield break;
+            var fromTop = round % 4 < 2;
+            var block = fromTop ? pair.Top : pair.Bottom;
+            var from = pointer.ScreenPointOf(block.gameObj);
+            var to = from + new Vector2(0, round % 2 == 0 ? -SwipeLength : SwipeLength);
+            foreach (var step in pointer.Swipe(from, to)) yield return step;
+            for (int i = 0; i < 120 && SwapGameController.movesInProgress > 0; i++) yield return null;
+            foreach (var step in PlayerSteps.Settle(pointer, 2)) yield return step;
+        }
+    }
+
+    /// <summary>The columns (from 0) still to exchange, from the rows and answers on screen.</summary>
+    public static List<int>? Solve() => WordSwapSolver.Solve(SwapBlockScript.TopRow, SwapBlockScript.BottomRow,
+        string.Concat(SwapBlockScript.WordList1), string.Concat(SwapBlockScript.WordList2));
+}

@@ -1,0 +1,29 @@
+using Verbatrix.Engine;
+
+namespace Verbatrix.Shell;
+
+/// <summary>Brings stored values the game cannot use back into range at start (a hand-edited or damaged
+/// store can hold a frontier of 99999 or negative coins), and logs each change.</summary>
+public static class StoredRanges
+{
+    /// <summary>The frontier may stand one past the last level: a run stopped during the last level's celebration.</summary>
+    public const int MaxFrontier = LevelNumbering.LastLevel + 1;
+    public const int MaxCoins = 999_999_999;
+
+    public static void Apply(ILog log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        Clamp(Keys.LevelCompleteMain, 1, MaxFrontier, log);
+        Clamp(Keys.CoinsMain, 0, MaxCoins, log);
+    }
+
+    private static void Clamp(string key, int min, int max, ILog log)
+    {
+        if (!Prefs.HasKey(key)) return;
+        var v = Prefs.GetInt(key, min);
+        var fixedValue = Math.Clamp(v, min, max);
+        if (fixedValue == v) return;
+        log.Warn($"stored {key} was {v}, outside {min}..{max}; it is now {fixedValue}");
+        Prefs.SetInt(key, fixedValue);
+    }
+}

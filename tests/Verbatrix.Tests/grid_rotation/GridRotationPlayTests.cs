@@ -1,0 +1,243 @@
+using Verbatrix.Engine;
+using Verbatrix.Games.GridRotation;
+using Verbatrix.Shell;
+using static Verbatrix.Tests.GridRotation.GridRotationTestKit;
+
+namespace Verbatrix.Tests.GridRotation;
+
+[Collection("Game")]
+public sealed class GridRotationPlayTests
+{
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(2, 7)]     // an answer with a repeated letter
+    [InlineData(30, 3)]
+    public void SetUpPinsTheFirstLetterAndDealsTheRestWithoutReadingTheAnswer(int level, int seed)
+    {
+        using var host = Open(level, frontier: 300, seed: seed);
+        var d = host.Driver;
+        var board = Board;
+        var answer = XmlLoading.WordsList[level - 1];
+        Assert.Equal("Level " + (270 + level), d.LabelOf("LevelText"));
+        Assert.Equal(XmlLoading.ClueList[level - 1], d.LabelOf("ClueText"));
+        Assert.Equal(answer, board.AnsString);
+        Assert.True(board.built);
+        AssertBoardWhole(host);
+        Assert.All(board.AllGridObjects, g => Assert.Same(host.Engine.Find("bg_panel"), g.Block.Parent));
+
+        var first = Cell("t11");
+        Assert.Equal(answer[0].ToString(), first.Letter);
+        Assert.True(IsGreen(first.Block) && HasTick(first.Block));
+        Assert.False(first.Block.GetComponent<BoxCollider2D>()!.Enabled);
+        Assert.Equal(answer.Skip(1).OrderBy(c => c), board.AllGridObjects.Skip(1).Select(g => g.Letter[0]).OrderBy(c => c));
+        Assert.All(board.AllGridObjects.Skip(1), g => Assert.False(IsGreen(g.Block) || HasTick(g.Block)));
+        Assert.NotEqual(answer, Spiral());
+        Assert.Equal(answer[0] + "________", board.AnsStr);
+        Assert.Equal(GridPlacing.Spaced(board.AnsStr), d.LabelOf("AnsText"));
+    }
+
+    [Fact]
+    public void ADealThatReadsTheAnswerIsDealtAgainAtStartAndOnEveryShuffle()
+    {
+        // Seven equal letters: one random deal in eight reads the answer.
+        using var host = Open(4, frontier: 300);
+        XmlLoading.WordsList[3] = "XAAAAAAAB";
+        for (int seed = 1; seed <= 12; seed++)
+        {
+            host.Engine.ReseedRandom(seed);
+            host.Engine.Scenes.LoadScene("Grid Rotation");
+            host.Driver.Step(2);
+            Assert.Equal("XAAAAAAAB", Board.AnsString);
+            Assert.NotEqual("XAAAAAAAB", Spiral());
+        }
+        for (int i = 0; i < 30; i++)
+        {
+            host.Driver.Tap("ShuffleBtn");
+            host.Driver.RunFor(0.6f);
+            Assert.NotEqual("XAAAAAAAB", Spiral());
+        }
+        AssertBoardWhole(host);
+    }
+
+    // cell swiped, angle from straight up, length, and the cell it lands in (null: no move).
+    [Theory]
+    [InlineData("t12", 270, 160, null)]     // "t11" is never a target
+    [InlineData("t21", 0, 160, null)]
+    [InlineData("t13", 90, 160, null)]      // off the grid
+    [InlineData("t33", 180, 160, null)]
+    [InlineData("t22", 0, 160, "t12")]      // the centre moves all four ways
+    [InlineData("t22", 180, 160, "t32")]
+    [InlineData("t22", 270, 160, "t21")]
+    [InlineData("t22", 90, 160, "t23")]
+    [InlineData("t22", 20, 160, "t12")]     // within 30 degrees of the axis
+    [InlineData("t22", 45, 160, null)]      // diagonal
+    [InlineData("t22", 90, 0, null)]        // a tap
+    [InlineData("t22", 90, 15, null)]       // a click that drifts under the tap tolerance
+    [InlineData("t31", 0, 700, "t21")]      // released far outside the block
+    public void SwipesExchangeWithTheNeighbourThatWay(string cell, float degrees, float length, string? lands)
+    {
+        using var host = Open(3, frontier: 300);
+        var block = Cell(cell).Block;
+        var partner = lands == null ? null : Cell(lands).Block;
+        host.Audio.OneShots.Clear();
+
+        SwipeFrom(host, cell, degrees, length);
+
+        Assert.Contains("connector trial", host.Audio.OneShots);
+        Assert.Equal(lands ?? cell, GridObjectClass.GetObjectFromBlock(block)!.ReferenceName);
+        if (partner != null) Assert.Equal(cell, GridObjectClass.GetObjectFromBlock(partner)!.ReferenceName);
+        AssertBoardWhole(host);
+        Assert.All(Board.AllGridObjects, g => Assert.Equal(g.ReferenceName != "t11", g.Block.GetComponent<BoxCollider2D>()!.Enabled));
+    }
+
+    [Fact]
+    public void EachMoveMarksExactlyTheRightSpiralPositionsAndRewritesTheProgressLine()
+    {
+        using var host = Open(1, frontier: 300);
+        var answer = Board.AnsString;
+        // Right from position 0 to 4, then the letters of positions 5 to 8 rotated.
+        Arrange(answer[..5] + answer[6] + answer[7] + answer[8] + answer[5]);
+        var moves = new (string Cell, float Degrees)[] { ("t31", 90), ("t32", 90), ("t21", 180), ("t12", 180) };
+        foreach (var (cell, degrees) in moves)
+        {
+            SwipeFrom(host, cell, degrees);
+            var expected = "";
+            for (int k = 0; k < 9; k++)
+            {
+                var g = Cell(GridSpiral.SpiralCell(k));
+                var right = g.Letter == answer[k].ToString();
+                Assert.Equal(right, IsGreen(g.Block));
+                Assert.Equal(right, HasTick(g.Block));
+                if (!right) Assert.Equal(GridPlacing.PlainTint, g.Block.GetComponent<SpriteRenderer>()!.Color);
+                expected += right ? answer[k] : '_';
+            }
+            Assert.Equal(expected, Board.AnsStr);
+            Assert.Equal(GridPlacing.Spaced(expected), host.Driver.LabelOf("AnsText"));
+        }
+        Assert.Contains('_', Board.AnsStr);
+        Assert.False(Board.solved);
+    }
+
+    [Fact]
+    public void TheSolvingMoveWinsOnceFreezesTheBoardAndOpensThePopupASecondLater()
+    {
+        using var host = Open(6, frontier: 276, coins: 700);
+        var d = host.Driver;
+        var answer = Board.AnsString;
+        // Positions 4 ("t33") and 5 ("t32") hold each other's letters.
+        Arrange(Swapped(answer, 4, 5));
+        SwipeFrom(host, "t33", 270);
+
+        Assert.True(Board.solved);
+        Assert.Equal(answer, Spiral());
+        Assert.All(Board.AllGridObjects, g => Assert.True(IsGreen(g.Block) && HasTick(g.Block)));
+        Assert.Equal(answer, Board.AnsStr);
+        Assert.Contains("right sound", host.Audio.OneShots);
+        Assert.Equal((277, 705), (Prefs.GetInt(Keys.LevelCompleteMain), Prefs.GetInt(Keys.CoinsMain)));
+        Assert.Equal((277, 7, 7), (SelectionManager.levelNumMain, SelectionManager.levelNum, GridPlacing.CurrentLevel));
+        Assert.True(MainBackgroundSound.instanceHome!.newunlocked);
+        Assert.False(ButtonOn(host, "HintBtn") || ButtonOn(host, "ShuffleBtn"));
+        Assert.All(Board.AllGridObjects, g => Assert.False(g.Block.GetComponent<BoxCollider2D>()!.Enabled));
+
+        // Frozen: no swipe, hint or shuffle acts, and neither back nor Esc leaves the win.
+        var cells = Board.AllGridObjects.ToDictionary(g => g.Block, g => g.ReferenceName);
+        SwipeFrom(host, "t22", 0, settle: 0.1f);
+        d.Tap("HintBtn");
+        d.Tap("ShuffleBtn");
+        d.Tap("BackButton");
+        d.PressBack();
+        d.RunFor(0.2f);
+        Assert.All(cells, kv => Assert.Equal(kv.Value, GridObjectClass.GetObjectFromBlock(kv.Key)!.ReferenceName));
+        Assert.Equal(705, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Null(host.Engine.Find("PopUp"));
+
+        d.RunFor(0.7f);
+        var popup = host.Engine.Find("PopUp");
+        Assert.NotNull(popup);
+        Assert.Equal(0.4f, popup!.LocalScale.X, 3);
+        Assert.Same(host.Engine.Find("popUp"), popup.Parent);
+        Assert.Equal("Grid Rotation", host.Engine.Scenes.ActiveSceneName);
+        // The buttons stay off until the next level loads.
+        Assert.False(ButtonOn(host, "HintBtn") || ButtonOn(host, "ShuffleBtn"));
+        Assert.Equal(277, Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.True(d.RunUntil(() => GridPlacing.Instance is { built: true } b && b.AnsString == XmlLoading.WordsList[6], 8), "level 277 did not load");
+        Assert.True(ButtonOn(host, "HintBtn") && ButtonOn(host, "ShuffleBtn"));
+    }
+
+    [Theory]
+    [InlineData(5, 290, 290, 1000, 276, 6)]     // a replay: no reward, still moves on
+    [InlineData(30, 300, 301, 1005, 301, 1)]    // the last level of the journey
+    public void WinBookkeeping(int level, int frontier, int frontierAfter, int coinsAfter, int mainAfter, int currentAfter)
+    {
+        using var host = Open(level, frontier, coins: 1000);
+        Arrange(Swapped(Board.AnsString, 4, 5));
+        SwipeFrom(host, "t33", 270);
+        Assert.True(Board.solved);
+        Assert.Equal((frontierAfter, coinsAfter), (Prefs.GetInt(Keys.LevelCompleteMain), Prefs.GetInt(Keys.CoinsMain)));
+        Assert.Equal((mainAfter, currentAfter), (SelectionManager.levelNumMain, GridPlacing.CurrentLevel));
+        if (level < 30) Assert.Equal(level + 1, SelectionManager.levelNum);
+        Assert.Equal("Grid Rotation", HomeScript.GameName);
+        Assert.Equal(frontier <= 270 + level, MainBackgroundSound.instanceHome!.newunlocked);
+    }
+
+    [Fact]
+    public void WinningLevel300EndsTheJourneyOnTheMap()
+    {
+        using var host = Open(30, frontier: 300, coins: 1000);
+        var d = host.Driver;
+        Arrange(Swapped(Board.AnsString, 7, 8));
+        SwipeFrom(host, "t21", 90);
+        Assert.Equal(301, SelectionManager.levelNumMain);
+
+        // The tenth new level of a block brings the double-coin offer; closing it moves on.
+        Assert.True(d.RunUntil(() => d.IsShown("CloseClickBtn"), 10), "no double-coin offer");
+        d.RunFor(0.5f);
+        d.Tap("CloseClickBtn");
+        Assert.True(d.RunUntil(() =>
+        {
+            if (d.TryFind("InterstitialClose") is { ActiveInHierarchy: true } close && close.GetComponent<Button>() is { Interactable: true }) d.Tap(close);
+            return host.Engine.Scenes.ActiveSceneName == "SelectionScreen";
+        }, 20), "the map did not open");
+        d.RunFor(1);
+        Assert.Equal("true", Prefs.GetString(Keys.EntireGameComplete));
+        Assert.Equal(300, Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(1005, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(300, SelectionManager.levelNumMain);
+        // Every level, the last one too, shows as won.
+        Assert.Equal("level_button_done", d.PictureOf("Level300"));
+        Assert.Equal("level_button_done", d.PictureOf("Level271"));
+    }
+
+    [Fact]
+    public void TheFirstVisitShowsTheTutorialOnceAndItsCloseButtonHidesIt()
+    {
+        using var host = Open(1, frontier: 300, tutorialSeen: false);
+        var d = host.Driver;
+        Assert.True(d.IsShown("Tutorial"));
+        Assert.Equal("done", Prefs.GetString(Keys.WordGridTutorial));
+        d.Tap(d.Find("Tutorial").FindDescendant("gotIt")!);
+        d.RunFor(0.3f);
+        Assert.False(d.IsShown("Tutorial"));
+        // The next level of the same visit opens without it.
+        host.Engine.Scenes.LoadScene("Grid Rotation");
+        d.Step(2);
+        Assert.False(d.IsShown("Tutorial"));
+    }
+
+    [Fact]
+    public void LevelListsAreReadOncePerProcess()
+    {
+        using var host = Open(1, frontier: 300);
+        var words = XmlLoading.WordsList;
+        Assert.Equal(30, words.Count);
+        Assert.Equal(30, XmlLoading.ClueList.Count);
+        words[1] = "QUICKSAND";
+        SelectionManager.levelNum = 2;
+        SelectionManager.levelNumMain = 272;
+        host.Engine.Scenes.LoadScene("Grid Rotation");
+        host.Driver.Step(3);
+        Assert.Same(words, XmlLoading.WordsList);
+        Assert.Equal("QUICKSAND", Board.AnsString);
+        Assert.Equal("Q", Cell("t11").Letter);
+    }
+}

@@ -1,0 +1,39 @@
+using Verbatrix.AutoPlay;
+using Verbatrix.Games.GridRotation;
+using Verbatrix.Hosting;
+using Verbatrix.Shell;
+
+namespace Verbatrix.Tests.GridRotation;
+
+[Collection("Game")]
+public sealed class GridRotationPlayerTests
+{
+    [Theory]
+    [InlineData(2)]
+    [InlineData(9)]
+    public void ThePlayerWinsTheLastThirtyLevelsFromTheMapThroughRealSwipes(int seed)
+    {
+        using var host = new GameHost(seed: seed);
+        Prefs.SetInt(Keys.LevelCompleteMain, 271);
+        Prefs.SetInt(Keys.CoinsMain, 1000);
+        Prefs.SetString(Keys.AdvetisementStatus, "personalized");
+        host.Boot("SelectionScreen");
+        int? code = null;
+        var output = new StringWriter();
+        AutoPlayRunner.Attach(host.Engine, 271, 300, 1, c => code ??= c, output);
+        host.Driver.RunFor(1);
+        host.Engine.FindObjectOfType<SelectionManager>()!.OpenLevel(271);
+
+        Assert.True(host.Driver.RunUntil(() => code != null, 30 * 60), "the run did not end");
+        Assert.True(code == 0, $"exit {code}: {output}");
+        Assert.Equal(30, output.ToString().Split('\n').Count(l => l.StartsWith("won level", StringComparison.Ordinal)));
+        // The first visit showed the tutorial, which the player closed; the journey then ended on the map.
+        Assert.Equal("done", Prefs.GetString(Keys.WordGridTutorial));
+        Assert.True(host.Driver.RunUntil(() => host.Engine.Scenes.ActiveSceneName == "SelectionScreen", 10));
+        Assert.Equal("true", Prefs.GetString(Keys.EntireGameComplete));
+        Assert.Equal(300, Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(1150, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(0, host.Engine.ExceptionCount);
+        Assert.Null(GridPlacing.Instance);
+    }
+}

@@ -1,0 +1,84 @@
+using Verbatrix.Games.WordEmoji;
+using Verbatrix.Hosting;
+using Verbatrix.Shell;
+using static Verbatrix.Tests.WordEmoji.WordEmojiTestKit;
+
+namespace Verbatrix.Tests.WordEmoji;
+
+[Collection("Game")]
+public sealed class WordEmojiHintTests
+{
+    [Fact]
+    public void HintGivesBackTheKeysAfterTheRightStartAndTypesTheNextLetterForFifty()
+    {
+        using var host = Open(8, frontier: 128, coins: 120);   // TEAPOT, the frontier level
+        Type(host, "TE");
+        var used = UndoScript.LetterList.ToList();
+        var wrong = Key('O');
+        Type(host, "O");                                         // TEO for TEA
+        host.Driver.Tap("HintBtn");
+
+        Assert.Equal("TEA", Typed);
+        Assert.Equal("TEA", BoxText(host));
+        Assert.True(wrong.ActiveSelf);
+        Assert.Equal(used, UndoScript.LetterList.Take(2));
+        Assert.Equal("A", Letter(UndoScript.LetterList[2]));
+        Assert.False(UndoScript.LetterList[2].ActiveSelf);
+        Assert.Equal(3, UndoScript.LetterList.Count);
+        Assert.Equal(70, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal("70", host.Driver.LabelOf("coinsNumText"));
+        Assert.Equal("-50", host.Driver.LabelOf("reduceCoin"));
+        Assert.True(MarkShows(host, "icon_hint"));
+        Assert.Contains(GameServices.Analytics.Recent, en => en.Name == "Hint Taken"
+            && en.Parameters["Game Name And Level Number"] == "Word Emoji-Level 8");
+        Assert.False(ObjectPlacing.Instance!.solved);
+
+        // A hint that supplies the last letter wins the level.
+        Type(host, "POT".Remove(2));
+        host.Driver.Tap("HintBtn");
+        Assert.True(ObjectPlacing.Instance.solved);
+        Assert.Equal("TEAPOT", BoxText(host));
+        Assert.Equal(20 + 5, Prefs.GetInt(Keys.CoinsMain));
+    }
+
+    [Fact]
+    public void HintWithNothingTypedShowsTheFirstLetterWithOneKey()
+    {
+        using var host = Open(18, frontier: 150, coins: 50);   // HOT DOG
+        host.Driver.Tap("HintBtn");
+        Assert.Equal("H", BoxText(host));
+        Assert.Single(UndoScript.LetterList);
+        Assert.Equal(ObjectPlacing.FinalAns.Length - 1, ActiveKeys().Count);
+        Assert.Equal(0, Prefs.GetInt(Keys.CoinsMain));
+    }
+
+    [Fact]
+    public void AHintDuringTheWrongAnswersSecondIsNotWipedByTheReset()
+    {
+        using var host = Open(8, frontier: 150, coins: 200);   // TEAPOT
+        Type(host, "TEAOTP");
+        host.Driver.RunFor(0.5f);
+        host.Driver.Tap("HintBtn");
+        host.Driver.RunFor(1.5f);
+        Assert.Equal("TEAP", BoxText(host));
+        Assert.Equal(4, UndoScript.LetterList.Count);
+        Assert.Equal(2, ActiveKeys().Count);
+        Assert.Equal(150, Prefs.GetInt(Keys.CoinsMain));
+        Type(host, "OT");
+        Assert.True(ObjectPlacing.Instance!.solved);
+    }
+
+    [Fact]
+    public void WithTooFewCoinsOnlyTheCoinPopupOpens()
+    {
+        using var host = Open(8, frontier: 150, coins: 49);
+        Type(host, "TEO");
+        host.Driver.Tap("HintBtn");
+        host.Driver.RunFor(0.4f);
+        Assert.Equal("TEO", BoxText(host));
+        Assert.Equal(3, UndoScript.LetterList.Count);
+        Assert.Equal(49, Prefs.GetInt(Keys.CoinsMain));
+        Assert.True(host.Driver.IsShown("AdPopUp"));
+        Assert.False(MarkShows(host, "icon_hint"));
+    }
+}

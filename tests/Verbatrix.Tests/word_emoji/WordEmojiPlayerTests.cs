@@ -1,0 +1,73 @@
+using System.Collections;
+using Verbatrix.AutoPlay;
+using Verbatrix.Engine;
+using Verbatrix.Games.WordEmoji;
+using Verbatrix.Hosting;
+using Verbatrix.Shell;
+
+namespace Verbatrix.Tests.WordEmoji;
+
+[Collection("Game")]
+public sealed class WordEmojiPlayerTests
+{
+    [Fact]
+    public void PlayerWinsAllThirtyLevelsThroughRealTapsAndHandsOverToWordJourney()
+    {
+        using var host = new GameHost(seed: 5);
+        Prefs.SetInt(Keys.LevelCompleteMain, 121);
+        Prefs.SetInt(Keys.CoinsMain, 1000);
+        Prefs.SetString(Keys.Rated, "Yes");
+        SelectionManager.levelNumMain = 121;
+        SelectionManager.levelNum = 1;
+        HomeScript.GameName = "Word Emoji";
+        host.Boot("Word Emoji");
+        var pointer = new PointerScript(host.Engine, 1);
+        var player = PlayerRegistry.For("Word Emoji");
+        Assert.IsType<WordEmojiPlayer>(player);
+        host.Driver.Step(2);
+        // The first visit opens the tutorial, which the player closes like anyone would.
+        Assert.True(host.Driver.IsShown("Tutorial"));
+
+        for (int level = 121; level <= 150; level++)
+        {
+            var board = ObjectPlacing.Instance!;
+            Assert.Equal(level, SelectionManager.levelNumMain);
+            Assert.Equal(EmojiReadXml.AnswerList[level - 121], ObjectPlacing.FinalAns);
+            Run(host, player!.Play(pointer));
+            Assert.True(board.solved, $"level {level} was not solved");
+            Assert.Equal(ObjectPlacing.FinalAns, host.Driver.LabelOf("SPACE"));
+            if (level == 150) break;
+            Assert.True(host.Driver.RunUntil(() =>
+            {
+                CloseOffer(host, pointer);
+                return ObjectPlacing.Instance is { built: true } next && next != board;
+            }, 30), $"level {level + 1} did not load");
+            host.Driver.Step(2);
+        }
+
+        Assert.True(host.Driver.RunUntil(() =>
+        {
+            CloseOffer(host, pointer);
+            return host.Setup.Log.Lines.Any(l => l.Contains("no scene named \"Word Journey\""));
+        }, 30));
+        Assert.Equal((151, 1150), (Prefs.GetInt(Keys.LevelCompleteMain), Prefs.GetInt(Keys.CoinsMain)));
+        Assert.Equal(("Word Journey", 151, 1, 1), (HomeScript.GameName, SelectionManager.levelNumMain, SelectionManager.levelNum, ObjectPlacing.lvlNum));
+        Assert.Equal(0, host.Engine.ExceptionCount);
+    }
+
+    private static void Run(GameHost host, IEnumerable steps)
+    {
+        foreach (var s in steps)
+        {
+            if (s is WaitForSeconds w) host.Driver.RunFor(w.Seconds);
+            else host.Driver.Step();
+        }
+    }
+
+    // Every tenth new level offers double coins; the player declines.
+    private static void CloseOffer(GameHost host, PointerScript pointer)
+    {
+        if (host.Engine.Find("CloseClickBtn") is { ActiveInHierarchy: true } close)
+            Run(host, pointer.Tap(close));
+    }
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Verbatrix.Engine;
+using Verbatrix.Games.WordEmoji;
+using Verbatrix.Hosting;
+using Verbatrix.Shell;
+
+namespace Verbatrix.Tests.WordEmoji;
+
+/// <summary>Opens Word Emoji at a level and types on its keys the way a player does.</summary>
+internal static class WordEmojiTestKit
+{
+    public static GameHost Open(int level, int frontier, int coins = 1000, int seed = 1)
+    {
+        var host = new GameHost(seed: seed);
+        Prefs.SetInt(Keys.LevelCompleteMain, frontier);
+        Prefs.SetInt(Keys.CoinsMain, coins);
+        Prefs.SetString(Keys.MainSFXSound, "On");
+        Prefs.SetString(Keys.WordEmojiTutorial, "done");
+        Prefs.SetString(Keys.Rated, "Yes");
+        SelectionManager.levelNumMain = 120 + level;
+        SelectionManager.levelNum = level;
+        HomeScript.GameName = "Word Emoji";
+        SelectionManager.TutGameName = "Word Emoji";
+        host.Boot("Word Emoji");
+        host.Driver.Step(2);
+        return host;
+    }
+
+    public static string Typed => DragDropScript.Instance!.SpaceStr;
+
+    public static string Letter(GameObject key) => key.GetChild(0).GetComponent<TextLabel>()!.Text;
+
+    public static List<GameObject> ActiveKeys() => ObjectPlacing.AnsKeyArr.Where(k => k.ActiveSelf).ToList();
+
+    /// <summary>The first shown key with this letter.</summary>
+    public static GameObject Key(char letter) =>
+        ActiveKeys().FirstOrDefault(k => Letter(k) == letter.ToString()) ?? throw new InvalidOperationException($"no key {letter} on show");
+
+    /// <summary>Taps one key per letter.</summary>
+    public static void Type(GameHost host, string letters)
+    {
+        foreach (var ch in letters)
+        {
+            host.Driver.Tap(Key(ch));
+            host.Driver.Step();
+        }
+    }
+
+    /// <summary>Presses on a key, moves the pointer by <paramref name="by"/> (screen units) and lets go.</summary>
+    public static void DragBy(GameHost host, GameObject key, Vector2 by)
+    {
+        var from = host.Driver.ScreenPointOf(key);
+        host.Driver.Drag(new[] { from, from + by }, 8);
+        host.Driver.Step();
+    }
+
+    public static string BoxText(GameHost host) => host.Driver.LabelOf("SPACE");
+
+    public static bool MarkShows(GameHost host, string icon) =>
+        host.Engine.Find("SPACE")!.FindChild("Mark") is { ActiveSelf: true } m && m.GetComponent<SpriteRenderer>()!.Sprite == icon;
+}

@@ -1,0 +1,77 @@
+using Verbatrix.AutoPlay;
+using Verbatrix.Games.WordSwap;
+using Verbatrix.Hosting;
+using Verbatrix.Shell;
+using Xunit;
+using static Verbatrix.Tests.WordSwap.WordSwapTestKit;
+
+namespace Verbatrix.Tests.WordSwap;
+
+[Collection("Game")]
+public sealed class WordSwapPlayerTests
+{
+    [Fact]
+    public void PlayerWinsAllThirtyLevelsThroughRealSwipesAndHandsOverToGridRotation()
+    {
+        using var host = new GameHost(seed: 5);
+        Prefs.SetInt(Keys.LevelCompleteMain, 241);
+        Prefs.SetInt(Keys.CoinsMain, 1000);
+        Prefs.SetString(Keys.Rated, "Yes");
+        SelectionManager.levelNumMain = 241;
+        SelectionManager.levelNum = 1;
+        HomeScript.GameName = WordSwapScene.SceneName;
+        host.Boot(WordSwapScene.SceneName);
+        var pointer = new PointerScript(host.Engine, 1);
+        var player = PlayerRegistry.For(WordSwapScene.SceneName);
+        Assert.IsType<WordSwapPlayer>(player);
+        host.Driver.Step(2);
+        // The first visit opens the tutorial, which the player closes like anyone would.
+        Assert.True(host.Driver.IsShown("Tutorial"));
+        Assert.Equal("done", Prefs.GetString(Keys.WordSwapTutorial));
+
+        for (int level = 1; level <= 30; level++)
+        {
+            Assert.Equal(FirstGlobal + level, SelectionManager.levelNumMain);
+            var blocks = SwapBlockScript.Blocks;
+            Run(host, player!.Play(pointer));
+            Assert.True(SwapGameController.solved, $"level {level} was not solved");
+            var rows = Rows(host);
+            Assert.Contains(rows.Top, new[] { WordSwapReadXml.RightList1[level - 1], WordSwapReadXml.RightList2[level - 1] });
+            if (level == 30) break;
+            Assert.True(host.Driver.RunUntil(() => CloseShellScreens(host, pointer) && SwapBlockScript.Built && !ReferenceEquals(blocks, SwapBlockScript.Blocks), 30),
+                $"level {level + 1} did not load");
+            Assert.False(host.Driver.IsShown("Tutorial"));
+        }
+
+        Assert.True(host.Driver.RunUntil(() => CloseShellScreens(host, pointer) && (host.Engine.Scenes.ActiveSceneName == "Grid Rotation" || host.Setup.Log.Lines.Any(l => l.Contains("no scene named \"Grid Rotation\""))), 30));
+        Assert.Equal(271, Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(1150, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(("Grid Rotation", 271, 1, 1), (HomeScript.GameName, SelectionManager.levelNumMain, SelectionManager.levelNum, SwapBlockScript.currentLevel));
+    }
+
+    [Theory]
+    [InlineData("back button")]
+    [InlineData("Esc")]
+    public void LeavingMidMoveWithAHintPendingLeavesTheNextLevelPlayable(string way)
+    {
+        using var host = Open(13, frontier: 270, coins: 500);
+        Prefs.SetString(Keys.AdvetisementStatus, "personalized");
+        var d = host.Driver;
+        // The hint's move is running and its completion is due in a second when the player leaves.
+        d.Tap("HintButton");
+        Assert.True(SwapGameController.movesInProgress > 0);
+        if (way == "Esc") d.PressBack();
+        else d.Tap("BackButton");
+        Assert.True(d.RunUntil(() => host.Engine.Scenes.ActiveSceneName == "SelectionScreen", 5));
+        Assert.False(SwapBlockScript.Built);
+        Assert.Equal((0, false), (SwapGameController.movesInProgress, SwapGameController.solved));
+
+        d.RunFor(1.5f);
+        host.Engine.FindObjectOfType<SelectionManager>()!.OpenLevel(262);
+        Assert.True(d.RunUntil(() => host.Engine.Scenes.ActiveSceneName == WordSwapScene.SceneName && SwapBlockScript.Built, 5));
+        Assert.Equal(("SROVEL", "THOWEL"), Rows(host));
+        Run(host, new WordSwapPlayer().Play(new PointerScript(host.Engine, 1)));
+        Assert.True(SwapGameController.solved);
+        Assert.Equal(("SHOVEL", "TROWEL"), Rows(host));
+    }
+}
