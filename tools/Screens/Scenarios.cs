@@ -30,6 +30,7 @@ internal static partial class Scenarios
         new(["rate_prompt_level13"], RatePrompt),
         new(["wordcircuit_midplay", "wordcircuit_solved_bloom"], WordCircuit),
         new(WordShuffleStates, WordShuffle),
+        new(["wordjigsaw_tutorial", "wordjigsaw_first_look", "wordjigsaw_midtrace", "wordjigsaw_wrong", "wordjigsaw_hint", "wordjigsaw_solved", "wordjigsaw_six_first_look", "wordjigsaw_six_shuffling", "wordjigsaw_six_solved"], s => { WordJigsaw(s); WordJigsawSix(s); }),
         new(["wordswap_tutorial", "wordswap_first_look", "wordswap_wrong_attempt", "wordswap_hint", "wordswap_solved", "wordswap_midplay", "wordswap_three_letters", "wordswap_long_clue"], WordSwapAll),
         new(["wordemoji_tutorial", "wordemoji_first_look", "wordemoji_wrong", "wordemoji_midplay", "wordemoji_hint", "wordemoji_solved",
              "wordemoji_popup", "wordemoji_two_words", "wordemoji_five_pictures"], WordEmoji),

@@ -6,6 +6,7 @@ using Verbatrix.Games.WordConnect;
 using Verbatrix.Games.WordFlow;
 using Verbatrix.Games.WordSearch;
 using Verbatrix.Games.WordShuffle;
+using Verbatrix.Games.WordJigsaw;
 using Verbatrix.Games.WordSwap;
 using Verbatrix.Shell;
 
@@ -19,6 +20,7 @@ public static class GameModules
     [
         new WordFlowModule(),
         new WordCircuitModule(),
+        new WordJigsawModule(),
         new WordConnectModule(),
         new WordEmojiModule(),
         new WordSearchModule(),
