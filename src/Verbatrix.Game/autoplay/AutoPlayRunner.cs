@@ -18,7 +18,7 @@ public sealed class AutoPlayRunner : Behaviour
     public TextWriter Out = Console.Out;
 
     private int _playing;
-    private double _deadline;
+    private double _deadline, _mapDeadline;
     private bool _opened, _finished;
     private PointerScript? _pointer;
 
@@ -193,9 +193,15 @@ public sealed class AutoPlayRunner : Behaviour
     private IEnumerable Map()
     {
         for (int i = 0; i < 30; i++) yield return null;
+        _mapDeadline = Engine.Time + 10;
         var map = Engine.FindObjectOfType<SelectionManager>();
         if (map == null) { Finish(1, "the map has no level selector"); yield break; }
-        map.OpenLevel(From);
+        // The level is pressed like a player would: brought into view, then tapped once the curtain is gone.
+        var button = Engine.Find("Level" + From);
+        if (button == null) { Finish(1, $"the map has no button for level {From}"); yield break; }
+        map.SnapTo(button);
+        foreach (var s in PlayerSteps.UntilReachable(_pointer!, () => button, () => Engine.Time > _mapDeadline)) yield return s;
+        if (PlayerSteps.Reaches(_pointer!, button)) foreach (var s in _pointer!.Tap(button)) yield return s;
         // A locked or missing level leaves the map where it is.
         yield return new WaitForSeconds(10);
         Finish(1, $"level {From} could not be opened from the map (is it unlocked?)");

@@ -1,0 +1,245 @@
+using System.Text.Json;
+using Verbatrix.AutoPlay;
+using Verbatrix.Engine;
+using Verbatrix.Games;
+using Verbatrix.Hosting;
+using Verbatrix.Monetisation;
+using Verbatrix.Platform;
+using Verbatrix.Shell;
+
+namespace Verbatrix.Tests.Journey;
+
+/// <summary>The whole road from a fresh install: the home screen's privacy gate and play button, the map, level 1
+/// pressed on its button, then every level won in order by the built-in players through real pointer input, with
+/// everything the completion sequence does on the way, to the completed map and a replay of the last level.</summary>
+[Collection("Game")]
+public sealed class JourneyTests
+{
+    private sealed record SceneStart(string Scene, int LevelMain, int LevelInGame, string GameName, bool Curtain, double Time, int Coins, int Frontier);
+
+    /// <summary>Everything the test sees while the game plays, frame by frame.</summary>
+    private sealed class Watch
+    {
+        public readonly List<SceneStart> Scenes = new();
+        public readonly List<int> Offers = new();
+        public readonly List<int> RatePrompts = new();
+        /// <summary>Game time of every interstitial attempt the completion sequence makes (won level, time).</summary>
+        public readonly List<(int Won, double Time)> Attempts = new();
+        public readonly List<double> InterstitialsShown = new();
+        private GameObject? _offer, _prompt;
+        private bool _adUp, _closingAfterLast;
+
+        public void Attach(GameHost host) =>
+            host.Engine.Scenes.ActiveSceneChanged += (_, next) =>
+            {
+                var t = TransitionManager.Instance;
+                Scenes.Add(new SceneStart(next.Name, SelectionManager.levelNumMain, SelectionManager.levelNum, HomeScript.GameName,
+                    t is { showTransition: true }, host.Clock.Now, Prefs.GetInt(Keys.CoinsMain), Prefs.GetInt(Keys.LevelCompleteMain)));
+                // A level-to-level change happens in the frame of the completion's interstitial check.
+                var won = SelectionManager.levelNumMain - 1;
+                if (GameModules.For(next.Name) != null && Scenes.Count > 1 && GameModules.For(Scenes[^2].Scene) != null && won % 5 == 0 && won >= 10)
+                    Attempts.Add((won, host.Clock.Now));
+                _closingAfterLast = false;
+            };
+
+        /// <summary>Called after every frame.</summary>
+        public void Frame(GameHost host)
+        {
+            var e = host.Engine;
+            var won = SelectionManager.levelNumMain - 1;
+            var offer = e.Find(CompletionTemplates.DoubleCoins + "(Clone)");
+            if (offer != null && offer != _offer) Offers.Add(won);
+            _offer = offer;
+            var prompt = e.Find(CompletionTemplates.RateUs + "(Clone)");
+            if (prompt != null && prompt != _prompt) RatePrompts.Add(won);
+            _prompt = prompt;
+            var adUp = HouseAdScreens.Instance is { InterstitialShowing: true };
+            if (adUp && !_adUp) InterstitialsShown.Add(host.Clock.Now);
+            _adUp = adUp;
+            // After the last level the check comes in the frame the curtain starts to close for the map.
+            if (!_closingAfterLast && GameModules.For(e.Scenes.ActiveSceneName) != null && SelectionManager.levelNumMain == 301
+                && TransitionManager.Instance is { Running: true, levelIndex: "SelectionScreen" })
+            {
+                _closingAfterLast = true;
+                Attempts.Add((300, host.Clock.Now));
+            }
+        }
+    }
+
+    private static bool RunUntil(GameHost host, Watch watch, Func<bool> done, double seconds)
+    {
+        var end = host.Clock.Now + seconds;
+        while (!done())
+        {
+            if (host.Clock.Now >= end) return false;
+            host.Engine.Frame();
+            watch.Frame(host);
+        }
+        return true;
+    }
+
+    /// <summary>The levels the games on this branch can carry the journey through: up to the first catalogue game without a module.</summary>
+    private static int LastReachableLevel()
+    {
+        var present = HomeScript.GameNameArr.TakeWhile(n => GameModules.For(n) != null).Count();
+        return present * LevelNumbering.LevelsPerGame;
+    }
+
+    private static IEnumerable<(string Name, string Param, string Value)> StartEvents(int n)
+    {
+        var g = LevelNumbering.GameNames[LevelNumbering.GameIndex(n)];
+        var m = LevelNumbering.LevelInGame(n).ToString();
+        yield return ("Game Started", "Game Name", g);
+        yield return ("Level Started", "Level Number", n.ToString());
+        yield return ("Level Started By Game Name", g, m);
+    }
+
+    private static IEnumerable<(string Name, string Param, string Value)> ClearedEvents(int n, bool replay)
+    {
+        var g = LevelNumbering.GameNames[LevelNumbering.GameIndex(n)];
+        var m = LevelNumbering.LevelInGame(n).ToString();
+        var suffix = replay ? " (Already Completed)" : "";
+        yield return ("Game Cleared" + suffix, "Game Name", g);
+        yield return ("Level Cleared By Game Name" + suffix, g, m);
+        yield return ("Level Cleared" + suffix, "Level Number", n.ToString());
+    }
+
+    /// <summary>Every event the run sent, from analytics.jsonl (the in-memory window keeps only the last few hundred).</summary>
+    private static List<(string Name, string Param, string Value)> WrittenEvents(GameHost host)
+    {
+        Assert.True(GameServices.Analytics.Flush(TimeSpan.FromSeconds(10)), "analytics did not flush");
+        var list = new List<(string, string, string)>();
+        foreach (var line in File.ReadLines(Path.Combine(host.UserData, AnalyticsClient.FileName)))
+        {
+            using var doc = JsonDocument.Parse(line);
+            var p = doc.RootElement.GetProperty("params").EnumerateObject().ToList();
+            Assert.True(p.Count <= 1, $"an event with more than one parameter: {line}");
+            list.Add((doc.RootElement.GetProperty("name").GetString()!, p.Count == 0 ? "" : p[0].Name, p.Count == 0 ? "" : p[0].Value.GetString()!));
+        }
+        return list;
+    }
+
+    /// <summary>Which attempts may show an interstitial: the first one of the run, then one at least 30 whole
+    /// seconds of game time after the last attempt that passed.</summary>
+    private static List<(int Won, double Time)> PacedShows(IEnumerable<(int Won, double Time)> attempts)
+    {
+        var shown = new List<(int, double)>();
+        long? last = null;
+        foreach (var (won, time) in attempts)
+        {
+            var s = (long)Math.Floor(time);
+            if (last is { } l && s - l < 30) continue;
+            last = s;
+            shown.Add((won, time));
+        }
+        return shown;
+    }
+
+    [SkippableFact]
+    public void A_fresh_install_wins_every_level_in_order_and_ends_on_the_completed_map()
+    {
+        var last = LastReachableLevel();
+        using var host = new GameHost();
+        var watch = new Watch();
+        watch.Attach(host);
+        var output = new StringWriter();
+        int? code = null;
+        AutoPlayRunner.Attach(host.Engine, 1, last, 1, c => code ??= c, output);
+        host.Boot("HomeScene");
+        Assert.True(host.Engine.Find("Privacy_Button") != null, "a fresh install shows the privacy gate");
+        Assert.True(RunUntil(host, watch, () => code != null, last * 130), "the journey did not end");
+        Assert.True(code == 0, $"exit {code}; output:\n{output}");
+        Assert.Equal(0, host.Engine.ExceptionCount);
+        Assert.Equal(Enumerable.Range(1, last).Select(n => $"won level {n} ({LevelNumbering.GameNames[LevelNumbering.GameIndex(n)]} {LevelNumbering.LevelInGame(n)})"),
+            output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.TrimEnd('\r')));
+        Assert.Equal("personalized", Prefs.GetString(Keys.AdvetisementStatus));
+
+        // Scene changes: home, the map through the curtain, level 1 through the curtain, then each next level
+        // (the next game after a 30th) loaded directly, with the frontier and balance of the wins before it.
+        var s = watch.Scenes;
+        Assert.Equal(("HomeScene", false), (s[0].Scene, s[0].Curtain));
+        Assert.Equal(("SelectionScreen", true), (s[1].Scene, s[1].Curtain));
+        for (int n = 1; n <= last; n++)
+        {
+            var at = s[n + 1];
+            var game = LevelNumbering.GameNames[LevelNumbering.GameIndex(n)];
+            Assert.Equal((game, n, LevelNumbering.LevelInGame(n), game, n == 1), (at.Scene, at.LevelMain, at.LevelInGame, at.GameName, at.Curtain));
+            Assert.Equal((2500 + 5 * (n - 1), n), (at.Coins, at.Frontier));
+        }
+
+        // Every tenth new level offers double coins; every thirteenth asks for a rating while none was given.
+        // (A journey cut short by a missing game stops before the last level's offer.)
+        bool Seen(int won) => last == LevelNumbering.LastLevel || won < last;
+        Assert.Equal(Enumerable.Range(1, last / 10).Select(k => 10 * k).Where(Seen), watch.Offers.Where(Seen));
+        Assert.Equal(Enumerable.Range(1, last / 13).Select(k => 13 * k).Where(Seen), watch.RatePrompts.Where(Seen));
+        Assert.False(Prefs.HasKey(Keys.Rated));
+        // No hint was bought: the balance is the start plus five a level.
+        Assert.Equal(2500 + 5 * last, Prefs.GetInt(Keys.CoinsMain));
+
+        if (last == LevelNumbering.LastLevel) FinishAndReplay(host, watch, s);
+        else
+        {
+            Assert.Equal(last + 1, Prefs.GetInt(Keys.LevelCompleteMain));
+            // The runner may stop before the popup of the last level has logged its events; let it finish.
+            RunUntil(host, watch, () => false, 10);
+        }
+
+        // Interstitials: attempted after levels 10, 15, 20, ... (and after 300 on the way to the map, then again
+        // after its replay) and shown only as the 30-second pacing allows.
+        var attempted = Enumerable.Range(2, last / 5 - 2).Select(k => 5 * k).ToList();
+        if (last == LevelNumbering.LastLevel) attempted.AddRange([300, 300]);
+        Assert.Equal(attempted, watch.Attempts.Select(a => a.Won));
+        var paced = PacedShows(watch.Attempts);
+        Assert.Equal(10, paced[0].Won);
+        Assert.Equal(paced.Select(a => a.Time), watch.InterstitialsShown.Where(t => t <= watch.Attempts[^1].Time));
+
+        // Analytics: exactly the catalogue's events for the first wins (and the replay), and one
+        // "Interstitial Ad Clicked" for every interstitial that opened.
+        var events = WrittenEvents(host);
+        var expected = new List<(string, string, string)>();
+        for (int n = 1; n <= last; n++) { expected.AddRange(StartEvents(n)); expected.AddRange(ClearedEvents(n, false)); }
+        if (last == LevelNumbering.LastLevel) { expected.AddRange(StartEvents(300)); expected.AddRange(ClearedEvents(300, true)); }
+        var ads = events.Where(e => e.Name == "Interstitial Ad Clicked").ToList();
+        Assert.Equal(expected, events.Where(e => e.Name is not ("Interstitial Ad Clicked" or "Advertisement Status Clicked")));
+        Assert.Equal(watch.InterstitialsShown.Count, ads.Count);
+
+        Skip.If(last < LevelNumbering.LastLevel,
+            $"{HomeScript.GameNameArr[last / LevelNumbering.LevelsPerGame]} has no scene on this branch: the journey was checked up to level {last}");
+    }
+
+    /// <summary>After level 300: the map for good, every level open, then level 300 pressed and won again back to the map.</summary>
+    private static void FinishAndReplay(GameHost host, Watch watch, List<SceneStart> s)
+    {
+        var d = host.Driver;
+        Assert.True(RunUntil(host, watch, () => TransitionManager.Instance is not { Running: true }, 10), "the curtain did not open on the map");
+        Assert.Equal(("SelectionScreen", true), (s[302].Scene, s[302].Curtain));
+        Assert.Equal(303, s.Count);
+        Assert.Equal("true", Prefs.GetString(Keys.EntireGameComplete));
+        Assert.Equal(300, Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(300, SelectionManager.levelNumMain);
+        for (int n = 1; n <= 300; n++)
+        {
+            var button = d.Find("Level" + n);
+            Assert.Equal(n.ToString(), d.LabelOf(button.GetChild(0)));
+            Assert.False(button.GetChild(2).ActiveSelf, $"level {n} still shows its lock");
+        }
+        Assert.Equal(d.Find("Level300").LocalPosition, d.Find("indicator").LocalPosition);
+
+        // The replay: level 300 pressed on its button, won by the player, and back to the map with nothing paid.
+        host.Engine.Input.Scripted = false;
+        int? code = null;
+        var output = new StringWriter();
+        AutoPlayRunner.Attach(host.Engine, 300, 300, 1, c => code ??= c, output);
+        var level300 = d.Find("Level300");
+        Assert.True(PlayerSteps.Reaches(new PointerScript(host.Engine, 1), level300), "level 300 is not in view on the completed map");
+        d.Tap(level300);
+        Assert.True(RunUntil(host, watch, () => code != null, 200), "the replay did not end");
+        Assert.True(code == 0, $"exit {code}; output:\n{output}");
+        Assert.Equal(305, s.Count);
+        Assert.Equal(("Grid Rotation", 300, 30, true), (s[303].Scene, s[303].LevelMain, s[303].LevelInGame, s[303].Curtain));
+        Assert.Equal(("SelectionScreen", true), (s[304].Scene, s[304].Curtain));
+        Assert.Equal((2500 + 5 * 300, 300, "true"), (Prefs.GetInt(Keys.CoinsMain), Prefs.GetInt(Keys.LevelCompleteMain), Prefs.GetString(Keys.EntireGameComplete)));
+        Assert.Equal(300, watch.Offers.Last());
+        Assert.Equal(0, host.Engine.ExceptionCount);
+    }
+}
