@@ -196,6 +196,20 @@ public sealed class WordFlowPlayTests
     }
 
     [Fact]
+    public void A_hint_bought_right_after_a_word_stays_up_past_that_words_delayed_clear()
+    {
+        using var b = new WordFlowBoard(Gestures);
+        b.Draw(CatPath);
+        Assert.Equal("CAT", b.Message);
+        b.Driver.RunFor(0.2f);
+        b.Driver.Tap("Hint");
+        Assert.Equal("DOG", b.Message);
+        b.Driver.RunFor(1f);
+        Assert.Equal("DOG", b.Message);
+        Assert.Equal(2450, Prefs.GetInt(Keys.CoinsMain));
+    }
+
+    [Fact]
     public void Hint_with_fewer_than_50_coins_charges_nothing_and_opens_the_coin_popup()
     {
         using var b = new WordFlowBoard(Gestures, coins: 49);
