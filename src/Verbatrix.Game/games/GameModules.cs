@@ -1,6 +1,7 @@
 using Verbatrix.Engine;
 using Verbatrix.Games.WordCircuit;
 using Verbatrix.Games.WordFlow;
+using Verbatrix.Games.WordJourney;
 using Verbatrix.Shell;
 
 namespace Verbatrix.Games;
@@ -13,6 +14,7 @@ public static class GameModules
     [
         new WordFlowModule(),
         new WordCircuitModule(),
+        new WordJourneyModule(),
     ];
 
     // The game whose scene is open and not yet left, and the game whose before-open step has run for
