@@ -29,6 +29,7 @@ internal static partial class Scenarios
         new(["double_coin_offer_level10", "interstitial"], DoubleCoinOffer),
         new(["rate_prompt_level13"], RatePrompt),
         new(["wordcircuit_midplay", "wordcircuit_solved_bloom"], WordCircuit),
+        new(["wordjourney_tutorial", "wordjourney_first_look", "wordjourney_midplay", "wordjourney_wrong", "wordjourney_hint", "wordjourney_solved", "wordjourney_complete"], WordJourney),
     ];
 
     public static IEnumerable<string> StateNames => All.SelectMany(s => s.States);

@@ -13,10 +13,14 @@ public sealed class GameModuleTests
         using var host = new GameHost();
         var names = HomeScript.GameNameArr;
         Assert.InRange(GameModules.All.Count, 1, names.Length);
+        // Games join the list as they are finished, so the list follows the catalogue with gaps allowed.
+        var previous = -1;
         for (int i = 0; i < GameModules.All.Count; i++)
         {
             var m = GameModules.All[i];
-            Assert.Equal(names[i], m.Name);
+            var at = Array.IndexOf(names, m.Name);
+            Assert.True(at > previous, $"{m.Name} is not a catalogue game in catalogue order");
+            previous = at;
             Assert.True(host.Engine.Scenes.Exists(m.Name), m.Name + " has no scene");
             Assert.Equal(m.Name, m.Player.GameName);
             Assert.EndsWith(".xml", m.LevelFile);

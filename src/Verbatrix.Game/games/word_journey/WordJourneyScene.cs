@@ -13,7 +13,9 @@ public static class WordJourneyScene
     /// <summary>The name the replay and level buttons load; it opens the same scene.</summary>
     public const string ReplaySceneName = "WordJourney";
     public const string LinesRoot = "Lines";
-    public const string LineLayer = "Line";
+    /// <summary>Lines run between the tiles: on the board layer, above the ring and below the tile faces.</summary>
+    public const string LineLayer = "Board";
+    public const int LineOrder = 1;
     public const string BoardLayer = "Board";
     public const string LetterLayer = "Front";
 
@@ -24,9 +26,9 @@ public static class WordJourneyScene
     public static readonly string[] SlotNames = ["Object1", "Object2", "Object3", "Bottom_txt"];
 
     // Layout, in design units: the chain down from the top bar, the ring of tiles below it.
-    public const float SlotWidth = 600, SlotHeight = 132, SlotTopY = 612, SlotPitch = 168;
-    public const float TileSize = 170, RingRadius = 218, RingY = -318;
-    public const float CaptionY = 34;
+    public const float SlotWidth = 600, SlotHeight = 124, SlotTopY = 630, SlotPitch = 160;
+    public const float TileSize = 170, RingRadius = 218, RingY = -345;
+    public const float CaptionY = 40;
 
     public static readonly Color JoinedTint = Color.Hex("#C9F2D0");
 
@@ -111,10 +113,10 @@ public static class WordJourneyScene
             var face = slot.AddComponent(new Image { Color = Palette.Cream, CornerRadius = 40, RaycastTarget = false, Outline = Palette.CreamShade, OutlineWidth = 6 });
             _ = face;
             // Child 0 is the word the game writes.
-            var label = Ui.Label(slot, "text", "", 76, Palette.Ink, SlotWidth - 150, SlotHeight - 20);
+            var label = Ui.Label(slot, "text", "", 72, Palette.Ink, SlotWidth - 150, SlotHeight - 30, 0, 8);
             label.OutlineColor = Palette.Ink with { A = 0.4f };
             label.OutlineWidth = 2;
-            var dots = Ui.Node(slot, "LetterDots", SlotWidth - 120, 20, 0, -SlotHeight / 2 + 20);
+            var dots = Ui.Node(slot, "LetterDots", SlotWidth - 120, 20, 0, -SlotHeight / 2 + 19);
             dots.SetActive(false);
             var hint = Ui.Picture(slot, "HintMark", "icon_hint", 64, 64, SlotWidth / 2 - 52, 0);
             hint.SetActive(false);
@@ -182,7 +184,7 @@ public static class WordJourneyScene
         if (!isBlank) return;
         for (int i = 0; i < letters; i++)
         {
-            var dot = Ui.Panel(dots, "dot" + (i + 1), 16, 16, Palette.Sun with { A = 0.8f }, 8, (i - (letters - 1) / 2f) * 34, 0);
+            var dot = Ui.Panel(dots, "dot" + (i + 1), 14, 14, Palette.Sun with { A = 0.8f }, 7, (i - (letters - 1) / 2f) * 30, 0);
             dot.GetComponent<Image>()!.RaycastTarget = false;
         }
     }

@@ -302,7 +302,8 @@ public sealed class lineCreater_WordJourney : Behaviour, IPointerDownHandler, IP
         var l = o.AddComponent(new LineRenderer
         {
             UseWorldSpace = true, StartWidth = LineWidth, EndWidth = LineWidth, NumCapVertices = 10,
-            Material = "New Material", StartColor = c1, EndColor = c2, SortingLayerName = WordJourneyScene.LineLayer,
+            Material = "New Material", StartColor = c1, EndColor = c2,
+            SortingLayerName = WordJourneyScene.LineLayer, SortingOrder = WordJourneyScene.LineOrder,
         });
         l.PositionCount = 2;
         l.SetPosition(0, mousePos);
