@@ -38,7 +38,9 @@ public sealed class LevelCheckerTests
         var (code, lines) = Check(LevelFixtureFolder.ShippedFolder);
 
         Assert.Equal(0, code);
-        Assert.Equal(2, lines.Length);
+        // One line per game's file, each of them ok.
+        Assert.Equal(Verbatrix.Games.GameModules.All.Count, lines.Length);
+        Assert.All(lines, l => Assert.Matches(@"^\w+\.xml: ok \(30 levels(, solved in \d+ ms)?\)$", l));
         Assert.Matches(@"^word_flow\.xml: ok \(30 levels, solved in \d+ ms\)$", lines[0]);
         Assert.Equal("word_circuit.xml: ok (30 levels)", lines[1]);
     }

@@ -63,4 +63,15 @@ public sealed class WordJourneyBoardTests
         host.Driver.RunFor(1);
         Assert.Equal(500, Prefs.GetInt(Keys.CoinsMain));
     }
+
+    [Fact]
+    public void A_deal_that_would_read_the_word_is_dealt_again()
+    {
+        // With its last letter repeated, a mix can give the word back; the deal never shows that.
+        Assert.Contains(Enumerable.Range(0, 300), s => lineCreater_WordJourney.Shuffle("TOOT", new Random(s)) == "TOOT");
+        Assert.All(Enumerable.Range(0, 300), s => Assert.NotEqual("TOOT", lineCreater_WordJourney.Deal("TOOT", new Random(s))));
+        Assert.All(Enumerable.Range(0, 300), s => Assert.Equal("OOTT", string.Concat(lineCreater_WordJourney.Deal("TOOT", new Random(s)).OrderBy(c => c))));
+        // A word of one repeated letter has no other order.
+        Assert.Equal("EEE", lineCreater_WordJourney.Deal("EEE", new Random(1)));
+    }
 }

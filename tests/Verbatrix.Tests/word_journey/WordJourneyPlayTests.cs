@@ -106,6 +106,7 @@ public sealed class WordJourneyPlayTests
     [Theory]
     [InlineData(4, 154, true, "Word Journey", 5)]
     [InlineData(4, 170, false, "Word Journey", 5)]    // a replay moves on without a reward
+    [InlineData(4, 153, false, "Word Journey", 5)]    // only the frontier level itself pays
     [InlineData(30, 180, true, "Word Search", 1)]     // the last level opens the next game
     public void A_right_word_wins_once_and_moves_on(int level, int frontier, bool pays, string nextGame, int nextLevel)
     {
