@@ -247,4 +247,18 @@ public sealed class WordJourneyPlayTests
         Assert.True(d.Find("HintButton").GetComponent<Button>()!.Enabled);
         Assert.All(lineCreater_WordJourney.Tiles(host.Engine), t => Assert.True(TakesInput(t)));
     }
+
+    [Fact]
+    public void The_mouse_over_a_free_tile_lights_it_up()
+    {
+        using var host = Open(5, frontier: 160);
+        var d = host.Driver;
+        var tile = Tile(host, 2);
+        d.PointerMove(d.ScreenPointOf(tile), 2);
+        Assert.Equal(WordJourneyScene.HoverTint, tile.GetComponent<SpriteRenderer>()!.Color);
+        Assert.Equal(Color.White, Tile(host, 1).GetComponent<SpriteRenderer>()!.Color);
+        d.PointerMove(d.ScreenPointOf(d.Find("TileRing")), 2);
+        Assert.Equal(Color.White, tile.GetComponent<SpriteRenderer>()!.Color);
+        Assert.Equal("", lineCreater_WordJourney.MainText);
+    }
 }

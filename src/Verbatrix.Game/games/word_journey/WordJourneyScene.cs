@@ -31,6 +31,7 @@ public static class WordJourneyScene
     public const float CaptionY = 40;
 
     public static readonly Color JoinedTint = Color.Hex("#C9F2D0");
+    public static readonly Color HoverTint = Color.Hex("#FFE9A8");
 
     public static void Register(GameEngine engine)
     {

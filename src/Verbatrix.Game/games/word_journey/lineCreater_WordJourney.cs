@@ -173,6 +173,9 @@ public sealed class lineCreater_WordJourney : Behaviour, IPointerDownHandler, IP
     public override void Update()
     {
         var hit = HitTile();
+        // The mouse over a free tile lights it up before the press.
+        if (BoardLive && !Engine.Input.Held && !ansobj.Contains(GameObject) && GameObject.GetComponent<SpriteRenderer>() is { } face)
+            face.Color = hit == GameObject ? WordJourneyScene.HoverTint : Color.White;
         if (!Engine.Input.GetMouseButton(0) || line == null || line.GameObject.IsDestroyed) return;
         var finger = Engine.Camera.ScreenToWorld(Engine.Input.MousePosition);
         line.SetPosition(1, new Vector3(finger, 0));
