@@ -291,9 +291,9 @@ public sealed class Listeners : Behaviour, IPointerDownHandler, IPointerEnterHan
     {
         var sr = cell.GetComponent<SpriteRenderer>();
         if (sr != null) sr.Sprite = picture;
-        // Letters read dark on the plain tiles and white on the coloured ones.
+        // Letters read dark on the plain tiles and darker still on the coloured ones.
         var label = cell.ChildCount > 0 ? cell.GetChild(0).GetComponent<TextLabel>() : null;
-        if (label != null) label.Color = picture is EmptyLook or LetterLook ? WordFlowLook.LetterInk : UI.Palette.White;
+        if (label != null) label.Color = picture is EmptyLook or LetterLook ? WordFlowLook.LetterInk : WordFlowLook.InkOnColour;
     }
 
     public static void setRowCol_First(GameObject cell)
