@@ -57,7 +57,7 @@ public sealed class JourneyTests
             if (adUp && !_adUp) InterstitialsShown.Add(host.Clock.Now);
             _adUp = adUp;
             // After the last level the check comes in the frame the curtain starts to close for the map.
-            if (!_closingAfterLast && GameModules.For(e.Scenes.ActiveSceneName) != null && SelectionManager.levelNumMain == 301
+            if (!_closingAfterLast && GameModules.For(e.Scenes.ActiveSceneName) != null && SelectionManager.levelNumMain == 300
                 && TransitionManager.Instance is { Running: true, levelIndex: "SelectionScreen" })
             {
                 _closingAfterLast = true;
@@ -203,8 +203,8 @@ public sealed class JourneyTests
         Assert.Equal(expected, events.Where(e => e.Name is not ("Interstitial Ad Clicked" or "Advertisement Status Clicked")));
         Assert.Equal(watch.InterstitialsShown.Count, ads.Count);
 
-        Skip.If(last < LevelNumbering.LastLevel,
-            $"{HomeScript.GameNameArr[last / LevelNumbering.LevelsPerGame]} has no scene on this branch: the journey was checked up to level {last}");
+        if (last < LevelNumbering.LastLevel)
+            Skip.If(true, $"{HomeScript.GameNameArr[last / LevelNumbering.LevelsPerGame]} has no scene on this branch: the journey was checked up to level {last}");
     }
 
     /// <summary>After level 300: the map for good, every level open, then level 300 pressed and won again back to the map.</summary>
@@ -230,6 +230,12 @@ public sealed class JourneyTests
         int? code = null;
         var output = new StringWriter();
         AutoPlayRunner.Attach(host.Engine, 300, 300, 1, c => code ??= c, output);
+        // The interstitial tried on the way to the map may cover it: closed as a player would.
+        if (HouseAdScreens.Instance is { InterstitialShowing: true })
+        {
+            Assert.True(RunUntil(host, watch, () => d.Find("InterstitialClose").GetComponent<Button>()!.Interactable, 10), "the advert cannot be closed");
+            d.Tap("InterstitialClose");
+        }
         var level300 = d.Find("Level300");
         Assert.True(PlayerSteps.Reaches(new PointerScript(host.Engine, 1), level300), "level 300 is not in view on the completed map");
         d.Tap(level300);
