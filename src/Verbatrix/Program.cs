@@ -14,6 +14,7 @@ internal static class Program
             {
                 case "store-soak": return Platform.StoreSoak.Run(args[1..]);
                 case "validate-levels": return Levels.LevelChecker.Run(args[1..], Console.Out);
+                case "storm": return Storm.StormCommand.Run(args[1..], Console.Out, Console.Error);
             }
         }
         var (options, error) = CommandLine.Parse(args);

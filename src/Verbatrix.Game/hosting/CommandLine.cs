@@ -10,6 +10,7 @@ public static class CommandLine
 
         Usage: Verbatrix [options]
                Verbatrix validate-levels [FOLDER] [--verbose]
+               Verbatrix storm --scene NAME --seed N --events K [--user-data DIR]
 
         Options:
           --user-data DIR        keep the player's progress, log and analytics in DIR (default: on Linux
@@ -29,6 +30,9 @@ public static class CommandLine
 
         Commands:
           validate-levels [FOLDER] [--verbose]  check the shipped level files (exit code 1 on any fault)
+          storm --scene NAME --seed N --events K [--user-data DIR]
+                                 K seeded random presses, moves, swipes, Esc, hint and shuffle presses
+                                 against a game, checking the rules after each; exit code 1 on a fault
         """;
 
     /// <summary>The options, or an error message for a bad command line.</summary>
