@@ -105,7 +105,7 @@ public sealed class InputStorm
             case < 81: Release(); break;
             case < 85: TwoFingers(); break;
             case < 89: Esc(); break;
-            case < 96: Tap(Named(HintNames) ?? RandomPoint()); break;
+            case < 93: Tap(Named(HintNames) ?? RandomPoint()); break;
             default: Tap(Named(ShuffleNames) ?? RandomPoint()); break;
         }
     }
