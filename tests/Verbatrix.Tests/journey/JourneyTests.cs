@@ -248,4 +248,41 @@ public sealed class JourneyTests
         Assert.Equal(300, watch.Offers.Last());
         Assert.Equal(0, host.Engine.ExceptionCount);
     }
+
+    /// <summary>On a finished journey's map every one of the 300 buttons, tapped, opens its own level in its game,
+    /// logs the start events and shows the level's number; the back key brings the map back for the next one.</summary>
+    [Fact]
+    public void Every_level_button_opens_its_own_level()
+    {
+        using var host = new GameHost();
+        var d = host.Driver;
+        Prefs.SetInt(Keys.LevelCompleteMain, 300);
+        Prefs.SetString(Keys.EntireGameComplete, "true");
+        Prefs.SetString(Keys.AdvetisementStatus, "personalized");
+        host.Boot("SelectionScreen");
+        for (int n = 1; n <= LevelNumbering.LastLevel; n++)
+        {
+            var game = LevelNumbering.GameNames[LevelNumbering.GameIndex(n)];
+            var m = LevelNumbering.LevelInGame(n);
+            Assert.True(d.RunUntil(() => TransitionManager.Instance is not { Running: true } && d.TryFind("Level" + n) != null, 10), $"the map did not settle before level {n}");
+            if (HouseAdScreens.Instance is { InterstitialShowing: true })
+            {
+                Assert.True(d.RunUntil(() => d.Find("InterstitialClose").GetComponent<Button>()!.Interactable, 10));
+                d.Tap("InterstitialClose");
+            }
+            var button = d.Find("Level" + n);
+            host.Engine.FindObjectOfType<SelectionManager>()!.SnapTo(button);
+            d.Step();
+            Assert.True(PlayerSteps.Reaches(new PointerScript(host.Engine, 1), button), $"level {n} is not in view after the snap");
+            d.Tap(button);
+            Assert.Equal((n, m, game), (SelectionManager.levelNumMain, SelectionManager.levelNum, HomeScript.GameName));
+            Assert.Equal(StartEvents(n), GameServices.Analytics.Recent.TakeLast(3).Select(e => (e.Name, e.Parameters.Keys.Single(), e.Parameters.Values.Single())));
+            Assert.True(d.RunUntil(() => host.Engine.Scenes.ActiveSceneName == game && TransitionManager.Instance is not { Running: true }, 10), $"level {n} did not open {game}");
+            // Games caption the level by its number in the game or on the whole journey.
+            Assert.Contains(d.LabelOf("LevelText").ToLowerInvariant(), new[] { "level " + m, "level " + n });
+            d.PressBack();
+            Assert.True(d.RunUntil(() => host.Engine.Scenes.ActiveSceneName == "SelectionScreen", 10), $"the back key did not leave level {n}");
+        }
+        Assert.Equal(0, host.Engine.ExceptionCount);
+    }
 }
