@@ -10,6 +10,8 @@ public static class LevelWin
 {
     // The scene in which a win was handed off; a second solve in the same scene pays nothing.
     private static Scene? _wonIn;
+    // The scene whose level was found solved by a game that waits a moment before its handoff.
+    private static Scene? _solvedIn;
 
     /// <summary>The one level-win path: the progress guard (with the playing game's variant), the advance
     /// and, unless the game opens it later itself, the popup at the game's scale. Runs at most once per
@@ -30,8 +32,12 @@ public static class LevelWin
         return next;
     }
 
-    /// <summary>True once the scene now open has handed off its win.</summary>
-    public static bool WonThisScene => GameServices.Engine?.Scenes.ActiveScene is { } s && ReferenceEquals(s, _wonIn);
+    /// <summary>True once the scene now open has handed off its win, or was marked solved on the way to it.</summary>
+    public static bool WonThisScene => GameServices.Engine?.Scenes.ActiveScene is { } s && (ReferenceEquals(s, _wonIn) || ReferenceEquals(s, _solvedIn));
+
+    /// <summary>For a game that hands off its win a moment after the solve: from the solve on, the scene counts as
+    /// won, so neither Esc nor the back button can leave it in between (the handoff itself still runs once).</summary>
+    public static void MarkSolved() => _solvedIn = GameServices.Engine?.Scenes.ActiveScene;
 
     /// <summary>Raises the frontier by 1 and the balance by 5 when the level won is the frontier (or beyond,
     /// unless <paramref name="equalOnly"/>) and the journey is not complete; true when it did.</summary>
@@ -86,5 +92,9 @@ public static class LevelWin
         return popup;
     }
 
-    internal static void ResetStatics() => _wonIn = null;
+    internal static void ResetStatics()
+    {
+        _wonIn = null;
+        _solvedIn = null;
+    }
 }

@@ -96,6 +96,7 @@ public sealed class InputStorm
         var roll = _random.Next(100);
         switch (roll)
         {
+            case < 6: PlayerBurst(); break;
             case < 18: Tap(RandomPoint()); break;
             case < 34: Tap(RandomTarget() ?? RandomPoint()); break;
             case < 48: Drag(); break;
@@ -196,6 +197,46 @@ public sealed class InputStorm
         Glide(_pointer + new Vector2(_random.Next(-200, 201), _random.Next(-200, 201)), _random.Next(1, 5));
         if (_random.Next(2) == 0) { _touches = 1; Glide(RandomPoint(), 2); }
         Release();
+    }
+
+    /// <summary>The game's built-in player takes over for a while, so levels get won and the storm's other
+    /// events land mid-move, mid-win and on the completion screens.</summary>
+    private void PlayerBurst()
+    {
+        if (GameModules.For(E.Scenes.ActiveSceneName) is not { } module) { Tap(RandomPoint()); return; }
+        if (_down) Release();
+        var scene = E.Scenes.ActiveScene;
+        var stack = new Stack<System.Collections.IEnumerator>();
+        stack.Push(module.Player.Play(new AutoPlay.PointerScript(E, 1)).GetEnumerator());
+        var budget = _random.Next(30, 600);
+        while (budget > 0 && stack.Count > 0 && _fault == null && ReferenceEquals(E.Scenes.ActiveScene, scene))
+        {
+            object? step;
+            try
+            {
+                if (!stack.Peek().MoveNext()) { stack.Pop(); continue; }
+                step = stack.Peek().Current;
+            }
+            // A player thrown off by the storm's own moves just stops; only the game's faults count.
+            catch (InvalidOperationException) { break; }
+            catch (ArgumentException) { break; }
+            catch (NullReferenceException) { break; }
+            switch (step)
+            {
+                case WaitForSeconds w:
+                    for (var until = E.Time + w.Seconds; E.Time < until && budget > 0; budget--) Frames(1);
+                    break;
+                case System.Collections.IEnumerator nested: stack.Push(nested); break;
+                default: Frames(1); budget--; break;
+            }
+        }
+        // The pointer goes back to the storm, lifted where the player left it.
+        _pointer = E.Input.MousePosition;
+        E.Input.SetScriptedPointer(_pointer, false);
+        Frames(1);
+        E.Input.Scripted = false;
+        _down = false;
+        _touches = 0;
     }
 
     private void Esc()

@@ -325,6 +325,23 @@ public sealed class WordFlowPlayTests
     }
 
     [Fact]
+    public void Esc_in_the_second_between_the_solve_and_the_handoff_does_not_leave_the_won_level()
+    {
+        using var b = new WordFlowBoard(Cover);
+        b.DrawRow(0, 0, 2);
+        for (int r = 2; r <= 4; r++) b.DrawRow(r);
+        b.Draw("1_0", "1_1", "1_2", "1_3", "0_3", "0_4", "1_4");
+        b.Driver.RunFor(0.5f);
+        b.Driver.PressBack();
+        b.Driver.RunFor(1.5f);
+
+        Assert.Equal("Word Flow", b.Engine.Scenes.ActiveSceneName);
+        Assert.False(TransitionManager.Instance is { levelIndex: "SelectionScreen" });
+        Assert.Equal((2, 2505), (Prefs.GetInt(Keys.LevelCompleteMain), Prefs.GetInt(Keys.CoinsMain)));
+        Assert.Equal(2, SelectionManager.levelNumMain);
+    }
+
+    [Fact]
     public void Winning_level_30_moves_the_journey_to_the_first_level_of_Word_Circuit()
     {
         using var b = new WordFlowBoard(Cover, level: 30, frontier: 30, global: 30);

@@ -219,6 +219,8 @@ public sealed class Listeners : Behaviour, IPointerDownHandler, IPointerEnterHan
             if (WordsArray.Count == 0 && covered)
             {
                 RemoveListener();
+                // Esc must not leave in the second before the handoff, or the win would land on the way out.
+                LevelWin.MarkSolved();
                 Invoke(nameof(LoadNext), 1f);
             }
             else if (WordsArray.Count == 0 && showDetailTut)
