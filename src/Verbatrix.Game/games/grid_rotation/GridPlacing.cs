@@ -39,7 +39,7 @@ public sealed class GridPlacing : Behaviour
     {
         TutorialPanel.ShowOnce(Keys.WordGridTutorial, showTutorial);
         var hint = HintButtonClick.Instance;
-        if (hint != null) Ui.SetText(hint.HintText, Prefs.GetInt(Keys.CoinsMain).ToString());
+        if (hint != null) CoinLabel.Refresh(hint.HintText);
         CurrentLevel = SelectionManager.levelNum;
         SetProgress("");
         Ui.SetText(LevelText, "Level " + SelectionManager.levelNumMain);

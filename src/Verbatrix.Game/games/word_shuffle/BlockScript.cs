@@ -50,7 +50,7 @@ public sealed class BlockScript : Behaviour
         }
         TutorialPanel.ShowOnce(Keys.WordShuffleTutorial, showTutorial);
         HintBox = hintNum;
-        Ui.SetText(HintBox, Prefs.GetInt(Keys.CoinsMain).ToString());
+        CoinLabel.Refresh(HintBox);
 
         ClearAttempt();
         CurrentLevel = SelectionManager.levelNum;

@@ -32,7 +32,7 @@ public sealed class SwapBlockScript : Behaviour
             leaves.LocalRotation = Quaternion.Identity;
         }
         TutorialPanel.ShowOnce(Keys.WordSwapTutorial, showTutorial);
-        Ui.SetText(HintCoins, Prefs.GetInt(Keys.CoinsMain).ToString());
+        CoinLabel.Refresh(HintCoins);
         Blocks = new List<SwapBlockData>();
         WordArr1 = new List<string>();
         WordArr2 = new List<string>();
