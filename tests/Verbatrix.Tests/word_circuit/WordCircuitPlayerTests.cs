@@ -8,8 +8,7 @@ using Xunit;
 
 namespace Verbatrix.Tests.WordCircuit;
 
-[Collection("Game")]
-public sealed class WordCircuitPlayerTests
+public sealed class WordCircuitPlayerTests : GameTest
 {
     [Fact]
     public void PlayerWinsAllThirtyLevelsThroughRealSwipesAndHandsOverToTheNextGame()
