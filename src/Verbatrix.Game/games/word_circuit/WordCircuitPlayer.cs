@@ -30,12 +30,18 @@ public sealed class WordCircuitPlayer : ILevelPlayer
             foreach (var step in UntilBoardReachable(e, pointer, board)) yield return step;
             if (board.solved || CircuitBlockPlacing.Instance != board) yield break;
             var c = FirstWrongColumn(board);
-            if (c == 0) yield break;
+            if (c == 0)
+            {
+                // The middle row reads the answer but no win was seen: say so rather than wait for the clock.
+                for (int i = 0; i < 30 && !board.solved && !Moving(board); i++) yield return null;
+                if (!board.solved && CircuitBlockPlacing.Instance == board) PlayerSteps.GiveUp(e, Describe(board));
+                yield break;
+            }
             var want = board.RightWord[c - 1].ToString();
             var answer = AnswerBlock(c, want);
             if (answer == null)
             {
-                e.Log.Error($"Word Circuit column {c} has no block with the letter {want}");
+                PlayerSteps.GiveUp(e, $"column {c} has no block with the letter {want}; " + Describe(board));
                 yield break;
             }
             var from = pointer.ScreenPointOf(answer.BlockObjDataGO);
@@ -50,6 +56,14 @@ public sealed class WordCircuitPlayer : ILevelPlayer
     private static IEnumerable UntilBoardReachable(GameEngine e, PointerScript pointer, CircuitBlockPlacing board) =>
         PlayerSteps.UntilReachable(pointer, () => board.AllBlockObj.FirstOrDefault()?.BlockObjDataGO,
             () => board.solved || CircuitBlockPlacing.Instance != board || e.Scenes.ActiveScene == null);
+
+    /// <summary>The board row by row, for example "rows ABCDE / FGHIJ / KLMNO, answer FGHIJ".</summary>
+    internal static string Describe(CircuitBlockPlacing board)
+    {
+        var rows = Enumerable.Range(1, 3).Select(r => string.Concat(Enumerable.Range(1, 5).Select(c =>
+            CircuitBlockObjData.GetObjectFromRef("t" + r + c)?.Letter ?? "?")));
+        return $"rows {string.Join(" / ", rows)}, answer {board.RightWord}";
+    }
 
     private static int FirstWrongColumn(CircuitBlockPlacing board)
     {

@@ -60,8 +60,7 @@ internal static partial class WordFlowLevelRules
             {
                 continue;
             }
-            var before = faults.Count;
-            CheckLevel(n, level, faults);
+            // A word another level uses is reported, but the board is still solved and checked for fairness.
             foreach (var word in level.Words.Distinct())
             {
                 if (!firstLevelOf.TryAdd(word, n))
@@ -69,6 +68,8 @@ internal static partial class WordFlowLevelRules
                     faults.Add(new LevelFault(n, $"word \"{word}\" is already used by level {firstLevelOf[word]}"));
                 }
             }
+            var before = faults.Count;
+            CheckLevel(n, level, faults);
             if (faults.Count > before)
             {
                 continue;
