@@ -19,7 +19,7 @@ public sealed class WordCircuitPlayer : ILevelPlayer
         var board = CircuitBlockPlacing.Instance;
         if (board == null || board.RightWord.Length == 0)
         {
-            e.Log.Error("the built-in player found no Word Circuit board");
+            PlayerSteps.GiveUp(e, "no Word Circuit board was built");
             yield break;
         }
         // Each round fixes the leftmost wrong column; a swipe swallowed by something drawn over the
@@ -33,7 +33,8 @@ public sealed class WordCircuitPlayer : ILevelPlayer
             if (c == 0)
             {
                 // The middle row reads the answer but no win was seen: say so rather than wait for the clock.
-                for (int i = 0; i < 30 && !board.solved && !Moving(board); i++) yield return null;
+                for (int i = 0; i < 120 && !board.solved && Moving(board); i++) yield return null;
+                for (int i = 0; i < pointer.Pace * 2 && !board.solved; i++) yield return null;
                 if (!board.solved && CircuitBlockPlacing.Instance == board) PlayerSteps.GiveUp(e, Describe(board));
                 yield break;
             }
@@ -51,6 +52,7 @@ public sealed class WordCircuitPlayer : ILevelPlayer
             for (int i = 0; i < 120 && Moving(board); i++) yield return null;
             for (int i = 0; i < pointer.Pace * 2; i++) yield return null;
         }
+        if (!board.solved && CircuitBlockPlacing.Instance == board) PlayerSteps.GiveUp(e, "still not won after 40 moves; " + Describe(board));
     }
 
     private static IEnumerable UntilBoardReachable(GameEngine e, PointerScript pointer, CircuitBlockPlacing board) =>
