@@ -5,7 +5,7 @@ using Verbatrix.Engine;
 namespace Verbatrix.Platform;
 
 /// <summary>Build-time settings read once from data/settings.json; every value has a built-in default.</summary>
-public sealed class BuildSettings
+public sealed record BuildSettings
 {
     public const string TestAdUnit = "TestAd";
     private const string DefaultAnalyticsKey = "VX7K2M9Q4T1B8N3R6P5D";

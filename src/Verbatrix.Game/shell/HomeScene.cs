@@ -49,7 +49,10 @@ public static class HomeScene
             leaving.AddComponent(new HideBlockClick());
             play.AddListener(() => { if (!home.changeScene) leaving.SetActive(true); });
 
+            // The plug-in manager lives for the run: the copy made by a later visit removes itself.
+            e.Create("PluginManager").AddComponent(new Plugin.PluginManager());
             var moreApps = Ui.Canvas(e, "MoreAppsCanvas", 5);
+            moreApps.AddComponent(new Plugin.MoreAppsCanvas());
             home.MoreAppCanvasGO = moreApps;
 
             var popups = Ui.Canvas(e, "PopupCanvas", 20);
