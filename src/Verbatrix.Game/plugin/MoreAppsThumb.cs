@@ -54,8 +54,8 @@ public sealed partial class MoreAppsThumb
 
     /// <summary>The list fetch started at creation (tests wait on it).</summary>
     public Task Fetching { get; }
-    /// <summary>The thumbnail download of the display routine in progress, if any.</summary>
-    public Task? Downloading { get; private set; }
+    /// <summary>True while a display routine waits for the list or its picture.</summary>
+    public bool DisplayPending => _display is { Done: false };
 
     internal MoreAppsThumb(PluginManager manager, string userData, BuildSettings settings, HttpText http)
     {
@@ -137,7 +137,6 @@ public sealed partial class MoreAppsThumb
         var entry = GetXmlContent();
         if (entry == null) yield break;
         var download = Task.Run(() => DownloadSprite(entry));
-        Downloading = download;
         while (!download.IsCompleted) yield return null;
         if (download.IsCompletedSuccessfully && download.Result is { } got && _manager.Engine.Resources.RegisterPictureFile(got.Name, got.Path))
             buttonThumbSprite = got.Name;
