@@ -35,6 +35,7 @@ internal static partial class Scenarios
         new(["gridrotation_tutorial", "gridrotation_first_look", "gridrotation_midplay", "gridrotation_wrong_move", "gridrotation_hint_moving",
              "gridrotation_hint_done", "gridrotation_shuffle_moving", "gridrotation_solved", "gridrotation_complete_popup"], GridRotation),
         new(["map_journey_end"], JourneyEnd),
+        new(["home_promoted_app", "home_promoted_app_next"], PromotedApp),
     ];
 
     public static IEnumerable<string> StateNames => All.SelectMany(s => s.States);

@@ -146,7 +146,7 @@ public sealed partial class MoreAppsThumb
         {
             moreAppButton = engine.Create("MoreApps", canvas);
             moreAppButton.AddRect(0, 0);
-            moreAppButtonImage = moreAppButton.AddComponent(new Image());
+            moreAppButtonImage = moreAppButton.AddComponent(new Image { PreserveAspect = true });
             moreAppButtonComp = moreAppButton.AddComponent(new Button { PressScale = 0.92f });
         }
         if (!_subscribed)
