@@ -4,6 +4,27 @@ namespace Verbatrix.Engine.Tests;
 
 public class PhysicsTests
 {
+    // A scaled, round collider 100 units across at (200, 0): the box's corner misses, its edge and centre hit.
+    [Theory]
+    [InlineData(200, 0, true)]
+    [InlineData(249, 0, true)]
+    [InlineData(200, -49, true)]
+    [InlineData(245, 45, false)]
+    [InlineData(251, 0, false)]
+    public void A_round_collider_takes_hits_inside_its_circle_only(float x, float y, bool hit)
+    {
+        using var rig = new Rig(step: 1f / 60f);
+        GameObject tile = null!;
+        rig.Boot(e =>
+        {
+            tile = e.Create("Tile");
+            tile.LocalPosition = new Vector3(200, 0, 0);
+            tile.LocalScale = new Vector3(25);
+            tile.AddComponent(new BoxCollider2D { Size = new Vector2(4, 4), Circle = true });
+        });
+        Assert.Equal(hit, rig.Engine.Physics.OverlapPoint(new Vector2(x, y))?.GameObject == tile);
+    }
+
     [Theory]
     [InlineData("tween", false)]
     [InlineData("position", false)]

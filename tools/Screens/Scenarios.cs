@@ -29,12 +29,18 @@ internal static partial class Scenarios
         new(["double_coin_offer_level10", "interstitial"], DoubleCoinOffer),
         new(["rate_prompt_level13"], RatePrompt),
         new(["wordcircuit_midplay", "wordcircuit_solved_bloom"], WordCircuit),
+        new(WordShuffleStates, WordShuffle),
+        new(["wordjigsaw_tutorial", "wordjigsaw_first_look", "wordjigsaw_midtrace", "wordjigsaw_wrong", "wordjigsaw_hint", "wordjigsaw_solved", "wordjigsaw_six_first_look", "wordjigsaw_six_shuffling", "wordjigsaw_six_solved"], s => { WordJigsaw(s); WordJigsawSix(s); }),
         new(["wordswap_tutorial", "wordswap_first_look", "wordswap_wrong_attempt", "wordswap_hint", "wordswap_solved", "wordswap_midplay", "wordswap_three_letters", "wordswap_long_clue"], WordSwapAll),
         new(["wordemoji_tutorial", "wordemoji_first_look", "wordemoji_wrong", "wordemoji_midplay", "wordemoji_hint", "wordemoji_solved",
              "wordemoji_popup", "wordemoji_two_words", "wordemoji_five_pictures"], WordEmoji),
         new(["gridrotation_tutorial", "gridrotation_first_look", "gridrotation_midplay", "gridrotation_wrong_move", "gridrotation_hint_moving",
              "gridrotation_hint_done", "gridrotation_shuffle_moving", "gridrotation_solved", "gridrotation_complete_popup"], GridRotation),
         new(["map_journey_end"], JourneyEnd),
+        new(["wordconnect_tutorial", "wordconnect_first_look", "wordconnect_wrong", "wordconnect_midplay", "wordconnect_one_found",
+             "wordconnect_hint", "wordconnect_shuffling", "wordconnect_solved", "wordconnect_complete_popup"], WordConnect),
+        new(["wordsearch_tutorial", "wordsearch_first_look", "wordsearch_midplay", "wordsearch_wrong", "wordsearch_hint", "wordsearch_solved", "wordsearch_rate_prompt"], WordSearchScreens),
+        new(["wordjourney_tutorial", "wordjourney_first_look", "wordjourney_midplay", "wordjourney_wrong", "wordjourney_hint", "wordjourney_solved", "wordjourney_complete"], WordJourney),
         new(["home_promoted_app", "home_promoted_app_next"], PromotedApp),
     ];
 

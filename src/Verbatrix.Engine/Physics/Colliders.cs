@@ -2,18 +2,21 @@ using System.Numerics;
 
 namespace Verbatrix.Engine;
 
-/// <summary>A 2D box in the object's own space; the target of pointer input and trigger contacts.</summary>
+/// <summary>A 2D box in the object's own space; the target of pointer input and trigger contacts.
+/// With <see cref="Circle"/> set, pointer hits take the ellipse inscribed in the box (a circle when square).</summary>
 public sealed class BoxCollider2D : Component
 {
     public Vector2 Size { get; set; } = new(100, 100);
     public Vector2 Offset { get; set; }
     public bool IsTrigger { get; set; }
+    public bool Circle { get; set; }
 
     public bool ContainsWorldPoint(Vector2 p)
     {
         if (!Matrix4x4.Invert(GameObject.WorldMatrix, out var inv)) return false;
         var local = Vector3.Transform(new Vector3(p, 0), inv);
         var d = new Vector2(local.X, local.Y) - Offset;
+        if (Circle) return Size.X > 0 && Size.Y > 0 && (d / (Size / 2)).LengthSquared() <= 1;
         return MathF.Abs(d.X) <= Size.X / 2 && MathF.Abs(d.Y) <= Size.Y / 2;
     }
 

@@ -75,7 +75,9 @@ public sealed class AutoPlayRunner : Behaviour
         if (_playing == 0) return;
         // A win whose next game has no scene yet: the completion sequence ends and no scene starts.
         if (SelectionManager.levelNumMain > _playing && !Engine.Scenes.Exists(HomeScript.GameName) && Engine.Find("PopUp") == null
-            && Engine.Find("double_coins_pop_up_screen(Clone)") == null && Engine.Find("RateUsPopUp(Clone)") is not { ActiveSelf: true })
+            // A closed double-coin offer stays on screen until a scene loads, so closed is what counts.
+            && Engine.Find("double_coins_pop_up_screen(Clone)")?.FindChild("Popup") is not { ActiveSelf: true }
+            && Engine.Find("RateUsPopUp(Clone)") is not { ActiveSelf: true })
         {
             var last = _playing;
             Out.WriteLine($"won level {last} ({Describe(last)})");

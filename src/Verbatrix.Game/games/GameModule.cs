@@ -33,6 +33,10 @@ public abstract class GameModule
     /// <summary>The level file's rules for validate-levels, including the proof that each level can be won.</summary>
     public abstract LevelCheckReport Check(XmlDocument document);
 
+    /// <summary>Lines validate-levels --verbose prints for a reviewer (for example the words a level's
+    /// letters also make); none by default.</summary>
+    public virtual IEnumerable<string> Details(XmlDocument document) => [];
+
     /// <summary>Runs before the game's scene opens, after the current level has been set: from the map
     /// when a level is pressed, otherwise at the scene change.</summary>
     public virtual void BeforeOpen() { }

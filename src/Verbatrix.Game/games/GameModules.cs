@@ -2,8 +2,13 @@ using Verbatrix.Engine;
 using Verbatrix.Games.GridRotation;
 using Verbatrix.Games.WordCircuit;
 using Verbatrix.Games.WordEmoji;
+using Verbatrix.Games.WordConnect;
 using Verbatrix.Games.WordFlow;
+using Verbatrix.Games.WordSearch;
+using Verbatrix.Games.WordShuffle;
+using Verbatrix.Games.WordJigsaw;
 using Verbatrix.Games.WordSwap;
+using Verbatrix.Games.WordJourney;
 using Verbatrix.Shell;
 
 namespace Verbatrix.Games;
@@ -16,7 +21,12 @@ public static class GameModules
     [
         new WordFlowModule(),
         new WordCircuitModule(),
+        new WordJigsawModule(),
+        new WordConnectModule(),
         new WordEmojiModule(),
+        new WordJourneyModule(),
+        new WordSearchModule(),
+        new WordShuffleModule(),
         new WordSwapModule(),
         new GridRotationModule(),
     ];

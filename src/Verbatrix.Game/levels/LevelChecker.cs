@@ -3,11 +3,12 @@ using Verbatrix.Games;
 
 namespace Verbatrix.Levels;
 
-/// <summary>Checks the shipped level files: an "ok" line per file that passes, one line per fault otherwise; exit code 1 on any fault.</summary>
+/// <summary>Checks the shipped level files: an "ok" line per file that passes, one line per fault otherwise; exit code 1 on any fault.
+/// With --verbose, each file's rules may add lines for a reviewer (indented under the file's result).</summary>
 internal static class LevelChecker
 {
     internal static readonly IReadOnlyList<LevelFileRules> Files =
-        GameModules.All.Select(m => new LevelFileRules(m.LevelFile, m.Check)).ToList();
+        GameModules.All.Select(m => new LevelFileRules(m.LevelFile, m.Check, m.Details)).ToList();
 
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "data", "levels");
 
@@ -15,11 +16,14 @@ internal static class LevelChecker
     {
         ArgumentNullException.ThrowIfNull(args);
         ArgumentNullException.ThrowIfNull(output);
+        var verbose = args.Contains("--verbose");
+        args = args.Where(a => a != "--verbose").ToArray();
         var folder = args.Length > 0 ? args[0] : DefaultFolder;
         var allOk = true;
         foreach (var file in Files)
         {
-            var faults = CheckFile(folder, file, out var summary);
+            var details = new List<string>();
+            var faults = CheckFile(folder, file, out var summary, verbose ? details : null);
             allOk &= faults.Count == 0;
             if (faults.Count == 0)
             {
@@ -29,11 +33,15 @@ internal static class LevelChecker
             {
                 output.WriteLine(line);
             }
+            foreach (var line in details)
+            {
+                output.WriteLine("  " + line);
+            }
         }
         return allOk ? 0 : 1;
     }
 
-    private static List<string> CheckFile(string folder, LevelFileRules file, out string summary)
+    private static List<string> CheckFile(string folder, LevelFileRules file, out string summary, List<string>? details)
     {
         summary = "";
         LevelCheckReport report;
@@ -43,6 +51,8 @@ internal static class LevelChecker
             var document = SafeXml.LoadFile(Path.Combine(folder, file.FileName));
             oversized = OversizedTexts(document);
             report = file.Check(document);
+            if (details != null && file.Details != null)
+                details.AddRange(file.Details(document));
         }
         catch (LevelFileException ex)
         {

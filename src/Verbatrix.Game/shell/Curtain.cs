@@ -12,13 +12,19 @@ public static class Curtain
     public const float OpenSeconds = 0.6f;
     public const int SortingOrder = 900;
 
+    /// <summary>The map puts "leaf_transation" at this scale for the rest of the run; the leaves are laid out
+    /// large enough that they still cover the whole frame there, and the curtain starts at it, so it never jumps.</summary>
+    public const float MapScale = 0.7f;
+    public const float CoverWidth = Camera.DesignWidth / MapScale, CoverHeight = Camera.DesignHeight / MapScale;
+
     private sealed record Leaf(GameObject Obj, Vector3 Target, Vector3 From, Vector3 To, float Rot, float Delay);
 
     public static GameObject Build(GameEngine e)
     {
         var root = Ui.Canvas(e, "TransitionManager", SortingOrder);
         var holder = Ui.Node(root, "leaf_transation", Camera.DesignWidth, Camera.DesignHeight);
-        var cover = Ui.Node(holder, "leaves", Camera.DesignWidth, Camera.DesignHeight);
+        holder.LocalScale = new Vector3(MapScale, MapScale, 1);
+        var cover = Ui.Node(holder, "leaves", CoverWidth, CoverHeight);
         var fill = cover.AddComponent(new Image { Color = Color.Hex("#2F6B3A") with { A = 0 } });
 
         var leaves = new List<Leaf>();
@@ -27,15 +33,15 @@ public static class Curtain
         for (var r = 0; r < rows; r++)
         for (var c = 0; c < cols; c++)
         {
-            var x = -540 + (c + 0.5f) * (1080f / cols) + (float)(rnd.NextDouble() - 0.5) * 60;
-            var y = 960 - (r + 0.5f) * (1920f / rows) + (float)(rnd.NextDouble() - 0.5) * 60;
+            var x = (-540 + (c + 0.5f) * (1080f / cols) + (float)(rnd.NextDouble() - 0.5) * 60) / MapScale;
+            var y = (960 - (r + 0.5f) * (1920f / rows) + (float)(rnd.NextDouble() - 0.5) * 60) / MapScale;
             var dark = (r + c) % 2 == 0;
-            var size = 430 + (float)rnd.NextDouble() * 90;
+            var size = (430 + (float)rnd.NextDouble() * 90) / MapScale;
             var o = Ui.Picture(cover, dark ? "leaf_dark" : "leaf", dark ? "leaf_dark" : "leaf", size, size);
             var side = c < cols / 2 || (c == cols / 2 && r % 2 == 0) ? -1 : 1;
             var target = new Vector3(x, y, 0);
-            var from = new Vector3(x + side * 1250, y + 500, 0);
-            var to = new Vector3(x - side * 1250, y - 500, 0);
+            var from = new Vector3(x + side * 1250 / MapScale, y + 500 / MapScale, 0);
+            var to = new Vector3(x - side * 1250 / MapScale, y - 500 / MapScale, 0);
             var rot = (float)(rnd.NextDouble() * 360);
             var delay = r * 0.035f + (float)rnd.NextDouble() * 0.06f;
             leaves.Add(new Leaf(o, target, from, to, rot, delay));

@@ -43,6 +43,7 @@ public sealed class LevelCheckerTests
         Assert.All(lines, l => Assert.Contains(": ok (30 levels", l));
         Assert.Matches(@"^word_flow\.xml: ok \(30 levels, solved in \d+ ms\)$", lines[0]);
         Assert.Equal("word_circuit.xml: ok (30 levels)", lines[1]);
+        Assert.All(lines, l => Assert.Matches(@"^\w+\.xml: ok \(30 levels(, solved in \d+ ms)?\)$", l));
     }
 
     [Fact]

@@ -35,6 +35,36 @@ public sealed class TransitionTests
     }
 
     [Fact]
+    public void The_closed_curtain_covers_the_whole_frame_before_and_after_the_map_shrinks_it()
+    {
+        using var host = Home();
+        EnsureScene(host, "SelectionScreen");
+        var d = host.Driver;
+        var leaves = host.Engine.FindAny("leaves")!;
+        var holder = host.Engine.FindAny("leaf_transation")!;
+        var scaleBefore = holder.LocalScale;
+        foreach (var (from, to) in new[] { ("HomeScene", "SelectionScreen"), ("SelectionScreen", "HomeScene") })
+        {
+            Assert.Equal(from, host.Engine.Scenes.ActiveSceneName);
+            TransitionManager.Instance!.showTransition = true;
+            TransitionManager.Instance.LoadNextScene(to);
+            d.RunFor(Curtain.CloseSeconds - 0.02f);
+            Assert.Equal(from, host.Engine.Scenes.ActiveSceneName);
+            // Every edge and corner of the frame is under the leaves' cover.
+            foreach (var x in new[] { 1f, 540, 1079 })
+                foreach (var y in new[] { 160f, 960, 1919 })   // the advert banner stays over the bottom 150
+                {
+                    var hit = host.Engine.Physics.PointerTarget(new System.Numerics.Vector2(x, y));
+                    Assert.True(hit != null && IsUnder(hit, leaves), $"({x}, {y}) shows through the closed curtain at scale {holder.LocalScale.X}");
+                }
+            d.RunFor(2);
+            Assert.Equal(to, host.Engine.Scenes.ActiveSceneName);
+        }
+        // The map's pose is the curtain's own, so nothing jumps on the first visit.
+        Assert.Equal(scaleBefore, holder.LocalScale);
+    }
+
+    [Fact]
     public void DirectLoadWithoutShowTransitionKeepsTheCurtainOpenAndSilent()
     {
         using var host = Home();

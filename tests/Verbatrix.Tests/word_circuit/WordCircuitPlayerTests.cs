@@ -50,12 +50,13 @@ public sealed class WordCircuitPlayerTests
         Assert.True(host.Driver.RunUntil(() =>
         {
             CloseOffer(host, pointer);
-            return host.Setup.Log.Lines.Any(l => l.Contains("no scene named \"Word Jigsaw\""));
+            // The next game's scene opens once it is built; until then the load is refused and logged.
+            return e.Scenes.ActiveSceneName == "Word Jigsaw" || host.Setup.Log.Lines.Any(l => l.Contains("no scene named \"Word Jigsaw\""));
         }, 30));
         Assert.Equal(61, Prefs.GetInt(Keys.LevelCompleteMain));
         Assert.Equal(1150, Prefs.GetInt(Keys.CoinsMain));
         Assert.Equal(("Word Jigsaw", 61, 1, 1), (HomeScript.GameName, SelectionManager.levelNumMain, SelectionManager.levelNum, CircuitBlockPlacing.currentLevel));
-        Assert.Equal("Word Circuit", e.Scenes.ActiveSceneName);
+        Assert.Equal(e.Scenes.Exists("Word Jigsaw") ? "Word Jigsaw" : "Word Circuit", e.Scenes.ActiveSceneName);
     }
 
     private static void Run(GameHost host, IEnumerable steps)

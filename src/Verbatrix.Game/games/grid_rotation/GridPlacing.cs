@@ -37,11 +37,7 @@ public sealed class GridPlacing : Behaviour
 
     public override void Start()
     {
-        if (!Prefs.HasKey(Keys.WordGridTutorial))
-        {
-            showTutorial();
-            Prefs.SetString(Keys.WordGridTutorial, "done");
-        }
+        TutorialPanel.ShowOnce(Keys.WordGridTutorial, showTutorial);
         var hint = HintButtonClick.Instance;
         if (hint != null) Ui.SetText(hint.HintText, Prefs.GetInt(Keys.CoinsMain).ToString());
         CurrentLevel = SelectionManager.levelNum;

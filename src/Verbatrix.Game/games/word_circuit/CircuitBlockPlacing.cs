@@ -32,11 +32,7 @@ public sealed class CircuitBlockPlacing : Behaviour
 
     public override void Start()
     {
-        if (!Prefs.HasKey(Keys.WordCircuitTutorial))
-        {
-            showTutorial();
-            Prefs.SetString(Keys.WordCircuitTutorial, "done");
-        }
+        TutorialPanel.ShowOnce(Keys.WordCircuitTutorial, showTutorial);
         var hint = CircuitHintBtnScript.Instance;
         if (hint != null) Ui.SetText(hint.HintText, Prefs.GetInt(Keys.CoinsMain).ToString());
         currentLevel = SelectionManager.levelNum;

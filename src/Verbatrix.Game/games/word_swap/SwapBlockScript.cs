@@ -31,11 +31,7 @@ public sealed class SwapBlockScript : Behaviour
             leaves.LocalPosition = new Vector3(0, -0.1f, 0);
             leaves.LocalRotation = Quaternion.Identity;
         }
-        if (!Prefs.HasKey(Keys.WordSwapTutorial))
-        {
-            showTutorial();
-            Prefs.SetString(Keys.WordSwapTutorial, "done");
-        }
+        TutorialPanel.ShowOnce(Keys.WordSwapTutorial, showTutorial);
         Ui.SetText(HintCoins, Prefs.GetInt(Keys.CoinsMain).ToString());
         Blocks = new List<SwapBlockData>();
         WordArr1 = new List<string>();

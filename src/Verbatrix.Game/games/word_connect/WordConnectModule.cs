@@ -1,0 +1,30 @@
+using System.Xml;
+using Verbatrix.AutoPlay;
+using Verbatrix.Engine;
+using Verbatrix.Levels;
+using Verbatrix.Shell;
+
+namespace Verbatrix.Games.WordConnect;
+
+/// <summary>Word Connect, levels 91-120: a win counts on exactly the frontier level, and leaving the scene
+/// by any way drops the attempt under way.</summary>
+public sealed class WordConnectModule : GameModule
+{
+    public override string Name => WordConnectScene.SceneName;
+    public override string LevelFile => WordConnectLevelRules.FileName;
+    public override string TutorialKey => Keys.WordConnectTutorial;
+    public override ILevelPlayer Player { get; } = new WordConnectPlayer();
+    public override bool GuardEqualOnly => true;
+
+    public override void Register(GameEngine engine) => WordConnectScene.Register(engine);
+
+    public override LevelCheckReport Check(XmlDocument document) => WordConnectLevelRules.Check(document);
+
+    public override IEnumerable<string> Details(XmlDocument document) => WordConnectLevelRules.Details(document);
+
+    public override void Leave()
+    {
+        WordConnect_AddListener.ResetAttempt();
+        WordConnect_MainGameplay.Blocks = new List<GameObject>();
+    }
+}

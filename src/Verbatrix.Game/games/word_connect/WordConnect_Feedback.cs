@@ -1,0 +1,60 @@
+using System.Numerics;
+using Verbatrix.Engine;
+using Verbatrix.UI;
+
+namespace Verbatrix.Games.WordConnect;
+
+/// <summary>The line under the answer slots that tells a wrong attempt (a cross, the letters tried and a
+/// shake) and the solved level (a tick) apart by mark and motion, not by colour alone.</summary>
+public sealed class WordConnect_Feedback : Behaviour
+{
+    public const float ShowTime = 0.9f;
+
+    public static WordConnect_Feedback? Instance;
+
+    public GameObject? mark, tick;
+    public TextLabel? text;
+    private Vector3 _home;
+
+    public override void Awake()
+    {
+        Instance = this;
+        _home = GameObject.LocalPosition;
+        GameObject.SetActive(false);
+    }
+
+    public void Wrong(string attempt)
+    {
+        Show(attempt.Length > 0 ? attempt + "?" : "?", wrong: true);
+        // A quick side-to-side shake.
+        var seq = Engine.Tweens.Sequence();
+        foreach (var dx in new[] { -26f, 22f, -16f, 10f, 0f })
+            seq.Append(GameObject.MoveLocal(_home + new Vector3(dx, 0, 0), 0.06f));
+        Invoke(nameof(Hide), ShowTime);
+    }
+
+    public void Solved()
+    {
+        Show("Level solved!", wrong: false);
+        GameObject.LocalScale = new Vector3(0.6f);
+        GameObject.ScaleTo(1f, 0.3f).SetEase(Ease.OutBack);
+    }
+
+    private void Show(string what, bool wrong)
+    {
+        CancelInvoke(nameof(Hide));
+        GameObject.LocalPosition = _home;
+        GameObject.SetActive(true);
+        mark?.SetActive(wrong);
+        tick?.SetActive(!wrong);
+        if (text != null)
+        {
+            text.Text = what;
+            text.Color = wrong ? Palette.Coral : Palette.Leaf;
+        }
+    }
+
+    public void Hide() => GameObject.SetActive(false);
+
+    internal static void ResetStatics() => Instance = null;
+}

@@ -1,0 +1,25 @@
+using System.Xml;
+using Verbatrix.AutoPlay;
+using Verbatrix.Engine;
+using Verbatrix.Levels;
+using Verbatrix.Shell;
+
+namespace Verbatrix.Games.WordJigsaw;
+
+/// <summary>Word Jigsaw, levels 61-90: a word cut into pieces, traced in order.</summary>
+public sealed class WordJigsawModule : GameModule
+{
+    public override string Name => WordJigsawScene.SceneName;
+    public override string LevelFile => WordJigsawLevelRules.FileName;
+    public override string TutorialKey => Keys.WordJigSawTutorial;
+    public override ILevelPlayer Player { get; } = new WordJigsawPlayer();
+    public override float PopupScale => JigSawNextLoadScript.PopupScale;
+    public override bool GuardEqualOnly => true;
+
+    public override void Register(GameEngine engine) => WordJigsawScene.Register(engine);
+
+    public override LevelCheckReport Check(XmlDocument document) => WordJigsawLevelRules.Check(document);
+
+    // A trace, hints or a win of this visit must not reach the next one.
+    public override void Leave() => JigSawScript.ResetAttempt();
+}

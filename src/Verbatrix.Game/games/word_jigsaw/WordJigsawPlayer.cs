@@ -1,0 +1,73 @@
+using System.Collections;
+using System.Numerics;
+using Verbatrix.AutoPlay;
+using Verbatrix.Engine;
+
+namespace Verbatrix.Games.WordJigsaw;
+
+/// <summary>Traces the pieces in the answer's order from wherever the deal put them: down on the first,
+/// along the gaps between the holder rows to each next one, up on the last.</summary>
+public sealed class WordJigsawPlayer : ILevelPlayer
+{
+    public string GameName => WordJigsawScene.SceneName;
+
+    public IEnumerable Play(PointerScript pointer)
+    {
+        ArgumentNullException.ThrowIfNull(pointer);
+        var e = pointer.Engine;
+        var level = WordJigsawLevel.FromAttributes(string.Join('-', JigSawScript.LevelName), string.Join('-', JigSawScript.WordsArray), string.Join('-', JigSawScript.WordsSplitArray));
+        var order = JigSawScript.WordsSplitArray.Length > 0 ? level.Solve() : null;
+        if (order == null)
+        {
+            e.Log.Error("the built-in player found no Word Jigsaw order to trace");
+            yield break;
+        }
+        // A trace swallowed by something drawn over the board is simply made again.
+        for (int attempt = 0; attempt < 10 && !JigSawScript.solved; attempt++)
+        {
+            foreach (var step in UntilIdle(pointer)) yield return step;
+            if (JigSawScript.solved || JigSawScript.Face(order[0]) is not { } first) yield break;
+            var points = Route(pointer, order);
+            foreach (var step in pointer.Down(points[0])) yield return step;
+            for (int k = 1; k < points.Count; k++)
+                foreach (var step in pointer.Move(points[k], 2)) yield return step;
+            foreach (var step in pointer.Up()) yield return step;
+            foreach (var step in PlayerSteps.Settle(pointer, 4)) yield return step;
+        }
+    }
+
+    // Waits until the board takes a trace: set up, nothing moving or on show, nothing drawn over it.
+    private static IEnumerable UntilIdle(PointerScript pointer)
+    {
+        for (int i = 0; i < 600; i++)
+        {
+            if (JigSawScript.solved) yield break;
+            if (JigSawScript.TakesInput && !JigSawScript.WrongPending && !JigSawScript.AnyTileMoving()) break;
+            yield return null;
+        }
+        foreach (var step in PlayerSteps.UntilReachable(pointer, () => JigSawScript.Face(1), () => JigSawScript.solved)) yield return step;
+    }
+
+    /// <summary>Screen points through the tiles in order; moves between holders go along the gap between
+    /// the two rows, so no other piece is crossed on the way.</summary>
+    internal static List<Vector2> Route(PointerScript pointer, IReadOnlyList<int> order)
+    {
+        var e = pointer.Engine;
+        var gapY = ((e.Find("box-holder1")?.Position.Y ?? 0) + (e.Find("box-holder4")?.Position.Y ?? 0)) / 2;
+        var points = new List<Vector2>();
+        Vector3? last = null;
+        foreach (var t in order)
+        {
+            var face = JigSawScript.Face(t) ?? e.Find("B_" + t)!;
+            var at = face.Position;
+            if (last is { } from && MathF.Abs(from.X - at.X) > 1)
+            {
+                points.Add(e.Camera.WorldToScreen(new Vector3(from.X, gapY, 0)));
+                points.Add(e.Camera.WorldToScreen(new Vector3(at.X, gapY, 0)));
+            }
+            points.Add(pointer.ScreenPointOf(face));
+            last = at;
+        }
+        return points;
+    }
+}

@@ -1,0 +1,175 @@
+namespace Verbatrix.Games.WordSearch;
+
+/// <summary>One deal of a Word Search level, computed without any scene: the words chosen from the pool,
+/// the words placed (lower case, in placement order) with their cells in letter order, and the letter grid.</summary>
+public sealed class SearchDeal
+{
+    /// <summary>Placement attempts allowed per level before each remaining word gets a single try.</summary>
+    public const int MaxAttempts = 10000;
+
+    /// <summary>How many times a deal that leaves a chosen word out is dealt again.</summary>
+    public const int MaxRedeals = 20;
+
+    public static readonly string[] Alphabet =
+        Enumerable.Range(0, 26).Select(i => ((char)('a' + i)).ToString()).ToArray();
+
+    public SearchDeal(int gridX, int gridY)
+    {
+        GridX = gridX;
+        GridY = gridY;
+        Matrix = new string[gridX, gridY];
+        for (int x = 0; x < gridX; x++)
+            for (int y = 0; y < gridY; y++)
+                Matrix[x, y] = "";
+    }
+
+    public int GridX { get; }
+    public int GridY { get; }
+
+    /// <summary>One lower-case letter per cell; "" until filled.</summary>
+    public string[,] Matrix { get; }
+
+    /// <summary>The chosen words, in choice order.</summary>
+    public List<string> Chosen { get; } = new();
+
+    /// <summary>The words actually placed, lower case, in placement order.</summary>
+    public List<string> Placed { get; } = new();
+
+    /// <summary>For each placed word, its cells (row, column) in letter order.</summary>
+    public List<List<(int X, int Y)>> Cells { get; } = new();
+
+    /// <summary>Placement attempts made.</summary>
+    public int Mark { get; private set; }
+
+    /// <summary>Deals made to get this one (1 when the first placed every chosen word).</summary>
+    public int Rounds { get; private set; }
+
+    /// <summary>The pool as the game uses it: entries trimmed, empty ones dropped, and a repeat of an
+    /// entry already kept (compared in lower case) dropped too.</summary>
+    public static List<string> CleanPool(IEnumerable<string> entries)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var kept = new List<string>();
+        foreach (var raw in entries)
+        {
+            var w = raw.Trim();
+            if (w.Length == 0 || !seen.Add(w.ToLowerInvariant())) continue;
+            kept.Add(w);
+        }
+        return kept;
+    }
+
+    /// <summary>Each entry swaps with a uniformly drawn entry at or after it.</summary>
+    public static void Mix(IList<string> words, Random random)
+    {
+        for (int i = 0; i < words.Count; i++)
+        {
+            var j = random.Next(i, words.Count);
+            (words[i], words[j]) = (words[j], words[i]);
+        }
+    }
+
+    /// <summary>Mixes the pool, chooses up to <paramref name="maxWordCount"/> words no longer than
+    /// <paramref name="maxWordLetters"/>, places them and fills the rest. A deal that leaves a chosen word
+    /// out (its few possible lines may be blocked by the words placed before it) is dealt again, a bounded
+    /// number of times; the deal that placed most is kept.</summary>
+    public static SearchDeal Deal(IEnumerable<string> pool, int gridX, int gridY, int maxWordCount, int maxWordLetters, Random random)
+    {
+        var clean = CleanPool(pool);
+        SearchDeal? best = null;
+        for (int round = 1; round <= MaxRedeals + 1; round++)
+        {
+            var words = clean.ToList();
+            Mix(words, random);
+            var deal = new SearchDeal(gridX, gridY);
+            deal.Choose(words, Math.Max(1, maxWordCount), maxWordLetters);
+            deal.InsertWords(random);
+            if (best == null || deal.Placed.Count > best.Placed.Count) best = deal;
+            best.Rounds = round;
+            if (deal.Placed.Count == deal.Chosen.Count) break;
+        }
+        best!.FillRemaining(random);
+        return best;
+    }
+
+    private void Choose(IEnumerable<string> mixed, int maxWordCount, int maxWordLetters)
+    {
+        foreach (var w in mixed)
+        {
+            if (Chosen.Count >= maxWordCount) break;
+            if (w.Length > maxWordLetters) continue;
+            Chosen.Add(w);
+        }
+    }
+
+    /// <summary>Random starts and directions for each chosen word in turn, sharing one budget of attempts.</summary>
+    public void InsertWords(Random random)
+    {
+        foreach (var chosen in Chosen)
+        {
+            var w = chosen.Trim().ToLowerInvariant();
+            bool placed;
+            do
+            {
+                var row = random.Next(0, GridX);
+                var column = random.Next(0, GridY);
+                int dx, dy;
+                do
+                {
+                    dx = random.Next(0, 3) - 1;
+                    dy = random.Next(0, 3) - 1;
+                }
+                while (dx == 0 && dy == 0);
+                placed = InsertWord(w, row, column, dx, dy);
+                Mark++;
+            }
+            while (!placed && Mark <= MaxAttempts);
+        }
+    }
+
+    /// <summary>Whether a word of length <paramref name="length"/> may start at (row, column) going (dx, dy)
+    /// on an empty grid: straight lines only, never starting in the last column, and never touching the
+    /// far row or column in the direction it runs.</summary>
+    public static bool Fits(int length, int row, int column, int dx, int dy, int gridX, int gridY)
+    {
+        if (dx > 0 && length + row >= gridX) return false;
+        if (dx < 0 && row - length < 0) return false;
+        if (dy > 0 && length + column >= gridY) return false;
+        if (dy < 0 && column - length < 0) return false;
+        if (column == gridY - 1) return false;
+        if (dx != 0 && dy != 0) return false;
+        return true;
+    }
+
+    /// <summary>Places the word when it fits and every cell it needs is empty (words never share cells).</summary>
+    public bool InsertWord(string word, int row, int column, int dx, int dy)
+    {
+        var length = word.Length;
+        if (length == 0 || !Fits(length, row, column, dx, dy, GridX, GridY)) return false;
+        for (int i = 0; i < length; i++)
+        {
+            var x = row + i * dx;
+            var y = column + i * dy;
+            if (x < 0 || y < 0 || x >= GridX || y >= GridY || Matrix[x, y] != "") return false;
+        }
+        var cells = new List<(int X, int Y)>();
+        for (int i = 0; i < length; i++)
+        {
+            var x = row + i * dx;
+            var y = column + i * dy;
+            Matrix[x, y] = word[i].ToString();
+            cells.Add((x, y));
+        }
+        Placed.Add(word);
+        Cells.Add(cells);
+        return true;
+    }
+
+    /// <summary>Every empty cell gets a uniformly drawn letter.</summary>
+    public void FillRemaining(Random random)
+    {
+        for (int x = 0; x < GridX; x++)
+            for (int y = 0; y < GridY; y++)
+                if (Matrix[x, y] == "") Matrix[x, y] = Alphabet[random.Next(0, Alphabet.Length)];
+    }
+}

@@ -1,0 +1,23 @@
+using System.Xml;
+using Verbatrix.AutoPlay;
+using Verbatrix.Engine;
+using Verbatrix.Levels;
+using Verbatrix.Shell;
+
+namespace Verbatrix.Games.WordSearch;
+
+/// <summary>Word Search, levels 181-210.</summary>
+public sealed class WordSearchModule : GameModule
+{
+    public override string Name => WordSearchScene.SceneName;
+    public override string LevelFile => WordSearchLevelRules.FileName;
+    public override string TutorialKey => Keys.WordSearchTutorial;
+    public override ILevelPlayer Player { get; } = new WordSearchPlayer();
+
+    public override void Register(GameEngine engine) => WordSearchScene.Register(engine);
+
+    public override LevelCheckReport Check(XmlDocument document) => WordSearchLevelRules.Check(document);
+
+    // The attempt (sweep, hint, found words) belongs to the board being left; the next visit builds its own.
+    public override void Leave() => WordSearch.instance = null;
+}

@@ -1,0 +1,78 @@
+using System.Collections;
+using Verbatrix.AutoPlay;
+using Verbatrix.Engine;
+
+namespace Verbatrix.Games.WordSearch;
+
+/// <summary>Reads where each placed word lies and sweeps its tiles in letter order with the pointer,
+/// one word after another, until the level is won.</summary>
+public sealed class WordSearchPlayer : ILevelPlayer
+{
+    public string GameName => WordSearchScene.SceneName;
+
+    public IEnumerable Play(PointerScript pointer)
+    {
+        var e = pointer.Engine;
+        var board = WordSearch.instance;
+        if (board == null || !board.built)
+        {
+            e.Log.Error("the built-in player found no Word Search board");
+            yield break;
+        }
+        // Each round sweeps the first unfound word; a sweep swallowed by something drawn over the board
+        // (an advert, the curtain) is simply made again in the next round.
+        for (int round = 0; round < 3 * board.totalWordNum + 6; round++)
+        {
+            if (Done(board)) yield break;
+            var k = board.FirstUnfound();
+            if (k < 0) yield break;
+            var tiles = board.TwoDArray[k];
+            foreach (var step in UntilFree(pointer, tiles[0], () => Done(board))) yield return step;
+            if (Done(board)) yield break;
+            foreach (var step in Sweep(pointer, tiles)) yield return step;
+            foreach (var step in PlayerSteps.Settle(pointer, 6)) yield return step;
+        }
+    }
+
+    /// <summary>Presses on the first tile, passes over every other tile in order and lets go on the last.</summary>
+    public static IEnumerable Sweep(PointerScript pointer, IReadOnlyList<GameObject> tiles)
+    {
+        foreach (var s in pointer.Down(pointer.ScreenPointOf(tiles[0]))) yield return s;
+        for (int i = 1; i < tiles.Count; i++)
+            foreach (var s in pointer.Move(pointer.ScreenPointOf(tiles[i]), 3)) yield return s;
+        foreach (var s in pointer.Up()) yield return s;
+    }
+
+    private static bool Done(WordSearch board) => board.won || WordSearch.instance != board;
+
+    // The board takes a press only where nothing of the interface lies over it: wait until the first
+    // tile is clear two frames running, closing the tutorial panel if that is what covers it.
+    private static IEnumerable UntilFree(PointerScript pointer, GameObject tile, Func<bool> stop)
+    {
+        var e = pointer.Engine;
+        var clear = 0;
+        while (!stop())
+        {
+            var over = e.Physics.PointerTarget(pointer.ScreenPointOf(tile));
+            if (over == null)
+            {
+                if (++clear >= 2) yield break;
+                yield return null;
+                continue;
+            }
+            clear = 0;
+            if (Within(over, "Tutorial") && e.Find("Tutorial")?.FindDescendant("gotIt") is { ActiveInHierarchy: true } gotIt)
+            {
+                foreach (var s in pointer.Tap(gotIt)) yield return s;
+                foreach (var s in PlayerSteps.Settle(pointer, 4)) yield return s;
+            }
+            else yield return null;
+        }
+    }
+
+    private static bool Within(GameObject? o, string name)
+    {
+        for (; o != null; o = o.Parent) if (o.Name == name) return true;
+        return false;
+    }
+}

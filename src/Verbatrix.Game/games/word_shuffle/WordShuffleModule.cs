@@ -1,0 +1,28 @@
+using System.Xml;
+using Verbatrix.AutoPlay;
+using Verbatrix.Engine;
+using Verbatrix.Levels;
+using Verbatrix.Shell;
+
+namespace Verbatrix.Games.WordShuffle;
+
+/// <summary>Word Shuffle, levels 211-240.</summary>
+public sealed class WordShuffleModule : GameModule
+{
+    public override string Name => WordShuffleScene.SceneName;
+    public override string LevelFile => WordShuffleLevelRules.FileName;
+    public override string TutorialKey => Keys.WordShuffleTutorial;
+    public override ILevelPlayer Player { get; } = new WordShufflePlayer();
+    public override float PopupScale => GameController.PopupScale;
+
+    public override void Register(GameEngine engine) => WordShuffleScene.Register(engine);
+
+    public override LevelCheckReport Check(XmlDocument document) => WordShuffleLevelRules.Check(document);
+
+    // Whatever way the scene is left (mid-drag included), the next visit starts from a clean row.
+    public override void Leave()
+    {
+        BlockScript.ClearAttempt();
+        BlockScript.Instance = null;
+    }
+}

@@ -1,0 +1,97 @@
+using Verbatrix.AutoPlay;
+using Verbatrix.Engine;
+using Verbatrix.Games.WordConnect;
+using Verbatrix.Hosting;
+using Verbatrix.Shell;
+using Xunit;
+using static Verbatrix.Tests.WordConnect.WordConnectTestKit;
+
+namespace Verbatrix.Tests.WordConnect;
+
+[Collection("Game")]
+public sealed class WordConnectJourneyTests
+{
+    [Fact]
+    public void PlayerWinsAllThirtyLevelsThroughRealDragsAndHandsOverToTheNextGame()
+    {
+        using var host = new GameHost(seed: 5);
+        Prefs.SetInt(Keys.LevelCompleteMain, 91);
+        Prefs.SetInt(Keys.CoinsMain, 1000);
+        Prefs.SetString(Keys.Rated, "Yes");
+        SelectionManager.levelNumMain = 91;
+        SelectionManager.levelNum = 1;
+        HomeScript.GameName = "Word Connect";
+        host.Boot("Word Connect");
+        var pointer = new PointerScript(host.Engine, 1);
+        var player = PlayerRegistry.For("Word Connect");
+        Assert.IsType<WordConnectPlayer>(player);
+        host.Driver.Step(2);
+        // The first visit of the installation shows the tutorial and remembers it.
+        Assert.True(host.Driver.IsShown("Tutorial"));
+        Assert.Equal("done", Prefs.GetString(Keys.WordConnectTutorial));
+
+        for (int level = 91; level <= 120; level++)
+        {
+            var board = host.Engine.FindObjectOfType<WordConnect_MainGameplay>()!;
+            Assert.Equal(level, SelectionManager.levelNumMain);
+            var words = (WordConnect_XML.Words1[level - 91], WordConnect_XML.Words2[level - 91]);
+            Assert.Equal(words, (WordConnect_MainGameplay.Word1, WordConnect_MainGameplay.Word2));
+            Run(host, player!.Play(pointer));
+            Assert.True(WordConnect_AddListener.solved, $"level {level} was not solved");
+            Assert.Equal(words, (Slot(1).Text, Slot(2).Text));
+            if (level == 120) break;
+            Assert.True(host.Driver.RunUntil(() =>
+            {
+                CloseOffer(host, pointer);
+                return host.Engine.FindObjectOfType<WordConnect_MainGameplay>() is { } next && next != board
+                    && WordConnect_AddListener.ready && !WordConnect_AddListener.solved;
+            }, 30), $"level {level + 1} did not load");
+        }
+
+        Assert.True(host.Driver.RunUntil(() =>
+        {
+            CloseOffer(host, pointer);
+            return host.Engine.Scenes.ActiveSceneName == "Word Emoji" || host.Setup.Log.Lines.Any(l => l.Contains("no scene named \"Word Emoji\""));
+        }, 30));
+        Assert.Equal((121, 1150), (Prefs.GetInt(Keys.LevelCompleteMain), Prefs.GetInt(Keys.CoinsMain)));
+        Assert.Equal(("Word Emoji", 121, 1, 1), (HomeScript.GameName, SelectionManager.levelNumMain, SelectionManager.levelNum, WordConnect_MainGameplay.currentlevel));
+    }
+
+    // Leaves mid-level (a word found, a hint bought, a finger on the tiles), opens another level from the
+    // map and wins it with the player.
+    [Theory]
+    [InlineData("back button")]
+    [InlineData("Esc while dragging")]
+    public void LeavingMidLevelLeavesTheNextLevelPlayable(string way)
+    {
+        using var host = Open(1, frontier: 120, coins: 500);
+        var d = host.Driver;
+        Letters("PIGCOW");
+        Join(host, [1, 2, 3]);
+        d.Tap("HintButton");
+        if (way == "back button") d.Tap("BackButton");
+        else
+        {
+            Join(host, [4, 5], release: false);
+            d.PressBack();
+            d.PointerUp();
+        }
+        Assert.True(d.RunUntil(() => host.Engine.Scenes.ActiveSceneName == "SelectionScreen", 5));
+        d.RunFor(1f);
+        host.Engine.FindObjectOfType<SelectionManager>()!.OpenLevel(97);
+        Assert.True(d.RunUntil(() => host.Engine.Scenes.ActiveSceneName == "Word Connect" && WordConnect_AddListener.ready, 5));
+        Assert.Equal((1, 1, 0, ""), (WordConnect_AddListener.ansno, WordConnect_Buttons.hintval, WordConnect_AddListener.a, WordConnect_AddListener.MainText));
+        Assert.Empty(WordConnect_AddListener.ANS);
+
+        PlayerWins(host);
+        Assert.True(WordConnect_AddListener.solved);
+        Assert.Equal(("TOE", "HEEL"), (Slot(1).Text, Slot(2).Text));
+        Assert.Equal(98, SelectionManager.levelNumMain);
+    }
+
+    private static void CloseOffer(GameHost host, PointerScript pointer)
+    {
+        if (host.Engine.Find("CloseClickBtn") is { ActiveInHierarchy: true } close)
+            Run(host, pointer.Tap(close));
+    }
+}

@@ -1,0 +1,74 @@
+using System.Collections;
+using Verbatrix.AutoPlay;
+using Verbatrix.Engine;
+using Verbatrix.Games.WordJigsaw;
+using Verbatrix.Hosting;
+using Verbatrix.Shell;
+using Xunit;
+
+namespace Verbatrix.Tests.WordJigsaw;
+
+[Collection("Game")]
+public sealed class WordJigsawPlayerTests
+{
+    [Fact]
+    public void The_player_wins_all_thirty_levels_through_real_traces_and_hands_over_to_the_next_game()
+    {
+        using var host = new GameHost(seed: 5);
+        Prefs.SetInt(Keys.LevelCompleteMain, 61);
+        Prefs.SetInt(Keys.CoinsMain, 1000);
+        Prefs.SetString(Keys.Rated, "Yes");
+        SelectionManager.levelNumMain = 61;
+        SelectionManager.levelNum = 1;
+        HomeScript.GameName = WordJigsawScene.SceneName;
+        host.Boot(WordJigsawScene.SceneName);
+        var pointer = new PointerScript(host.Engine, 1);
+        var player = PlayerRegistry.For(WordJigsawScene.SceneName);
+        Assert.IsType<WordJigsawPlayer>(player);
+        host.Driver.Step(2);
+        // The first visit opens the tutorial, which the player closes like anyone would.
+        Assert.True(host.Driver.IsShown("Tutorial"));
+
+        for (int level = 61; level <= 90; level++)
+        {
+            var board = JigSawScript.Instance;
+            Assert.Equal(level, SelectionManager.levelNumMain);
+            Run(host, player!.Play(pointer));
+            Assert.True(JigSawScript.solved, $"level {level} was not solved");
+            if (level == 90) break;
+            Assert.True(host.Driver.RunUntil(() =>
+            {
+                CloseOffer(host, pointer);
+                return JigSawScript.Instance is { } next && next != board && JigSawScript.WordsSplitArray.Length > 0;
+            }, 30), $"level {level + 1} did not load");
+            host.Driver.Step(2);
+        }
+
+        Assert.True(host.Driver.RunUntil(() =>
+        {
+            CloseOffer(host, pointer);
+            // The next game's scene opens once it is built; until then the load is refused and logged.
+            return host.Engine.Scenes.ActiveSceneName == "Word Connect" || host.Setup.Log.Lines.Any(l => l.Contains("no scene named \"Word Connect\""));
+        }, 30));
+        Assert.Equal(91, Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(1150, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(("Word Connect", 91, 1), (HomeScript.GameName, SelectionManager.levelNumMain, SelectionManager.levelNum));
+        Assert.Equal(0, host.Engine.ExceptionCount);
+    }
+
+    private static void Run(GameHost host, IEnumerable steps)
+    {
+        foreach (var s in steps)
+        {
+            if (s is WaitForSeconds w) host.Driver.RunFor(w.Seconds);
+            else host.Driver.Step();
+        }
+    }
+
+    // Every tenth new level offers double coins; the player declines.
+    private static void CloseOffer(GameHost host, PointerScript pointer)
+    {
+        if (host.Engine.Find("CloseClickBtn") is { ActiveInHierarchy: true } close)
+            Run(host, pointer.Tap(close));
+    }
+}
