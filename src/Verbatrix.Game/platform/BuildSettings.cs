@@ -26,7 +26,7 @@ public sealed record BuildSettings
     public string StorePackageId { get; init; } = "com.verbatrix.wordgame";
     public string StoreWebPrefix { get; init; } = "https://play.example/store/apps/details?id=";
     public string PromotionServerUrl { get; init; } = "https://promo.verbatrix.example/";
-    public IReadOnlyList<string> StoreHosts { get; init; } = ["play.example", "play.google.example"];
+    public IReadOnlyList<string> StoreHosts { get; init; } = ["play.example", "play.google.example", "itunes.example", "amazon.example"];
     public string StoreMarkerPrefix { get; init; } = "market://";
 
     /// <summary>The store page the rate buttons open on the desktop.</summary>

@@ -104,6 +104,28 @@ public sealed class MoreAppsThumbTests
     }
 
     [Fact]
+    public void On_the_first_run_the_thumbnail_waits_for_the_privacy_accept()
+    {
+        var folder = TempFolder();
+        using var server = new PromoServer();
+        server.Images["a"] = DataPng("gift_box");
+        server.List = server.ListOf((1, "a", "https://apps.example/page-a"));
+        try
+        {
+            using var host = new GameHost(folder, promoServer: server.BaseUrl);
+            host.Boot("HomeScene");
+            Settle(host);
+            Assert.False(host.Driver.IsShown("MoreAppsCanvas"));
+            Assert.Null(host.Driver.TryFind("MoreApps"));
+            host.Driver.Tap("myToggle");
+            host.Driver.Tap("Privacy_Button");
+            Settle(host);
+            Assert.True(host.Driver.IsShown("MoreApps"));
+        }
+        finally { Delete(folder); }
+    }
+
+    [Fact]
     public void Offline_on_the_first_run_shows_no_thumbnail_and_the_home_screen_works()
     {
         var folder = TempFolder();
