@@ -5,8 +5,7 @@ using static Verbatrix.Tests.Plugin.PromoKit;
 namespace Verbatrix.Tests.Plugin;
 
 /// <summary>Whatever the network does, the game starts and plays, and a list already cached stays in use.</summary>
-[Collection("Game")]
-public sealed class FaultTests
+public sealed class FaultTests : GameTest
 {
     internal static void PlayStillOpensTheMap(GameHost host)
     {

@@ -7,8 +7,7 @@ using static Verbatrix.Tests.Plugin.PromoKit;
 
 namespace Verbatrix.Tests.Plugin;
 
-[Collection("Game")]
-public sealed class MoreAppsThumbTests
+public sealed class MoreAppsThumbTests : GameTest
 {
     /// <summary>Opens the thumbnail <paramref name="times"/> times, each time through the player's tap, and
     /// returns the pages the browser got. On the desktop the page leaves for the browser at once, so the

@@ -3,8 +3,7 @@ using Verbatrix.Hosting;
 
 namespace Verbatrix.Tests.Plugin;
 
-[Collection("Game")]
-public sealed class PromoPlumbingTests
+public sealed class PromoPlumbingTests : GameTest
 {
     public static TheoryData<string, bool> Pictures()
     {

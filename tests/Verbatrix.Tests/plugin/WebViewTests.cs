@@ -4,8 +4,7 @@ using static Verbatrix.Tests.Plugin.PromoKit;
 
 namespace Verbatrix.Tests.Plugin;
 
-[Collection("Game")]
-public sealed class WebViewTests
+public sealed class WebViewTests : GameTest
 {
     private const string StorePage = "https://play.example/store/apps/details?id=com.example.other";
 
