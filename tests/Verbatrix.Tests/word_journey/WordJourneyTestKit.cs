@@ -3,27 +3,15 @@ using Verbatrix.Games.WordJourney;
 using Verbatrix.Hosting;
 using Verbatrix.Shell;
 
+using Verbatrix.Tests.Games;
+
 namespace Verbatrix.Tests.WordJourney;
 
 /// <summary>Opens Word Journey at a level and reads or plays its board the way a finger would.</summary>
 internal static class WordJourneyTestKit
 {
-    public static GameHost Open(int level, int frontier, int coins = 1000, int seed = 1, bool tutorialSeen = true)
-    {
-        var host = new GameHost(seed: seed);
-        Prefs.SetInt(Keys.LevelCompleteMain, frontier);
-        Prefs.SetInt(Keys.CoinsMain, coins);
-        Prefs.SetString(Keys.MainSFXSound, "On");
-        if (tutorialSeen) Prefs.SetString(Keys.WordJourneyTutorial, "done");
-        Prefs.SetString(Keys.Rated, "Yes");
-        SelectionManager.levelNumMain = 150 + level;
-        SelectionManager.levelNum = level;
-        HomeScript.GameName = "Word Journey";
-        SelectionManager.TutGameName = tutorialSeen ? "Word Journey" : "";
-        host.Boot("Word Journey");
-        host.Driver.Step(2);
-        return host;
-    }
+    public static GameHost Open(int level, int frontier, int coins = 1000, int seed = 1, bool tutorialSeen = true) =>
+        GameTestKit.Open("Word Journey", level, frontier, coins, seed, tutorialSeen);
 
     public static string Word => lineCreater_WordJourney.names[lineCreater_WordJourney.nextName];
 

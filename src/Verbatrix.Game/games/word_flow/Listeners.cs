@@ -56,11 +56,7 @@ public sealed class Listeners : Behaviour, IPointerDownHandler, IPointerEnterHan
     {
         showDetailTut = true;
         gridNotComplete?.SetActive(false);
-        if (!Prefs.HasKey(Keys.WordFlowTutorial))
-        {
-            showTutorial();
-            Prefs.SetString(Keys.WordFlowTutorial, "done");
-        }
+        TutorialPanel.ShowOnce(Keys.WordFlowTutorial, showTutorial);
         if (!OneTimeStart) return;
         // Started without the map (a direct start of this scene): the level was never parsed.
         if (WordsIndexArray.Count == 0)

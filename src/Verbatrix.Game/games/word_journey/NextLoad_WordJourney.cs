@@ -23,11 +23,7 @@ public sealed class NextLoad_WordJourney : Behaviour
 
     public override void Start()
     {
-        if (!Prefs.HasKey(Keys.WordJourneyTutorial))
-        {
-            showTutorial();
-            Prefs.SetString(Keys.WordJourneyTutorial, "done");
-        }
+        TutorialPanel.ShowOnce(Keys.WordJourneyTutorial, showTutorial);
     }
 
     public void showTutorial()

@@ -55,7 +55,7 @@ public sealed class lineCreater_WordJourney : Behaviour, IPointerDownHandler, IP
         ClearAttempt();
         hintval = 0;
         var counter = levelbtns_WordJourney.Instance?.hinttext?.GetComponentInChildren<TextLabel>();
-        if (counter != null) counter.Text = Prefs.GetInt(Keys.CoinsMain).ToString();
+        CoinLabel.Refresh(counter);
         var word = FirstPart(BlankClue());
         if (word != null) names[nextName] = word;
         levelchange();
@@ -272,7 +272,7 @@ public sealed class lineCreater_WordJourney : Behaviour, IPointerDownHandler, IP
         if (!HintRoutine.TryBuy(button, ref CoinPopUp, CoinPopUpPosition)) return;
         hintval += 1;
         var counter = levelbtns_WordJourney.Instance?.hinttext?.GetComponentInChildren<TextLabel>();
-        if (counter != null) counter.Text = Prefs.GetInt(Keys.CoinsMain).ToString();
+        CoinLabel.Refresh(counter);
 
         var slot = BlankSlot();
         if (slot == null) return;
