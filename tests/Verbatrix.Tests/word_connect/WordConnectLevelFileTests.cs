@@ -59,6 +59,8 @@ public sealed class WordConnectLevelFileTests
     public void VerboseListsTheOtherCommonWordsEachLevelsTilesMake()
     {
         using var folder = new LevelFixtureFolder();
+        // A pair whose tiles make no other word of their length shows the count alone.
+        folder.Edit(File, d => ((XmlElement)d.SelectNodes("//LoadData/Level_")![1]!).SetAttribute("Words1", "CUP"));
         var lines = Run(folder, "--verbose");
         Assert.Contains(lines, l => l.StartsWith(File + ": ok (30 levels", StringComparison.Ordinal));
         Assert.Contains("level 1 \"Farm Animals\" PIG + COW: 3 other common words of 3 letters: cog cop wig", lines);
