@@ -9,7 +9,7 @@ public static class CommandLine
         Verbatrix — a word-puzzle journey of 300 levels.
 
         Usage: Verbatrix [options]
-               Verbatrix validate-levels [FOLDER] [--verbose]
+               Verbatrix COMMAND [arguments]
 
         Options:
           --user-data DIR        keep the player's progress, log and analytics in DIR (default: on Linux
@@ -23,12 +23,15 @@ public static class CommandLine
           --autoplay FROM-TO     let the built-in player win levels FROM to TO (1-300); without
                                  --user-data it plays in a fresh temporary folder, never in your profile
           --headless             with --autoplay: no window, as fast as the clock allows
+          --promo-server URL     fetch the promoted apps from the http or https base address URL instead
+                                 of the one in data/settings.json (for development and tests)
           --bench-frames N       run N frames, print the first frame's time, each frame's work and
                                  the peak memory on standard output, and exit (for bench/)
           --help                 show this text
 
         Commands:
           validate-levels [FOLDER] [--verbose]  check the shipped level files (exit code 1 on any fault)
+          store-soak DIR                        write to a player store in DIR until killed (for the crash tests)
         """;
 
     /// <summary>The options, or an error message for a bad command line.</summary>
@@ -78,6 +81,12 @@ public static class CommandLine
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var frames) || frames < 1)
                         return (null, "--bench-frames needs a positive number of frames");
                     o = o with { BenchFrames = frames };
+                    break;
+                case "--promo-server":
+                    var promo = Next();
+                    if (!Uri.TryCreate(promo, UriKind.Absolute, out var promoUri) || promoUri.Scheme is not ("http" or "https") || promoUri.Host.Length == 0)
+                        return (null, $"--promo-server needs an absolute http or https address, e.g. http://127.0.0.1:8080/ (got \"{promo}\")");
+                    o = o with { PromoServer = promo };
                     break;
                 case "--headless":
                     o = o with { Headless = true };

@@ -4,20 +4,15 @@ using Verbatrix.Shell;
 
 namespace Verbatrix.Tests.Games;
 
-[Collection("Game")]
-public sealed class GameModuleTests
+public sealed class GameModuleTests : GameTest
 {
     [Fact]
     public void Modules_follow_the_catalogue_and_each_brings_a_scene_rules_a_player_and_a_tutorial_key()
     {
         using var host = new GameHost();
         var names = HomeScript.GameNameArr;
-        Assert.InRange(GameModules.All.Count, 1, names.Length);
-        // In catalogue order (games still being built may leave gaps).
-        var places = GameModules.All.Select(m => Array.IndexOf(names, m.Name)).ToList();
-        Assert.DoesNotContain(-1, places);
-        Assert.Equal(places.Order(), places);
-        Assert.Equal(places.Count, places.Distinct().Count());
+        // Every catalogue game has its module, in catalogue order.
+        Assert.Equal(names, GameModules.All.Select(m => m.Name));
         for (int i = 0; i < GameModules.All.Count; i++)
         {
             var m = GameModules.All[i];

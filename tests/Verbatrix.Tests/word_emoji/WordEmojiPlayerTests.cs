@@ -7,8 +7,7 @@ using Verbatrix.Shell;
 
 namespace Verbatrix.Tests.WordEmoji;
 
-[Collection("Game")]
-public sealed class WordEmojiPlayerTests
+public sealed class WordEmojiPlayerTests : GameTest
 {
     [Fact]
     public void PlayerWinsAllThirtyLevelsThroughRealTapsAndHandsOverToWordJourney()
@@ -48,7 +47,7 @@ public sealed class WordEmojiPlayerTests
         Assert.True(host.Driver.RunUntil(() =>
         {
             CloseOffer(host, pointer);
-            return host.Setup.Log.Lines.Any(l => l.Contains("no scene named \"Word Journey\""));
+            return host.Engine.Scenes.ActiveSceneName == "Word Journey" || host.Setup.Log.Lines.Any(l => l.Contains("no scene named \"Word Journey\""));
         }, 30));
         Assert.Equal((151, 1150), (Prefs.GetInt(Keys.LevelCompleteMain), Prefs.GetInt(Keys.CoinsMain)));
         Assert.Equal(("Word Journey", 151, 1, 1), (HomeScript.GameName, SelectionManager.levelNumMain, SelectionManager.levelNum, ObjectPlacing.lvlNum));
