@@ -45,7 +45,7 @@ public sealed class InputStorm
     /// the game's first level (the frontier is raised to it when below, so that level counts as new).</summary>
     public void Open()
     {
-        var module = GameModules.For(_scene) ?? throw new ArgumentException($"\"{_scene}\" is not a game scene", nameof(_scene));
+        var module = GameModules.For(_scene) ?? throw new InvalidOperationException($"\"{_scene}\" is not a game scene");
         HomeScript.ApplyStoreDefaults();
         var first = LevelNumbering.FirstLevelOfSection(HomeScript.GameNameArr.ToList().IndexOf(module.Name) + 1);
         if (Prefs.GetInt(Keys.LevelCompleteMain) < first) Prefs.SetInt(Keys.LevelCompleteMain, first);
