@@ -78,13 +78,6 @@ public sealed class JourneyTests
         return true;
     }
 
-    /// <summary>The levels the games on this branch can carry the journey through: up to the first catalogue game without a module.</summary>
-    private static int LastReachableLevel()
-    {
-        var present = HomeScript.GameNameArr.TakeWhile(n => GameModules.For(n) != null).Count();
-        return present * LevelNumbering.LevelsPerGame;
-    }
-
     private static IEnumerable<(string Name, string Param, string Value)> StartEvents(int n)
     {
         var g = LevelNumbering.GameNames[LevelNumbering.GameIndex(n)];
@@ -135,10 +128,10 @@ public sealed class JourneyTests
         return shown;
     }
 
-    [SkippableFact]
+    [Fact]
     public void A_fresh_install_wins_every_level_in_order_and_ends_on_the_completed_map()
     {
-        var last = LastReachableLevel();
+        const int last = LevelNumbering.LastLevel;
         using var host = new GameHost();
         var watch = new Watch();
         watch.Attach(host);
@@ -168,43 +161,32 @@ public sealed class JourneyTests
         }
 
         // Every tenth new level offers double coins; every thirteenth asks for a rating while none was given.
-        // (A journey cut short by a missing game stops before the last level's offer.)
-        bool Seen(int won) => last == LevelNumbering.LastLevel || won < last;
-        Assert.Equal(Enumerable.Range(1, last / 10).Select(k => 10 * k).Where(Seen), watch.Offers.Where(Seen));
-        Assert.Equal(Enumerable.Range(1, last / 13).Select(k => 13 * k).Where(Seen), watch.RatePrompts.Where(Seen));
+        Assert.Equal(Enumerable.Range(1, last / 10).Select(k => 10 * k), watch.Offers);
+        Assert.Equal(Enumerable.Range(1, last / 13).Select(k => 13 * k), watch.RatePrompts);
         Assert.False(Prefs.HasKey(Keys.Rated));
         // No hint was bought: the balance is the start plus five a level.
         Assert.Equal(2500 + 5 * last, Prefs.GetInt(Keys.CoinsMain));
 
-        if (last == LevelNumbering.LastLevel) FinishAndReplay(host, watch, s);
-        else
-        {
-            Assert.Equal(last + 1, Prefs.GetInt(Keys.LevelCompleteMain));
-            // The runner may stop before the popup of the last level has logged its events; let it finish.
-            RunUntil(host, watch, () => false, 10);
-        }
+        FinishAndReplay(host, watch, s);
 
         // Interstitials: attempted after levels 10, 15, 20, ... (and after 300 on the way to the map, then again
         // after its replay) and shown only as the 30-second pacing allows.
-        var attempted = Enumerable.Range(2, last / 5 - 2).Select(k => 5 * k).ToList();
-        if (last == LevelNumbering.LastLevel) attempted.AddRange([300, 300]);
+        var attempted = Enumerable.Range(2, last / 5 - 2).Select(k => 5 * k).Concat([300, 300]);
         Assert.Equal(attempted, watch.Attempts.Select(a => a.Won));
         var paced = PacedShows(watch.Attempts);
         Assert.Equal(10, paced[0].Won);
-        Assert.Equal(paced.Select(a => a.Time), watch.InterstitialsShown.Where(t => t <= watch.Attempts[^1].Time));
+        Assert.Equal(paced.Select(a => a.Time), watch.InterstitialsShown);
 
         // Analytics: exactly the catalogue's events for the first wins (and the replay), and one
         // "Interstitial Ad Clicked" for every interstitial that opened.
         var events = WrittenEvents(host);
         var expected = new List<(string, string, string)>();
         for (int n = 1; n <= last; n++) { expected.AddRange(StartEvents(n)); expected.AddRange(ClearedEvents(n, false)); }
-        if (last == LevelNumbering.LastLevel) { expected.AddRange(StartEvents(300)); expected.AddRange(ClearedEvents(300, true)); }
+        expected.AddRange(StartEvents(300));
+        expected.AddRange(ClearedEvents(300, true));
         var ads = events.Where(e => e.Name == "Interstitial Ad Clicked").ToList();
-        Assert.Equal(expected, events.Where(e => e.Name is not ("Interstitial Ad Clicked" or "Advertisement Status Clicked")));
+        Assert.Equal(expected, events.Where(e => e.Name != "Interstitial Ad Clicked"));
         Assert.Equal(watch.InterstitialsShown.Count, ads.Count);
-
-        if (last < LevelNumbering.LastLevel)
-            Skip.If(true, $"{HomeScript.GameNameArr[last / LevelNumbering.LevelsPerGame]} has no scene on this branch: the journey was checked up to level {last}");
     }
 
     /// <summary>After level 300: the map for good, every level open, then level 300 pressed and won again back to the map.</summary>
