@@ -34,7 +34,7 @@ public static class CommandLine
           store-soak DIR                        write to a player store in DIR until killed (for the crash tests)
           storm --scene NAME --seed N --events K [--user-data DIR]
                                                 K seeded random presses, moves, swipes, Esc, hint and shuffle
-                                                presses against a game, rules checked after each (exit code 1
+                                                presses against a game or the map, rules checked after each (exit code 1
                                                 on a fault, with the seed and event to replay it)
         """;
 

@@ -17,6 +17,9 @@ public sealed class InputStorm
 {
     private static readonly string[] HintNames = ["HintButton", "HintBtn", "Hint"];
     private static readonly string[] ShuffleNames = ["ShuffleButton", "ShuffleBtn", "Shuffle"];
+    public const string MapScene = "SelectionScreen";
+    /// <summary>Events a map storm lets a game it opened take before Esc brings it back.</summary>
+    private const int AwayFromMap = 40;
 
     private readonly GameHost _host;
     private readonly string _scene;
@@ -30,7 +33,7 @@ public sealed class InputStorm
     private AnalyticsClient.Entry? _lastEvent;
     private Scene? _roseIn;
     private string? _fault;
-    private int _event;
+    private int _event, _away;
 
     public InputStorm(GameHost host, string scene, int seed)
     {
@@ -45,19 +48,31 @@ public sealed class InputStorm
     /// the game's first level (the frontier is raised to it when below, so that level counts as new).</summary>
     public void Open()
     {
-        var module = GameModules.For(_scene) ?? throw new InvalidOperationException($"\"{_scene}\" is not a game scene");
         HomeScript.ApplyStoreDefaults();
+        if (_scene == MapScene)
+        {
+            HomeScript.fromHome = true;
+            OpenAt(_scene);
+            return;
+        }
+        var module = GameModules.For(_scene) ?? throw new InvalidOperationException($"\"{_scene}\" is neither a game nor the map");
         var first = LevelNumbering.FirstLevelOfSection(HomeScript.GameNameArr.ToList().IndexOf(module.Name) + 1);
         if (Prefs.GetInt(Keys.LevelCompleteMain) < first) Prefs.SetInt(Keys.LevelCompleteMain, first);
-        // The home screen hands the advert units over; without them no rewarded video could pay out.
-        var s = GameServices.Settings;
-        AdMobAdHandler.SetAndroidAdIds(s.BannerUnitId, s.InterstitialUnitId, s.RewardedUnitId);
         var n = LevelToOpen(first);
         SelectionManager.levelNumMain = n;
         SelectionManager.levelNum = LevelNumbering.LevelInGame(n);
         HomeScript.GameName = module.Name;
         GameModules.BeforeOpen(module.Name);
-        _host.Boot(module.Name);
+        OpenAt(module.Name);
+    }
+
+    /// <summary>Boots the scene with the advert units the home screen would have handed over (without them no
+    /// rewarded video could pay out).</summary>
+    private void OpenAt(string scene)
+    {
+        var s = GameServices.Settings;
+        AdMobAdHandler.SetAndroidAdIds(s.BannerUnitId, s.InterstitialUnitId, s.RewardedUnitId);
+        _host.Boot(scene);
         AdMobAdHandler.LoadAds();
         E.Input.Scripted = false;
         _coins = Prefs.GetInt(Keys.CoinsMain);
@@ -241,6 +256,8 @@ public sealed class InputStorm
 
     private void Esc()
     {
+        // Esc on the home screen quits the game: the end of a run, not something to check.
+        if (E.Scenes.ActiveSceneName == "HomeScene") { Tap(RandomPoint()); return; }
         E.Input.SetBackKey(true);
         Frames(1);
         E.Input.SetBackKey(false);
@@ -276,6 +293,7 @@ public sealed class InputStorm
     /// as a player would take it (the home screen's play button is skipped: Esc there would quit the game).</summary>
     private void StayInGame()
     {
+        if (_scene == MapScene) { StayNearMap(); return; }
         for (int guard = 0; guard < 3 && _fault == null; guard++)
         {
             var name = E.Scenes.ActiveSceneName;
@@ -292,6 +310,25 @@ public sealed class InputStorm
             }
             Frames(30);
         }
+    }
+
+    /// <summary>A map storm follows the levels it opens for a while, then takes Esc back to the map; from the home
+    /// screen it goes straight back (Esc there would quit).</summary>
+    private void StayNearMap()
+    {
+        var name = E.Scenes.ActiveSceneName;
+        if (name == MapScene || E.Scenes.LoadPending || TransitionManager.Instance is { Running: true }) { _away = 0; return; }
+        if (name == "HomeScene")
+        {
+            HomeScript.fromHome = true;
+            E.Scenes.LoadScene(MapScene);
+            Frames(2);
+            return;
+        }
+        if (++_away < AwayFromMap || LevelWin.WonThisScene) return;
+        if (_down) Release();
+        Esc();
+        _away = 0;
     }
 
     // ---- checks ---------------------------------------------------------------------------

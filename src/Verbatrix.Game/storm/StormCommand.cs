@@ -7,7 +7,7 @@ namespace Verbatrix.Storm;
 /// <summary>"Verbatrix storm --scene NAME --seed N --events K [--user-data DIR]": an input storm without a window.</summary>
 public static class StormCommand
 {
-    public const string Usage = "usage: Verbatrix storm --scene NAME --seed N --events K [--user-data DIR]  (NAME: a game, e.g. \"Word Flow\")";
+    public const string Usage = "usage: Verbatrix storm --scene NAME --seed N --events K [--user-data DIR]  (NAME: SelectionScreen or a game, e.g. \"Word Flow\")";
 
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
@@ -35,8 +35,8 @@ public static class StormCommand
                 default: return Bad(errors, $"unknown option \"{args[i]}\"");
             }
         }
-        if (GameModules.For(scene) == null)
-            return Bad(errors, $"--scene needs a game's name, one of: {string.Join(", ", GameModules.All.Select(m => "\"" + m.Name + "\""))}");
+        if (GameModules.For(scene) == null && scene != InputStorm.MapScene)
+            return Bad(errors, $"--scene needs the map (\"{InputStorm.MapScene}\") or a game's name, one of: {string.Join(", ", GameModules.All.Select(m => "\"" + m.Name + "\""))}");
 
         string? folder = null;
         if (userData != null)

@@ -11,7 +11,7 @@ public sealed class StormTests
 {
     public static TheoryData<string> Games()
     {
-        var data = new TheoryData<string>();
+        var data = new TheoryData<string> { InputStorm.MapScene };
         foreach (var m in GameModules.All) data.Add(m.Name);
         return data;
     }
@@ -63,7 +63,7 @@ public sealed class StormTests
     }
 
     [Theory]
-    [InlineData(new[] { "--scene", "HomeScene" }, "--scene needs a game's name")]
+    [InlineData(new[] { "--scene", "HomeScene" }, "--scene needs the map")]
     [InlineData(new[] { "--scene", "Word Flow", "--events", "0" }, "--events needs a positive number")]
     [InlineData(new[] { "--scene", "Word Flow", "--seed", "x" }, "--seed needs a whole number")]
     [InlineData(new[] { "--scene", "Word Flow", "--speed" }, "unknown option \"--speed\"")]
