@@ -108,6 +108,8 @@ public sealed class InputStorm
 
     private void Fire()
     {
+        // Most rewarded videos are watched to the end, so their coins get checked too; some are closed early.
+        if (HouseAdScreens.Instance is { RewardedShowing: true } && _random.Next(4) != 0) { Frames(60); return; }
         var roll = _random.Next(100);
         switch (roll)
         {
