@@ -353,6 +353,9 @@ public sealed class InputStorm
         {
             _roseIn = scene;
             _coins += 5;
+            // The win has moved the current level on: the level won must have been the frontier, not a replay.
+            if (SelectionManager.levelNumMain - 1 != _frontier)
+                Fail($"the frontier rose to {frontier} on a win of level {SelectionManager.levelNumMain - 1}");
         }
         // The journey's end writes the last level back as the frontier once the journey is marked complete.
         else if (_frontier == LevelNumbering.LastLevel + 1 && frontier == LevelNumbering.LastLevel && Prefs.GetString(Keys.EntireGameComplete) == "true") { }
