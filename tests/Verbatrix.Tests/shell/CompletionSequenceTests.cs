@@ -228,11 +228,13 @@ public sealed class CompletionSequenceTests
         Assert.Equal(1, host.Audio.OneShots.Count(c => c == "leaves animation in"));
         Assert.False(host.Engine.FindAny("leaves")!.ActiveInHierarchy);
 
-        // Back to the map: one press is taken, the second is ignored, and both curtain halves play.
+        // Back to the map: the press is taken once; a second click right behind it (before the closing
+        // curtain covers the button) is ignored, and both curtain halves play.
         var clicks = host.Audio.OneShots.Count(c => c == "home back setting");
         Assert.Equal(1, host.Audio.OneShots.Count(c => c == "leaves animation out"));
+        var back = d.Find("BackButton").GetComponent<Button>()!;
         d.Tap("BackButton");
-        d.Tap("BackButton");
+        back.Click();
         Assert.Equal(clicks + 1, host.Audio.OneShots.Count(c => c == "home back setting"));
         Assert.Equal(2, host.Audio.OneShots.Count(c => c == "leaves animation out"));
         Assert.True(GotoGameScene.fromBack);
