@@ -198,8 +198,8 @@ public static class Program
     }
 
     /// <summary>The built-in players through every level, headless, from a fresh install. A game of the catalogue
-    /// whose scene is not on this branch ends a run; the journey then goes on from the next game's first level, and
-    /// the gap is reported.</summary>
+    /// whose scene is not on this branch ends a run; the journey then goes on from the next game's first level (from a
+    /// store whose frontier is there), and the gap is reported.</summary>
     private static Journey RunJourney(string game)
     {
         var notes = new List<string>();
@@ -208,6 +208,8 @@ public static class Program
         while (from <= LevelNumbering.LastLevel)
         {
             var folder = Path.Combine(Path.GetTempPath(), "verbatrix-bench-journey-" + Guid.NewGuid().ToString("N"));
+            // Past a missing game the map must already be open to where the journey goes on.
+            if (from > 1) GameScenes.FillUserData(folder, frontier: from);
             Finished done;
             try { done = Run(game, $"--autoplay {from}-{LevelNumbering.LastLevel} --headless --seed 1 --user-data \"{folder}\""); }
             finally { GameScenes.Remove(folder); }
