@@ -255,7 +255,9 @@ public static class Program
             Row("---", "---", "---", "---", "---", "---");
             Row("start to exit (one frame)", Ms(gw), Ms(bw), (gw / bw).ToString("F2", Inv), Spread(game.Select(r => r.WallSeconds)), Spread(bare.Select(r => r.WallSeconds)));
             Row("start to first frame", Ms(gs), Ms(bs), (gs / bs).ToString("F2", Inv), Spread(game.Select(r => r.StartupSeconds)), Spread(bare.Select(r => r.StartupSeconds)));
-            Row("peak memory (largest run)", MiB(gp), MiB(bp), ((double)gp / bp).ToString("F2", Inv),
+            double gm = Median(game.Select(r => (double)r.PeakKb)), bm = Median(bare.Select(r => (double)r.PeakKb));
+            Row("peak memory, median", MiB((long)gm), MiB((long)bm), (gm / bm).ToString("F2", Inv), "", "");
+            Row("peak memory, largest run", MiB(gp), MiB(bp), ((double)gp / bp).ToString("F2", Inv),
                 $"{MiB(game.Min(r => r.PeakKb))}-{MiB(gp)}", $"{MiB(bare.Min(r => r.PeakKb))}-{MiB(bp)}");
             Console.WriteLine();
         }
