@@ -39,7 +39,7 @@ internal static unsafe class PictureDecoding
 
     /// <summary>Halves an 8-bit picture by averaging each 2x2 block (what its first mipmap would be), several
     /// times quicker than a general resize; false for other formats.</summary>
-    private static bool TryHalve(ref RImage image)
+    internal static bool TryHalve(ref RImage image)
     {
         var channels = image.Format switch
         {
