@@ -6,8 +6,7 @@ using Verbatrix.Storm;
 
 namespace Verbatrix.Tests.Storm;
 
-[Collection("Game")]
-public sealed class StormTests
+public sealed class StormTests : GameTest
 {
     public static TheoryData<string> Games()
     {
