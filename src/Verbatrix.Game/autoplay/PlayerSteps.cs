@@ -1,5 +1,6 @@
 using System.Collections;
 using Verbatrix.Engine;
+using Verbatrix.Shell;
 
 namespace Verbatrix.AutoPlay;
 
@@ -52,6 +53,42 @@ public static class PlayerSteps
     {
         ArgumentNullException.ThrowIfNull(pointer);
         for (int i = 0; i < frames * pointer.Pace; i++) yield return null;
+    }
+
+    /// <summary>What a player calls when it finds nothing to do on a board that is not won, before it
+    /// stops: logs what it saw (the level, the seed that dealt it, <paramref name="board"/>) as an error
+    /// and tells the autoplay runner, which ends the run with 1 at once instead of waiting out the level.</summary>
+    public static void GiveUp(PointerScript pointer, string what, string board)
+    {
+        ArgumentNullException.ThrowIfNull(pointer);
+        var why = $"{Where(pointer.Engine, SelectionManager.levelNumMain)}: the built-in player gives up: {what}; board: {board}";
+        pointer.Engine.Log.Error(why);
+        pointer.NoteGaveUp(why);
+    }
+
+    /// <summary>After a player's last attempt: waits up to <paramref name="seconds"/> of game time for the
+    /// level to count as <paramref name="won"/>, and gives up (<see cref="GiveUp"/>) if it does not.</summary>
+    public static IEnumerable WonOrGiveUp(PointerScript pointer, Func<bool> won, string what, Func<string> board, float seconds = 3)
+    {
+        ArgumentNullException.ThrowIfNull(pointer);
+        ArgumentNullException.ThrowIfNull(won);
+        ArgumentNullException.ThrowIfNull(board);
+        var until = pointer.Engine.Time + seconds;
+        while (!won())
+        {
+            if (pointer.Engine.Time > until) { GiveUp(pointer, what, board()); yield break; }
+            yield return null;
+        }
+    }
+
+    /// <summary>"level 31 (Word Circuit 1, seed 7)": enough to play the same deal again.</summary>
+    public static string Where(GameEngine engine, int journeyLevel)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var game = journeyLevel >= 1 && journeyLevel <= LevelNumbering.LastLevel
+            ? LevelNumbering.GameNames[LevelNumbering.GameIndex(journeyLevel)] + " " + LevelNumbering.LevelInGame(journeyLevel) + ", "
+            : "";
+        return $"level {journeyLevel} ({game}seed {engine.Seed})";
     }
 
     private static bool IsOrUnder(GameObject? hit, GameObject target)
