@@ -21,7 +21,8 @@ public static class CommandLine
           --scene NAME           start in the named scene instead of the home screen: HomeScene,
                                  SelectionScreen (the map) or a game's name, e.g. "Word Flow"
           --autoplay FROM-TO     let the built-in player win levels FROM to TO (1-300); without
-                                 --user-data it plays in a fresh temporary folder, never in your profile
+                                 --user-data it plays in a fresh temporary folder, never in your profile;
+                                 in a folder never played in, the levels before FROM count as won
           --headless             with --autoplay: no window, as fast as the clock allows
           --bench-frames N       run N frames, print the first frame's time, each frame's work and
                                  the peak memory on standard output, and exit (for bench/)
