@@ -37,15 +37,20 @@ internal static unsafe class PictureDecoding
     // Raylib's own padding around each glyph in the atlas.
     private const int GlyphPadding = 4;
 
-    public static FontBake? BakeFont(string path, int size, int[] codepoints)
+    public static FontBake? BakeFont(string path, int size, int[] codepoints) => BakeFont(path, size, codepoints, out _);
+
+    /// <summary>Bakes the font, or returns null with why (missing, not a font, refused by the font library).</summary>
+    public static FontBake? BakeFont(string path, int size, int[] codepoints, out string why)
     {
-        if (!File.Exists(path)) return null;
+        why = "";
+        if (!File.Exists(path)) { why = "it is missing"; return null; }
         var bytes = File.ReadAllBytes(path);
+        if (!FontFile.LooksValid(bytes, out var reason)) { why = "it is not a font: " + reason; return null; }
         GlyphInfo* glyphs;
         fixed (byte* data = bytes)
         fixed (int* cps = codepoints)
             glyphs = LoadFontData(data, bytes.Length, size, cps, codepoints.Length, FontType.Default);
-        if (glyphs == null) return null;
+        if (glyphs == null) { why = "the font library could not read it"; return null; }
         Rectangle* recs = null;
         var atlas = GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
         if (atlas.Data == null || recs == null)

@@ -40,14 +40,17 @@ internal sealed class RaylibRenderer : IDisposable
     private void LoadFont()
     {
         var path = FontPath(_engine);
-        var bake = _startup?.Font != null ? _startup.TakeFont() : PictureDecoding.BakeFont(path, FontSet.BakeSize, FontSet.Codepoints());
+        var why = "";
+        var bake = _startup?.Font != null ? _startup.TakeFont() : PictureDecoding.BakeFont(path, FontSet.BakeSize, FontSet.Codepoints(), out why);
         if (bake != null)
         {
             _font = PictureDecoding.Upload(bake);
             if (_font.Texture.Id != 0) { _ownFont = true; return; }
             UnloadFont(_font);
         }
-        _engine.Log.Once("font:Quicksand-Bold", $"font {path} could not be loaded; texts use the built-in font");
+        // The start-up bake does not say why it failed: ask again (cheap when the file is refused).
+        if (why == "") PictureDecoding.BakeFont(path, FontSet.BakeSize, FontSet.Codepoints(), out why);
+        _engine.Log.Once("font:Quicksand-Bold", $"font {path} could not be loaded ({why}); texts use the built-in font");
         _font = GetFontDefault();
     }
 

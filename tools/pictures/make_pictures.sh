@@ -100,11 +100,13 @@ tile() { # name base edge [size]
 }
 
 tile tile_grey "$CREAM" "$CREAM_EDGE"
-tile purple "$LAVENDER" "$(darker "$LAVENDER" 22)"
+# Word Flow's path colours step down in lightness (yellow, green, purple, blue, red), so they stay apart
+# without hue, and dark letters read on each at 5:1 or better.
+tile purple "#BCA6FF" "$(darker "#BCA6FF" 22)"
 tile yellow "$SUN" "$(darker "$SUN" 18)"
-tile red "$CORAL" "$(darker "$CORAL" 22)"
-tile blue "$SKY" "$(darker "$SKY" 22)"
-tile green "$LEAF" "$(darker "$LEAF" 22)"
+tile red "#EE5A5A" "$(darker "#EE5A5A" 22)"
+tile blue "#5E9BFF" "$(darker "#5E9BFF" 22)"
+tile green "#7FDB8C" "$(darker "#7FDB8C" 22)"
 
 # Word Circuit block: a taller edge so it reads as a chunky block.
 masked 160 160 "gradient:#FFFFFF-$CREAM" "roundrectangle 6,4 153,137 28,28" "$WORK/face.png"

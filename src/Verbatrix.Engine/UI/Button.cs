@@ -74,7 +74,7 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
         if (GameObject is null) return; // set up in an initializer, before it is added to an object
         var g = TargetGraphic ?? GameObject.GetComponent<Graphic>();
         if (g == null) return;
-        var tint = !_interactable ? DisabledColor : _held ? NormalColor * PressedColor : _hover ? Hovered(NormalColor) : NormalColor;
+        var tint = !_interactable || !Enabled ? DisabledColor : _held ? NormalColor * PressedColor : _hover ? Hovered(NormalColor) : NormalColor;
         g.Color = tint with { A = tint.A };
     }
 

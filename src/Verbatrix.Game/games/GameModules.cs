@@ -8,6 +8,7 @@ using Verbatrix.Games.WordSearch;
 using Verbatrix.Games.WordShuffle;
 using Verbatrix.Games.WordJigsaw;
 using Verbatrix.Games.WordSwap;
+using Verbatrix.Games.WordJourney;
 using Verbatrix.Shell;
 
 namespace Verbatrix.Games;
@@ -23,6 +24,7 @@ public static class GameModules
         new WordJigsawModule(),
         new WordConnectModule(),
         new WordEmojiModule(),
+        new WordJourneyModule(),
         new WordSearchModule(),
         new WordShuffleModule(),
         new WordSwapModule(),

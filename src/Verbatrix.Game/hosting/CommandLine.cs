@@ -9,7 +9,7 @@ public static class CommandLine
         Verbatrix — a word-puzzle journey of 300 levels.
 
         Usage: Verbatrix [options]
-               Verbatrix validate-levels [FOLDER] [--verbose]
+               Verbatrix COMMAND [arguments]
 
         Options:
           --user-data DIR        keep the player's progress, log and analytics in DIR (default: on Linux
@@ -30,6 +30,7 @@ public static class CommandLine
 
         Commands:
           validate-levels [FOLDER] [--verbose]  check the shipped level files (exit code 1 on any fault)
+          store-soak DIR                        write to a player store in DIR until killed (for the crash tests)
         """;
 
     /// <summary>The options, or an error message for a bad command line.</summary>

@@ -58,7 +58,7 @@ public sealed class CoinCollector : Behaviour
         if (landed >= 0 && landed < CoinsList.Count) CoinsList[landed].SetActive(false);
         if (Count > 0) return;
         var label = Engine.Find("coinsNumText")?.GetComponentInChildren<TextLabel>();
-        if (label != null) label.Text = Prefs.GetInt(Keys.CoinsMain).ToString();
+        CoinLabel.Refresh(label);
         foreach (var c in CoinsList)
         {
             c.SetActive(false);

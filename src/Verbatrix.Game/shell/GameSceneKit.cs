@@ -76,7 +76,7 @@ public static class GameSceneKit
             pill.GetComponent<Image>()!.OutlineWidth = 5;
             Ui.Picture(coins, "coin", "coin", 104, 104, -118, 0);
             var num = Ui.Node(coins, "coinsNumText", 170, 80, 30, 0);
-            var numLabel = num.AddComponent(new TextLabel { Text = Prefs.GetInt(Keys.CoinsMain).ToString(), FontSize = 54, Color = Palette.White, Shadow = Palette.TextShadow });
+            var numLabel = num.AddComponent(new TextLabel { Text = CoinLabel.Text, FontSize = 54, Color = Palette.White, Shadow = Palette.TextShadow });
             _ = numLabel;
             p.CoinsNumText = num;
             var indicator = Ui.Node(coins, "CoinIndicator", 60, 60, -118, 0);

@@ -82,7 +82,7 @@ public sealed class GotoGameScene : Behaviour
             }
         }
         var label = coinsNumText?.GetComponentInChildren<TextLabel>();
-        if (label != null) label.Text = Prefs.GetInt(Keys.CoinsMain).ToString();
+        CoinLabel.Refresh(label);
     }
 
     /// <summary>Flies in a double handful of coins without touching the store.</summary>

@@ -37,7 +37,7 @@ public static class HintRoutine
         }
         Prefs.SetInt(Keys.CoinsMain, Prefs.GetInt(Keys.CoinsMain) - Price);
         var label = e.Find("coinsNumText")?.GetComponentInChildren<TextLabel>();
-        if (label != null) label.Text = Prefs.GetInt(Keys.CoinsMain).ToString();
+        CoinLabel.Refresh(label);
         GotoGameScene.HintTaken();
         InitFlurry.LogFlurry("Hint Taken", "Game Name And Level Number", HomeScript.GameName + "-Level " + SelectionManager.levelNum);
         return true;

@@ -9,6 +9,17 @@ namespace Verbatrix.Shell;
 /// pointer at work, the rule pages in a snapping page scroller, and a close button.</summary>
 public static class TutorialPanel
 {
+    /// <summary>Runs <paramref name="show"/> the first time a game is played on this install, and records it
+    /// under the game's tutorial key; true when it showed.</summary>
+    public static bool ShowOnce(string key, Action show)
+    {
+        ArgumentNullException.ThrowIfNull(show);
+        if (Prefs.HasKey(key)) return false;
+        show();
+        Prefs.SetString(key, "done");
+        return true;
+    }
+
     public const string DemoClip = "demo";
     public const float PageWidth = 760, PageHeight = 330;
 

@@ -12,12 +12,8 @@ public sealed class GameModuleTests
     {
         using var host = new GameHost();
         var names = HomeScript.GameNameArr;
-        Assert.InRange(GameModules.All.Count, 1, names.Length);
-        // In catalogue order (games still being built may leave gaps).
-        var places = GameModules.All.Select(m => Array.IndexOf(names, m.Name)).ToList();
-        Assert.DoesNotContain(-1, places);
-        Assert.Equal(places.Order(), places);
-        Assert.Equal(places.Count, places.Distinct().Count());
+        // Every catalogue game has its module, in catalogue order.
+        Assert.Equal(names, GameModules.All.Select(m => m.Name));
         for (int i = 0; i < GameModules.All.Count; i++)
         {
             var m = GameModules.All[i];

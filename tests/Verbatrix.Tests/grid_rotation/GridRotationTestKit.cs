@@ -4,27 +4,15 @@ using Verbatrix.Games.GridRotation;
 using Verbatrix.Hosting;
 using Verbatrix.Shell;
 
+using Verbatrix.Tests.Games;
+
 namespace Verbatrix.Tests.GridRotation;
 
 /// <summary>Opens Grid Rotation at a level and reads or arranges its board.</summary>
 internal static class GridRotationTestKit
 {
-    public static GameHost Open(int level, int frontier, int coins = 1000, int seed = 1, bool tutorialSeen = true)
-    {
-        var host = new GameHost(seed: seed);
-        Prefs.SetInt(Keys.LevelCompleteMain, frontier);
-        Prefs.SetInt(Keys.CoinsMain, coins);
-        Prefs.SetString(Keys.MainSFXSound, "On");
-        if (tutorialSeen) Prefs.SetString(Keys.WordGridTutorial, "done");
-        Prefs.SetString(Keys.Rated, "Yes");
-        SelectionManager.levelNumMain = 270 + level;
-        SelectionManager.levelNum = level;
-        HomeScript.GameName = "Grid Rotation";
-        SelectionManager.TutGameName = tutorialSeen ? "Grid Rotation" : "";
-        host.Boot("Grid Rotation");
-        host.Driver.Step(2);
-        return host;
-    }
+    public static GameHost Open(int level, int frontier, int coins = 1000, int seed = 1, bool tutorialSeen = true) =>
+        GameTestKit.Open("Grid Rotation", level, frontier, coins, seed, tutorialSeen);
 
     public static GridPlacing Board => GridPlacing.Instance ?? throw new InvalidOperationException("no board");
 

@@ -106,6 +106,10 @@ public sealed class WordCircuitPlayTests
         Assert.Equal(705, Prefs.GetInt(Keys.CoinsMain));
         Assert.Equal((35, 5, 5), (SelectionManager.levelNumMain, SelectionManager.levelNum, CircuitBlockPlacing.currentLevel));
         Assert.True(MainBackgroundSound.instanceHome!.newunlocked);
+        // The won board's hint is off and looks it.
+        var hint = d.Find("HintBtn").GetComponent<Button>()!;
+        Assert.False(hint.Enabled);
+        Assert.Equal(hint.DisabledColor, (hint.TargetGraphic ?? hint.GameObject.GetComponent<Graphic>())!.Color);
 
         // The popup waits for the end of the bloom.
         d.RunFor(1.0f);
@@ -148,7 +152,10 @@ public sealed class WordCircuitPlayTests
         var d = host.Driver;
 
         d.Tap("HintBtn");
-        Assert.False(d.Find("HintBtn").GetComponent<Button>()!.Enabled);
+        var button = d.Find("HintBtn").GetComponent<Button>()!;
+        Assert.False(button.Enabled);
+        // Switched off, it is drawn greyed like every disabled button.
+        Assert.Equal(button.DisabledColor, (button.TargetGraphic ?? button.GameObject.GetComponent<Graphic>())!.Color);
         d.RunFor(0.3f);
         Assert.Equal(word[1], MiddleRow()[1]);
         Assert.NotEqual(word[3], MiddleRow()[3]);

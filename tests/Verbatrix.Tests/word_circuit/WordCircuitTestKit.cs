@@ -4,27 +4,15 @@ using Verbatrix.Games.WordCircuit;
 using Verbatrix.Hosting;
 using Verbatrix.Shell;
 
+using Verbatrix.Tests.Games;
+
 namespace Verbatrix.Tests.WordCircuit;
 
 /// <summary>Opens Word Circuit at a level and reads or arranges its board.</summary>
 internal static class WordCircuitTestKit
 {
-    public static GameHost Open(int level, int frontier, int coins = 1000, int seed = 1)
-    {
-        var host = new GameHost(seed: seed);
-        Prefs.SetInt(Keys.LevelCompleteMain, frontier);
-        Prefs.SetInt(Keys.CoinsMain, coins);
-        Prefs.SetString(Keys.MainSFXSound, "On");
-        Prefs.SetString(Keys.WordCircuitTutorial, "done");
-        Prefs.SetString(Keys.Rated, "Yes");
-        SelectionManager.levelNumMain = 30 + level;
-        SelectionManager.levelNum = level;
-        HomeScript.GameName = "Word Circuit";
-        SelectionManager.TutGameName = "Word Circuit";
-        host.Boot("Word Circuit");
-        host.Driver.Step(2);
-        return host;
-    }
+    public static GameHost Open(int level, int frontier, int coins = 1000, int seed = 1) =>
+        GameTestKit.Open("Word Circuit", level, frontier, coins, seed);
 
     public static CircuitBlockObjData Cell(string name) =>
         CircuitBlockObjData.GetObjectFromRef(name) ?? throw new InvalidOperationException("no block in " + name);

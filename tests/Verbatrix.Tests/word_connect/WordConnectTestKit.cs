@@ -6,6 +6,8 @@ using Verbatrix.Games.WordConnect;
 using Verbatrix.Hosting;
 using Verbatrix.Shell;
 
+using Verbatrix.Tests.Games;
+
 namespace Verbatrix.Tests.WordConnect;
 
 /// <summary>Opens Word Connect at a level and joins its tiles the way a finger would.</summary>
@@ -13,18 +15,7 @@ internal static class WordConnectTestKit
 {
     public static GameHost Open(int level, int frontier, int coins = 1000, int seed = 1, Action? beforeBoot = null)
     {
-        var host = new GameHost(seed: seed);
-        Prefs.SetInt(Keys.LevelCompleteMain, frontier);
-        Prefs.SetInt(Keys.CoinsMain, coins);
-        Prefs.SetString(Keys.MainSFXSound, "On");
-        Prefs.SetString(Keys.WordConnectTutorial, "done");
-        Prefs.SetString(Keys.Rated, "Yes");
-        SelectionManager.levelNumMain = 90 + level;
-        SelectionManager.levelNum = level;
-        HomeScript.GameName = "Word Connect";
-        SelectionManager.TutGameName = "Word Connect";
-        beforeBoot?.Invoke();
-        host.Boot("Word Connect");
+        var host = GameTestKit.Open("Word Connect", level, frontier, coins, seed, beforeBoot: beforeBoot);
         // The tiles take input once the board is set up (0.3 s).
         host.Driver.RunFor(0.4f);
         return host;

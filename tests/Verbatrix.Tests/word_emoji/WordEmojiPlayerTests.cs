@@ -48,7 +48,7 @@ public sealed class WordEmojiPlayerTests
         Assert.True(host.Driver.RunUntil(() =>
         {
             CloseOffer(host, pointer);
-            return host.Setup.Log.Lines.Any(l => l.Contains("no scene named \"Word Journey\""));
+            return host.Engine.Scenes.ActiveSceneName == "Word Journey" || host.Setup.Log.Lines.Any(l => l.Contains("no scene named \"Word Journey\""));
         }, 30));
         Assert.Equal((151, 1150), (Prefs.GetInt(Keys.LevelCompleteMain), Prefs.GetInt(Keys.CoinsMain)));
         Assert.Equal(("Word Journey", 151, 1, 1), (HomeScript.GameName, SelectionManager.levelNumMain, SelectionManager.levelNum, ObjectPlacing.lvlNum));

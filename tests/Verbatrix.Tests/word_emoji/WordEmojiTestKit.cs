@@ -4,27 +4,15 @@ using Verbatrix.Games.WordEmoji;
 using Verbatrix.Hosting;
 using Verbatrix.Shell;
 
+using Verbatrix.Tests.Games;
+
 namespace Verbatrix.Tests.WordEmoji;
 
 /// <summary>Opens Word Emoji at a level and types on its keys the way a player does.</summary>
 internal static class WordEmojiTestKit
 {
-    public static GameHost Open(int level, int frontier, int coins = 1000, int seed = 1)
-    {
-        var host = new GameHost(seed: seed);
-        Prefs.SetInt(Keys.LevelCompleteMain, frontier);
-        Prefs.SetInt(Keys.CoinsMain, coins);
-        Prefs.SetString(Keys.MainSFXSound, "On");
-        Prefs.SetString(Keys.WordEmojiTutorial, "done");
-        Prefs.SetString(Keys.Rated, "Yes");
-        SelectionManager.levelNumMain = 120 + level;
-        SelectionManager.levelNum = level;
-        HomeScript.GameName = "Word Emoji";
-        SelectionManager.TutGameName = "Word Emoji";
-        host.Boot("Word Emoji");
-        host.Driver.Step(2);
-        return host;
-    }
+    public static GameHost Open(int level, int frontier, int coins = 1000, int seed = 1) =>
+        GameTestKit.Open("Word Emoji", level, frontier, coins, seed);
 
     public static string Typed => DragDropScript.Instance!.SpaceStr;
 

@@ -195,6 +195,50 @@ public sealed class WordFlowPlayTests
         Assert.Equal(2400, Prefs.GetInt(Keys.CoinsMain));
     }
 
+    /// <summary>WCAG relative luminance contrast of two colours.</summary>
+    private static double Contrast(Engine.Color a, Engine.Color b)
+    {
+        static double L(Engine.Color c)
+        {
+            static double Ch(float x) => x <= 0.03928 ? x / 12.92 : Math.Pow((x + 0.055) / 1.055, 2.4);
+            return 0.2126 * Ch(c.R) + 0.7152 * Ch(c.G) + 0.0722 * Ch(c.B);
+        }
+        var (la, lb) = (L(a), L(b));
+        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
+    }
+
+    [Fact]
+    public void Letters_of_a_found_word_read_at_four_and_a_half_to_one_on_every_path_colour_and_the_colours_differ_in_lightness()
+    {
+        using var b = new WordFlowBoard(Gestures);
+        b.Draw(CatPath);
+        var label = b.Cell(CatPath[0]).GetChild(0).GetComponent<Engine.TextLabel>()!;
+        var lightness = new List<double>();
+        foreach (var colour in new[] { "yellow", "green", "purple", "blue", "red" })
+        {
+            var ribbon = WordFlowLook.Ribbon(colour);
+            Assert.True(Contrast(label.Color, ribbon) >= 4.5, $"{colour}: {Contrast(label.Color, ribbon):0.0}:1");
+            lightness.Add(Contrast(ribbon, new Engine.Color(0, 0, 0)));
+        }
+        // Seen without hue, each colour is a step darker than the one before.
+        Assert.Equal(lightness.OrderDescending(), lightness);
+        Assert.All(lightness.Zip(lightness.Skip(1)), p => Assert.True(p.First / p.Second > 1.1));
+    }
+
+    [Fact]
+    public void A_hint_bought_right_after_a_word_stays_up_past_that_words_delayed_clear()
+    {
+        using var b = new WordFlowBoard(Gestures);
+        b.Draw(CatPath);
+        Assert.Equal("CAT", b.Message);
+        b.Driver.RunFor(0.2f);
+        b.Driver.Tap("Hint");
+        Assert.Equal("DOG", b.Message);
+        b.Driver.RunFor(1f);
+        Assert.Equal("DOG", b.Message);
+        Assert.Equal(2450, Prefs.GetInt(Keys.CoinsMain));
+    }
+
     [Fact]
     public void Hint_with_fewer_than_50_coins_charges_nothing_and_opens_the_coin_popup()
     {

@@ -5,6 +5,8 @@ using Verbatrix.Games.WordJigsaw;
 using Verbatrix.Hosting;
 using Verbatrix.Shell;
 
+using Verbatrix.Tests.Games;
+
 namespace Verbatrix.Tests.WordJigsaw;
 
 /// <summary>Opens Word Jigsaw at a level, traces pieces with the pointer and reads the board.</summary>
@@ -12,18 +14,7 @@ internal static class WordJigsawTestKit
 {
     public static GameHost Open(int level, int? frontier = null, int coins = 1000, int seed = 1, bool setUp = true)
     {
-        var host = new GameHost(seed: seed);
-        Prefs.SetInt(Keys.LevelCompleteMain, frontier ?? 60 + level);
-        Prefs.SetInt(Keys.CoinsMain, coins);
-        Prefs.SetString(Keys.MainSFXSound, "On");
-        Prefs.SetString(Keys.WordJigSawTutorial, "done");
-        Prefs.SetString(Keys.Rated, "Yes");
-        SelectionManager.levelNumMain = 60 + level;
-        SelectionManager.levelNum = level;
-        HomeScript.GameName = WordJigsawScene.SceneName;
-        SelectionManager.TutGameName = WordJigsawScene.SceneName;
-        host.Boot(WordJigsawScene.SceneName);
-        host.Driver.Step(2);
+        var host = GameTestKit.Open(WordJigsawScene.SceneName, level, frontier ?? 60 + level, coins, seed);
         if (setUp) host.Driver.RunFor(JigSawScript.SetUpDelay + 0.05f);
         return host;
     }

@@ -4,27 +4,15 @@ using Verbatrix.Games.WordShuffle;
 using Verbatrix.Hosting;
 using Verbatrix.Shell;
 
+using Verbatrix.Tests.Games;
+
 namespace Verbatrix.Tests.WordShuffle;
 
 /// <summary>Opens Word Shuffle at a level and reads, arranges and drags its row.</summary>
 internal static class WordShuffleTestKit
 {
-    public static GameHost Open(int level, int frontier, int coins = 1000, int seed = 1)
-    {
-        var host = new GameHost(seed: seed);
-        Prefs.SetInt(Keys.LevelCompleteMain, frontier);
-        Prefs.SetInt(Keys.CoinsMain, coins);
-        Prefs.SetString(Keys.MainSFXSound, "On");
-        Prefs.SetString(Keys.WordShuffleTutorial, "done");
-        Prefs.SetString(Keys.Rated, "Yes");
-        SelectionManager.levelNumMain = 210 + level;
-        SelectionManager.levelNum = level;
-        HomeScript.GameName = "Word Shuffle";
-        SelectionManager.TutGameName = "Word Shuffle";
-        host.Boot("Word Shuffle");
-        host.Driver.Step(2);
-        return host;
-    }
+    public static GameHost Open(int level, int frontier, int coins = 1000, int seed = 1) =>
+        GameTestKit.Open("Word Shuffle", level, frontier, coins, seed);
 
     /// <summary>The row as the player reads it: block labels left to right by screen position.</summary>
     public static string Seen() => string.Concat(BlockScript.Blocks.OrderBy(b => b.gameObj.Position.X).Select(b => b.blockTxt!.Text));

@@ -6,6 +6,8 @@ using Verbatrix.Games.WordSwap;
 using Verbatrix.Hosting;
 using Verbatrix.Shell;
 
+using Verbatrix.Tests.Games;
+
 namespace Verbatrix.Tests.WordSwap;
 
 /// <summary>Opens Word Swap at a level, reads the rows as the player sees them and swipes blocks.</summary>
@@ -13,22 +15,8 @@ internal static class WordSwapTestKit
 {
     public const int FirstGlobal = 240;
 
-    public static GameHost Open(int level, int frontier, int coins = 1000, bool tutorialSeen = true)
-    {
-        var host = new GameHost(seed: 1);
-        Prefs.SetInt(Keys.LevelCompleteMain, frontier);
-        Prefs.SetInt(Keys.CoinsMain, coins);
-        Prefs.SetString(Keys.MainSFXSound, "On");
-        Prefs.SetString(Keys.Rated, "Yes");
-        if (tutorialSeen) Prefs.SetString(Keys.WordSwapTutorial, "done");
-        SelectionManager.levelNumMain = FirstGlobal + level;
-        SelectionManager.levelNum = level;
-        HomeScript.GameName = WordSwapScene.SceneName;
-        SelectionManager.TutGameName = tutorialSeen ? WordSwapScene.SceneName : "";
-        host.Boot(WordSwapScene.SceneName);
-        host.Driver.Step(2);
-        return host;
-    }
+    public static GameHost Open(int level, int frontier, int coins = 1000, bool tutorialSeen = true) =>
+        GameTestKit.Open("Word Swap", level, frontier, coins, 1, tutorialSeen);
 
     /// <summary>The shown blocks of one row, left to right.</summary>
     public static List<GameObject> RowBlocks(GameHost host, bool top)

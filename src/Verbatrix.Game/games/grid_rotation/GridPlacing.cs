@@ -37,13 +37,9 @@ public sealed class GridPlacing : Behaviour
 
     public override void Start()
     {
-        if (!Prefs.HasKey(Keys.WordGridTutorial))
-        {
-            showTutorial();
-            Prefs.SetString(Keys.WordGridTutorial, "done");
-        }
+        TutorialPanel.ShowOnce(Keys.WordGridTutorial, showTutorial);
         var hint = HintButtonClick.Instance;
-        if (hint != null) Ui.SetText(hint.HintText, Prefs.GetInt(Keys.CoinsMain).ToString());
+        if (hint != null) CoinLabel.Refresh(hint.HintText);
         CurrentLevel = SelectionManager.levelNum;
         SetProgress("");
         Ui.SetText(LevelText, "Level " + SelectionManager.levelNumMain);

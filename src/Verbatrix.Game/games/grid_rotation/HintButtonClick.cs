@@ -38,7 +38,7 @@ public sealed class HintButtonClick : Behaviour
             return;
         }
         if (!HintRoutine.TryBuy(GameObject, ref CoinPopUp, CoinPopupPosition)) return;
-        Ui.SetText(HintText, Prefs.GetInt(Keys.CoinsMain).ToString());
+        CoinLabel.Refresh(HintText);
         goc = target;
         classObj = source;
         TgtPlace = target.ReferenceName;

@@ -32,13 +32,9 @@ public sealed class CircuitBlockPlacing : Behaviour
 
     public override void Start()
     {
-        if (!Prefs.HasKey(Keys.WordCircuitTutorial))
-        {
-            showTutorial();
-            Prefs.SetString(Keys.WordCircuitTutorial, "done");
-        }
+        TutorialPanel.ShowOnce(Keys.WordCircuitTutorial, showTutorial);
         var hint = CircuitHintBtnScript.Instance;
-        if (hint != null) Ui.SetText(hint.HintText, Prefs.GetInt(Keys.CoinsMain).ToString());
+        if (hint != null) CoinLabel.Refresh(hint.HintText);
         currentLevel = SelectionManager.levelNum;
         flower_Animator?.SetTrigger("IdleAnimation");
         Ui.SetText(levelTMP, "LEVEL " + SelectionManager.levelNumMain);

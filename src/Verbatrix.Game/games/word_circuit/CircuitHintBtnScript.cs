@@ -42,7 +42,7 @@ public sealed class CircuitHintBtnScript : Behaviour
         if (!HintRoutine.TryBuy(GameObject, ref CoinPopUp, Vector3.Zero)) return;
         SetButton(false);
         Obj1 = CircuitBlockObjData.GetObjectFromRef("t2" + column);
-        Ui.SetText(HintText, Prefs.GetInt(Keys.CoinsMain).ToString());
+        CoinLabel.Refresh(HintText);
         switchBlock(column);
     }
 

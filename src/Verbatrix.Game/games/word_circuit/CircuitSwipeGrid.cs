@@ -109,6 +109,8 @@ public sealed class CircuitSwipeGrid : Behaviour, IPointerDownHandler, IPointerU
         foreach (var cell in CheckingArray) word += CircuitBlockObjData.GetObjectFromRef(cell)?.Letter ?? "";
         if (word != board.RightWord || board.solved) return;
         board.solved = true;
+        // A won board sells no more hints, and the button shows it.
+        if (hintButton != null) hintButton.Enabled = false;
 
         for (int i = 0; i < CheckingArray.Length; i++)
         {

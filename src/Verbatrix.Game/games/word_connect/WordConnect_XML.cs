@@ -38,9 +38,7 @@ public sealed class WordConnect_XML : Behaviour
 
     public override void Start()
     {
-        if (Prefs.HasKey(Keys.WordConnectTutorial)) return;
-        showTutorial();
-        Prefs.SetString(Keys.WordConnectTutorial, "done");
+        TutorialPanel.ShowOnce(Keys.WordConnectTutorial, showTutorial);
     }
 
     public static void parseXmlFile(string xmlData)

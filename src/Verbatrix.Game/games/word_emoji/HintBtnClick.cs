@@ -18,7 +18,7 @@ public sealed class HintBtnClick : Behaviour
 
     public override void Awake() => GameObject.GetComponent<Button>()?.AddListener(OnHintCLick);
 
-    public override void Start() => Ui.SetText(HintBox, Prefs.GetInt(Keys.CoinsMain).ToString());
+    public override void Start() => CoinLabel.Refresh(HintBox);
 
     public void OnHintCLick()
     {
@@ -64,7 +64,7 @@ public sealed class HintBtnClick : Behaviour
             list.Add(key);
             key.SetActive(false);
         }
-        Ui.SetText(HintBox, Prefs.GetInt(Keys.CoinsMain).ToString());
+        CoinLabel.Refresh(HintBox);
         board.ShowTyped();
         board.FlashHint();
         typing.checkAns();

@@ -39,11 +39,7 @@ public sealed class ObjectPlacing : Behaviour
 
     public override void Start()
     {
-        if (!Prefs.HasKey(Keys.WordEmojiTutorial))
-        {
-            showTutorial();
-            Prefs.SetString(Keys.WordEmojiTutorial, "done");
-        }
+        TutorialPanel.ShowOnce(Keys.WordEmojiTutorial, showTutorial);
         var cam = Engine.Camera;
         topRight = cam.ScreenToWorld(new Vector2(cam.ScreenWidth, cam.ScreenHeight));
         bottomLeft = cam.ScreenToWorld(Vector2.Zero);

@@ -25,6 +25,8 @@ public sealed class BtnHandler_GamePlay : Behaviour
         if (Engine.Find("Hint")?.GetComponent<Button>() is { } hint) hint.Interactable = false;
         var message = hintText?.GetComponentInChildren<TextLabel>();
         if (message != null) message.Text = Listeners.WordsArray[0];
+        // A check's pending clear of its own message must not wipe the hint just paid for.
+        foreach (var cell in Engine.FindObjectsOfType<Listeners>()) cell.CancelInvoke(nameof(Listeners.ClearMainTxt));
     }
 
     public void UnDo_btn()

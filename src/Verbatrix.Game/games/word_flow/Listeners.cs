@@ -56,11 +56,7 @@ public sealed class Listeners : Behaviour, IPointerDownHandler, IPointerEnterHan
     {
         showDetailTut = true;
         gridNotComplete?.SetActive(false);
-        if (!Prefs.HasKey(Keys.WordFlowTutorial))
-        {
-            showTutorial();
-            Prefs.SetString(Keys.WordFlowTutorial, "done");
-        }
+        TutorialPanel.ShowOnce(Keys.WordFlowTutorial, showTutorial);
         if (!OneTimeStart) return;
         // Started without the map (a direct start of this scene): the level was never parsed.
         if (WordsIndexArray.Count == 0)
@@ -291,9 +287,9 @@ public sealed class Listeners : Behaviour, IPointerDownHandler, IPointerEnterHan
     {
         var sr = cell.GetComponent<SpriteRenderer>();
         if (sr != null) sr.Sprite = picture;
-        // Letters read dark on the plain tiles and white on the coloured ones.
+        // Letters read dark on the plain tiles and darker still on the coloured ones.
         var label = cell.ChildCount > 0 ? cell.GetChild(0).GetComponent<TextLabel>() : null;
-        if (label != null) label.Color = picture is EmptyLook or LetterLook ? WordFlowLook.LetterInk : UI.Palette.White;
+        if (label != null) label.Color = picture is EmptyLook or LetterLook ? WordFlowLook.LetterInk : WordFlowLook.InkOnColour;
     }
 
     public static void setRowCol_First(GameObject cell)

@@ -11,14 +11,19 @@ internal static class WordFlowLook
 
     public static readonly Color LetterInk = Color.Hex("#3A2E5C");
 
-    /// <summary>The ribbon under a path: a deeper shade of the path's tile colour.</summary>
+    /// <summary>Letters on a path's tiles and ribbon: dark enough to read at 4.5:1 or better on every path colour
+    /// (white on yellow was 1.4:1).</summary>
+    public static readonly Color InkOnColour = Color.Hex("#241B3F");
+
+    /// <summary>The ribbon under a path: a slightly deeper shade of the path's tile colour. The five colours step
+    /// down in lightness (yellow, green, purple, blue, red), so they stay apart without hue.</summary>
     public static Color Ribbon(string colour) => colour switch
     {
-        "purple" => Color.Hex("#8B6CF0"),
-        "yellow" => Color.Hex("#F2B705"),
-        "red" => Color.Hex("#F05D5D"),
-        "blue" => Color.Hex("#3F7EE8"),
-        "green" => Color.Hex("#4FB35E"),
+        "purple" => Color.Hex("#AD99EB"),
+        "yellow" => Color.Hex("#EBC838"),
+        "red" => Color.Hex("#EE5A5A"),
+        "blue" => Color.Hex("#5E9BFF"),
+        "green" => Color.Hex("#75C981"),
         _ => Color.Hex("#8C87B3"),
     };
 

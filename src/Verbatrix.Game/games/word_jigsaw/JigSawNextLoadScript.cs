@@ -17,9 +17,7 @@ public sealed class JigSawNextLoadScript : Behaviour
     // Runs after the tutorial panel's own start step, so a first install always sees it.
     public override void Start()
     {
-        if (Prefs.HasKey(Keys.WordJigSawTutorial)) return;
-        showTutorial();
-        Prefs.SetString(Keys.WordJigSawTutorial, "done");
+        TutorialPanel.ShowOnce(Keys.WordJigSawTutorial, showTutorial);
     }
 
     /// <summary>Shows the tutorial panel and restarts its demo.</summary>

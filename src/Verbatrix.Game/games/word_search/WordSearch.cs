@@ -107,11 +107,7 @@ public sealed partial class WordSearch : Behaviour
     public override void Start()
     {
         FitCurtain();
-        if (!Prefs.HasKey(Keys.WordSearchTutorial))
-        {
-            showTutorial();
-            Prefs.SetString(Keys.WordSearchTutorial, "done");
-        }
+        TutorialPanel.ShowOnce(Keys.WordSearchTutorial, showTutorial);
         changeLevel();
     }
 

@@ -48,13 +48,9 @@ public sealed class BlockScript : Behaviour
             leaves.LocalPosition = new Vector3(0, -0.1f, 0);
             leaves.LocalRotation = Quaternion.Identity;
         }
-        if (!Prefs.HasKey(Keys.WordShuffleTutorial))
-        {
-            showTutorial();
-            Prefs.SetString(Keys.WordShuffleTutorial, "done");
-        }
+        TutorialPanel.ShowOnce(Keys.WordShuffleTutorial, showTutorial);
         HintBox = hintNum;
-        Ui.SetText(HintBox, Prefs.GetInt(Keys.CoinsMain).ToString());
+        CoinLabel.Refresh(HintBox);
 
         ClearAttempt();
         CurrentLevel = SelectionManager.levelNum;

@@ -31,12 +31,8 @@ public sealed class SwapBlockScript : Behaviour
             leaves.LocalPosition = new Vector3(0, -0.1f, 0);
             leaves.LocalRotation = Quaternion.Identity;
         }
-        if (!Prefs.HasKey(Keys.WordSwapTutorial))
-        {
-            showTutorial();
-            Prefs.SetString(Keys.WordSwapTutorial, "done");
-        }
-        Ui.SetText(HintCoins, Prefs.GetInt(Keys.CoinsMain).ToString());
+        TutorialPanel.ShowOnce(Keys.WordSwapTutorial, showTutorial);
+        CoinLabel.Refresh(HintCoins);
         Blocks = new List<SwapBlockData>();
         WordArr1 = new List<string>();
         WordArr2 = new List<string>();

@@ -1,0 +1,26 @@
+using System.Xml;
+using Verbatrix.AutoPlay;
+using Verbatrix.Engine;
+using Verbatrix.Levels;
+using Verbatrix.Shell;
+
+namespace Verbatrix.Games.WordJourney;
+
+/// <summary>Word Journey, levels 151-180: a win counts only on the frontier level itself.</summary>
+public sealed class WordJourneyModule : GameModule
+{
+    public const float Scale = 0.6f;
+
+    public override string Name => WordJourneyScene.SceneName;
+    public override string LevelFile => WordJourneyLevelRules.FileName;
+    public override string TutorialKey => Keys.WordJourneyTutorial;
+    public override ILevelPlayer Player { get; } = new WordJourneyPlayer();
+    public override float PopupScale => Scale;
+    public override bool GuardEqualOnly => true;
+
+    public override void Register(GameEngine engine) => WordJourneyScene.Register(engine);
+
+    public override LevelCheckReport Check(XmlDocument document) => WordJourneyLevelRules.Check(document);
+
+    public override void Leave() => lineCreater_WordJourney.ClearAttempt();
+}

@@ -1,0 +1,32 @@
+using Verbatrix.Games;
+using Verbatrix.Hosting;
+using Verbatrix.Shell;
+
+namespace Verbatrix.Tests.Games;
+
+/// <summary>Opens any game's scene at a level the way the map leaves the shared state, on a fresh host.</summary>
+internal static class GameTestKit
+{
+    /// <param name="level">The level within the game, 1 to 30.</param>
+    /// <param name="tutorialSeen">When true the game's tutorial counts as shown already.</param>
+    /// <param name="beforeBoot">Runs after the state is set and before the scene is built (fixtures).</param>
+    public static GameHost Open(string game, int level, int frontier, int coins = 1000, int seed = 1, bool tutorialSeen = true, Action? beforeBoot = null)
+    {
+        var module = GameModules.For(game) ?? throw new ArgumentException($"no game named \"{game}\"", nameof(game));
+        var host = new GameHost(seed: seed);
+        Prefs.SetInt(Keys.LevelCompleteMain, frontier);
+        Prefs.SetInt(Keys.CoinsMain, coins);
+        Prefs.SetString(Keys.MainSFXSound, "On");
+        Prefs.SetString(Keys.Rated, "Yes");
+        if (tutorialSeen) Prefs.SetString(module.TutorialKey, "done");
+        var first = LevelNumbering.FirstLevelOfSection(Array.IndexOf(HomeScript.GameNameArr, game) + 1);
+        SelectionManager.levelNumMain = first - 1 + level;
+        SelectionManager.levelNum = level;
+        HomeScript.GameName = game;
+        SelectionManager.TutGameName = tutorialSeen ? game : "";
+        beforeBoot?.Invoke();
+        host.Boot(game);
+        host.Driver.Step(2);
+        return host;
+    }
+}

@@ -1,0 +1,77 @@
+using Verbatrix.Games.WordJourney;
+using Verbatrix.Shell;
+using static Verbatrix.Tests.WordJourney.WordJourneyTestKit;
+
+namespace Verbatrix.Tests.WordJourney;
+
+[Collection("Game")]
+public sealed class WordJourneyBoardTests
+{
+    [Fact]
+    public void Blank_four_shows_three_clues_an_empty_bottom_slot_and_the_hidden_words_letters_mixed()
+    {
+        using var host = Open(7, frontier: 160);
+        // Only the part before the first "-" of a clue is used.
+        LoadFixture(host, File("blank=\"4\" clue1=\"MOON\" clue2=\"LIGHT-glow-shine\" clue3=\"HOUSE\" clue4=\"BOAT-ship\""));
+        var d = host.Driver;
+
+        Assert.Equal(["MOON", "LIGHT", "HOUSE", ""], WordJourneyScene.SlotNames.Select(d.LabelOf));
+        Assert.Equal("LEVEL 157", d.LabelOf("level_text_panel"));
+        Assert.Equal("BOAT", Word);
+        var tiles = Enumerable.Range(0, 5).Select(i => host.Engine.FindWithTag("Block" + i)!).ToList();
+        Assert.Equal("ABOT", string.Concat(tiles.Take(4).Select(Letter).OrderBy(c => c)));
+        Assert.NotEqual("BOAT", string.Concat(tiles.Take(4).Select(Letter)));
+        // The tile the word leaves over keeps the scene's own letter.
+        Assert.Equal(WordJourneyScene.SpareLetters[4].ToString(), Letter(tiles[4]));
+        Assert.All(tiles, t => Assert.True(TakesInput(t)));
+        Assert.True(d.Find("Bottom_txt").FindChild("LetterDots")!.ActiveSelf);
+        Assert.Equal(4, d.Find("Bottom_txt").FindChild("LetterDots")!.ChildCount);
+    }
+
+    [Fact]
+    public void Entering_the_same_level_again_deals_its_letters_in_another_order()
+    {
+        using var host = Open(30, frontier: 181);
+        var deals = new HashSet<string>();
+        for (int visit = 0; visit < 6; visit++)
+        {
+            var letters = string.Concat(lineCreater_WordJourney.Tiles(host.Engine).Select(Letter));
+            Assert.Equal(string.Concat(Word.OrderBy(c => c)), string.Concat(letters.OrderBy(c => c)));
+            Assert.NotEqual(Word, letters);
+            deals.Add(letters);
+            host.Engine.Scenes.LoadScene("Word Journey");
+            host.Driver.Step(3);
+        }
+        Assert.True(deals.Count > 1);
+    }
+
+    [Theory]
+    [InlineData("<LoadData><Cat_1><DATA><level_99 blank=\"1\" clue1=\"SEA\" clue2=\"BED\" clue3=\"SIDE\" clue4=\"WALK\" /></DATA></Cat_1></LoadData>")]
+    [InlineData("<LoadData><Cat_1><DATA><level_7 blank=\"7\" clue1=\"SEA\" clue2=\"BED\" clue3=\"SIDE\" clue4=\"WALK\" /></DATA></Cat_1></LoadData>")]
+    [InlineData("<LoadData><Cat_1><DATA><level_7 blank=\"2\" clue1=\"SEA\" clue2=\"SEAWEEDS\" clue3=\"SIDE\" clue4=\"WALK\" /></DATA></Cat_1></LoadData>")]
+    [InlineData("<LoadData><Cat_1><DATA><level_7 blank=\"2\" clue1=\"SEA\" clue2=\"-BED\" clue3=\"SIDE\" clue4=\"WALK\" /></DATA></Cat_1></LoadData>")]
+    [InlineData("<LoadData><Cat_1><DATA><level_7")]
+    public void A_level_that_cannot_be_played_is_reported_and_takes_no_input(string xml)
+    {
+        using var host = Open(7, frontier: 160, coins: 500);
+        LoadFixture(host, xml);
+        Assert.False(lineCreater_WordJourney.BoardLive);
+        Assert.All(lineCreater_WordJourney.Tiles(host.Engine), t => Assert.False(TakesInput(t)));
+        Assert.Contains(host.Setup.Log.Lines, l => l.Contains("Word Journey", StringComparison.Ordinal));
+        host.Driver.Tap("HintButton");
+        host.Driver.Tap("Shuffle");
+        host.Driver.RunFor(1);
+        Assert.Equal(500, Prefs.GetInt(Keys.CoinsMain));
+    }
+
+    [Fact]
+    public void A_deal_that_would_read_the_word_is_dealt_again()
+    {
+        // With its last letter repeated, a mix can give the word back; the deal never shows that.
+        Assert.Contains(Enumerable.Range(0, 300), s => lineCreater_WordJourney.Shuffle("TOOT", new Random(s)) == "TOOT");
+        Assert.All(Enumerable.Range(0, 300), s => Assert.NotEqual("TOOT", lineCreater_WordJourney.Deal("TOOT", new Random(s))));
+        Assert.All(Enumerable.Range(0, 300), s => Assert.Equal("OOTT", string.Concat(lineCreater_WordJourney.Deal("TOOT", new Random(s)).OrderBy(c => c))));
+        // A word of one repeated letter has no other order.
+        Assert.Equal("EEE", lineCreater_WordJourney.Deal("EEE", new Random(1)));
+    }
+}

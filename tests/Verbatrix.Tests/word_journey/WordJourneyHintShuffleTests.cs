@@ -1,0 +1,113 @@
+using System.Numerics;
+using Verbatrix.Engine;
+using Verbatrix.Games.WordJourney;
+using Verbatrix.Hosting;
+using Verbatrix.Shell;
+using static Verbatrix.Tests.WordJourney.WordJourneyTestKit;
+
+namespace Verbatrix.Tests.WordJourney;
+
+[Collection("Game")]
+public sealed class WordJourneyHintShuffleTests
+{
+    [Fact]
+    public void Each_hint_shows_one_more_letter_faintly_for_fifty_coins_up_to_the_words_length()
+    {
+        using var host = Open(9, frontier: 159, coins: 260);   // SNOW
+        var d = host.Driver;
+        var slot = lineCreater_WordJourney.BlankSlot()!;
+
+        d.Tap("HintButton");
+        Assert.Equal("S", Blank());
+        Assert.Equal(0.65f, slot.Alpha, 3);
+        Assert.True(d.IsShown("HintMark"));
+        Assert.Equal(210, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal("210", d.LabelOf("coinsNumText"));
+        Assert.Contains(GameServices.Analytics.Recent, en => en.Name == "Hint Taken"
+            && en.Parameters["Game Name And Level Number"] == "Word Journey-Level 9");
+        d.RunFor(0.2f);
+        d.Tap("HintButton");
+        Assert.Equal("SN", Blank());
+
+        d.Tap("HintButton");
+        d.Tap("HintButton");
+        Assert.Equal("SNOW", Blank());
+        Assert.Equal(60, Prefs.GetInt(Keys.CoinsMain));
+        // Every letter is on show: a fifth press sells nothing.
+        d.Tap("HintButton");
+        d.RunFor(0.5f);
+        Assert.Equal("SNOW", Blank());
+        Assert.Equal(60, Prefs.GetInt(Keys.CoinsMain));
+        Assert.False(lineCreater_WordJourney.solved);
+    }
+
+    [Fact]
+    public void Short_of_coins_the_hint_opens_the_coin_popup_and_keeps_the_letters_shown()
+    {
+        using var host = Open(12, frontier: 170, coins: 90);   // BATH
+        var d = host.Driver;
+        d.Tap("HintButton");
+        Assert.Equal(40, Prefs.GetInt(Keys.CoinsMain));
+        d.RunFor(0.3f);
+        d.Tap("HintButton");
+        d.RunFor(0.4f);
+        Assert.True(d.IsShown("AdPopUp"));
+        Assert.Equal(40, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal("B", Blank());
+        Assert.Equal(0.65f, lineCreater_WordJourney.BlankSlot()!.Alpha, 3);
+    }
+
+    private static readonly int[][] Patterns = [[5, 3, 4, 2, 1], [3, 4, 5, 1, 2]];
+
+    [Fact]
+    public void Shuffle_moves_all_five_tiles_to_one_of_two_patterns_and_freezes_the_board_meanwhile()
+    {
+        using var host = Open(1, frontier: 160);
+        var d = host.Driver;
+        var tiles = Enumerable.Range(1, 5).Select(k => Tile(host, k)).ToList();
+        // A tile with no letter moves like the others.
+        tiles[4].GetChild(0).GetComponent<TextLabel>()!.Text = "";
+        var letters = tiles.Select(Letter).ToList();
+        var seen = new HashSet<int>();
+        for (int round = 0; round < 12 && seen.Count < 2; round++)
+        {
+            var before = tiles.Select(t => t.Position).ToList();
+            d.Tap("Shuffle");
+            Assert.Contains("home back setting", host.Audio.OneShots);
+            d.RunFor(0.4f);
+            Assert.All(tiles, t => Assert.False(TakesInput(t)));
+            Assert.False(d.Find("Shuffle").GetComponent<Button>()!.Enabled);
+            // A press mid-move joins nothing.
+            d.Tap(d.ScreenPointOf(tiles[0]));
+            Assert.Equal("", lineCreater_WordJourney.MainText);
+            d.RunFor(0.4f);
+            var after = tiles.Select(t => t.Position).ToList();
+            var match = Array.FindIndex(Patterns, p => Enumerable.Range(0, 5).All(k => Vector3.Distance(after[k], before[p[k] - 1]) < 0.01f));
+            Assert.True(match >= 0, "the tiles did not land in either pattern");
+            seen.Add(match);
+            Assert.All(tiles, t => Assert.True(TakesInput(t)));
+            Assert.True(d.Find("Shuffle").GetComponent<Button>()!.Enabled);
+        }
+        Assert.Equal(2, seen.Count);
+        Assert.Equal(letters, tiles.Select(Letter));
+
+        // The moved tiles still spell the word by their letters.
+        Trace(host, TilesFor(host, Word));
+        Assert.True(lineCreater_WordJourney.solved);
+    }
+
+    [Fact]
+    public void A_hint_during_a_shuffle_is_ignored_and_charges_nothing()
+    {
+        using var host = Open(1, frontier: 160, coins: 300);
+        var d = host.Driver;
+        d.Tap("Shuffle");
+        d.RunFor(0.2f);
+        lineCreater_WordJourney.Instance!.hint_fun();
+        Assert.Equal(300, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal("", Blank());
+        d.RunFor(0.7f);
+        d.Tap("HintButton");
+        Assert.Equal(250, Prefs.GetInt(Keys.CoinsMain));
+    }
+}

@@ -1,0 +1,77 @@
+using System.Collections;
+using Verbatrix.AutoPlay;
+using Verbatrix.Engine;
+using Verbatrix.Games.WordJourney;
+using Verbatrix.Hosting;
+using Verbatrix.Shell;
+
+namespace Verbatrix.Tests.WordJourney;
+
+[Collection("Game")]
+public sealed class WordJourneyPlayerTests
+{
+    [Fact]
+    public void Player_wins_all_thirty_levels_through_real_input_and_hands_over_to_the_next_game()
+    {
+        using var host = new GameHost(seed: 5);
+        Prefs.SetInt(Keys.LevelCompleteMain, 151);
+        Prefs.SetInt(Keys.CoinsMain, 1000);
+        Prefs.SetString(Keys.Rated, "Yes");
+        Prefs.SetString(Keys.MainSFXSound, "On");
+        SelectionManager.levelNumMain = 151;
+        SelectionManager.levelNum = 1;
+        HomeScript.GameName = "Word Journey";
+        host.Boot("Word Journey");
+        var pointer = new PointerScript(host.Engine, 1);
+        var player = PlayerRegistry.For("Word Journey");
+        Assert.IsType<WordJourneyPlayer>(player);
+        host.Driver.Step(2);
+        // The first visit opens the tutorial, which the player closes like anyone would.
+        Assert.True(host.Driver.IsShown("Tutorial"));
+
+        for (int level = 151; level <= 180; level++)
+        {
+            var scene = host.Engine.Scenes.ActiveScene;
+            Assert.Equal(level, SelectionManager.levelNumMain);
+            Run(host, player!.Play(pointer));
+            Assert.True(lineCreater_WordJourney.solved, $"level {level} was not solved");
+            Assert.Equal(lineCreater_WordJourney.names[0], lineCreater_WordJourney.BlankSlot()!.Text);
+            if (level == 180) break;
+            Assert.True(host.Driver.RunUntil(() =>
+            {
+                CloseOffer(host, pointer);
+                return host.Engine.Scenes.ActiveScene != scene && lineCreater_WordJourney.BoardLive;
+            }, 30), $"level {level + 1} did not load");
+            host.Driver.Step(2);
+        }
+
+        Assert.True(host.Driver.RunUntil(() =>
+        {
+            CloseOffer(host, pointer);
+            return host.Engine.Scenes.ActiveSceneName == "Word Search" || host.Setup.Log.Lines.Any(l => l.Contains("no scene named \"Word Search\"", StringComparison.Ordinal));
+        }, 30));
+        Assert.Equal(181, Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(1150, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(("Word Search", 181, 1), (HomeScript.GameName, SelectionManager.levelNumMain, SelectionManager.levelNum));
+        Assert.Equal(0, host.Engine.ExceptionCount);
+        // Each word was joined at the first try: the finger never crossed a tile it did not need.
+        Assert.DoesNotContain("wrong sound", host.Audio.OneShots);
+        Assert.Equal(30, host.Audio.OneShots.Count(s => s == "right sound"));
+    }
+
+    private static void Run(GameHost host, IEnumerable steps)
+    {
+        foreach (var s in steps)
+        {
+            if (s is WaitForSeconds w) host.Driver.RunFor(w.Seconds);
+            else host.Driver.Step();
+        }
+    }
+
+    // Every tenth new level offers double coins; the player declines.
+    private static void CloseOffer(GameHost host, PointerScript pointer)
+    {
+        if (host.Engine.Find("CloseClickBtn") is { ActiveInHierarchy: true } close)
+            Run(host, pointer.Tap(close));
+    }
+}
