@@ -6,7 +6,7 @@ internal sealed record LevelPlan(int Grid, int Words, int MinEmpty, int MaxEmpty
     // Each size starts gently: few empty cells and near-straight rows, then more empties and winding paths.
     public static readonly LevelPlan[] All =
     [
-        new(5, 4, 1, 2, 0),
+        new(5, 5, 1, 2, 0),
         new(5, 4, 2, 2, 0),
         new(5, 4, 2, 3, 2),
         new(5, 4, 3, 3, 5),

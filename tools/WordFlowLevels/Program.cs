@@ -10,7 +10,8 @@ namespace Verbatrix.Tools.WordFlowLevels;
 /// <remarks>From the repository root: dotnet run --project tools/WordFlowLevels -- [OUTPUT] [SEED]; the default seed reproduces the shipped file.</remarks>
 internal static class Program
 {
-    private const string Dictionary = "/usr/share/dict/american-english-large";
+    // Layouts tried for one choice of words before other words are drawn.
+    private const int LayoutsPerWordSet = 300;
 
     private static int Main(string[] args)
     {
@@ -21,12 +22,16 @@ internal static class Program
             return 1;
         }
         var rng = new Random(seed);
+        var used = new HashSet<string>(StringComparer.Ordinal);
         var levels = new List<(string Theme, List<string[]> Words, List<List<(int Row, int Col)>> Cells, int Grid)>();
         for (var n = 1; n <= WordFlowLevelRules.LevelCount; n++)
         {
             var theme = Themes.All[n - 1];
             var plan = LevelPlan.All[n - 1];
-            var (words, cells) = Build(theme, plan, rng);
+            // A theme that finds no fair board with the plan's word count gets one word fewer (longer words).
+            var (words, cells) = Build(theme, plan, used, rng) ?? Build(theme, plan with { Words = plan.Words - 1 }, used, rng)
+                ?? throw new InvalidOperationException($"no fair board of {theme.Name} fits the plan {plan}");
+            used.UnionWith(words.Select(w => string.Concat(w)));
             levels.Add((theme.Name, words, cells, plan.Grid));
             var empty = (plan.Grid * plan.Grid) - words.Sum(w => w.Length);
             Console.WriteLine($"{n,2} {plan.Grid}x{plan.Grid} {theme.Name,-10} empty {empty,2}: {string.Join(" ", words.Select(w => string.Concat(w)))}");
@@ -47,50 +52,84 @@ internal static class Program
         return 0;
     }
 
-    private static (List<string[]> Words, List<List<(int Row, int Col)>> Cells) Build(Theme theme, LevelPlan plan, Random rng)
+    private static (List<string[]> Words, List<List<(int Row, int Col)>> Cells)? Build(Theme theme, LevelPlan plan, HashSet<string> used, Random rng)
     {
-        for (var attempt = 0; attempt < 100_000; attempt++)
+        var wordSets = 0;
+        for (var attempt = 0; attempt < 1_000_000 && wordSets < 200; attempt++)
         {
             var empty = rng.Next(plan.MinEmpty, plan.MaxEmpty + 1);
-            var words = PickWords(theme, plan.Words, (plan.Grid * plan.Grid) - empty, rng);
+            var words = PickWords(theme, plan.Words, (plan.Grid * plan.Grid) - empty, used, rng);
             if (words is null)
             {
                 continue;
             }
-            var path = BoardBuilder.CoveringPath(plan.Grid, plan.Twists, rng);
-            var extra = new int[words.Count];
-            for (var e = 0; e < empty; e++)
+            wordSets++;
+            // The fairness search only needs the common words this set of letters can spell.
+            var letters = string.Concat(words.SelectMany(w => w));
+            var common = WordLists.Common.Where(w => Spellable(w, letters)).ToHashSet(StringComparer.Ordinal);
+            for (var layout = 0; layout < LayoutsPerWordSet; layout++)
             {
-                extra[rng.Next(extra.Length)]++;
-            }
-            var cells = new List<List<(int Row, int Col)>>();
-            var start = 0;
-            for (var w = 0; w < words.Count; w++)
-            {
-                var stretch = path.GetRange(start, words[w].Length + extra[w]);
-                start += stretch.Count;
-                if (rng.Next(2) == 0)
+                var level = Layout(theme, plan, words, empty, rng);
+                if (WordFlowSolver.Solve(level) is null)
                 {
-                    stretch.Reverse();
+                    throw new InvalidOperationException($"the solver missed a board built with a known cover: {theme.Name}");
                 }
-                cells.Add(PlaceLetters(stretch, words[w].Length, rng));
+                if (WordFlowFairness.OtherCover(level, common) is null)
+                {
+                    return (level.WordPieces.Select(p => p.ToArray()).ToList(), level.WordCells.Select(c => c.ToList()).ToList());
+                }
             }
-            // Words are listed in a shuffled order so the file order does not reveal the path order.
-            var order = Enumerable.Range(0, words.Count).OrderBy(_ => rng.Next()).ToArray();
-            var level = new WordFlowLevel(theme.Name, plan.Grid, order.Select(i => (IReadOnlyList<string>)words[i]).ToArray(), order.Select(i => (IReadOnlyList<(int, int)>)cells[i]).ToArray());
-            if (WordFlowSolver.Solve(level) is null)
-            {
-                throw new InvalidOperationException($"the solver missed a board built with a known cover: {theme.Name}");
-            }
-            return (order.Select(i => words[i]).ToList(), order.Select(i => cells[i]).ToList());
         }
-        throw new InvalidOperationException($"no words of {theme.Name} fit the plan {plan}");
+        return null;
     }
 
-    private static List<string[]>? PickWords(Theme theme, int count, int letters, Random rng)
+    private static WordFlowLevel Layout(Theme theme, LevelPlan plan, List<string[]> words, int empty, Random rng)
+    {
+        var path = BoardBuilder.CoveringPath(plan.Grid, plan.Twists, rng);
+        var extra = new int[words.Count];
+        for (var e = 0; e < empty; e++)
+        {
+            extra[rng.Next(extra.Length)]++;
+        }
+        var cells = new List<List<(int Row, int Col)>>();
+        var start = 0;
+        for (var w = 0; w < words.Count; w++)
+        {
+            var stretch = path.GetRange(start, words[w].Length + extra[w]);
+            start += stretch.Count;
+            if (rng.Next(2) == 0)
+            {
+                stretch.Reverse();
+            }
+            cells.Add(PlaceLetters(stretch, words[w].Length, rng));
+        }
+        // Words are listed in a shuffled order so the file order does not reveal the path order.
+        var order = Enumerable.Range(0, words.Count).OrderBy(_ => rng.Next()).ToArray();
+        return new WordFlowLevel(theme.Name, plan.Grid, order.Select(i => (IReadOnlyList<string>)words[i]).ToArray(), order.Select(i => (IReadOnlyList<(int, int)>)cells[i]).ToArray());
+    }
+
+    private static bool Spellable(string word, string letters)
+    {
+        Span<int> count = stackalloc int[26];
+        foreach (var ch in letters)
+        {
+            count[ch - 'A']++;
+        }
+        foreach (var ch in word)
+        {
+            var i = char.ToUpperInvariant(ch) - 'A';
+            if (i is < 0 or >= 26 || --count[i] < 0)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private static List<string[]>? PickWords(Theme theme, int count, int letters, HashSet<string> used, Random rng)
     {
         var chosen = (theme.Required ?? []).Select(Pieces).ToList();
-        var pool = theme.Words.Except(theme.Required ?? []).OrderBy(_ => rng.Next()).Select(Pieces).ToList();
+        var pool = theme.Words.Except(theme.Required ?? []).Where(w => !used.Contains(w)).OrderBy(_ => rng.Next()).Select(Pieces).ToList();
         chosen.AddRange(pool.Take(count - chosen.Count));
         return chosen.Sum(w => w.Length) == letters ? chosen : null;
     }
@@ -144,18 +183,13 @@ internal static class Program
         return Encoding.UTF8.GetString(bytes.ToArray()) + "\n";
     }
 
+    // Every word must be a real lower-case entry of the large list (so no proper nouns).
     private static bool CheckWords()
     {
-        if (!File.Exists(Dictionary))
-        {
-            Console.Error.WriteLine($"warning: {Dictionary} not found, words not checked (apt-get install wamerican-large)");
-            return true;
-        }
-        var known = new HashSet<string>(File.ReadLines(Dictionary).Select(w => w.ToUpperInvariant()));
-        var unknown = Themes.All.SelectMany(t => t.Words).Where(w => !known.Contains(w)).Distinct().ToList();
+        var unknown = Themes.All.SelectMany(t => t.Words).Where(w => !WordLists.IsWord(w)).Distinct().ToList();
         foreach (var word in unknown)
         {
-            Console.Error.WriteLine($"not in {Dictionary}: {word}");
+            Console.Error.WriteLine($"not in data/words/words.txt: {word}");
         }
         return unknown.Count == 0;
     }

@@ -75,6 +75,9 @@ public sealed class AutoPlayRunner : Behaviour
         Exit(code);
     }
 
+    /// <summary>A player gave up on a board it could not finish: the run fails now, not at the time limit.</summary>
+    internal void GiveUp(string message) => Finish(1, message);
+
     public override void Update()
     {
         if (_finished) return;

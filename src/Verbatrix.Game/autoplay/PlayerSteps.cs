@@ -41,6 +41,17 @@ public static class PlayerSteps
         }
     }
 
+    /// <summary>The player found nothing to do on a board that is not won: it says what it saw (the board, the
+    /// level, the seed) in the log and, under the autoplay runner, ends the run with a failure at once.</summary>
+    public static void GiveUp(GameEngine e, string board)
+    {
+        ArgumentNullException.ThrowIfNull(e);
+        var message = $"the {Verbatrix.Shell.HomeScript.GameName} player found nothing to do on level {Verbatrix.Shell.SelectionManager.levelNumMain}"
+            + $" (seed {e.Seed}), which is not won; board: {board}";
+        e.Log.Error(message);
+        e.FindObjectOfType<AutoPlayRunner>()?.GiveUp(message);
+    }
+
     /// <summary>Whether a press at the object's centre would land on it or a child of it.</summary>
     public static bool Reaches(PointerScript pointer, GameObject target)
     {

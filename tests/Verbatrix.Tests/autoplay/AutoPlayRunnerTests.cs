@@ -6,8 +6,7 @@ using Verbatrix.Shell;
 
 namespace Verbatrix.Tests.AutoPlay;
 
-[Collection("Game")]
-public sealed class AutoPlayRunnerTests
+public sealed class AutoPlayRunnerTests : GameTest
 {
     [Fact]
     public void The_built_in_player_wins_all_thirty_Word_Flow_levels_from_a_fresh_install()

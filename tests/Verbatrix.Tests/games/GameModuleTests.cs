@@ -4,8 +4,7 @@ using Verbatrix.Shell;
 
 namespace Verbatrix.Tests.Games;
 
-[Collection("Game")]
-public sealed class GameModuleTests
+public sealed class GameModuleTests : GameTest
 {
     [Fact]
     public void Modules_follow_the_catalogue_and_each_brings_a_scene_rules_a_player_and_a_tutorial_key()

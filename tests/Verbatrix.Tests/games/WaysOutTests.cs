@@ -7,8 +7,7 @@ namespace Verbatrix.Tests.Games;
 
 /// <summary>Every game, left mid-level by each way out, opens its next level playable: the built-in player
 /// then wins it from the map.</summary>
-[Collection("Game")]
-public sealed class WaysOutTests
+public sealed class WaysOutTests : GameTest
 {
     public enum Way { BackButton, EscKey }
 

@@ -6,8 +6,7 @@ using static Verbatrix.Tests.GridRotation.GridRotationTestKit;
 
 namespace Verbatrix.Tests.GridRotation;
 
-[Collection("Game")]
-public sealed class GridRotationHintTests
+public sealed class GridRotationHintTests : GameTest
 {
     [Fact]
     public void AHintExchangingPositionsThreeAndFiveCompletesTheLevelAndADoubleClickPaysOnce()

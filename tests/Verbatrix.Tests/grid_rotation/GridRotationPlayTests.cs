@@ -5,8 +5,7 @@ using static Verbatrix.Tests.GridRotation.GridRotationTestKit;
 
 namespace Verbatrix.Tests.GridRotation;
 
-[Collection("Game")]
-public sealed class GridRotationPlayTests
+public sealed class GridRotationPlayTests : GameTest
 {
     [Theory]
     [InlineData(1, 1)]

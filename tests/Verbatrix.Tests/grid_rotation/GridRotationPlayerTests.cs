@@ -5,8 +5,7 @@ using Verbatrix.Shell;
 
 namespace Verbatrix.Tests.GridRotation;
 
-[Collection("Game")]
-public sealed class GridRotationPlayerTests
+public sealed class GridRotationPlayerTests : GameTest
 {
     [Theory]
     [InlineData(2)]

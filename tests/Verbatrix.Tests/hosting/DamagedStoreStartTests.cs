@@ -4,8 +4,7 @@ using Verbatrix.Shell;
 namespace Verbatrix.Tests.Hosting;
 
 /// <summary>A damaged save never stops the game: it starts fresh and the old file is kept aside.</summary>
-[Collection("Game")]
-public sealed class DamagedStoreStartTests
+public sealed class DamagedStoreStartTests : GameTest
 {
     [Fact]
     public void Game_with_an_unreadable_store_starts_on_a_fresh_first_run_and_keeps_the_old_file()

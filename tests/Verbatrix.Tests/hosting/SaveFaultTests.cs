@@ -3,8 +3,7 @@ using Verbatrix.Hosting;
 
 namespace Verbatrix.Tests.Hosting;
 
-[Collection("Game")]
-public sealed class SaveFaultTests
+public sealed class SaveFaultTests : GameTest
 {
     [Fact]
     public void Progress_that_cannot_be_saved_is_told_to_the_player_and_fails_the_built_in_players_run()

@@ -3,8 +3,7 @@ using Verbatrix.Tests.WordCircuit;
 namespace Verbatrix.Tests.Hosting;
 
 /// <summary>The seed makes every random draw of a session repeat: the same seed deals the same board.</summary>
-[Collection("Game")]
-public sealed class SeedTests
+public sealed class SeedTests : GameTest
 {
     private static string Board(int seed)
     {

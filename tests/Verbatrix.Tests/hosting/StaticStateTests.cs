@@ -9,8 +9,7 @@ namespace Verbatrix.Tests.Hosting;
 
 /// <summary>The game keeps cross-scene state in shared fields; a reset must put every one of them back, or a
 /// second run in the same process (and every later test) starts from a played game.</summary>
-[Collection("Game")]
-public sealed class StaticStateTests
+public sealed class StaticStateTests : GameTest
 {
     [Fact]
     public void Every_shared_field_is_back_at_its_fresh_value_after_a_reset()

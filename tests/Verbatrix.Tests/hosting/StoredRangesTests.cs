@@ -5,8 +5,7 @@ using Verbatrix.Shell;
 
 namespace Verbatrix.Tests.Hosting;
 
-[Collection("Game")]
-public sealed class StoredRangesTests
+public sealed class StoredRangesTests : GameTest
 {
     [Theory]
     [InlineData(99999, -5, 301, 0)]

@@ -89,6 +89,14 @@ public sealed class LevelCheckerTests
             f => f.Edit(Flow, d => ((XmlElement)d.SelectSingleNode("//Level_3")!).SetAttribute("Level_Name", new string('a', 5000)))),
         ["control character shown escaped"] = ($"{Circuit}: level 3: answer \"AP\\tLE\" is not 5 upper-case letters A-Z",
             f => f.Edit(Circuit, d => d.SelectNodes("//WordCircuit/level")![2]!.InnerText = "AP\tLE")),
+        ["word of an earlier level"] = ($"{Flow}: level 9: word \"CAT\" is already used by level 8",
+            f => f.Edit(Flow, d =>
+            {
+                SetFlowLevel(d, 8, "C-A-T,D-O-G", "0_0-0_1-0_2,2_0-3_0-4_0", "5");
+                SetFlowLevel(d, 9, "C-A-T,P-I-G", "0_0-0_1-0_2,2_0-3_0-4_0", "5");
+            })),
+        ["answer of an earlier level"] = ($"{Circuit}: level 3: answer \"APPLE\" is already used by level 1",
+            f => f.Edit(Circuit, d => d.SelectNodes("//WordCircuit/level")![2]!.InnerText = "APPLE")),
         ["missing file"] = ($"{Circuit}: file is missing",
             f => File.Delete(f.FilePath(Circuit))),
     };
@@ -128,6 +136,21 @@ public sealed class LevelCheckerTests
         var report = Assert.Single(lines, l => l.StartsWith(Circuit, StringComparison.Ordinal));
         Assert.StartsWith($"{Circuit}: {fault}", report, StringComparison.Ordinal);
         Assert.Matches(new Regex($"Line {line}, position \\d+"), report);
+    }
+
+    [Fact]
+    public void ABoardOtherCommonWordsCoverIsRefusedWithThatCover()
+    {
+        using var folder = new LevelFixtureFolder();
+        // Rows of five-letter words; the top one, drawn from its other end, reads PARTS.
+        folder.Edit(Flow, d => SetFlowLevel(d, 6, "S-T-R-A-P,M-O-N-E-Y,C-L-O-W-N,P-L-A-N-T,B-R-I-C-K",
+            "0_0-0_1-0_2-0_3-0_4,1_0-1_1-1_2-1_3-1_4,2_0-2_1-2_2-2_3-2_4,3_0-3_1-3_2-3_3-3_4,4_0-4_1-4_2-4_3-4_4", "5"));
+
+        var (code, lines) = Check(folder.Path);
+
+        Assert.Equal(1, code);
+        Assert.Contains($"{Flow}: level 6: the board can also be covered by MONEY (1_0-1_1-1_2-1_3-1_4) + BRICK (4_0-4_1-4_2-4_3-4_4)"
+            + " + CLOWN (2_0-2_1-2_2-2_3-2_4) + PLANT (3_0-3_1-3_2-3_3-3_4) + PARTS (0_4-0_3-0_2-0_1-0_0), which the game refuses", lines);
     }
 
     [Fact]

@@ -7,8 +7,7 @@ using Xunit;
 
 namespace Verbatrix.Tests.Monetisation;
 
-[Collection("Game")]
-public sealed class AdMobAdHandlerTests
+public sealed class AdMobAdHandlerTests : GameTest
 {
     private static GameHost Home(string? consent = "personalized", AdFill fill = AdFill.Always)
     {

@@ -7,8 +7,7 @@ using static Verbatrix.Tests.Shell.CompletionKit;
 
 namespace Verbatrix.Tests.Shell;
 
-[Collection("Game")]
-public sealed class CoinRewardTests
+public sealed class CoinRewardTests : GameTest
 {
     /// <summary>Opens the coin popup from the hint button, starts its video and watches it to the end.</summary>
     private static (GameObject Popup, HashSet<string> Landed) WatchVideoFromCoinPopup(Verbatrix.Hosting.GameHost host)

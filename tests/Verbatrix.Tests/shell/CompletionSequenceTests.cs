@@ -8,8 +8,7 @@ using static Verbatrix.Tests.Shell.CompletionKit;
 
 namespace Verbatrix.Tests.Shell;
 
-[Collection("Game")]
-public sealed class CompletionSequenceTests
+public sealed class CompletionSequenceTests : GameTest
 {
     /// <summary>What the player saw while the popup ran.</summary>
     private sealed class Watch

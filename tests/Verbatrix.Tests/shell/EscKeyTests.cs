@@ -5,8 +5,7 @@ using static Verbatrix.Tests.Shell.CompletionKit;
 namespace Verbatrix.Tests.Shell;
 
 /// <summary>Esc closes the topmost popup or overlay before it takes the scene's back step.</summary>
-[Collection("Game")]
-public sealed class EscKeyTests
+public sealed class EscKeyTests : GameTest
 {
     [Fact]
     public void In_a_game_Esc_closes_the_coin_popup_then_a_rewarded_video_early_paying_nothing_and_only_then_leaves()

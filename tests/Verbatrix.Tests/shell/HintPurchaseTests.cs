@@ -6,8 +6,7 @@ using static Verbatrix.Tests.Shell.CompletionKit;
 
 namespace Verbatrix.Tests.Shell;
 
-[Collection("Game")]
-public sealed class HintPurchaseTests
+public sealed class HintPurchaseTests : GameTest
 {
     [Fact]
     public void WithExactlyFiftyTheHintIsBoughtAndMinusFiftyRisesFromTheCounter()

@@ -7,8 +7,7 @@ using static Verbatrix.Tests.Shell.HomeTestKit;
 
 namespace Verbatrix.Tests.Shell;
 
-[Collection("Game")]
-public sealed class HomeScreenTests
+public sealed class HomeScreenTests : GameTest
 {
     [Fact]
     public void FirstRunGateBlocksHomeUntilAcceptedAndNeverReturns()

@@ -8,8 +8,7 @@ using static Verbatrix.Tests.Shell.HomeTestKit;
 
 namespace Verbatrix.Tests.Shell;
 
-[Collection("Game")]
-public sealed class MapTests
+public sealed class MapTests : GameTest
 {
     private static GameHost Map(int? frontier = null, Action? before = null)
     {

@@ -6,8 +6,7 @@ using static Verbatrix.Tests.Shell.HomeTestKit;
 
 namespace Verbatrix.Tests.Shell;
 
-[Collection("Game")]
-public sealed class SoundSettingsTests
+public sealed class SoundSettingsTests : GameTest
 {
     private static void OpenMenu(GameHost host)
     {

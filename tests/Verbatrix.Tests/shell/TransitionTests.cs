@@ -5,8 +5,7 @@ using static Verbatrix.Tests.Shell.HomeTestKit;
 
 namespace Verbatrix.Tests.Shell;
 
-[Collection("Game")]
-public sealed class TransitionTests
+public sealed class TransitionTests : GameTest
 {
     [Fact]
     public void MenuNavigationPlaysBothCurtainHalvesThenLeavesNothingOnScreen()

@@ -6,8 +6,7 @@ using Xunit;
 
 namespace Verbatrix.Tests.Shell;
 
-[Collection("Game")]
-public sealed class TutorialPanelTests
+public sealed class TutorialPanelTests : GameTest
 {
     private static readonly (string, string)[] Pages =
     [

@@ -10,8 +10,7 @@ namespace Verbatrix.Tests.Shell;
 
 /// <summary>The scene utilities where the player meets them: the home screen's game cards and leaving blocker,
 /// the rays on the level-complete popup and the rewarded video's loading spinner.</summary>
-[Collection("Game")]
-public sealed class UtilitiesInGameTests
+public sealed class UtilitiesInGameTests : GameTest
 {
     private static readonly Vector2 Deck = new(540, 960 - 560);
 

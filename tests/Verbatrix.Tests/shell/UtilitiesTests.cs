@@ -7,8 +7,7 @@ using Xunit;
 
 namespace Verbatrix.Tests.Shell;
 
-[Collection("Game")]
-public sealed class UtilitiesTests
+public sealed class UtilitiesTests : GameTest
 {
     private static GameHost Scene(Action<GameEngine> build)
     {

@@ -7,8 +7,7 @@ using static Verbatrix.Tests.WordCircuit.WordCircuitTestKit;
 
 namespace Verbatrix.Tests.WordCircuit;
 
-[Collection("Game")]
-public sealed class WordCircuitPlayTests
+public sealed class WordCircuitPlayTests : GameTest
 {
     [Theory]
     [InlineData(7, 1)]

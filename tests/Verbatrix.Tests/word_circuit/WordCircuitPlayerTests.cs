@@ -8,8 +8,7 @@ using Xunit;
 
 namespace Verbatrix.Tests.WordCircuit;
 
-[Collection("Game")]
-public sealed class WordCircuitPlayerTests
+public sealed class WordCircuitPlayerTests : GameTest
 {
     [Fact]
     public void PlayerWinsAllThirtyLevelsThroughRealSwipesAndHandsOverToTheNextGame()
@@ -57,6 +56,40 @@ public sealed class WordCircuitPlayerTests
         Assert.Equal(1150, Prefs.GetInt(Keys.CoinsMain));
         Assert.Equal(("Word Jigsaw", 61, 1, 1), (HomeScript.GameName, SelectionManager.levelNumMain, SelectionManager.levelNum, CircuitBlockPlacing.currentLevel));
         Assert.Equal(e.Scenes.Exists("Word Jigsaw") ? "Word Jigsaw" : "Word Circuit", e.Scenes.ActiveSceneName);
+    }
+
+    // Seeds whose first deal of level 1 put every answer letter in the middle row: a board that started
+    // solved, which no move could win. They are dealt again and the player wins them.
+    [Theory]
+    [InlineData(74)]
+    [InlineData(220)]
+    [InlineData(346)]
+    public void ADealThatWouldStartSolvedIsDealtAgainAndWon(int seed)
+    {
+        using var host = WordCircuitTestKit.Open(1, frontier: 31, seed: seed);
+        var board = CircuitBlockPlacing.Instance!;
+
+        Assert.NotEqual(board.RightWord, WordCircuitTestKit.MiddleRow());
+        Assert.Contains(board.refNumList, r => r != 2);
+        Run(host, PlayerRegistry.For("Word Circuit")!.Play(new PointerScript(host.Engine, 1)));
+        Assert.True(board.solved);
+    }
+
+    [Fact]
+    public void APlayerWithNothingToDoOnAnUnwonBoardSaysWhatItSawAndFailsTheRun()
+    {
+        using var host = WordCircuitTestKit.Open(4, frontier: 60, seed: 5);
+        int? code = null;
+        AutoPlayRunner.Attach(host.Engine, 34, 34, 1, c => code ??= c, TextWriter.Null);
+        // The answer in the middle row without a move: nothing checks it, so nothing wins it.
+        WordCircuitTestKit.Arrange(2, 2, 2, 2, 2);
+
+        Run(host, PlayerRegistry.For("Word Circuit")!.Play(new PointerScript(host.Engine, 1)));
+
+        Assert.Equal(1, code);
+        var line = Assert.Single(host.Setup.Log.Lines, l => l.Contains("found nothing to do", StringComparison.Ordinal));
+        Assert.Contains("level 34 (seed 5)", line, StringComparison.Ordinal);
+        Assert.Contains("rows ZZZZZ / CLOCK / ZZZZZ, answer CLOCK", line, StringComparison.Ordinal);
     }
 
     private static void Run(GameHost host, IEnumerable steps)

@@ -7,8 +7,7 @@ using static Verbatrix.Tests.WordConnect.WordConnectTestKit;
 
 namespace Verbatrix.Tests.WordConnect;
 
-[Collection("Game")]
-public sealed class WordConnectHintShuffleTests
+public sealed class WordConnectHintShuffleTests : GameTest
 {
     // Found before the hint (tiles of PIGCOW), then the slot and word the hint shows.
     [Theory]

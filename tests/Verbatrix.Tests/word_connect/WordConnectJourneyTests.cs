@@ -8,8 +8,7 @@ using static Verbatrix.Tests.WordConnect.WordConnectTestKit;
 
 namespace Verbatrix.Tests.WordConnect;
 
-[Collection("Game")]
-public sealed class WordConnectJourneyTests
+public sealed class WordConnectJourneyTests : GameTest
 {
     [Fact]
     public void PlayerWinsAllThirtyLevelsThroughRealDragsAndHandsOverToTheNextGame()

@@ -8,8 +8,7 @@ using static Verbatrix.Tests.WordConnect.WordConnectTestKit;
 
 namespace Verbatrix.Tests.WordConnect;
 
-[Collection("Game")]
-public sealed class WordConnectPlayTests
+public sealed class WordConnectPlayTests : GameTest
 {
     [Theory]
     [InlineData(1, 1, "PIG", "COW")]

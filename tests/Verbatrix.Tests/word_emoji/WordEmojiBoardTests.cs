@@ -6,8 +6,7 @@ using static Verbatrix.Tests.WordEmoji.WordEmojiTestKit;
 
 namespace Verbatrix.Tests.WordEmoji;
 
-[Collection("Game")]
-public sealed class WordEmojiBoardTests
+public sealed class WordEmojiBoardTests : GameTest
 {
     [Theory]
     [InlineData(1, 1)]     // STARFISH: two S keys

@@ -5,8 +5,7 @@ using static Verbatrix.Tests.WordEmoji.WordEmojiTestKit;
 
 namespace Verbatrix.Tests.WordEmoji;
 
-[Collection("Game")]
-public sealed class WordEmojiHintTests
+public sealed class WordEmojiHintTests : GameTest
 {
     [Fact]
     public void HintGivesBackTheKeysAfterTheRightStartAndTypesTheNextLetterForFifty()

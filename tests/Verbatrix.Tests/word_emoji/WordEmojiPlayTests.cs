@@ -7,8 +7,7 @@ using static Verbatrix.Tests.WordEmoji.WordEmojiTestKit;
 
 namespace Verbatrix.Tests.WordEmoji;
 
-[Collection("Game")]
-public sealed class WordEmojiPlayTests
+public sealed class WordEmojiPlayTests : GameTest
 {
     // Pointer travel in screen units (one unit is one world unit here) and whether it is a tap.
     [Theory]

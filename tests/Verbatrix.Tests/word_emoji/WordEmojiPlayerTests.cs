@@ -7,8 +7,7 @@ using Verbatrix.Shell;
 
 namespace Verbatrix.Tests.WordEmoji;
 
-[Collection("Game")]
-public sealed class WordEmojiPlayerTests
+public sealed class WordEmojiPlayerTests : GameTest
 {
     [Fact]
     public void PlayerWinsAllThirtyLevelsThroughRealTapsAndHandsOverToWordJourney()

@@ -5,8 +5,7 @@ using static Verbatrix.Tests.WordFlow.WordFlowBoard;
 
 namespace Verbatrix.Tests.WordFlow;
 
-[Collection("Game")]
-public sealed class WordFlowPlayTests
+public sealed class WordFlowPlayTests : GameTest
 {
     private static readonly string[] CatPath = { "0_0", "0_1", "0_2", "0_3", "0_4", "1_4" };
     private static readonly string[] DogPath = { "1_0", "1_1", "1_2", "1_3" };

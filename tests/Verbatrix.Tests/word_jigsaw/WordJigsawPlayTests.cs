@@ -8,8 +8,7 @@ using static Verbatrix.Tests.WordJigsaw.WordJigsawTestKit;
 
 namespace Verbatrix.Tests.WordJigsaw;
 
-[Collection("Game")]
-public sealed class WordJigsawPlayTests
+public sealed class WordJigsawPlayTests : GameTest
 {
     // level, title shown, pictures of tiles 1..n
     [Theory]

@@ -8,8 +8,7 @@ using Xunit;
 
 namespace Verbatrix.Tests.WordJigsaw;
 
-[Collection("Game")]
-public sealed class WordJigsawPlayerTests
+public sealed class WordJigsawPlayerTests : GameTest
 {
     [Fact]
     public void The_player_wins_all_thirty_levels_through_real_traces_and_hands_over_to_the_next_game()

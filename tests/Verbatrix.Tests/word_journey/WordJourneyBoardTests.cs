@@ -4,8 +4,7 @@ using static Verbatrix.Tests.WordJourney.WordJourneyTestKit;
 
 namespace Verbatrix.Tests.WordJourney;
 
-[Collection("Game")]
-public sealed class WordJourneyBoardTests
+public sealed class WordJourneyBoardTests : GameTest
 {
     [Fact]
     public void Blank_four_shows_three_clues_an_empty_bottom_slot_and_the_hidden_words_letters_mixed()

@@ -7,8 +7,7 @@ using static Verbatrix.Tests.WordJourney.WordJourneyTestKit;
 
 namespace Verbatrix.Tests.WordJourney;
 
-[Collection("Game")]
-public sealed class WordJourneyHintShuffleTests
+public sealed class WordJourneyHintShuffleTests : GameTest
 {
     [Fact]
     public void Each_hint_shows_one_more_letter_faintly_for_fifty_coins_up_to_the_words_length()

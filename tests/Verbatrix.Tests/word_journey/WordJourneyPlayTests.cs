@@ -7,8 +7,7 @@ using static Verbatrix.Tests.WordJourney.WordJourneyTestKit;
 
 namespace Verbatrix.Tests.WordJourney;
 
-[Collection("Game")]
-public sealed class WordJourneyPlayTests
+public sealed class WordJourneyPlayTests : GameTest
 {
     private static int LiveLines(GameHost host) =>
         host.Engine.Find(WordJourneyScene.LinesRoot)!.Children.Count(l => !l.IsDestroyed);

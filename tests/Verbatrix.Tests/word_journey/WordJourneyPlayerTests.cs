@@ -7,8 +7,7 @@ using Verbatrix.Shell;
 
 namespace Verbatrix.Tests.WordJourney;
 
-[Collection("Game")]
-public sealed class WordJourneyPlayerTests
+public sealed class WordJourneyPlayerTests : GameTest
 {
     [Fact]
     public void Player_wins_all_thirty_levels_through_real_input_and_hands_over_to_the_next_game()

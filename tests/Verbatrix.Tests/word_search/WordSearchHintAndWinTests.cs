@@ -11,8 +11,7 @@ using static Verbatrix.Tests.WordSearch.WordSearchTestKit;
 
 namespace Verbatrix.Tests.WordSearch;
 
-[Collection("Game")]
-public sealed class WordSearchHintAndWinTests
+public sealed class WordSearchHintAndWinTests : GameTest
 {
     [Fact]
     public void TheHintColoursTheFirstUnfoundWordForFiftyCoinsOnceUntilItIsFound()

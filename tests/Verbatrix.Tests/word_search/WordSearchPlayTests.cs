@@ -10,8 +10,7 @@ using static Verbatrix.Tests.WordSearch.WordSearchTestKit;
 
 namespace Verbatrix.Tests.WordSearch;
 
-[Collection("Game")]
-public sealed class WordSearchPlayTests
+public sealed class WordSearchPlayTests : GameTest
 {
     [Theory]
     [InlineData(1, 1)]

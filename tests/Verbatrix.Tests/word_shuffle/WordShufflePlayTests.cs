@@ -7,8 +7,7 @@ using static Verbatrix.Tests.WordShuffle.WordShuffleTestKit;
 
 namespace Verbatrix.Tests.WordShuffle;
 
-[Collection("Game")]
-public sealed class WordShufflePlayTests
+public sealed class WordShufflePlayTests : GameTest
 {
     [Theory]
     [InlineData(1, "Odd", 2, 4)]    // SKY

@@ -11,8 +11,7 @@ using Xunit;
 
 namespace Verbatrix.Tests.WordShuffle;
 
-[Collection("Game")]
-public sealed class WordShufflePlayerAndRulesTests
+public sealed class WordShufflePlayerAndRulesTests : GameTest
 {
     [Fact]
     public void PlayerWinsAllThirtyLevelsThroughRealDragsAndHandsOverToWordSwap()

@@ -7,8 +7,7 @@ using static Verbatrix.Tests.WordSwap.WordSwapTestKit;
 
 namespace Verbatrix.Tests.WordSwap;
 
-[Collection("Game")]
-public sealed class WordSwapPlayTests
+public sealed class WordSwapPlayTests : GameTest
 {
     // Level in game, the set and slots its length uses, the start rows.
     [Theory]

@@ -7,8 +7,7 @@ using static Verbatrix.Tests.WordSwap.WordSwapTestKit;
 
 namespace Verbatrix.Tests.WordSwap;
 
-[Collection("Game")]
-public sealed class WordSwapPlayerTests
+public sealed class WordSwapPlayerTests : GameTest
 {
     [Fact]
     public void PlayerWinsAllThirtyLevelsThroughRealSwipesAndHandsOverToGridRotation()

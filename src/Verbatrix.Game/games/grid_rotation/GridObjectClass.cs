@@ -27,5 +27,5 @@ public sealed class GridObjectClass(GameObject block, string referenceName)
     }
 
     /// <summary>The letter shown on the block.</summary>
-    public string Letter => Block.ChildCount > 0 ? Block.GetChild(0).GetComponent<TextLabel>()?.Text ?? "" : "";
+    public string Letter => Shell.LetterTile.Get(Block);
 }

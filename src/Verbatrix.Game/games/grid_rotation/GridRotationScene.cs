@@ -21,29 +21,21 @@ public static class GridRotationScene
         engine.Scenes.Register(SceneName, Build);
     }
 
-    /// <summary>World position of cell (row, column); row 1 is the top row.</summary>
-    public static Vector3 CellPosition(int row, int col) => new((col - 2) * Pitch, BoardY + (2 - row) * Pitch, 0);
+    /// <summary>The 3 x 3 board of cells "t11" to "t33".</summary>
+    public static readonly CellGrid Grid = new(3, 3, Pitch, Pitch, new Vector3(0, BoardY, 0), CellGrid.TName);
 
-    private static Vector3 CellPosition(string cell) => CellPosition(cell[1] - '0', cell[2] - '0');
+    /// <summary>World position of cell (row, column); row 1 is the top row.</summary>
+    public static Vector3 CellPosition(int row, int col) => Grid.Position(row, col);
+
+    private static Vector3 CellPosition(string cell) => Grid.Position(cell);
 
     private static GameObject BuildBlock(GameEngine e)
     {
-        var block = e.Create(BlockTemplate);
+        // The picture has a lip along its bottom edge, so the letter sits a little higher on its face.
+        var block = LetterTile.Build(e, BlockTemplate, "tile_block", BlockSize, 124, BoardLayer, 4, lift: 9);
         block.Tag = "KEY";
-        block.AddComponent(new SpriteRenderer
-        {
-            Sprite = "tile_block", Size = new Vector2(BlockSize, BlockSize), SortingLayerName = BoardLayer, SortingOrder = 4, RaycastTarget = false,
-        });
         block.AddComponent(new BoxCollider2D { Size = new Vector2(BlockSize, BlockSize) });
         block.AddComponent(new SwipeGrid());
-        var letter = e.Create("Letter", block);
-        // The picture has a lip along its bottom edge, so the face's centre sits a little higher.
-        letter.LocalPosition = new Vector3(0, 9, 0);
-        letter.AddComponent(new TextLabel
-        {
-            Text = "", FontSize = 124, Color = Palette.Ink, Size = new Vector2(BlockSize - 30, BlockSize - 50),
-            SortingLayerName = BoardLayer, SortingOrder = 5,
-        });
         // In place: a tick badge in the corner, so right is not told by colour alone.
         var tick = e.Create("Tick", block);
         tick.LocalPosition = new Vector3(BlockSize / 2 - 30, BlockSize / 2 - 30, 0);
@@ -75,10 +67,7 @@ public static class GridRotationScene
             BuildBoardBackdrop(board);
             BuildSpiralGuide(board);
 
-            var cells = e.Create("Cells", board);
-            for (int r = 1; r <= 3; r++)
-                for (int c = 1; c <= 3; c++)
-                    e.Create("t" + r + c, cells).Position = CellPosition(r, c);
+            Grid.CreateCells(e.Create("Cells", board));
             e.Create("bg_panel", board);
 
             var ansText = BuildProgressLine(kit.Canvas);

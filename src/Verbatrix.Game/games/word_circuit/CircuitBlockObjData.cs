@@ -27,5 +27,5 @@ public sealed class CircuitBlockObjData(GameObject block, string cell)
     }
 
     /// <summary>The letter shown on the block.</summary>
-    public string Letter => BlockObjDataGO.GetChild(0).GetComponent<TextLabel>()?.Text ?? "";
+    public string Letter => Shell.LetterTile.Get(BlockObjDataGO);
 }

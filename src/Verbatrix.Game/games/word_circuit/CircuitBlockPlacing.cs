@@ -47,7 +47,7 @@ public sealed class CircuitBlockPlacing : Behaviour
         RightWord = CircuitReadXml.AnswerList[currentLevel - 1];
 
         var rnd = Engine.Random;
-        foreach (var _ in RightWord) refNumList.Add(rnd.Next(1, 4));
+        DealRows(rnd);
 
         var container = Engine.Find("BlocksContainer");
         for (int r = 1; r <= 3; r++)
@@ -77,6 +77,26 @@ public sealed class CircuitBlockPlacing : Behaviour
             }
         }
     }
+
+    /// <summary>Picks the row of each column's answer letter. No answer check runs before the first move,
+    /// so a deal with every answer letter in the middle row (1 in 243) would start solved and unwinnable:
+    /// it is dealt again, and after a few tries one column is moved off the middle.</summary>
+    private void DealRows(Random rnd)
+    {
+        for (int attempt = 0; ; attempt++)
+        {
+            refNumList.Clear();
+            foreach (var _ in RightWord) refNumList.Add(rnd.Next(1, 4));
+            if (refNumList.Any(r => r != MiddleRow) || refNumList.Count == 0) return;
+            if (attempt == 8)
+            {
+                refNumList[rnd.Next(refNumList.Count)] = rnd.Next(2) == 0 ? 1 : 3;
+                return;
+            }
+        }
+    }
+
+    private const int MiddleRow = 2;
 
     /// <summary>Shows the tutorial panel and restarts its demo.</summary>
     public void showTutorial()

@@ -3,7 +3,7 @@ using Verbatrix.Levels;
 
 namespace Verbatrix.Games.WordCircuit;
 
-/// <summary>What makes word_circuit.xml shippable: thirty clued five-letter answers.</summary>
+/// <summary>What makes word_circuit.xml shippable: thirty clued five-letter answers, none used twice.</summary>
 internal static class WordCircuitLevelRules
 {
     public const string FileName = "word_circuit.xml";
@@ -20,11 +20,16 @@ internal static class WordCircuitLevelRules
         {
             faults.Add(new LevelFault(null, $"has {levels.Count} levels, expected {LevelCount}"));
         }
+        var firstLevelOf = new Dictionary<string, int>(StringComparer.Ordinal);
         for (var i = 0; i < levels.Count; i++)
         {
             var n = i + 1;
             // The game reads the answer as inner XML without trimming, so any whitespace or markup is a fault.
             var answer = levels[i].InnerXml;
+            if (!firstLevelOf.TryAdd(answer, n))
+            {
+                faults.Add(new LevelFault(n, $"answer \"{answer}\" is already used by level {firstLevelOf[answer]}"));
+            }
             if (answer.Length != AnswerLength || answer.Any(ch => ch is < 'A' or > 'Z'))
             {
                 faults.Add(new LevelFault(n, $"answer \"{answer}\" is not {AnswerLength} upper-case letters A-Z"));

@@ -19,7 +19,7 @@ public sealed class WordCircuitPlayer : ILevelPlayer
         var board = CircuitBlockPlacing.Instance;
         if (board == null || board.RightWord.Length == 0)
         {
-            e.Log.Error("the built-in player found no Word Circuit board");
+            PlayerSteps.GiveUp(e, "no Word Circuit board was built");
             yield break;
         }
         // Each round fixes the leftmost wrong column; a swipe swallowed by something drawn over the
@@ -30,12 +30,19 @@ public sealed class WordCircuitPlayer : ILevelPlayer
             foreach (var step in UntilBoardReachable(e, pointer, board)) yield return step;
             if (board.solved || CircuitBlockPlacing.Instance != board) yield break;
             var c = FirstWrongColumn(board);
-            if (c == 0) yield break;
+            if (c == 0)
+            {
+                // The middle row reads the answer but no win was seen: say so rather than wait for the clock.
+                for (int i = 0; i < 120 && !board.solved && Moving(board); i++) yield return null;
+                for (int i = 0; i < pointer.Pace * 2 && !board.solved; i++) yield return null;
+                if (!board.solved && CircuitBlockPlacing.Instance == board) PlayerSteps.GiveUp(e, Describe(board));
+                yield break;
+            }
             var want = board.RightWord[c - 1].ToString();
             var answer = AnswerBlock(c, want);
             if (answer == null)
             {
-                e.Log.Error($"Word Circuit column {c} has no block with the letter {want}");
+                PlayerSteps.GiveUp(e, $"column {c} has no block with the letter {want}; " + Describe(board));
                 yield break;
             }
             var from = pointer.ScreenPointOf(answer.BlockObjDataGO);
@@ -45,11 +52,20 @@ public sealed class WordCircuitPlayer : ILevelPlayer
             for (int i = 0; i < 120 && Moving(board); i++) yield return null;
             for (int i = 0; i < pointer.Pace * 2; i++) yield return null;
         }
+        if (!board.solved && CircuitBlockPlacing.Instance == board) PlayerSteps.GiveUp(e, "still not won after 40 moves; " + Describe(board));
     }
 
     private static IEnumerable UntilBoardReachable(GameEngine e, PointerScript pointer, CircuitBlockPlacing board) =>
         PlayerSteps.UntilReachable(pointer, () => board.AllBlockObj.FirstOrDefault()?.BlockObjDataGO,
             () => board.solved || CircuitBlockPlacing.Instance != board || e.Scenes.ActiveScene == null);
+
+    /// <summary>The board row by row, for example "rows ABCDE / FGHIJ / KLMNO, answer FGHIJ".</summary>
+    internal static string Describe(CircuitBlockPlacing board)
+    {
+        var rows = Enumerable.Range(1, 3).Select(r => string.Concat(Enumerable.Range(1, 5).Select(c =>
+            CircuitBlockObjData.GetObjectFromRef("t" + r + c)?.Letter ?? "?")));
+        return $"rows {string.Join(" / ", rows)}, answer {board.RightWord}";
+    }
 
     private static int FirstWrongColumn(CircuitBlockPlacing board)
     {

@@ -23,28 +23,19 @@ public static class WordCircuitScene
         engine.Scenes.Register(SceneName, Build);
     }
 
+    /// <summary>The 3 x 5 board of cells "t11" to "t35".</summary>
+    public static readonly CellGrid Grid = new(3, 5, ColumnPitch, RowPitch, new Vector3(0, BoardY, 0), CellGrid.TName);
+
     /// <summary>World position of cell (row, column); row 1 is the top row.</summary>
-    public static Vector3 CellPosition(int row, int col) =>
-        new((col - 3) * ColumnPitch, BoardY + (2 - row) * RowPitch, 0);
+    public static Vector3 CellPosition(int row, int col) => Grid.Position(row, col);
 
     private static GameObject BuildBlock(GameEngine e)
     {
-        var block = e.Create(BlockTemplate);
+        // The picture has a lip along its bottom edge, so the letter sits a little higher on its face.
+        var block = LetterTile.Build(e, BlockTemplate, "tile_block", BlockSize, 108, BoardLayer, 2, lift: 8);
         block.Tag = "Block";
-        block.AddComponent(new SpriteRenderer
-        {
-            Sprite = "tile_block", Size = new Vector2(BlockSize, BlockSize), SortingLayerName = BoardLayer, SortingOrder = 2, RaycastTarget = false,
-        });
         block.AddComponent(new BoxCollider2D { Size = new Vector2(BlockSize, BlockSize) });
         block.AddComponent(new CircuitSwipeGrid());
-        var letter = e.Create("Letter", block);
-        // The picture has a lip along its bottom edge, so the face's centre sits a little higher.
-        letter.LocalPosition = new Vector3(0, 8, 0);
-        letter.AddComponent(new TextLabel
-        {
-            Text = "", FontSize = 108, Color = Palette.Ink, Size = new Vector2(BlockSize - 20, BlockSize - 40),
-            SortingLayerName = BoardLayer, SortingOrder = 3,
-        });
         return block;
     }
 
@@ -61,13 +52,7 @@ public static class WordCircuitScene
             BuildClueCard(kit.Canvas, out var clue);
             BuildBoardBackdrop(board);
 
-            var cells = e.Create("Cells", board);
-            for (int r = 1; r <= 3; r++)
-                for (int c = 1; c <= 5; c++)
-                {
-                    var cell = e.Create("t" + r + c, cells);
-                    cell.Position = CellPosition(r, c);
-                }
+            Grid.CreateCells(e.Create("Cells", board));
             e.Create("BlocksContainer", board);
 
             var flower = BuildFlower(board, out var flowerAnimator);

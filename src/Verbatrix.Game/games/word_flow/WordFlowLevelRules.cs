@@ -6,7 +6,8 @@ using Verbatrix.Levels;
 
 namespace Verbatrix.Games.WordFlow;
 
-/// <summary>What makes word_flow.xml shippable: thirty well-formed levels, each solvable with the whole board covered.</summary>
+/// <summary>What makes word_flow.xml shippable: thirty well-formed levels, each solvable with the whole board
+/// covered, no other cover by common words (the game would refuse it), and no word used by two levels.</summary>
 internal static partial class WordFlowLevelRules
 {
     public const string FileName = "word_flow.xml";
@@ -37,6 +38,7 @@ internal static partial class WordFlowLevelRules
 
         var solveTime = TimeSpan.Zero;
         var found = 0;
+        var firstLevelOf = new Dictionary<string, int>(StringComparer.Ordinal);
         for (var n = 1; n <= LevelCount; n++)
         {
             var nodes = document.SelectNodes(LevelPath(n))!;
@@ -58,6 +60,14 @@ internal static partial class WordFlowLevelRules
             {
                 continue;
             }
+            // A word another level uses is reported, but the board is still solved and checked for fairness.
+            foreach (var word in level.Words.Distinct())
+            {
+                if (!firstLevelOf.TryAdd(word, n))
+                {
+                    faults.Add(new LevelFault(n, $"word \"{word}\" is already used by level {firstLevelOf[word]}"));
+                }
+            }
             var before = faults.Count;
             CheckLevel(n, level, faults);
             if (faults.Count > before)
@@ -70,6 +80,14 @@ internal static partial class WordFlowLevelRules
             if (paths is null)
             {
                 faults.Add(new LevelFault(n, "no set of paths spells every word and covers the whole board"));
+                continue;
+            }
+            clock.Restart();
+            var other = WordFlowFairness.OtherCover(level, WordLists.Common);
+            solveTime += clock.Elapsed;
+            if (other is not null)
+            {
+                faults.Add(new LevelFault(n, $"the board can also be covered by {Describe(other)}, which the game refuses"));
             }
         }
         return new LevelCheckReport(found, faults, solveTime);
@@ -95,6 +113,10 @@ internal static partial class WordFlowLevelRules
             faults.Add(new LevelFault(n, $"word \"{word.Key}\" appears twice"));
         }
     }
+
+    /// <summary>"LADY (2_0-2_1-2_2-2_3) + BUG (...)": the words and their letter cells.</summary>
+    internal static string Describe(WordFlowLevel cover) =>
+        string.Join(" + ", cover.WordCells.Select((cells, i) => $"{cover.Words[i]} ({string.Join("-", cells.Select(WordFlowLevel.CellId))})"));
 
     [GeneratedRegex("^Level_([0-9]+)$", RegexOptions.CultureInvariant)]
     private static partial Regex LevelName();
