@@ -84,7 +84,6 @@ public sealed class AutoPlayRunner : Behaviour
         // Wins that are not saved are no wins: the run stops at once and says why.
         if (Prefs.WriteFault is { } fault) { Finish(1, "progress cannot be saved: " + fault); return; }
         if (_playing == 0) return;
-        if (_pointer?.GaveUp is { } why) { Finish(1, why); return; }
         // A win whose next game has no scene yet: the completion sequence ends and no scene starts.
         if (SelectionManager.levelNumMain > _playing && !Engine.Scenes.Exists(HomeScript.GameName) && Engine.Find("PopUp") == null
             // A closed double-coin offer stays on screen until a scene loads, so closed is what counts.

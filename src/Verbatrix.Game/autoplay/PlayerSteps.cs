@@ -66,17 +66,6 @@ public static class PlayerSteps
         for (int i = 0; i < frames * pointer.Pace; i++) yield return null;
     }
 
-    /// <summary>What a player calls when it finds nothing to do on a board that is not won, before it
-    /// stops: logs what it saw (the level, the seed that dealt it, <paramref name="board"/>) as an error
-    /// and tells the autoplay runner, which ends the run with 1 at once instead of waiting out the level.</summary>
-    public static void GiveUp(PointerScript pointer, string what, string board)
-    {
-        ArgumentNullException.ThrowIfNull(pointer);
-        var why = $"{Where(pointer.Engine, SelectionManager.levelNumMain)}: the built-in player gives up: {what}; board: {board}";
-        pointer.Engine.Log.Error(why);
-        pointer.NoteGaveUp(why);
-    }
-
     /// <summary>After a player's last attempt: waits up to <paramref name="seconds"/> of game time for the
     /// level to count as <paramref name="won"/>, and gives up (<see cref="GiveUp"/>) if it does not.</summary>
     public static IEnumerable WonOrGiveUp(PointerScript pointer, Func<bool> won, string what, Func<string> board, float seconds = 3)
@@ -87,7 +76,7 @@ public static class PlayerSteps
         var until = pointer.Engine.Time + seconds;
         while (!won())
         {
-            if (pointer.Engine.Time > until) { GiveUp(pointer, what, board()); yield break; }
+            if (pointer.Engine.Time > until) { GiveUp(pointer.Engine, what + "; " + board()); yield break; }
             yield return null;
         }
     }

@@ -13,12 +13,6 @@ public sealed class PointerScript(GameEngine engine, int pace)
     /// <summary>Frames per step: 1 when headless, more in a window.</summary>
     public int Pace { get; } = Math.Max(1, pace);
 
-    /// <summary>Why the player driving this pointer gave up on its level (<see cref="PlayerSteps.GiveUp"/>),
-    /// or null; the autoplay runner ends the run on it at once.</summary>
-    public string? GaveUp { get; private set; }
-
-    internal void NoteGaveUp(string why) => GaveUp ??= why;
-
     public Vector2 ScreenPointOf(GameObject obj) => obj.ScreenCentre();
 
     public System.Collections.IEnumerable Down(Vector2 screen)

@@ -122,7 +122,7 @@ public sealed class AutoPlayRunnerTests : GameTest
         Assert.Equal(1, code);
         Assert.InRange(host.Clock.Now, 0, 5);
         var (top, bottom) = (WordSwapReadXml.RightList1[0], WordSwapReadXml.RightList2[0]);
-        var said = $"level 241 (Word Swap 1, seed 9): the built-in player gives up: the top row reads an answer and the level is not won; board: rows {top}/{bottom}, answers {top}/{bottom}";
+        var said = $"the Word Swap player found nothing to do on level 241 (seed 9), which is not won; board: the top row reads an answer and the level is not won; rows {top}/{bottom}, answers {top}/{bottom}";
         Assert.Contains(said, errors);
         Assert.Contains(host.Setup.Log.Lines, l => l.Contains(said, StringComparison.Ordinal));
     }
