@@ -82,7 +82,7 @@ public static class PlayerSteps
     }
 
     /// <summary>"level 31 (Word Circuit 1, seed 7)": enough to play the same deal again.</summary>
-    public static string Where(GameEngine engine, int journeyLevel)
+    internal static string Where(GameEngine engine, int journeyLevel)
     {
         ArgumentNullException.ThrowIfNull(engine);
         var game = journeyLevel >= 1 && journeyLevel <= LevelNumbering.LastLevel

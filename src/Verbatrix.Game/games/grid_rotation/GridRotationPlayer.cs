@@ -20,7 +20,7 @@ public sealed class GridRotationPlayer : ILevelPlayer
         var board = GridPlacing.Instance;
         if (board == null || !board.built)
         {
-            PlayerSteps.GiveUp(pointer.Engine, "no Grid Rotation board was built" + "; " + (board == null ? "none" : Board(board)));
+            PlayerSteps.GiveUp(pointer.Engine, "no Grid Rotation board was built; " + (board == null ? "none" : Board(board)));
             yield break;
         }
         // A swipe swallowed by something drawn over the board (an advert, the curtain) is simply tried
@@ -33,12 +33,12 @@ public sealed class GridRotationPlayer : ILevelPlayer
             var moves = SolveCurrent(board);
             if (moves == null)
             {
-                PlayerSteps.GiveUp(pointer.Engine, "the board cannot be solved" + "; " + Board(board));
+                PlayerSteps.GiveUp(pointer.Engine, "the board cannot be solved; " + Board(board));
                 yield break;
             }
             if (moves.Count == 0)
             {
-                PlayerSteps.GiveUp(pointer.Engine, "the board reads the answer and the level is not won" + "; " + Board(board));
+                PlayerSteps.GiveUp(pointer.Engine, "the board reads the answer and the level is not won; " + Board(board));
                 yield break;
             }
             var (from, to) = moves[0];
@@ -47,7 +47,7 @@ public sealed class GridRotationPlayer : ILevelPlayer
             var cellTo = e.Find(to);
             if (block == null || cellFrom == null || cellTo == null)
             {
-                PlayerSteps.GiveUp(pointer.Engine, $"the move {from} to {to} has no block or cell on the board" + "; " + Board(board));
+                PlayerSteps.GiveUp(pointer.Engine, $"the move {from} to {to} has no block or cell on the board; " + Board(board));
                 yield break;
             }
             var start = pointer.ScreenPointOf(block);

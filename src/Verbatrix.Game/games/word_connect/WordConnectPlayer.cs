@@ -17,7 +17,7 @@ public sealed class WordConnectPlayer : ILevelPlayer
         var board = e.FindObjectOfType<WordConnect_MainGameplay>();
         if (board == null || WordConnect_MainGameplay.Blocks.Count == 0)
         {
-            PlayerSteps.GiveUp(pointer.Engine, "no Word Connect board was built" + "; " + Board());
+            PlayerSteps.GiveUp(pointer.Engine, "no Word Connect board was built; " + Board());
             yield break;
         }
         bool Gone() => WordConnect_AddListener.solved || board.GameObject.IsDestroyed || e.Scenes.ActiveScene == null;
@@ -31,7 +31,7 @@ public sealed class WordConnectPlayer : ILevelPlayer
             var tiles = TilesFor(word);
             if (tiles == null)
             {
-                PlayerSteps.GiveUp(pointer.Engine, $"the tiles on the board do not spell {word}" + "; " + Board());
+                PlayerSteps.GiveUp(pointer.Engine, $"the tiles on the board do not spell {word}; " + Board());
                 yield break;
             }
             var centre = e.Camera.WorldToScreen(board.RingCentre);

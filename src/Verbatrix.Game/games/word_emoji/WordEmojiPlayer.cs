@@ -34,7 +34,7 @@ public sealed class WordEmojiPlayer : ILevelPlayer
         var board = ObjectPlacing.Instance;
         if (board == null || !board.built)
         {
-            PlayerSteps.GiveUp(pointer.Engine, "no Word Emoji board was built" + "; " + Board());
+            PlayerSteps.GiveUp(pointer.Engine, "no Word Emoji board was built; " + Board());
             yield break;
         }
         var answer = ObjectPlacing.FinalAns;
@@ -51,14 +51,14 @@ public sealed class WordEmojiPlayer : ILevelPlayer
                 var order = Solve(answer[typed.Length..], keys.Select(k => k.GetChild(0).GetComponent<TextLabel>()?.Text ?? "").ToList());
                 if (order == null || order.Length == 0)
                 {
-                    PlayerSteps.GiveUp(pointer.Engine, $"the keys left cannot spell the rest of {answer}" + "; " + Board());
+                    PlayerSteps.GiveUp(pointer.Engine, $"the keys left cannot spell the rest of {answer}; " + Board());
                     yield break;
                 }
                 target = keys[order[0]];
             }
             if (target == null)
             {
-                PlayerSteps.GiveUp(pointer.Engine, "the board has no undo button to take back a wrong letter" + "; " + Board());
+                PlayerSteps.GiveUp(pointer.Engine, "the board has no undo button to take back a wrong letter; " + Board());
                 yield break;
             }
             foreach (var step in PlayerSteps.UntilReachable(pointer, () => target, () => Done(board) || !target.ActiveInHierarchy)) yield return step;

@@ -18,7 +18,7 @@ public sealed class WordJigsawPlayer : ILevelPlayer
         var order = JigSawScript.WordsSplitArray.Length > 0 ? level.Solve() : null;
         if (order == null)
         {
-            PlayerSteps.GiveUp(pointer.Engine, "no order of the pieces spells the answers" + "; " + Board());
+            PlayerSteps.GiveUp(pointer.Engine, "no order of the pieces spells the answers; " + Board());
             yield break;
         }
         // A trace swallowed by something drawn over the board is simply made again.
@@ -28,7 +28,7 @@ public sealed class WordJigsawPlayer : ILevelPlayer
             if (JigSawScript.solved) yield break;
             if (JigSawScript.Face(order[0]) is null)
             {
-                PlayerSteps.GiveUp(pointer.Engine, $"piece {order[0]}, the first to trace, is not on the board" + "; " + Board());
+                PlayerSteps.GiveUp(pointer.Engine, $"piece {order[0]}, the first to trace, is not on the board; " + Board());
                 yield break;
             }
             var points = Route(pointer, order);

@@ -15,7 +15,7 @@ public sealed class WordSearchPlayer : ILevelPlayer
         var board = WordSearch.instance;
         if (board == null || !board.built)
         {
-            PlayerSteps.GiveUp(pointer.Engine, "no Word Search board was built" + "; " + (board == null ? "none" : Board(board)));
+            PlayerSteps.GiveUp(pointer.Engine, "no Word Search board was built; " + (board == null ? "none" : Board(board)));
             yield break;
         }
         // Each round sweeps the first unfound word; a sweep swallowed by something drawn over the board
@@ -26,7 +26,7 @@ public sealed class WordSearchPlayer : ILevelPlayer
             var k = board.FirstUnfound();
             if (k < 0)
             {
-                PlayerSteps.GiveUp(pointer.Engine, "every word is found and the level is not won" + "; " + Board(board));
+                PlayerSteps.GiveUp(pointer.Engine, "every word is found and the level is not won; " + Board(board));
                 yield break;
             }
             var tiles = board.TwoDArray[k];

@@ -26,7 +26,7 @@ public sealed class WordShufflePlayer : ILevelPlayer
         }
         if (board is not { built: true })
         {
-            PlayerSteps.GiveUp(pointer.Engine, "no Word Shuffle row was built" + "; " + Board());
+            PlayerSteps.GiveUp(pointer.Engine, "no Word Shuffle row was built; " + Board());
             yield break;
         }
         bool Done() => board.solved || BlockScript.Instance != board || e.Scenes.ActiveScene == null;
@@ -39,7 +39,7 @@ public sealed class WordShufflePlayer : ILevelPlayer
             if (Done()) yield break;
             if (ShuffleRow.NextFix(BlockScript.WordArr, BlockScript.WordList) is not var (m, k))
             {
-                PlayerSteps.GiveUp(pointer.Engine, "no block carries the letter the first wrong place needs" + "; " + Board());
+                PlayerSteps.GiveUp(pointer.Engine, "no block carries the letter the first wrong place needs; " + Board());
                 yield break;
             }
             var giver = BlockScript.AtPlace(k)!;

@@ -19,7 +19,7 @@ public sealed class WordSwapPlayer : ILevelPlayer
         for (int i = 0; i < 120 && !SwapBlockScript.Built; i++) yield return null;
         if (!SwapBlockScript.Built)
         {
-            PlayerSteps.GiveUp(pointer.Engine, "no Word Swap board was built" + "; " + Board());
+            PlayerSteps.GiveUp(pointer.Engine, "no Word Swap board was built; " + Board());
             yield break;
         }
         var blocks = SwapBlockScript.Blocks;
@@ -36,17 +36,17 @@ public sealed class WordSwapPlayer : ILevelPlayer
             var wrong = Solve();
             if (wrong == null)
             {
-                PlayerSteps.GiveUp(pointer.Engine, "the rows on screen cannot be exchanged into the answers" + "; " + Board());
+                PlayerSteps.GiveUp(pointer.Engine, "the rows on screen cannot be exchanged into the answers; " + Board());
                 yield break;
             }
             if (wrong.Count == 0)
             {
-                PlayerSteps.GiveUp(pointer.Engine, "the top row reads an answer and the level is not won" + "; " + Board());
+                PlayerSteps.GiveUp(pointer.Engine, "the top row reads an answer and the level is not won; " + Board());
                 yield break;
             }
             if (SwapBlockScript.Column(wrong[0]) is not { } pair)
             {
-                PlayerSteps.GiveUp(pointer.Engine, $"column {wrong[0] + 1} has no blocks to swipe" + "; " + Board());
+                PlayerSteps.GiveUp(pointer.Engine, $"column {wrong[0] + 1} has no blocks to swipe; " + Board());
                 yield break;
             }
             var fromTop = round % 4 < 2;
