@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -35,8 +37,11 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     /// unknown clip, which plays nothing), or a silent device when no sound card opens.</summary>
     public static IAudioDevice Create(ILog log, Func<string, string?> clipPath)
     {
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        SilenceAlsaErrors();
+        // The device's own warning would repeat the line logged below, on the terminal.
+        SetTraceLogLevel(TraceLogLevel.Error);
         InitAudioDevice();
+        SetTraceLogLevel(TraceLogLevel.Warning);
         if (!IsAudioDeviceReady())
         {
             log.Warn("no sound device could be opened; the game runs without sound");
@@ -44,6 +49,24 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         }
         return new RaylibAudioDevice(log, clipPath);
     }
+
+    private static bool _alsaSilenced;
+
+    /// <summary>On a machine without a sound card, ALSA prints some forty lines of its own while the device is
+    /// looked for. A handler that drops them is installed in the same libasound the sound library opens (one
+    /// copy per process), and kept for the life of the process. Elsewhere, or without libasound, nothing is done.</summary>
+    private static unsafe void SilenceAlsaErrors()
+    {
+        if (_alsaSilenced || !OperatingSystem.IsLinux()) return;
+        _alsaSilenced = true;
+        if (!NativeLibrary.TryLoad("libasound.so.2", out var alsa)) return;
+        if (!NativeLibrary.TryGetExport(alsa, "snd_lib_error_set_handler", out var setHandler)) return;
+        ((delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<byte*, int, byte*, int, byte*, void>, int>)setHandler)(&DropAlsaError);
+    }
+
+    /// <summary>ALSA's handler is variadic; a callee that reads none of the extra arguments may ignore them.</summary>
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    private static unsafe void DropAlsaError(byte* file, int line, byte* function, int err, byte* format) { }
 
     public void PlayOneShot(string clip, float volume)
     {

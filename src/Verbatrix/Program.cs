@@ -75,7 +75,7 @@ internal static class Program
             // The store, the content and the first scene are made while the window opens.
             var result = host.Run(() =>
             {
-                setup = new GameSetup(new RealClock(), o.UserData ?? "", o.Seed, consoleLog: true);
+                setup = new GameSetup(new RealClock(), o.UserData ?? "", o.Seed, consoleLog: true, promoServer: o.PromoServer);
                 setup.Log.Info($"Verbatrix starting (seed {o.Seed}, user data {setup.UserData})");
                 if (o.AutoPlay is { } range) AutoPlayLauncher.Attach(setup.Engine, range.From, range.To, code => autoExit = code);
                 // A run started past the home screen (--scene) still gets the first-run frontier and balance.

@@ -18,3 +18,5 @@ mkdir -p "$OUT"
 for s in 16 24 32 48 64 128 256; do
     "$IM" "$OUT/verbatrix-512.png" -resize ${s}x${s} "$OUT/verbatrix-$s.png"
 done
+# Windows' icon for Verbatrix.exe (Explorer, taskbar, shortcuts): the same pictures in one .ico.
+"$IM" "$OUT"/verbatrix-{16,24,32,48,64,128,256}.png -define png:exclude-chunks=date,time -depth 8 "$OUT/verbatrix.ico"

@@ -62,6 +62,27 @@ public sealed class ResourceStore
 
     public bool PictureExists(string name) => Picture(name).Exists;
 
+    /// <summary>Makes a PNG file outside the data folder (a download in the user-data folder) a picture named
+    /// <paramref name="name"/>; false, and nothing registered, unless the file is a complete PNG. The backend keeps
+    /// what it loaded under a name, so a changed picture needs a new name.</summary>
+    public bool RegisterPictureFile(string name, string path)
+    {
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _engine.Log.Warn($"picture \"{name}\" not registered: {e.Message}");
+            return false;
+        }
+        if (PngCheck.Read(bytes, out var reason) is not { } size)
+        {
+            _engine.Log.Warn($"picture \"{name}\" not registered: {reason}");
+            return false;
+        }
+        _pictures[name] = new PictureInfo(name, size.Width, size.Height, true, path);
+        return true;
+    }
+
     // A plain name lives in pictures/; "emojis/smile" lives in emojis/. Names come from level data, so
     // nothing may climb out of the data folder.
     private string? PicturePath(string name)

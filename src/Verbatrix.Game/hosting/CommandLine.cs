@@ -24,6 +24,8 @@ public static class CommandLine
                                  --user-data it plays in a fresh temporary folder, never in your profile;
                                  in a folder never played in, the levels before FROM count as won
           --headless             with --autoplay: no window, as fast as the clock allows
+          --promo-server URL     fetch the promoted apps from the http or https base address URL instead
+                                 of the one in data/settings.json (for development and tests)
           --bench-frames N       run N frames, print the first frame's time, each frame's work and
                                  the peak memory on standard output, and exit (for bench/)
           --help                 show this text
@@ -80,6 +82,12 @@ public static class CommandLine
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var frames) || frames < 1)
                         return (null, "--bench-frames needs a positive number of frames");
                     o = o with { BenchFrames = frames };
+                    break;
+                case "--promo-server":
+                    var promo = Next();
+                    if (!Uri.TryCreate(promo, UriKind.Absolute, out var promoUri) || promoUri.Scheme is not ("http" or "https") || promoUri.Host.Length == 0)
+                        return (null, $"--promo-server needs an absolute http or https address, e.g. http://127.0.0.1:8080/ (got \"{promo}\")");
+                    o = o with { PromoServer = promo };
                     break;
                 case "--headless":
                     o = o with { Headless = true };

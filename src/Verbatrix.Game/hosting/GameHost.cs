@@ -15,11 +15,13 @@ public sealed class GameHost : IDisposable
     public List<string> OpenedLinks { get; } = new();
     public GameEngine Engine => Setup.Engine;
 
-    public GameHost(string? userData = null, int seed = 1, bool consoleLog = false)
+    /// <param name="promoServer">Base address of a promotion server to fetch from; by default nothing is fetched.</param>
+    public GameHost(string? userData = null, int seed = 1, bool consoleLog = false, string? promoServer = null)
     {
         _ownFolder = userData == null;
         var folder = userData ?? Path.Combine(Path.GetTempPath(), "verbatrix-test-" + Guid.NewGuid().ToString("N"));
-        Setup = new GameSetup(Clock, folder, seed, consoleLog, Audio, url => { OpenedLinks.Add(url); return true; });
+        Setup = new GameSetup(Clock, folder, seed, consoleLog, Audio, url => { OpenedLinks.Add(url); return true; },
+            promoServer ?? "");
         Driver = new HeadlessDriver(Setup.Engine, Clock);
     }
 

@@ -14,4 +14,6 @@ public sealed record GameOptions
     public int? BenchFrames { get; init; }
     /// <summary>Scene to start in instead of the home screen (for screenshots of a given screen).</summary>
     public string StartScene { get; init; } = "HomeScene";
+    /// <summary>The promotion server's base address in place of the one in data/settings.json.</summary>
+    public string? PromoServer { get; init; }
 }

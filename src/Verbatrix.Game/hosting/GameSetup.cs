@@ -14,7 +14,10 @@ public sealed class GameSetup : IDisposable
     public string UserData { get; }
     private readonly UserDataLock _lock;
 
-    public GameSetup(IClock clock, string userData, int seed, bool consoleLog, IAudioDevice? audio = null, Func<string, bool>? openLink = null)
+    /// <param name="promoServer">The promotion server's base address in place of the settings' one; "" turns the
+    /// promoted-app thumbnail's downloads off (the headless host's default).</param>
+    public GameSetup(IClock clock, string userData, int seed, bool consoleLog, IAudioDevice? audio = null, Func<string, bool>? openLink = null,
+        string? promoServer = null)
     {
         UserData = UserDataFolder.Resolve(userData);
         _lock = UserDataLock.Acquire(UserData);
@@ -25,6 +28,7 @@ public sealed class GameSetup : IDisposable
         Prefs.Store = Store;
         StoredRanges.Apply(Log);
         var settings = BuildSettings.Load(Path.Combine(Engine.Resources.DataRoot, "settings.json"), Log);
+        if (promoServer != null) settings = settings with { PromotionServerUrl = promoServer };
         var queue = new MainLoopQueue(Log);
         var ads = new AdService(settings, queue, () => Engine.Clock.Now, Log);
         var analytics = new AnalyticsClient();

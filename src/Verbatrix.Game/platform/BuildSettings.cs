@@ -5,7 +5,7 @@ using Verbatrix.Engine;
 namespace Verbatrix.Platform;
 
 /// <summary>Build-time settings read once from data/settings.json; every value has a built-in default.</summary>
-public sealed class BuildSettings
+public sealed record BuildSettings
 {
     public const string TestAdUnit = "TestAd";
     private const string DefaultAnalyticsKey = "VX7K2M9Q4T1B8N3R6P5D";
@@ -26,7 +26,7 @@ public sealed class BuildSettings
     public string StorePackageId { get; init; } = "com.verbatrix.wordgame";
     public string StoreWebPrefix { get; init; } = "https://play.example/store/apps/details?id=";
     public string PromotionServerUrl { get; init; } = "https://promo.verbatrix.example/";
-    public IReadOnlyList<string> StoreHosts { get; init; } = ["play.example", "play.google.example"];
+    public IReadOnlyList<string> StoreHosts { get; init; } = ["play.example", "play.google.example", "itunes.example", "amazon.example"];
     public string StoreMarkerPrefix { get; init; } = "market://";
 
     /// <summary>The store page the rate buttons open on the desktop.</summary>

@@ -4,9 +4,13 @@ using Verbatrix.Engine;
 
 namespace Verbatrix.Platform;
 
-/// <summary>Small downloads (promotion lists, pictures) that fail quietly: any problem is logged and yields null.</summary>
-public sealed class HttpText(ILog log)
+/// <summary>Small downloads (promotion lists, pictures) that fail quietly: any problem is logged and yields null.
+/// One client serves every instance; <paramref name="deadline"/> bounds a whole fetch (connecting, the headers and
+/// the body together) and cannot exceed <see cref="Timeout"/>.</summary>
+public sealed class HttpText(ILog log, TimeSpan? deadline = null)
 {
+    private readonly TimeSpan _deadline = deadline is { } d && d > TimeSpan.Zero && d < Timeout ? d : Timeout;
+
     public const int MaxTextBytes = 1 << 20;
     public const int MaxBinaryBytes = 4 << 20;
     public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(10);
@@ -23,9 +27,12 @@ public sealed class HttpText(ILog log)
         Timeout = Timeout,
     };
 
-    public async Task<string?> GetStringAsync(string url, CancellationToken cancel = default)
+    public Task<string?> GetStringAsync(string url, CancellationToken cancel = default) => GetStringAsync(url, MaxTextBytes, cancel);
+
+    /// <summary>The body as text, or null when it is over <paramref name="cap"/> bytes or anything else failed.</summary>
+    public async Task<string?> GetStringAsync(string url, int cap, CancellationToken cancel = default)
     {
-        var got = await FetchAsync(url, MaxTextBytes, cancel).ConfigureAwait(false);
+        var got = await FetchAsync(url, Math.Min(cap, MaxTextBytes), cancel).ConfigureAwait(false);
         if (got is null) return null;
         var (bytes, charset) = got.Value;
         try
@@ -40,9 +47,12 @@ public sealed class HttpText(ILog log)
         }
     }
 
-    public async Task<byte[]?> GetBytesAsync(string url, CancellationToken cancel = default)
+    public Task<byte[]?> GetBytesAsync(string url, CancellationToken cancel = default) => GetBytesAsync(url, MaxBinaryBytes, cancel);
+
+    /// <summary>The body, or null when it is over <paramref name="cap"/> bytes or anything else failed.</summary>
+    public async Task<byte[]?> GetBytesAsync(string url, int cap, CancellationToken cancel = default)
     {
-        var got = await FetchAsync(url, MaxBinaryBytes, cancel).ConfigureAwait(false);
+        var got = await FetchAsync(url, Math.Min(cap, MaxBinaryBytes), cancel).ConfigureAwait(false);
         return got?.Bytes;
     }
 
@@ -58,7 +68,7 @@ public sealed class HttpText(ILog log)
         {
             // The client timeout stops at the headers; this one also bounds reading the body.
             using var deadline = CancellationTokenSource.CreateLinkedTokenSource(cancel);
-            deadline.CancelAfter(Timeout);
+            deadline.CancelAfter(_deadline);
             using var response = await Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false);
             if (!response.IsSuccessStatusCode)
             {
@@ -87,7 +97,7 @@ public sealed class HttpText(ILog log)
         }
         catch (OperationCanceledException) when (!cancel.IsCancellationRequested)
         {
-            log.Warn($"download {where} timed out after {Timeout.TotalSeconds:0} s");
+            log.Warn($"download {where} timed out after {_deadline.TotalSeconds:0.#} s");
             return null;
         }
         catch (Exception e)

@@ -49,7 +49,13 @@ public static class HomeScene
             leaving.AddComponent(new HideBlockClick());
             play.AddListener(() => { if (!home.changeScene) leaving.SetActive(true); });
 
+            // The plug-in manager lives for the run: the copy made by a later visit removes itself.
+            e.Create("PluginManager").AddComponent(new Plugin.PluginManager());
             var moreApps = Ui.Canvas(e, "MoreAppsCanvas", 5);
+            // The promoted-app corners sit above the banner strip, which every screen keeps free.
+            moreApps.Rect!.SizeDelta = new Vector2(Camera.DesignWidth, Camera.DesignHeight - HouseAdScreens.BannerHeight);
+            moreApps.LocalPosition = new Vector3(0, HouseAdScreens.BannerHeight / 2, 0);
+            moreApps.AddComponent(new Plugin.MoreAppsCanvas());
             home.MoreAppCanvasGO = moreApps;
 
             var popups = Ui.Canvas(e, "PopupCanvas", 20);

@@ -8,6 +8,12 @@ public sealed class WindowSmokeTests
     private static string? XvfbRun() =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(d => Path.Combine(d, "xvfb-run")).FirstOrDefault(File.Exists);
 
+    /// <summary>What the game itself writes to the terminal: its log, one dated line per entry.</summary>
+    private static readonly System.Text.RegularExpressions.Regex OwnLogLine =
+        new(@"^\d\d:\d\d:\d\d\.\d{3} (info|warn|error): ", System.Text.RegularExpressions.RegexOptions.CultureInvariant);
+
+    /// <summary>Also: the terminal shows only the game's own log (no lines of the window or sound libraries, as
+    /// ALSA prints when there is no sound card), and a missing sound device is told once.</summary>
     [SkippableFact]
     public void Game_in_a_window_saves_a_non_blank_frame_of_the_home_screen()
     {
@@ -31,9 +37,15 @@ public sealed class WindowSmokeTests
             foreach (var a in new[] { game, "--screenshot", shot, "--after", "2.5", "--user-data", dir, "--seed", "7" }) psi.ArgumentList.Add(a);
             using var p = Process.Start(psi)!;
             var stderr = p.StandardError.ReadToEndAsync();
-            _ = p.StandardOutput.ReadToEndAsync();
+            var stdout = p.StandardOutput.ReadToEndAsync();
             Assert.True(p.WaitForExit(120_000), "the game did not finish within two minutes");
             Assert.True(p.ExitCode == 0, $"exit code {p.ExitCode}: {stderr.Result}");
+
+            var terminal = (stdout.Result + stderr.Result).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            var foreign = terminal.Where(l => !OwnLogLine.IsMatch(l)).ToArray();
+            Assert.True(foreign.Length == 0, $"{foreign.Length} lines on the terminal are not the game's log:\n" + string.Join('\n', foreign.Take(10)));
+            var soundLines = terminal.Count(l => l.Contains("sound device", StringComparison.Ordinal));
+            Assert.True(soundLines <= 1, $"the missing sound device was told {soundLines} times");
 
             var frame = PngFrame.Read(shot);
             Assert.Equal((1080, 1920), (frame.Width, frame.Height));

@@ -1,0 +1,10 @@
+using Verbatrix.Engine;
+
+namespace Verbatrix.Plugin;
+
+/// <summary>On the home screen's promoted-apps canvas: asks for the thumbnail on this canvas.</summary>
+public sealed class MoreAppsCanvas : Behaviour
+{
+    public override void Start() =>
+        PluginManager.Instance?.moreAppsThumb.DisplayMoreAppsThumb(GameObject, Engine.Scenes.BuildIndexOf(Engine.Scenes.ActiveSceneName));
+}

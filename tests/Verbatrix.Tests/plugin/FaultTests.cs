@@ -1,0 +1,82 @@
+using Verbatrix.Hosting;
+using Verbatrix.Shell;
+using static Verbatrix.Tests.Plugin.PromoKit;
+
+namespace Verbatrix.Tests.Plugin;
+
+/// <summary>Whatever the network does, the game starts and plays, and a list already cached stays in use.</summary>
+public sealed class FaultTests : GameTest
+{
+    internal static void PlayStillOpensTheMap(GameHost host)
+    {
+        if (!host.Engine.Scenes.Exists("SelectionScreen")) return;
+        host.Driver.Tap("PlayButton");
+        Assert.True(host.Driver.RunUntil(() => host.Engine.Scenes.ActiveSceneName == "SelectionScreen", 5));
+    }
+
+    [Theory]
+    [InlineData(null)] // connection refused
+    [InlineData(PromoServer.Fault.NoHeaders)]
+    [InlineData(PromoServer.Fault.Trickle)]
+    [InlineData(PromoServer.Fault.Oversized)]
+    [InlineData(PromoServer.Fault.NotFound)]
+    [InlineData(PromoServer.Fault.ServerError)]
+    [InlineData(PromoServer.Fault.NotXml)]
+    [InlineData(PromoServer.Fault.BillionLaughs)]
+    public void A_failed_list_download_keeps_the_previous_list(PromoServer.Fault? fault)
+    {
+        var folder = TempFolder();
+        using var server = new PromoServer();
+        server.Images["a"] = DataPng("gift_box");
+        server.List = server.ListOf((1, "a", "https://apps.example/old"));
+        try
+        {
+            using (Home(folder, server.BaseUrl)) { }
+            var cached = File.ReadAllText(CachedList(folder));
+
+            // The server moves on to a new list, whose download then fails.
+            server.Version = "2";
+            server.List = server.ListOf((1, "a", "https://apps.example/new"));
+            if (fault is { } f) server.Mode = f;
+            using var host = Home(folder, fault == null ? PromoServer.RefusedUrl() : server.BaseUrl);
+
+            Assert.Equal("https://apps.example/old", PromoKit.Thumb.url);
+            Assert.True(host.Driver.IsShown("MoreApps"));
+            Assert.Equal(cached, File.ReadAllText(CachedList(folder)));
+            // The new version is not taken until its list is cached, so the next start tries again.
+            Assert.Equal("1", Prefs.GetString(Keys.Version));
+            PlayStillOpensTheMap(host);
+        }
+        finally { Delete(folder); }
+    }
+
+    [Fact]
+    public void A_truncated_thumbnail_keeps_the_previous_picture_or_hides_the_thumbnail()
+    {
+        var folder = TempFolder();
+        using var server = new PromoServer();
+        server.Images["a"] = DataPng("gift_box");
+        server.Images["b"] = DataPng("star_big");
+        server.List = server.ListOf((1, "a", "https://apps.example/a"), (2, "b", "https://apps.example/b"));
+        try
+        {
+            using (var host = Home(folder, server.BaseUrl))
+            {
+                var picture = host.Driver.PictureOf("MoreApps");
+                server.Mode = PromoServer.Fault.TruncatedImage;
+                host.Driver.Tap("MoreApps");
+                Settle(host);
+                Assert.True(host.Driver.IsShown("MoreApps"));
+                Assert.Equal(picture, host.Driver.PictureOf("MoreApps"));
+            }
+            Delete(Path.Combine(folder, "MoreApps", "Thumbs"));
+            using (var host = Home(folder, server.BaseUrl))
+            {
+                Assert.Null(PromoKit.Thumb.buttonThumbSprite);
+                Assert.False(host.Driver.IsShown("MoreApps"));
+                PlayStillOpensTheMap(host);
+            }
+        }
+        finally { Delete(folder); }
+    }
+}
