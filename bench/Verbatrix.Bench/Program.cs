@@ -36,6 +36,7 @@ public static class Program
     {
         var frames = IntArg(args, "--frames", 600);
         var runs = IntArg(args, "--runs", 3);
+        if (args.Contains("--word-flow-solver")) return WordFlowSolverTiming.Run(IntArg(args, "--runs", 5));
         var scene = StrArg(args, "--scene", "map");
         var only = StrArg(args, "--only", "");
         if (!Scenes.TryGetValue(scene, out var build))

@@ -33,6 +33,10 @@ public abstract class GameModule
     /// <summary>The level file's rules for validate-levels, including the proof that each level can be won.</summary>
     public abstract LevelCheckReport Check(XmlDocument document);
 
+    /// <summary>Every level's answers: the words a player forms, upper case (a two-word answer as the phrase
+    /// it is written as). validate-levels refuses an answer that two games share.</summary>
+    public abstract IEnumerable<LevelAnswer> Answers(XmlDocument document);
+
     /// <summary>Lines validate-levels --verbose prints for a reviewer (for example the words a level's
     /// letters also make); none by default.</summary>
     public virtual IEnumerable<string> Details(XmlDocument document) => [];

@@ -4,11 +4,12 @@ using Verbatrix.Games;
 namespace Verbatrix.Levels;
 
 /// <summary>Checks the shipped level files: an "ok" line per file that passes, one line per fault otherwise; exit code 1 on any fault.
-/// With --verbose, each file's rules may add lines for a reviewer (indented under the file's result).</summary>
+/// With --verbose, each file's rules may add lines for a reviewer (indented under the file's result).
+/// After the files, one line for each answer two games share.</summary>
 internal static class LevelChecker
 {
     internal static readonly IReadOnlyList<LevelFileRules> Files =
-        GameModules.All.Select(m => new LevelFileRules(m.LevelFile, m.Check, m.Details)).ToList();
+        GameModules.All.Select(m => new LevelFileRules(m.LevelFile, m.Check, m.Details, m.Answers)).ToList();
 
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "data", "levels");
 
@@ -20,10 +21,11 @@ internal static class LevelChecker
         args = args.Where(a => a != "--verbose").ToArray();
         var folder = args.Length > 0 ? args[0] : DefaultFolder;
         var allOk = true;
+        var answers = new List<(string File, IReadOnlyList<LevelAnswer> Answers)>();
         foreach (var file in Files)
         {
             var details = new List<string>();
-            var faults = CheckFile(folder, file, out var summary, verbose ? details : null);
+            var faults = CheckFile(folder, file, out var summary, verbose ? details : null, answers);
             allOk &= faults.Count == 0;
             if (faults.Count == 0)
             {
@@ -38,10 +40,38 @@ internal static class LevelChecker
                 output.WriteLine("  " + line);
             }
         }
-        return allOk ? 0 : 1;
+        var shared = SharedAnswers(answers);
+        foreach (var line in shared)
+        {
+            output.WriteLine(line);
+        }
+        return allOk && shared.Count == 0 ? 0 : 1;
     }
 
-    private static List<string> CheckFile(string folder, LevelFileRules file, out string summary, List<string>? details)
+    /// <summary>One fault per answer found in two files, naming the first level of each that uses it;
+    /// a repeat inside one file is that file's own rules' business.</summary>
+    internal static List<string> SharedAnswers(IReadOnlyList<(string File, IReadOnlyList<LevelAnswer> Answers)> files)
+    {
+        ArgumentNullException.ThrowIfNull(files);
+        var firstUse = files.Select(f => f.Answers.GroupBy(a => a.Word, StringComparer.Ordinal)
+            .ToDictionary(g => g.Key, g => g.Min(a => a.Level), StringComparer.Ordinal)).ToList();
+        var faults = new List<string>();
+        for (var i = 0; i < files.Count; i++)
+        {
+            foreach (var (word, level) in firstUse[i].OrderBy(kv => kv.Value).ThenBy(kv => kv.Key, StringComparer.Ordinal))
+            {
+                for (var j = i + 1; j < files.Count; j++)
+                {
+                    if (firstUse[j].TryGetValue(word, out var other))
+                        faults.Add(LevelFileException.Format(files[i].File, level, $"answer {word} is also an answer of {files[j].File} level {other}"));
+                }
+            }
+        }
+        return faults;
+    }
+
+    private static List<string> CheckFile(string folder, LevelFileRules file, out string summary, List<string>? details,
+        List<(string File, IReadOnlyList<LevelAnswer> Answers)> answers)
     {
         summary = "";
         LevelCheckReport report;
@@ -51,6 +81,7 @@ internal static class LevelChecker
             var document = SafeXml.LoadFile(Path.Combine(folder, file.FileName));
             oversized = OversizedTexts(document);
             report = file.Check(document);
+            if (file.Answers != null) answers.Add((file.FileName, file.Answers(document).ToList()));
             if (details != null && file.Details != null)
                 details.AddRange(file.Details(document));
         }

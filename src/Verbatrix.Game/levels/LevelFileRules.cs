@@ -2,5 +2,10 @@ using System.Xml;
 
 namespace Verbatrix.Levels;
 
-/// <summary>A shipped level file, the rules it must satisfy, and the extra lines it prints with --verbose.</summary>
-internal sealed record LevelFileRules(string FileName, Func<XmlDocument, LevelCheckReport> Check, Func<XmlDocument, IEnumerable<string>>? Details = null);
+/// <summary>A shipped level file, the rules it must satisfy, the extra lines it prints with --verbose, and
+/// its answers for the rule that no two games share one.</summary>
+internal sealed record LevelFileRules(
+    string FileName,
+    Func<XmlDocument, LevelCheckReport> Check,
+    Func<XmlDocument, IEnumerable<string>>? Details = null,
+    Func<XmlDocument, IEnumerable<LevelAnswer>>? Answers = null);

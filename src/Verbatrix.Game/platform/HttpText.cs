@@ -100,6 +100,12 @@ public sealed class HttpText(ILog log, TimeSpan? deadline = null)
             log.Warn($"download {where} timed out after {_deadline.TotalSeconds:0.#} s");
             return null;
         }
+        catch (HttpRequestException e) when (e.StatusCode == null)
+        {
+            // No network or no such host: an ordinary state for a desktop game, not a fault of ours.
+            log.Info($"download {where} not possible: {e.Message}");
+            return null;
+        }
         catch (Exception e)
         {
             log.Warn($"download {where} failed: {e.GetType().Name}: {e.Message}");

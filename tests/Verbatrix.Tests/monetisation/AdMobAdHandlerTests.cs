@@ -121,6 +121,33 @@ public sealed class AdMobAdHandlerTests : GameTest
         Assert.Equal(3, GameServices.Ads.Requests.Count);
     }
 
+    [Theory]
+    [InlineData(AdFill.Never, true)]
+    [InlineData(AdFill.Always, false)]
+    public void TheMapAsksAgainOnlyForAdvertsThatFailedToLoad(AdFill fill, bool askedAgain)
+    {
+        using var host = Home(fill: fill);
+        var before = GameServices.Ads.Requests.Count;
+        host.Driver.Tap("PlayButton");
+        host.Driver.RunFor(2f);
+        Assert.Equal("SelectionScreen", host.Engine.Scenes.ActiveSceneName);
+        Assert.Equal(askedAgain ? [AdFormat.Banner, AdFormat.Interstitial, AdFormat.Rewarded] : [],
+            GameServices.Ads.Requests.Skip(before).Select(r => r.Format));
+    }
+
+    [Fact]
+    public void TappingTheBannerLogsOneClickWithTheScene()
+    {
+        using var host = Home();
+        Assert.True(host.Driver.IsShown("AdBanner"));
+        host.Driver.Tap("AdBanner");
+        host.Driver.Step(2);
+        host.Driver.Tap("AdBanner");
+        host.Driver.Step(2);
+        var click = Assert.Single(GameServices.Analytics.Recent, e => e.Name == "Banner Ad Clicked");
+        Assert.Equal("Home Scene", click.Parameters["Game Name"]);
+    }
+
     [Fact]
     public void ConsentPopupShowsTheChoiceStoresItAndReloadsAdverts()
     {
@@ -136,6 +163,8 @@ public sealed class AdMobAdHandlerTests : GameTest
         Assert.Equal("icon_box_blank", Mark("PersonalizeButton").Sprite);
         Assert.False(host.Engine.Find("PlayButton")!.GetComponent<Button>()!.Interactable);
 
+        d.Tap("NonPersonalizeButtonRow");
+        Assert.Equal("nonpersonalized", Prefs.GetString(Keys.AdvetisementStatus));
         d.Tap("PersonalizeButtonRow");
         d.Tap("PersonalizeButtonRow");
         Assert.Equal("personalized", Prefs.GetString(Keys.AdvetisementStatus));
@@ -154,6 +183,7 @@ public sealed class AdMobAdHandlerTests : GameTest
         Assert.Equal(new (string, string?)[]
         {
             ("Setting Button Clicked", null),
+            ("Advertisement Status Clicked", "Non Personalized"),
             ("Advertisement Status Clicked", "Personalized"),
             ("Advertisement Status Clicked", "Personalized"),
         }, events);

@@ -19,6 +19,9 @@ public sealed class CompletionSequenceTests : GameTest
         public readonly HashSet<string> CoinsSeen = new();
         public GameObject? FirstCanvas;
         public bool Reloaded;
+        /// <summary>The won level's own coin counter, frame by frame, until its scene goes.</summary>
+        public readonly List<string?> CoinLabels = new();
+        public string? LevelShown;
     }
 
     /// <summary>Taps "WinButton" and runs frames until the scene changes (or the time is up), recording the bar, the parts shown and the flying coins.</summary>
@@ -58,7 +61,13 @@ public sealed class CompletionSequenceTests : GameTest
         Assert.Equal(10, w.ClosestToIndicator.Count);
         Assert.All(w.ClosestToIndicator.Values, dist => Assert.True(dist < 1f, "each coin lands on the counter"));
         Assert.Equal(4, host.Audio.OneShots.Count(c => c == "treasure open gold"));
+        Assert.Equal("1", w.LevelShown);
+        // The counter of the won level's own scene takes the reward in when the coins land, before the next level.
+        Assert.Equal("1000", w.CoinLabels.First());
+        Assert.Equal("1005", w.CoinLabels.Last());
 
+        Assert.Equal(["Game Cleared", "Level Cleared By Game Name", "Level Cleared"],
+            GameServices.Analytics.Recent.Select(e => e.Name).Where(n => n is "Game Cleared" or "Level Cleared By Game Name" or "Level Cleared"));
         Assert.Equal("1", Param("Level Cleared", "Level Number"));
         Assert.Equal("Word Flow", Param("Game Cleared", "Game Name"));
         Assert.Equal("1", Param("Level Cleared By Game Name", "Word Flow"));
@@ -87,6 +96,7 @@ public sealed class CompletionSequenceTests : GameTest
         Assert.Equal(300, Prefs.GetInt(Keys.CoinsMain));
         Assert.Equal(12, Prefs.GetInt(Keys.LevelCompleteMain));
         Assert.Contains("completed", w.Seen);
+        Assert.Equal("5", w.LevelShown);
         Assert.DoesNotContain("box_small", w.Seen);
         Assert.DoesNotContain("loading_bar_empty", w.Seen);
         Assert.Empty(w.ClosestToIndicator);
@@ -183,6 +193,57 @@ public sealed class CompletionSequenceTests : GameTest
         }
     }
 
+    [Theory]
+    [InlineData(5, false)]  // level 6 is a fifth level, but adverts between levels wait until after level ten
+    [InlineData(15, true)]
+    public void MovingOnToEveryFifthLevelAfterTenAttemptsAnInterstitial(int won, bool attempted)
+    {
+        using var host = Start(level: won, frontier: won, coins: 100, loadAds: true);
+        Assert.True(WinAndWatch(host).Reloaded);
+        host.Driver.Step();
+        Assert.Equal("Level " + (won + 1), host.Driver.Find("LevelText").GetComponent<TextLabel>()!.Text);
+        Assert.Equal(attempted, HouseAdScreens.Instance!.InterstitialShowing);
+    }
+
+    [Fact]
+    public void A_level_entered_through_the_curtain_moves_on_without_it_and_the_back_button_then_uses_it_once()
+    {
+        using var host = Start(level: 1, frontier: 5, coins: 100, alsoAs: "Word Flow");
+        var d = host.Driver;
+        host.Engine.Scenes.LoadScene("SelectionScreen");
+        d.Step(3);
+        host.Engine.FindObjectOfType<SelectionManager>()!.OpenLevel(2);
+        Assert.True(d.RunUntil(() => host.Engine.Scenes.ActiveSceneName == "Word Flow", 3));
+        d.RunFor(1.5f);
+        var curtain = TransitionManager.Instance!.animator!.TriggerLog;
+        Assert.Equal(1, curtain.Count(t => t == "Transition_Open"));
+        Assert.Equal(1, host.Audio.OneShots.Count(c => c == "leaves animation in"));
+
+        // Won: the next level opens straight away, the curtain stays open and silent.
+        Assert.True(WinAndWatch(host).Reloaded);
+        d.RunFor(1.5f);
+        Assert.Equal("Level 3", d.Find("LevelText").GetComponent<TextLabel>()!.Text);
+        Assert.Equal(1, curtain.Count(t => t == "Transition_Open"));
+        Assert.Equal(1, host.Audio.OneShots.Count(c => c == "leaves animation in"));
+        Assert.False(host.Engine.FindAny("leaves")!.ActiveInHierarchy);
+
+        // Back to the map: the press is taken once; a second click right behind it (before the closing
+        // curtain covers the button) is ignored, and both curtain halves play.
+        var clicks = host.Audio.OneShots.Count(c => c == "home back setting");
+        Assert.Equal(1, host.Audio.OneShots.Count(c => c == "leaves animation out"));
+        var back = d.Find("BackButton").GetComponent<Button>()!;
+        d.Tap("BackButton");
+        back.Click();
+        Assert.Equal(clicks + 1, host.Audio.OneShots.Count(c => c == "home back setting"));
+        Assert.Equal(2, host.Audio.OneShots.Count(c => c == "leaves animation out"));
+        Assert.True(GotoGameScene.fromBack);
+        Assert.True(d.RunUntil(() => host.Engine.Scenes.ActiveSceneName == "SelectionScreen", 3));
+        d.RunFor(1.5f);
+        Assert.Equal(2, curtain.Count(t => t == "Transition_Open"));
+        Assert.Equal(2, host.Audio.OneShots.Count(c => c == "leaves animation in"));
+        Assert.True(host.Engine.Find("Level3")!.GetComponent<Graphic>()!.IsVisible);
+    }
+
     [Fact]
     public void OnceRatedLevelThirteenGoesStraightOn()
     {
@@ -266,7 +327,10 @@ public sealed class CompletionSequenceTests : GameTest
 
     private static void Sample(GameHost host, Watch w)
     {
+        if (w.FirstCanvas is { IsDestroyed: false } canvas && canvas.FindDescendant("coinsNumText") is { } counter)
+            w.CoinLabels.Add(host.Driver.LabelOf(counter));
         var popup = host.Engine.Find("PopUp");
+        if (popup?.FindDescendant("FlowerLevelText") is { ActiveInHierarchy: true } shown) w.LevelShown = host.Driver.LabelOf(shown);
         var bar = popup?.FindDescendant("ProgressBar")?.GetComponent<Image>();
         if (bar != null) w.Fills.Add(bar.FillAmount);
         foreach (var n in new[] { "card", "ribbon", "star", "loading_bar_empty", "box_small", "completed", "appreciation", "FlowerLevelText" })

@@ -115,6 +115,12 @@ public sealed class MapTests : GameTest
         using var host = Map(31);
         var d = host.Driver;
         Manager(host).OpenLevel(30);
+        // Word Flow's board is read before its scene is asked for: the map is still up, the level is parsed.
+        Assert.Equal("SelectionScreen", host.Engine.Scenes.ActiveSceneName);
+        var shipped = new System.Xml.XmlDocument();
+        shipped.LoadXml(host.Engine.Resources.Text("levels/" + WordFlowLevelRules.FileName)!);
+        var thirty = WordFlowLevel.Parse((System.Xml.XmlElement)shipped.SelectSingleNode(WordFlowLevelRules.LevelPath(30))!);
+        Assert.Equal(thirty.Words, Listeners.WordsArray);
         Assert.Equal(30, SelectionManager.levelNumMain);
         Assert.Equal(30, SelectionManager.levelNum);
         Assert.Equal("Word Flow", HomeScript.GameName);
@@ -128,6 +134,19 @@ public sealed class MapTests : GameTest
         Assert.Equal(31, SelectionManager.levelNumMain);
         Assert.Equal(1, SelectionManager.levelNum);
         Assert.Equal("Word Circuit", HomeScript.GameName);
+    }
+
+    [Theory]
+    [InlineData("On")]
+    [InlineData("Off")]
+    public void TheMapPlaysItsMusicUnlessItIsOffAndALaunchStopsIt(string music)
+    {
+        using var host = Map(before: () => Prefs.SetString(Keys.MainBackgroundSound, music));
+        var loop = host.Engine.Find("MainBgSound")!.GetComponent<AudioSource>()!;
+        Assert.Equal(music == "On", loop.IsPlaying);
+        Manager(host).OpenLevel(1);
+        Assert.False(loop.IsPlaying);
+        Assert.Equal("SelectionScreen", host.Engine.Scenes.ActiveSceneName);
     }
 
     [Fact]

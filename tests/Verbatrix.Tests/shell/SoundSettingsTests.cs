@@ -54,6 +54,8 @@ public sealed class SoundSettingsTests : GameTest
                 host.Driver.Tap("MusicButton");
                 Assert.All(music, m => Assert.False(m.IsPlaying));
                 Assert.Equal("Off", Prefs.GetString(Keys.MainBackgroundSound));
+                var ev = GameServices.Analytics.Recent.Last();
+                Assert.Equal(("Background Sound Button Clicked", "Off"), (ev.Name, ev.Parameters["State"]));
             }
             using (var again = new GameHost(folder))
             {
@@ -66,12 +68,30 @@ public sealed class SoundSettingsTests : GameTest
                 again.Driver.Tap("MusicButton");
                 Assert.True(again.Engine.Find("MainBgSound")!.GetComponent<AudioSource>()!.IsPlaying);
                 Assert.Equal("On", Prefs.GetString(Keys.MainBackgroundSound));
+                var ev = GameServices.Analytics.Recent.Last();
+                Assert.Equal(("Background Sound Button Clicked", "On"), (ev.Name, ev.Parameters["State"]));
             }
         }
         finally
         {
             try { Directory.Delete(folder, true); } catch (IOException) { }
         }
+    }
+
+    [Theory]
+    [InlineData("On", true)]
+    [InlineData("on", false)]
+    [InlineData("ON", false)]
+    [InlineData("On ", false)]
+    [InlineData("Off", false)]
+    [InlineData("", false)]
+    public void EffectsPlayOnlyWhileTheStoredSettingIsExactlyOn(string stored, bool plays)
+    {
+        using var host = Home();
+        Prefs.SetString(Keys.MainSFXSound, stored);
+        host.Audio.OneShots.Clear();
+        host.Driver.Tap("SettingsButton");
+        Assert.Equal(plays, host.Audio.OneShots.Contains("home back setting"));
     }
 
     [Fact]

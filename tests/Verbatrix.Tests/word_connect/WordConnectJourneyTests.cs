@@ -84,7 +84,7 @@ public sealed class WordConnectJourneyTests : GameTest
 
         PlayerWins(host);
         Assert.True(WordConnect_AddListener.solved);
-        Assert.Equal(("TOE", "HEEL"), (Slot(1).Text, Slot(2).Text));
+        Assert.Equal(("SUN", "MOON"), (Slot(1).Text, Slot(2).Text));
         Assert.Equal(98, SelectionManager.levelNumMain);
     }
 

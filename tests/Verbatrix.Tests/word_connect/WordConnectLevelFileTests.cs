@@ -29,7 +29,7 @@ public sealed class WordConnectLevelFileTests
         { "Words1", "4", "", "level 4: Words1 is empty" },
         { "Level_Name", "5", "  ", "level 5: Level_Name is empty" },
         { "Words1", "6", "ELEPHANT", "level 6: \"ELEPHANT\" and \"HAIL\" have 12 letters, more than the 10 tiles" },
-        { "Words1", "7", "HE", "level 7: the letters of one answer lie inside the other's (\"HE\", \"HEEL\")" },
+        { "Words1", "7", "ON", "level 7: the letters of one answer lie inside the other's (\"ON\", \"MOON\")" },
         { "Words1", "8", "STAR", "level 8: Words1 \"STAR\" has a common anagram (arts, rats, tars, tsar)" },
         { "Words2", "9", "DOLX", "level 9: Words2 \"DOLX\" is not in the word list" },
         { "Words2", "10", "gift", "level 10: Words2 \"gift\" is not upper-case letters A-Z" },
@@ -59,6 +59,8 @@ public sealed class WordConnectLevelFileTests
     public void VerboseListsTheOtherCommonWordsEachLevelsTilesMake()
     {
         using var folder = new LevelFixtureFolder();
+        // A pair whose tiles make no other word of their length shows the count alone.
+        folder.Edit(File, d => ((XmlElement)d.SelectNodes("//LoadData/Level_")![1]!).SetAttribute("Words1", "CUP"));
         var lines = Run(folder, "--verbose");
         Assert.Contains(lines, l => l.StartsWith(File + ": ok (30 levels", StringComparison.Ordinal));
         Assert.Contains("level 1 \"Farm Animals\" PIG + COW: 3 other common words of 3 letters: cog cop wig", lines);

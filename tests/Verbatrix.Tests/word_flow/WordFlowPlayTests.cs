@@ -315,12 +315,9 @@ public sealed class WordFlowPlayTests : GameTest
         Assert.Equal(new[] { "SUN" }, Listeners.WordsArray);
         Assert.True(Listeners.OneTimeStart);
         var popup = b.Engine.FindAny("PopUp");
-        if (MainBackgroundSound.instanceHome?.levelCompleteAnim != null)
-        {
-            Assert.NotNull(popup);
-            Assert.Equal("popUp", popup!.Parent!.Name);
-            Assert.Equal(0.6f, popup.LocalScale.X, 3);
-        }
+        Assert.NotNull(popup);
+        Assert.Equal("popUp", popup!.Parent!.Name);
+        Assert.Equal(0.6f, popup.LocalScale.X, 3);
     }
 
     [Fact]
@@ -348,7 +345,8 @@ public sealed class WordFlowPlayTests : GameTest
         Assert.Empty(Listeners.WordsArray);
         Assert.Empty(Listeners.UnDoList);
         Assert.True(Listeners.OneTimeStart);
-        if (b.Engine.Scenes.Exists("SelectionScreen")) Assert.Equal("SelectionScreen", b.Engine.Scenes.ActiveSceneName);
+        Assert.True(b.Driver.RunUntil(() => b.Engine.Scenes.ActiveSceneName == "SelectionScreen", 3));
+        Assert.Empty(Listeners.WordsArray);
     }
 
     [Fact]

@@ -25,7 +25,7 @@ public sealed class WordSearchLevelRulesTests
         ["no category"] = ("level 6: has no category name", d => Level(d, 6).SetAttribute("name", " ")),
         ["trailing comma"] = ("level 7: the pool has an empty entry", d => Level(d, 7).InnerText += ","),
         ["two words in an entry"] = ("level 8: \"ice cream\" is not made of letters only", d => Level(d, 8).InnerText += ",ice cream"),
-        ["duplicate after case folding"] = ("level 9: \"COAT\" appears twice", d => Level(d, 9).InnerText += ", COAT"),
+        ["duplicate after case folding"] = ("level 9: \"SHIRT\" appears twice", d => Level(d, 9).InnerText += ", SHIRT"),
         ["word and its reverse"] = ("level 10: \"aelf\" is \"flea\" reversed", d => Level(d, 10).InnerText += ",aelf"),
         ["not a word"] = ("level 11: \"zqxj\" is not in the word list", d => Level(d, 11).InnerText += ",zqxj"),
         ["too long"] = ("level 12: \"saxophone\" has 9 letters, expected 3 to 8", d => Level(d, 12).InnerText += ",saxophone"),

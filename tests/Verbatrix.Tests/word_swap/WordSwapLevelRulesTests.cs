@@ -66,8 +66,9 @@ public sealed class WordSwapLevelRulesTests
         Assert.Contains($"{File}: {expected}", lines);
     }
 
+    // An answer shared with another game is refused by validate-levels for every game (LevelCheckerTests).
     [Fact]
-    public void ShippedLevelsRiseInLengthAndNeverRepeatAnotherGamesAnswer()
+    public void ShippedLevelsRiseInLength()
     {
         var doc = SafeXml.LoadFile(Path.Combine(LevelFixtureFolder.ShippedFolder, File));
         var levels = doc.SelectNodes("//WordSwap/Level")!.OfType<XmlElement>().ToList();
@@ -75,10 +76,5 @@ public sealed class WordSwapLevelRulesTests
         Assert.Equal(lengths.Order(), lengths);
         Assert.Equal(3, lengths[0]);
         Assert.Equal(6, lengths[^1]);
-
-        var others = Directory.GetFiles(LevelFixtureFolder.ShippedFolder, "*.xml").Where(f => Path.GetFileName(f) != File)
-            .Select(f => System.IO.File.ReadAllText(f).Replace("-", "", StringComparison.Ordinal)).ToList();
-        foreach (var answer in levels.SelectMany(l => new[] { l.GetAttribute("Right1"), l.GetAttribute("Right2") }))
-            Assert.DoesNotContain(others, text => System.Text.RegularExpressions.Regex.IsMatch(text, $@"\b{answer}\b"));
     }
 }

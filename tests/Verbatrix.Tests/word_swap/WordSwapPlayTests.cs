@@ -12,7 +12,7 @@ public sealed class WordSwapPlayTests : GameTest
     // Level in game, the set and slots its length uses, the start rows.
     [Theory]
     [InlineData(1, "Odd", 2, 4, "HGN", "EEG")]
-    [InlineData(7, "Even", 2, 5, "SLOD", "SNEW")]
+    [InlineData(7, "Even", 2, 5, "SHCE", "SOOK")]
     [InlineData(14, "Odd", 1, 5, "WHARE", "SHALK")]
     [InlineData(22, "Even", 1, 6, "SROVEL", "THOWEL")]
     public void BoardUsesTheSlotsOfTheWordLengthInBothRows(int level, string set, int first, int last, string top, string bottom)
@@ -58,7 +58,7 @@ public sealed class WordSwapPlayTests : GameTest
         Swipe(host, 1, top, degrees, length);
 
         Assert.Contains("connector trial", host.Audio.OneShots);
-        Assert.Equal(exchanges ? ("SNOD", "SLEW") : ("SLOD", "SNEW"), Rows(host));
+        Assert.Equal(exchanges ? ("SOCE", "SHOK") : ("SHCE", "SOOK"), Rows(host));
         Assert.Equal(exchanges ? partnerHome : home, block.Position);
         Assert.Equal(exchanges ? home : partnerHome, partner.Position);
         Assert.False(SwapGameController.solved);
@@ -261,19 +261,19 @@ public sealed class WordSwapPlayTests : GameTest
     public void StartThatAlreadyReadsTheAnswerWinsOnlyAfterAMoveAndItsHintCostsNothing()
     {
         using var host = Open(2, frontier: 270, coins: 300);
-        WordSwapReadXml.WrongList1[2] = "CUP";
-        WordSwapReadXml.WrongList2[2] = "MUG";
+        WordSwapReadXml.WrongList1[2] = "INK";
+        WordSwapReadXml.WrongList2[2] = "PEN";
         SelectionManager.levelNum = 3;
         SelectionManager.levelNumMain = 243;
         host.Engine.Scenes.LoadScene(WordSwapScene.SceneName);
         var d = host.Driver;
         d.Step(3);
-        Assert.Equal(("CUP", "MUG"), Rows(host));
+        Assert.Equal(("INK", "PEN"), Rows(host));
         Assert.False(SwapGameController.solved);
 
         d.Tap("HintButton");
         d.RunFor(1.2f);
-        Assert.Equal(("CUP", "MUG"), Rows(host));
+        Assert.Equal(("INK", "PEN"), Rows(host));
         Assert.Equal(300, Prefs.GetInt(Keys.CoinsMain));
 
         Exchange(host, 0);

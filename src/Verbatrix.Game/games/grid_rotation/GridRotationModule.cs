@@ -21,6 +21,9 @@ public sealed class GridRotationModule : GameModule
 
     public override LevelCheckReport Check(XmlDocument document) => GridRotationLevelRules.Check(document);
 
+    public override IEnumerable<LevelAnswer> Answers(XmlDocument document) =>
+        LevelAnswer.InOrder(document, XmlLoading.LevelPath, l => [l.InnerText]);
+
     // The board's behaviours are reached through shared fields; none may point into a scene that is gone.
     public override void Leave()
     {

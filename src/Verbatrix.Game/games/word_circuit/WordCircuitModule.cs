@@ -18,4 +18,7 @@ public sealed class WordCircuitModule : GameModule
     public override void Register(GameEngine engine) => WordCircuitScene.Register(engine);
 
     public override LevelCheckReport Check(XmlDocument document) => WordCircuitLevelRules.Check(document);
+
+    public override IEnumerable<LevelAnswer> Answers(XmlDocument document) =>
+        LevelAnswer.InOrder(document, WordCircuitLevelRules.LevelPath, l => [l.InnerText]);
 }

@@ -20,6 +20,9 @@ public sealed class WordConnectModule : GameModule
 
     public override LevelCheckReport Check(XmlDocument document) => WordConnectLevelRules.Check(document);
 
+    public override IEnumerable<LevelAnswer> Answers(XmlDocument document) =>
+        LevelAnswer.InOrder(document, WordConnect_XML.LevelPath, l => [l.GetAttribute("Words1"), l.GetAttribute("Words2")]);
+
     public override IEnumerable<string> Details(XmlDocument document) => WordConnectLevelRules.Details(document);
 
     public override void Leave()

@@ -19,6 +19,9 @@ public sealed class WordEmojiModule : GameModule
 
     public override LevelCheckReport Check(XmlDocument document) => WordEmojiLevelRules.Check(document);
 
+    public override IEnumerable<LevelAnswer> Answers(XmlDocument document) =>
+        LevelAnswer.InOrder(document, EmojiReadXml.LevelPath, l => [l.GetAttribute("Ans")]);
+
     // A visit left mid-answer must not leak its typed letters or used keys into the next one.
     public override void Leave()
     {

@@ -18,6 +18,18 @@ public sealed class WordFlowModule : GameModule
 
     public override LevelCheckReport Check(XmlDocument document) => WordFlowLevelRules.Check(document);
 
+    // A word is written as its pieces joined by "-", the words of a level separated by ",".
+    public override IEnumerable<LevelAnswer> Answers(XmlDocument document)
+    {
+        ArgumentNullException.ThrowIfNull(document);
+        for (var n = 1; n <= WordFlowLevelRules.LevelCount; n++)
+        {
+            if (document.SelectSingleNode(WordFlowLevelRules.LevelPath(n)) is not XmlElement level) continue;
+            var words = level.GetAttribute("Words").Split(',').Select(w => w.Replace("-", "", StringComparison.Ordinal));
+            foreach (var answer in LevelAnswer.Of(n, words)) yield return answer;
+        }
+    }
+
     // The parse appends to the board lists, so it starts from empty ones whoever ran it before.
     public override void BeforeOpen()
     {

@@ -20,6 +20,17 @@ public sealed class WordJigsawModule : GameModule
 
     public override LevelCheckReport Check(XmlDocument document) => WordJigsawLevelRules.Check(document);
 
+    // Every accepted spelling wins the level, so each is an answer.
+    public override IEnumerable<LevelAnswer> Answers(XmlDocument document)
+    {
+        ArgumentNullException.ThrowIfNull(document);
+        for (var n = 1; n <= WordJigsawLevelRules.LevelCount; n++)
+        {
+            if (WordJigsawLevel.Find(document, n) is not { } level) continue;
+            foreach (var answer in LevelAnswer.Of(n, level.GetAttribute("Words").Split(WordJigsawLevel.Separator))) yield return answer;
+        }
+    }
+
     // A trace, hints or a win of this visit must not reach the next one.
     public override void Leave() => JigSawScript.ResetAttempt();
 }

@@ -22,5 +22,16 @@ public sealed class WordJourneyModule : GameModule
 
     public override LevelCheckReport Check(XmlDocument document) => WordJourneyLevelRules.Check(document);
 
+    // The player spells only the hidden word; the other three clues are shown.
+    public override IEnumerable<LevelAnswer> Answers(XmlDocument document)
+    {
+        ArgumentNullException.ThrowIfNull(document);
+        for (var n = 1; n <= WordJourneyLevelRules.LevelCount; n++)
+        {
+            if (document.SelectSingleNode(WordJourneyLevel.LevelPath(n)) is not XmlElement e || WordJourneyLevel.TryRead(e) is not { } level) continue;
+            foreach (var answer in LevelAnswer.Of(n, [level.Hidden])) yield return answer;
+        }
+    }
+
     public override void Leave() => lineCreater_WordJourney.ClearAttempt();
 }

@@ -82,6 +82,20 @@ internal static class WordSearchLevelRules
         return new LevelCheckReport(byNumber.Count, faults, DateTime.UtcNow - started);
     }
 
+    /// <summary>Per numbered level, the pool words a deal can hide (any of them may be, so each is an answer).</summary>
+    public static IEnumerable<LevelAnswer> Answers(XmlDocument document)
+    {
+        ArgumentNullException.ThrowIfNull(document);
+        var seen = new HashSet<int>();
+        foreach (var level in document.SelectNodes(LevelPath)!.OfType<XmlElement>())
+        {
+            if (!int.TryParse(level.GetAttribute("no"), NumberStyles.None, CultureInfo.InvariantCulture, out var n) || !seen.Add(n)) continue;
+            var hideable = SearchDeal.CleanPool(level.InnerXml.Split(','))
+                .Where(w => w.Length is >= MinWordLetters and <= MaxWordLetters && w.All(char.IsAsciiLetter));
+            foreach (var answer in LevelAnswer.Of(n, hideable)) yield return answer;
+        }
+    }
+
     /// <summary>The pool's entries as the game uses them, with a fault for anything the game would miscount.</summary>
     private static List<string> CheckPool(int n, string inner, List<LevelFault> faults)
     {

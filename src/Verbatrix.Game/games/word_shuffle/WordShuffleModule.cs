@@ -19,6 +19,9 @@ public sealed class WordShuffleModule : GameModule
 
     public override LevelCheckReport Check(XmlDocument document) => WordShuffleLevelRules.Check(document);
 
+    public override IEnumerable<LevelAnswer> Answers(XmlDocument document) =>
+        LevelAnswer.InOrder(document, ReadXml.LevelPath, l => [l.InnerText]);
+
     // Whatever way the scene is left (mid-drag included), the next visit starts from a clean row.
     public override void Leave()
     {

@@ -19,6 +19,9 @@ public sealed class WordSwapModule : GameModule
 
     public override LevelCheckReport Check(XmlDocument document) => WordSwapLevelRules.Check(document);
 
+    public override IEnumerable<LevelAnswer> Answers(XmlDocument document) =>
+        LevelAnswer.InOrder(document, WordSwapLevelRules.LevelPath, l => [l.GetAttribute("Right1"), l.GetAttribute("Right2")]);
+
     public override void Leave()
     {
         SwapGameController.ResetAttempt();
