@@ -1,5 +1,6 @@
-// The yardstick for the benchmark: a bare Raylib window, opened the same way as the game's, that clears the
-// screen and draws one text. With --frames N it draws N frames (to time them) instead of one.
+// The floor for the benchmark: a plain Raylib window, 540x960, with no multisampling and not resizable (the least
+// any window costs, not a copy of the game's settings), that clears the screen, draws one text and exits. With
+// --frames N it draws N frames (to time them) instead of one.
 using System.Diagnostics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -9,7 +10,6 @@ for (int i = 0; i + 1 < args.Length; i++)
     if (args[i] == "--frames") frames = Math.Max(1, int.Parse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture));
 
 SetTraceLogLevel(TraceLogLevel.Warning);
-SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
 InitWindow(540, 960, "Bare window");
 SetExitKey(KeyboardKey.Null);
 SetTargetFPS(60);

@@ -1,87 +1,126 @@
-// Start-up, frame time and memory of the game next to a bare Raylib window.
+// Start-up, memory and frame time of the game next to a bare Raylib window, the level checker's time and the
+// headless journey's time, all in one run.
 //
 //   xvfb-run -a -s "-screen 0 1280x1024x24" dotnet bench/Verbatrix.Bench/bin/Release/net10.0/Verbatrix.Bench.dll
 //
-// The driver launches each program as a child process (several runs): the game's own executable from a fresh
-// user-data folder (start-up to its first frame on the home screen, memory), a child of this program that runs
-// the game's level map in the window host (frame work), and the bare window. Each child prints when its first
-// frame was presented, the work time of every frame and its peak resident memory, and the driver prints the
-// figures side by side. See bench/README.md.
+// The driver launches each program as a child process, interleaved round by round so that none of them always
+// runs on a warmer disk cache or a quieter machine: the bare window and the game's own executable as whole
+// processes (start, first frame, exit), then a child of this program per scene (home, map, each game while its
+// built-in player plays) that prints the work time of its frames, then validate-levels and the headless journey.
+// It prints one table, with the spread of the runs and the machine's load. See bench/README.md.
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using Verbatrix.AutoPlay;
 using Verbatrix.Engine;
 using Verbatrix.Engine.Raylib;
+using Verbatrix.Games;
 using Verbatrix.Hosting;
 using Verbatrix.Platform;
 using Verbatrix.Shell;
 
 namespace Verbatrix.Bench;
 
-/// <summary>A booted engine to measure and what to tidy away after it.</summary>
-public sealed record BenchRun(GameEngine Engine, Action? Cleanup = null);
+/// <summary>A booted engine to measure, the scene whose frames count (null: every scene), whether the run has
+/// nothing more to show, and what to tidy away after it.</summary>
+public sealed record BenchRun(GameEngine Engine, string? Scene = null, Func<bool>? Finished = null, Action? Cleanup = null);
 
 public static class Program
 {
-    /// <summary>Scenes that can be measured, by the name given with --scene. Each builds a booted engine.</summary>
-    public static readonly Dictionary<string, Func<BenchRun>> Scenes = new(StringComparer.Ordinal)
-    {
-        ["map"] = GameScenes.LevelMap,
-        ["button-map"] = () => new BenchRun(BenchScenes.ButtonMap()),
-    };
+    /// <summary>Scenes that can be measured, by the name given with --scene, in the order they are reported:
+    /// the home screen, the map, then every game of the catalogue while its built-in player plays its first levels.</summary>
+    public static readonly IReadOnlyList<(string Name, Func<BenchRun> Build)> Scenes =
+    [
+        ("home", GameScenes.Home),
+        ("map", GameScenes.LevelMap),
+        .. GameModules.All.Select(m => (m.Name, (Func<BenchRun>)(() => GameScenes.Playing(m.Name)))),
+    ];
+
+    /// <summary>Measurable on request only: the older synthetic map.</summary>
+    private static readonly (string Name, Func<BenchRun> Build) ButtonMap = ("button-map", () => new BenchRun(BenchScenes.ButtonMap()));
 
     private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
     public static int Main(string[] args)
     {
-        var frames = IntArg(args, "--frames", 600);
-        var runs = IntArg(args, "--runs", 3);
         if (args.Contains("--word-flow-solver")) return WordFlowSolverTiming.Run(IntArg(args, "--runs", 5));
-        var scene = StrArg(args, "--scene", "map");
-        var only = StrArg(args, "--only", "");
-        if (!Scenes.TryGetValue(scene, out var build))
+        var frames = IntArg(args, "--frames", 300);
+        var runs = IntArg(args, "--runs", 5);
+        var frameRuns = IntArg(args, "--frame-runs", 2);
+        var only = StrArg(args, "--only", "process,frames,checker,journey").Split(',');
+        var sceneName = StrArg(args, "--scene", "");
+        var known = Scenes.Append(ButtonMap).ToList();
+        var scenes = sceneName == "" ? Scenes.ToList() : known.Where(s => s.Name == sceneName).ToList();
+        if (scenes.Count == 0)
         {
-            Console.Error.WriteLine($"unknown scene \"{scene}\"; known: {string.Join(", ", Scenes.Keys)}");
+            Console.Error.WriteLine($"unknown scene \"{sceneName}\"; known: {string.Join(", ", known.Select(s => s.Name))}");
             return 2;
         }
-        if (args.Contains("--child")) return Measure(build, frames);
+        if (args.Contains("--child")) return Measure(scenes[0].Build, frames);
+        if (StrArg(args, "--make-user-data", "") is { Length: > 0 } into)
+        {
+            // A folder for timing the game by hand (hyperfine), as the start-up runs below start it.
+            GameScenes.FillUserData(into, frontier: null);
+            return 0;
+        }
         if (StrArg(args, "--screenshot", "") is { Length: > 0 } shot)
         {
-            var run = build();
-            try { return new RaylibHost().Run(run.Engine, new RaylibHostOptions { ScreenshotPath = shot, ScreenshotAfterSeconds = 1.0, EnableAudio = false }); }
+            var run = scenes[0].Build();
+            try { return new RaylibHost().Run(run.Engine, new RaylibHostOptions { ScreenshotPath = shot, ScreenshotAfterSeconds = 3.0, EnableAudio = false }); }
             finally { run.Cleanup?.Invoke(); }
         }
 
         var self = typeof(Program).Assembly.Location;
         var bare = FindBuilt("bench", "BareWindow");
-        var gameExe = FindBuilt("src", "Verbatrix");
-        if (bare == null || gameExe == null)
+        var game = StrArg(args, "--game", "") is { Length: > 0 } g ? (Directory.Exists(g) ? Path.Combine(g, "Verbatrix.dll") : g) : FindBuilt("src", "Verbatrix");
+        if (bare == null || game == null || !File.Exists(game))
         {
-            Console.Error.WriteLine("BareWindow.dll or Verbatrix.dll not found beside this build; build bench/Verbatrix.Bench first");
+            Console.Error.WriteLine("BareWindow.dll or Verbatrix.dll not found; build bench/Verbatrix.Bench first (or give --game PATH)");
             return 2;
         }
-        Console.WriteLine($"scene {scene}, {frames} frames per run, {runs} runs per program, {Environment.ProcessorCount} cores");
-        var startup = new List<ChildResult>();
-        var map = new List<ChildResult>();
-        var baseline = new List<ChildResult>();
-        for (int r = 0; r < runs; r++)
-        {
-            // Interleaved so none of them always runs with a warmer disk cache.
-            baseline.Add(Launch(bare, $"--frames {frames + 1}"));
-            if (only != "frames") startup.Add(LaunchGame(gameExe, frames + 1));
-            if (only != "startup") map.Add(Launch(self, $"--child --scene {scene} --frames {frames}"));
-        }
-        Report(scene, startup, map, baseline);
+        Console.WriteLine($"game {game}");
+        Console.WriteLine($"{runs} process runs, {frameRuns} x {frames} frames per scene, {Environment.ProcessorCount} cores, load {LoadAverage()}");
+        var loadBefore = LoadAverage();
+
+        var process = new List<(ChildResult Bare, ChildResult Game)>();
+        if (only.Contains("process"))
+            for (int r = 0; r < runs; r++)
+                process.Add((Launch(bare, ""), LaunchGame(game, 1)));
+
+        var bareFrames = new List<ChildResult>();
+        var sceneFrames = scenes.ToDictionary(s => s.Name, _ => new List<ChildResult>());
+        if (only.Contains("frames"))
+            for (int r = 0; r < frameRuns; r++)
+            {
+                bareFrames.Add(Launch(bare, $"--frames {frames + 1}"));
+                foreach (var (name, _) in scenes) sceneFrames[name].Add(Launch(self, $"--child --scene \"{name}\" --frames {frames}"));
+            }
+
+        var checker = new List<double>();
+        string? checkerFault = null;
+        if (only.Contains("checker"))
+            for (int r = 0; r < runs; r++)
+            {
+                var c = Run(game, "validate-levels");
+                checker.Add(c.WallSeconds);
+                if (c.ExitCode != 0) checkerFault ??= $"exit {c.ExitCode}: {c.Err.Trim()}";
+            }
+
+        Journey? journey = only.Contains("journey") ? RunJourney(game) : null;
+        Report(process, bareFrames, sceneFrames, checker, checkerFault, journey, loadBefore, LoadAverage());
         return 0;
     }
 
-    /// <summary>Runs the scene in the real window host for one warm-up frame plus <paramref name="frames"/>
-    /// measured frames, then prints what the driver reads.</summary>
+    /// <summary>Runs the scene in the real window host until <paramref name="frames"/> of its frames have been
+    /// measured (or the run has nothing more to show), then prints what the driver reads. The first frame of every
+    /// scene, which loads its pictures, is not counted.</summary>
     public static int Measure(Func<BenchRun> build, int frames)
     {
         var run = build();
-        var work = new List<double>(frames + 1);
+        var work = new List<double>(frames);
         var firstFrameTicks = 0L;
+        object? lastScene = null;
+        var wall = Stopwatch.StartNew();
         int code;
         try
         {
@@ -89,11 +128,14 @@ public static class Program
             {
                 Title = "Verbatrix bench",
                 EnableAudio = false,
-                ShouldQuit = () => work.Count > frames,
+                ShouldQuit = () => work.Count >= frames || run.Finished?.Invoke() == true || wall.Elapsed.TotalSeconds > 300,
                 AfterFrame = f =>
                 {
                     if (f.Index == 0) firstFrameTicks = DateTime.UtcNow.Ticks;
-                    work.Add(f.WorkSeconds);
+                    var scene = run.Engine.Scenes.ActiveScene;
+                    var first = !ReferenceEquals(scene, lastScene);
+                    lastScene = scene;
+                    if (!first && (run.Scene == null || scene?.Name == run.Scene)) work.Add(f.WorkSeconds);
                 },
             });
         }
@@ -104,7 +146,11 @@ public static class Program
         return code;
     }
 
-    private sealed record ChildResult(double StartupSeconds, List<double> FrameSeconds, long PeakKb);
+    private sealed record ChildResult(double WallSeconds, double StartupSeconds, List<double> FrameSeconds, long PeakKb);
+
+    private sealed record Finished(double WallSeconds, int ExitCode, string Out, string Err);
+
+    private sealed record Journey(double WallSeconds, int Won, int Through, List<string> Notes);
 
     /// <summary>The game's own executable, as a player starts it, from a fresh user-data folder whose store
     /// already holds the privacy choice, so it opens on the home screen.</summary>
@@ -115,7 +161,27 @@ public static class Program
         finally { GameScenes.Remove(folder); }
     }
 
+    /// <summary>Starts a program that prints the frame report, and times it from its start to its exit.</summary>
     private static ChildResult Launch(string dll, string arguments)
+    {
+        var launched = DateTime.UtcNow.Ticks;
+        var done = Run(dll, arguments);
+        if (done.ExitCode != 0) throw new InvalidOperationException($"{dll} {arguments} exited with {done.ExitCode}: {done.Err}");
+        long first = 0, peak = 0;
+        var work = new List<double>();
+        foreach (var line in done.Out.Split('\n'))
+        {
+            if (line.StartsWith("first-frame-utc-ticks=", StringComparison.Ordinal)) first = long.Parse(line[22..], Inv);
+            else if (line.StartsWith("frame-work-seconds=", StringComparison.Ordinal)) work.Add(double.Parse(line[19..], Inv));
+            else if (line.StartsWith("peak-kb=", StringComparison.Ordinal)) peak = long.Parse(line[8..], Inv);
+        }
+        if (first == 0 || work.Count == 0) throw new InvalidOperationException($"{dll} reported no frames: {done.Err}");
+        // A program that draws more than one frame loads its pictures in the first: that one is start-up.
+        var frames = work.Count > 1 && !arguments.Contains("--child", StringComparison.Ordinal) ? work.Skip(1).ToList() : work;
+        return new ChildResult(done.WallSeconds, (first - launched) / (double)TimeSpan.TicksPerSecond, frames, peak);
+    }
+
+    private static Finished Run(string dll, string arguments)
     {
         var psi = new ProcessStartInfo(DotnetHost(), $"\"{dll}\" {arguments}")
         {
@@ -123,57 +189,105 @@ public static class Program
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        var launched = DateTime.UtcNow.Ticks;
+        var watch = Stopwatch.StartNew();
         using var p = Process.Start(psi) ?? throw new InvalidOperationException($"could not start {dll}");
         var err = p.StandardError.ReadToEndAsync();
-        var lines = new List<string>();
-        while (p.StandardOutput.ReadLine() is { } line) lines.Add(line);
-        if (!p.WaitForExit(120_000)) { p.Kill(); throw new TimeoutException($"{dll} did not finish"); }
-        if (p.ExitCode != 0) throw new InvalidOperationException($"{dll} exited with {p.ExitCode}: {err.Result}");
-
-        long first = 0, peak = 0;
-        var work = new List<double>();
-        foreach (var line in lines)
-        {
-            if (line.StartsWith("first-frame-utc-ticks=", StringComparison.Ordinal)) first = long.Parse(line[22..], Inv);
-            else if (line.StartsWith("frame-work-seconds=", StringComparison.Ordinal)) work.Add(double.Parse(line[19..], Inv));
-            else if (line.StartsWith("peak-kb=", StringComparison.Ordinal)) peak = long.Parse(line[8..], Inv);
-        }
-        if (first == 0 || work.Count < 2) throw new InvalidOperationException($"{dll} reported no frames: {err.Result}");
-        // The first frame loads pictures and fonts; it is part of start-up, not of the frame figures.
-        return new ChildResult((first - launched) / (double)TimeSpan.TicksPerSecond, work.Skip(1).ToList(), peak);
+        var output = p.StandardOutput.ReadToEnd();
+        if (!p.WaitForExit(600_000)) { p.Kill(); throw new TimeoutException($"{dll} {arguments} did not finish"); }
+        var wall = watch.Elapsed.TotalSeconds;
+        return new Finished(wall, p.ExitCode, output, err.Result);
     }
 
-    private static void Report(string scene, List<ChildResult> startup, List<ChildResult> map, List<ChildResult> bare)
+    /// <summary>The built-in players through every level, headless, from a fresh install. A game of the catalogue
+    /// whose scene is not on this branch ends a run; the journey then goes on from the next game's first level (from a
+    /// store whose frontier is there), and the gap is reported.</summary>
+    private static Journey RunJourney(string game)
+    {
+        var notes = new List<string>();
+        int from = 1, won = 0, through = 0;
+        double wall = 0;
+        while (from <= LevelNumbering.LastLevel)
+        {
+            var folder = Path.Combine(Path.GetTempPath(), "verbatrix-bench-journey-" + Guid.NewGuid().ToString("N"));
+            // Past a missing game the map must already be open to where the journey goes on.
+            if (from > 1) GameScenes.FillUserData(folder, frontier: from);
+            Finished done;
+            try { done = Run(game, $"--autoplay {from}-{LevelNumbering.LastLevel} --headless --seed 1 --user-data \"{folder}\""); }
+            finally { GameScenes.Remove(folder); }
+            wall += done.WallSeconds;
+            var last = done.Out.Split('\n').Where(l => l.StartsWith("won level ", StringComparison.Ordinal))
+                .Select(l => int.Parse(l.Split(' ')[2], Inv)).ToList();
+            won += last.Count;
+            through = last.Count > 0 ? last[^1] : through;
+            if (done.ExitCode == 0) break;
+            var missing = LevelNumbering.GameNames.FirstOrDefault(n => done.Err.Contains($"\"{n}\", which has no scene yet", StringComparison.Ordinal));
+            if (missing == null)
+            {
+                notes.Add($"stopped after level {through}: {done.Err.Trim()}");
+                break;
+            }
+            var index = LevelNumbering.GameNames.ToList().IndexOf(missing);
+            notes.Add($"levels {index * LevelNumbering.LevelsPerGame + 1}-{(index + 1) * LevelNumbering.LevelsPerGame} ({missing}) are not on this branch");
+            from = (index + 1) * LevelNumbering.LevelsPerGame + 1;
+        }
+        return new Journey(wall, won, through, notes);
+    }
+
+    private static void Report(List<(ChildResult Bare, ChildResult Game)> process, List<ChildResult> bareFrames,
+        Dictionary<string, List<ChildResult>> scenes, List<double> checker, string? checkerFault, Journey? journey,
+        string loadBefore, string loadAfter)
     {
         static double Median(IEnumerable<double> xs) { var a = xs.OrderBy(x => x).ToArray(); return a.Length % 2 == 1 ? a[a.Length / 2] : (a[a.Length / 2 - 1] + a[a.Length / 2]) / 2; }
         static double Percentile(List<double> xs, double p) { var a = xs.OrderBy(x => x).ToArray(); return a[Math.Clamp((int)Math.Ceiling(p * a.Length) - 1, 0, a.Length - 1)]; }
-        static string Ms(double s) => $"{s * 1000:F3} ms";
-        static string MiB(long kb) => $"{kb / 1024.0:F1} MiB";
-        var bf = bare.SelectMany(r => r.FrameSeconds).ToList();
+        static string Ms(double s) => (s * 1000).ToString(s < 0.01 ? "F2" : "F0", Inv) + " ms";
+        static string MiB(long kb) => (kb / 1024.0).ToString("F1", Inv) + " MiB";
+        static string Spread(IEnumerable<double> xs) { var a = xs.ToList(); return $"{Ms(a.Min())}-{Ms(a.Max())}"; }
+        static void Row(params string[] cells) => Console.WriteLine("| " + string.Join(" | ", cells) + " |");
+
         Console.WriteLine();
-        Console.WriteLine($"{"",-44}{"game",14}{"bare window",14}");
-        if (startup.Count > 0)
+        if (process.Count > 0)
         {
-            var hf = startup.SelectMany(r => r.FrameSeconds).ToList();
-            Row("start-up to first frame (median)", $"{Median(startup.Select(r => r.StartupSeconds)) * 1000:F0} ms", $"{Median(bare.Select(r => r.StartupSeconds)) * 1000:F0} ms");
-            Row("peak memory, game from start (largest run)", MiB(startup.Max(r => r.PeakKb)), MiB(bare.Max(r => r.PeakKb)));
-            Row("frame work on the home screen, mean", Ms(hf.Average()), Ms(bf.Average()));
-            Row("frame work on the home screen, 99th pct", Ms(Percentile(hf, 0.99)), Ms(Percentile(bf, 0.99)));
+            var bare = process.Select(p => p.Bare).ToList();
+            var game = process.Select(p => p.Game).ToList();
+            double bw = Median(bare.Select(r => r.WallSeconds)), gw = Median(game.Select(r => r.WallSeconds));
+            double bs = Median(bare.Select(r => r.StartupSeconds)), gs = Median(game.Select(r => r.StartupSeconds));
+            long bp = bare.Max(r => r.PeakKb), gp = game.Max(r => r.PeakKb);
+            Row("whole process, median of " + process.Count, "game", "bare window", "ratio", "game runs", "bare runs");
+            Row("---", "---", "---", "---", "---", "---");
+            Row("start to exit (one frame)", Ms(gw), Ms(bw), (gw / bw).ToString("F2", Inv), Spread(game.Select(r => r.WallSeconds)), Spread(bare.Select(r => r.WallSeconds)));
+            Row("start to first frame", Ms(gs), Ms(bs), (gs / bs).ToString("F2", Inv), Spread(game.Select(r => r.StartupSeconds)), Spread(bare.Select(r => r.StartupSeconds)));
+            double gm = Median(game.Select(r => (double)r.PeakKb)), bm = Median(bare.Select(r => (double)r.PeakKb));
+            Row("peak memory, median", MiB((long)gm), MiB((long)bm), (gm / bm).ToString("F2", Inv), "", "");
+            Row("peak memory, largest run", MiB(gp), MiB(bp), ((double)gp / bp).ToString("F2", Inv),
+                $"{MiB(game.Min(r => r.PeakKb))}-{MiB(gp)}", $"{MiB(bare.Min(r => r.PeakKb))}-{MiB(bp)}");
+            Console.WriteLine();
         }
-        if (map.Count > 0)
+        if (bareFrames.Count > 0)
         {
-            var mf = map.SelectMany(r => r.FrameSeconds).ToList();
-            Row($"frame work on {scene}, mean", Ms(mf.Average()), Ms(bf.Average()));
-            Row($"frame work on {scene}, 99th percentile", Ms(Percentile(mf, 0.99)), Ms(Percentile(bf, 0.99)));
-            Row($"frame work on {scene}, largest", Ms(mf.Max()), Ms(bf.Max()));
-            Row($"peak memory, {scene} child (largest run)", MiB(map.Max(r => r.PeakKb)), MiB(bare.Max(r => r.PeakKb)));
+            Row("frame work", "mean", "99th pct", "largest", "frames", "peak memory");
+            Row("---", "---", "---", "---", "---", "---");
+            foreach (var (name, results) in scenes.Select(kv => (kv.Key, kv.Value)).Prepend(("bare window", bareFrames)))
+            {
+                var all = results.SelectMany(r => r.FrameSeconds).ToList();
+                if (all.Count == 0) { Row(name, "-", "-", "-", "0", MiB(results.Max(r => r.PeakKb))); continue; }
+                Row(name, Ms(all.Average()), Ms(Percentile(all, 0.99)), Ms(all.Max()), all.Count.ToString(Inv), MiB(results.Max(r => r.PeakKb)));
+            }
+            Console.WriteLine();
         }
-        Console.WriteLine();
-        if (startup.Count > 0)
-            Console.WriteLine("start-up per run (ms): game " + string.Join(", ", startup.Select(r => (r.StartupSeconds * 1000).ToString("F0", Inv))) +
-                              "; bare " + string.Join(", ", bare.Select(r => (r.StartupSeconds * 1000).ToString("F0", Inv))));
-        static void Row(string what, string a, string b) => Console.WriteLine($"{what,-44}{a,14}{b,14}");
+        if (checker.Count > 0)
+            Console.WriteLine($"validate-levels, whole process: median {Ms(Median(checker))} ({Spread(checker)}, {checker.Count} runs)" + (checkerFault == null ? "" : $"; FAILED {checkerFault}"));
+        if (journey != null)
+        {
+            Console.WriteLine($"headless journey (--autoplay 1-{LevelNumbering.LastLevel} --headless): {journey.WallSeconds.ToString("F1", Inv)} s, {journey.Won} levels won, last {journey.Through}");
+            foreach (var n in journey.Notes) Console.WriteLine("  " + n);
+        }
+        Console.WriteLine($"load average (1, 5, 15 min): before {loadBefore}, after {loadAfter}");
+    }
+
+    private static string LoadAverage()
+    {
+        try { return string.Join(" ", File.ReadAllText("/proc/loadavg").Split(' ').Take(3)); }
+        catch (IOException) { return "unknown"; }
     }
 
     private static string DotnetHost()
@@ -219,18 +333,32 @@ public static class GameScenes
     public static string FreshUserData(int? frontier)
     {
         var folder = Path.Combine(Path.GetTempPath(), "verbatrix-bench-" + Guid.NewGuid().ToString("N"));
+        FillUserData(folder, frontier);
+        return folder;
+    }
+
+    public static void FillUserData(string folder, int? frontier)
+    {
         Directory.CreateDirectory(folder);
         using var log = new Log(console: false);
         using var store = PlayerStore.Open(folder, log);
         store.SetString(Keys.AdvetisementStatus, "personalized");
         if (frontier is { } f) store.SetInt(Keys.LevelCompleteMain, f);
-        return folder;
     }
 
     public static void Remove(string folder)
     {
         try { Directory.Delete(folder, true); }
         catch (IOException) { }
+    }
+
+    /// <summary>The home screen as a returning player sees it.</summary>
+    public static BenchRun Home()
+    {
+        var folder = FreshUserData(frontier: null);
+        var setup = new GameSetup(new RealClock(), folder, seed: 1, consoleLog: false);
+        setup.Boot("HomeScene");
+        return new BenchRun(setup.Engine, "HomeScene", Cleanup: () => { setup.Dispose(); Remove(folder); });
     }
 
     /// <summary>The real "SelectionScreen" at a frontier of <see cref="MapFrontier"/>, its list drifting a few
@@ -243,7 +371,24 @@ public static class GameScenes
         var engine = setup.Engine;
         var list = engine.Find("ScrollList") ?? throw new InvalidOperationException("the map has no ScrollList");
         engine.Create("BenchDrift").AddComponent(new MapDrift { List = list, Origin = list.Rect!.AnchoredPosition.Y });
-        return new BenchRun(engine, () => { setup.Dispose(); Remove(folder); });
+        return new BenchRun(engine, MapScene.SceneName, Cleanup: () => { setup.Dispose(); Remove(folder); });
+    }
+
+    /// <summary>A game's scene while its built-in player plays it through real pointer input at the window's pace,
+    /// from its first level (opened from the map, as a player opens it), tutorial, wins and next levels included.</summary>
+    public static BenchRun Playing(string game)
+    {
+        var index = LevelNumbering.GameNames.ToList().IndexOf(game);
+        if (index < 0) throw new ArgumentException($"\"{game}\" is not in the catalogue", nameof(game));
+        var from = index * LevelNumbering.LevelsPerGame + 1;
+        var folder = FreshUserData(from);
+        var setup = new GameSetup(new RealClock(), folder, seed: 1, consoleLog: false);
+        // As for a run started past the home screen: the first-run balance.
+        HomeScript.ApplyStoreDefaults();
+        var finished = false;
+        AutoPlayRunner.Attach(setup.Engine, from, from + LevelNumbering.LevelsPerGame - 1, AutoPlayLauncher.WindowPace, _ => finished = true, TextWriter.Null);
+        setup.Boot(MapScene.SceneName);
+        return new BenchRun(setup.Engine, game, () => finished, () => { setup.Dispose(); Remove(folder); });
     }
 
     /// <summary>Swings the map's list up and down about three screens around where it started, as a player

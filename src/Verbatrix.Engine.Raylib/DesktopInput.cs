@@ -8,20 +8,29 @@ namespace Verbatrix.Engine.Raylib;
 internal sealed class DesktopInput : IDisposable
 {
     private readonly PointerEdges _edges = new();
-    private readonly RawButtons? _raw;
+    private readonly ILog _log;
+    private Task<(RawButtons? Raw, string? Why)>? _opening;
+    private RawButtons? _raw;
     private int _escapes, _fullscreenToggles;
     private bool _backShown;
     private float _scroll;
 
-    public DesktopInput(ILog log)
+    /// <param name="rawButtons">The raw button listener being opened (<see cref="OpenRawButtons"/>); it is used
+    /// from the first poll after it is ready, so opening it never holds up a frame.</param>
+    public DesktopInput(ILog log, Task<(RawButtons? Raw, string? Why)> rawButtons)
     {
-        _raw = RawButtons.TryStart(out var why);
-        if (_raw == null) log.Info($"quick clicks are taken from polling only ({why})");
+        _log = log;
+        _opening = rawButtons;
     }
+
+    /// <summary>Opens the raw button listener on a worker (its own X connection takes ~10 ms to set up).</summary>
+    public static Task<(RawButtons? Raw, string? Why)> OpenRawButtons() =>
+        Task.Run(() => (RawButtons.TryStart(out var why), why));
 
     /// <summary>Reads what arrived since the last poll.</summary>
     public void Sample()
     {
+        if (_opening is { IsCompleted: true } opened) Adopt(opened);
         if (_raw != null)
             while (_raw.TryTake(out var down)) _edges.Raw(down, IsCursorOnScreen());
         _edges.Sample(IsMouseButtonDown(MouseButton.Left));
@@ -55,5 +64,21 @@ internal sealed class DesktopInput : IDisposable
         return (down, back, scroll, toggle);
     }
 
-    public void Dispose() => _raw?.Dispose();
+    /// <summary>Closes a listener opened for a window that never ran.</summary>
+    public static void Discard(Task<(RawButtons? Raw, string? Why)> opening) =>
+        opening.ContinueWith(t => t.Result.Raw?.Dispose(), TaskScheduler.Default);
+
+    private void Adopt(Task<(RawButtons? Raw, string? Why)> opened)
+    {
+        _opening = null;
+        var (raw, why) = opened.GetAwaiter().GetResult();
+        _raw = raw;
+        if (raw == null) _log.Info($"quick clicks are taken from polling only ({why})");
+    }
+
+    public void Dispose()
+    {
+        if (_opening is { } opening) Adopt(opening);
+        _raw?.Dispose();
+    }
 }

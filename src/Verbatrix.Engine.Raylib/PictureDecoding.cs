@@ -14,13 +14,58 @@ internal static unsafe class PictureDecoding
     public static bool NeedsMipmaps(Vector2 drawn, int width, int height) =>
         drawn.X < width * 0.5f || drawn.Y < height * 0.5f;
 
-    /// <summary>The picture's pixels (with mipmaps when asked), or null if it cannot be decoded.</summary>
-    public static RImage? Decode(string path, bool mipmaps)
+    /// <summary>Large pictures drawn at no more than half their size are kept at half size: a quarter of the memory
+    /// and of the upload, and still a texel for every window pixel. (The backgrounds fill a window of about half the
+    /// design height.) Small pictures are not worth a second decode when they grow.</summary>
+    public static bool Halves(Vector2 drawn, int width, int height) =>
+        Math.Max(width, height) >= MinHalvedSide && drawn.X <= width * 0.5f && drawn.Y <= height * 0.5f;
+
+    /// <summary>A half-size picture drawn this big is swapped for the whole one: up to a quarter larger than the
+    /// half is not told apart, so a picture's brief swell (a punch, a bounce) does not reload it.</summary>
+    public static bool OutgrowsHalf(Vector2 drawn, int halfWidth, int halfHeight) =>
+        drawn.X > halfWidth * 1.25f || drawn.Y > halfHeight * 1.25f;
+
+    private const int MinHalvedSide = 512;
+
+    /// <summary>The picture's pixels (at half size and with mipmaps when asked), or null if it cannot be decoded.</summary>
+    public static RImage? Decode(string path, bool mipmaps, bool half = false)
     {
         var image = LoadImage(path);
         if (image.Data == null || image.Width <= 0 || image.Height <= 0) { UnloadImage(image); return null; }
+        if (half && !TryHalve(ref image)) ImageResize(ref image, Math.Max(1, image.Width / 2), Math.Max(1, image.Height / 2));
         if (mipmaps) ImageMipmaps(ref image);
         return image;
+    }
+
+    /// <summary>Halves an 8-bit picture by averaging each 2x2 block (what its first mipmap would be), several
+    /// times quicker than a general resize; false for other formats.</summary>
+    internal static bool TryHalve(ref RImage image)
+    {
+        var channels = image.Format switch
+        {
+            PixelFormat.UncompressedGrayscale => 1,
+            PixelFormat.UncompressedGrayAlpha => 2,
+            PixelFormat.UncompressedR8G8B8 => 3,
+            PixelFormat.UncompressedR8G8B8A8 => 4,
+            _ => 0,
+        };
+        if (channels == 0 || image.Mipmaps != 1 || image.Width < 2 || image.Height < 2) return false;
+        int w = image.Width / 2, h = image.Height / 2, srcStride = image.Width * channels, stride = w * channels;
+        var src = (byte*)image.Data;
+        var dst = (byte*)MemAlloc((uint)(stride * h));
+        if (dst == null) return false;
+        for (int y = 0; y < h; y++)
+        {
+            byte* a = src + 2 * y * srcStride, b = a + srcStride, o = dst + y * stride;
+            for (int x = 0; x < w; x++, a += 2 * channels, b += 2 * channels, o += channels)
+                for (int c = 0; c < channels; c++)
+                    o[c] = (byte)((a[c] + a[c + channels] + b[c] + b[c + channels] + 2) >> 2);
+        }
+        MemFree(image.Data);
+        image.Data = dst;
+        image.Width = w;
+        image.Height = h;
+        return true;
     }
 
     /// <summary>A font rasterised at <paramref name="size"/>: its glyphs and an atlas picture with mipmaps, not yet
@@ -103,17 +148,24 @@ internal sealed class StartupPictures
     public static StartupPictures Begin(GameEngine engine, string fontPath, int fontSize, int[] codepoints, float scale = 1)
     {
         var p = new StartupPictures { Font = Task.Run(() => PictureDecoding.BakeFont(fontPath, fontSize, codepoints)) };
-        var wanted = new Dictionary<string, (string Path, bool Mipmaps)>(StringComparer.Ordinal);
+        // Half size only if every drawing of it allows it; then mipmaps if any drawing of that size needs them.
+        var wanted = new Dictionary<string, (string Path, int W, int H, bool Half, bool Mipmaps)>(StringComparer.Ordinal);
         foreach (var cmd in engine.Render.Commands)
         {
             if (cmd.Kind != DrawKind.Picture || cmd.Picture == null) continue;
             var info = engine.Resources.Picture(cmd.Picture);
             if (info is not { Exists: true, Path: { } path }) continue;
-            var small = PictureDecoding.NeedsMipmaps(cmd.Size * scale, info.Width, info.Height);
-            wanted[cmd.Picture] = wanted.TryGetValue(cmd.Picture, out var w) ? (path, w.Mipmaps || small) : (path, small);
+            var half = PictureDecoding.Halves(cmd.Size * scale, info.Width, info.Height);
+            wanted[cmd.Picture] = (path, info.Width, info.Height, half && (!wanted.TryGetValue(cmd.Picture, out var w) || w.Half), false);
         }
-        foreach (var (name, (path, mipmaps)) in wanted)
-            p._pictures[name] = Task.Run(() => PictureDecoding.Decode(path, mipmaps));
+        foreach (var cmd in engine.Render.Commands)
+        {
+            if (cmd.Kind != DrawKind.Picture || cmd.Picture == null || !wanted.TryGetValue(cmd.Picture, out var w)) continue;
+            var small = PictureDecoding.NeedsMipmaps(cmd.Size * scale, w.Half ? w.W / 2 : w.W, w.Half ? w.H / 2 : w.H);
+            if (small) wanted[cmd.Picture] = w with { Mipmaps = true };
+        }
+        foreach (var (name, w) in wanted)
+            p._pictures[name] = Task.Run(() => PictureDecoding.Decode(w.Path, w.Mipmaps, w.Half));
         return p;
     }
 

@@ -28,6 +28,8 @@ public sealed class RaylibHost
         ArgumentNullException.ThrowIfNull(start);
         ArgumentNullException.ThrowIfNull(options);
 
+        var rawButtons = DesktopInput.OpenRawButtons();
+        var icon = options.IconPath is { } iconPath && File.Exists(iconPath) ? Task.Run(() => PictureDecoding.Decode(iconPath, mipmaps: false)) : null;
         var prepared = Task.Run(() =>
         {
             var e = start();
@@ -36,15 +38,15 @@ public sealed class RaylibHost
         });
 
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // No multisampling: shapes smooth their own edges, and a multisampled window cost ~18 MB.
+        SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(Math.Max(1, options.WindowWidth), Math.Max(1, options.WindowHeight), options.Title);
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
-        if (options.IconPath is { } iconPath && File.Exists(iconPath))
+        if (icon?.GetAwaiter().GetResult() is { } iconImage)
         {
-            var icon = LoadImage(iconPath);
-            SetWindowIcon(icon);
-            UnloadImage(icon);
+            SetWindowIcon(iconImage);
+            UnloadImage(iconImage);
         }
         if (options.ScreenshotPath == null) PlaceWindow(options.WindowStateFile);
         // Frames are paced here rather than by the library, so input is polled every millisecond in between.
@@ -55,10 +57,11 @@ public sealed class RaylibHost
         try { (made, pictures) = prepared.GetAwaiter().GetResult(); }
         catch
         {
+            DesktopInput.Discard(rawButtons);
             CloseWindow();
             throw;
         }
-        if (made is not { } engine) { CloseWindow(); return 1; }
+        if (made is not { } engine) { DesktopInput.Discard(rawButtons); CloseWindow(); return 1; }
 
         var designW = Math.Max(1, (int)MathF.Round(engine.Camera.ScreenWidth));
         var designH = Math.Max(1, (int)MathF.Round(engine.Camera.ScreenHeight));
@@ -74,7 +77,7 @@ public sealed class RaylibHost
         var clock = Stopwatch.StartNew();
         var frameTime = options.TargetFps > 0 ? 1.0 / options.TargetFps : 0;
         var nextFrame = 0.0;
-        var input = new DesktopInput(engine.Log);
+        var input = new DesktopInput(engine.Log, rawButtons);
         var handCursor = false;
         long index = 0;
         try

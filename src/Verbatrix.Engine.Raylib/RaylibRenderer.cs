@@ -12,12 +12,11 @@ namespace Verbatrix.Engine.Raylib;
 /// rotation becomes its negative.</summary>
 internal sealed class RaylibRenderer : IDisposable
 {
-    private const int RoundSegments = 12;
     private const float LineHeightFactor = 1.15f;
 
     private readonly GameEngine _engine;
     private readonly float _h;
-    private readonly Dictionary<string, (Texture2D? Texture, bool Mipmapped)> _textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (Texture2D? Texture, bool Mipmapped, bool Half)> _textures = new(StringComparer.Ordinal);
     private StartupPictures? _startup;
     private Font _font;
     private bool _ownFont;
@@ -114,26 +113,32 @@ internal sealed class RaylibRenderer : IDisposable
 
     // ---- pictures -----------------------------------------------------------------------------
 
-    /// <summary>The picture's texture, loaded the first time it is drawn; mipmapped once it is drawn at less
-    /// than half its size.</summary>
+    /// <summary>The picture's texture, loaded the first time it is drawn: at half size while it is drawn at no more
+    /// than about half its size (large pictures only), mipmapped once it is drawn at less than half the texture's.</summary>
     private Texture2D? Texture(string name, Vector2 drawn)
     {
         if (_textures.TryGetValue(name, out var known))
         {
-            if (known.Texture is not { } t || known.Mipmapped || !PictureDecoding.NeedsMipmaps(drawn, t.Width, t.Height)) return known.Texture;
-            // Drawn small for the first time: swap in a mipmapped copy (after drawing what already uses the old one).
+            if (known.Texture is not { } t) return null;
+            var grow = known.Half && PictureDecoding.OutgrowsHalf(drawn, t.Width, t.Height);
+            var shrink = !known.Mipmapped && PictureDecoding.NeedsMipmaps(drawn, t.Width, t.Height);
+            if (!grow && !shrink) return t;
+            // Swap in a whole or mipmapped copy (after drawing what already uses the old one).
             Rlgl.DrawRenderBatchActive();
             UnloadTexture(t);
         }
         var info = _engine.Resources.Picture(name);
         RImage? image = null;
-        var mipmaps = known.Mipmapped || info.Exists && PictureDecoding.NeedsMipmaps(drawn, info.Width, info.Height);
+        var half = known.Texture == null ? info.Exists && PictureDecoding.Halves(drawn, info.Width, info.Height)
+            : known.Half && !PictureDecoding.OutgrowsHalf(drawn, known.Texture.Value.Width, known.Texture.Value.Height);
+        int w = half ? Math.Max(1, info.Width / 2) : info.Width, h = half ? Math.Max(1, info.Height / 2) : info.Height;
+        var mipmaps = known.Mipmapped || info.Exists && PictureDecoding.NeedsMipmaps(drawn, w, h);
         if (info is { Exists: true, Path: { } path })
         {
-            if (_startup == null || !_startup.TryTake(name, out image) || image is { Mipmaps: 1 } && mipmaps)
+            if (_startup == null || !_startup.TryTake(name, out image) || image is { } taken && (taken.Width != w || taken.Mipmaps == 1 && mipmaps))
             {
                 if (image is { } stale) UnloadImage(stale);
-                image = PictureDecoding.Decode(path, mipmaps);
+                image = PictureDecoding.Decode(path, mipmaps, half);
             }
             if (image == null) _engine.Log.Once("picture-load:" + name, $"picture \"{name}\" could not be decoded ({path})");
         }
@@ -148,7 +153,7 @@ internal sealed class RaylibRenderer : IDisposable
                 loaded = tex;
             }
         }
-        _textures[name] = (loaded, loaded is { Mipmaps: > 1 });
+        _textures[name] = (loaded, loaded is { Mipmaps: > 1 }, half && loaded != null);
         return loaded;
     }
 
@@ -188,10 +193,10 @@ internal sealed class RaylibRenderer : IDisposable
         WithTransform(cmd, () =>
         {
             var r = new Rectangle(-cmd.Size.X / 2, -cmd.Size.Y / 2, cmd.Size.X, cmd.Size.Y);
-            var round = Roundness(MathF.Min(cmd.Size.X, cmd.Size.Y) * 0.15f, r.Width, r.Height);
-            DrawRectangleRounded(r, round, RoundSegments, ToRl(new EColor(1, 0, 1, a)));
+            var radius = MathF.Min(cmd.Size.X, cmd.Size.Y) * 0.15f;
+            SmoothShapes.FillRounded(r, radius, ToRl(new EColor(1, 0, 1, a)), Pixel);
             var th = MathF.Max(2, MathF.Min(r.Width, r.Height) * 0.05f);
-            DrawOutlineInside(r, round, th, new EColor(0, 0, 0, a));
+            SmoothShapes.OutlineInside(r, radius, th, ToRl(new EColor(0, 0, 0, a)), Pixel);
         });
     }
 
@@ -209,29 +214,13 @@ internal sealed class RaylibRenderer : IDisposable
         var radius = MathF.Min(cmd.CornerRadius, MathF.Min(w, h) / 2);
         WithTransform(cmd, () =>
         {
-            var round = Roundness(radius, r.Width, r.Height);
-            if (cmd.Color.A > 0) DrawRectangleRounded(r, round, RoundSegments, ToRl(cmd.Color));
-            if (cmd.Outline is { } oc && cmd.OutlineWidth > 0) DrawOutlineInside(r, radius, cmd.OutlineWidth, oc, radiusGiven: true);
+            SmoothShapes.FillRounded(r, radius, ToRl(cmd.Color), Pixel);
+            if (cmd.Outline is { } oc && cmd.OutlineWidth > 0) SmoothShapes.OutlineInside(r, radius, cmd.OutlineWidth, ToRl(oc), Pixel);
         });
     }
 
-    /// <summary>Raylib's roundness: the corner radius relative to half the shorter side.</summary>
-    private static float Roundness(float radius, float w, float h)
-    {
-        var shorter = MathF.Min(w, h);
-        return shorter <= 0 ? 0 : Math.Clamp(2 * radius / shorter, 0, 1);
-    }
-
-    /// <summary>An outline that stays inside the rectangle (Raylib draws its lines outside the edge).</summary>
-    private static void DrawOutlineInside(Rectangle r, float roundOrRadius, float thick, EColor color, bool radiusGiven = false)
-    {
-        thick = MathF.Min(thick, MathF.Min(r.Width, r.Height) / 2);
-        var radius = radiusGiven ? roundOrRadius : roundOrRadius * MathF.Min(r.Width, r.Height) / 2;
-        var inner = new Rectangle(r.X + thick, r.Y + thick, r.Width - 2 * thick, r.Height - 2 * thick);
-        if (inner.Width <= 0 || inner.Height <= 0) { DrawRectangleRec(r, ToRl(color)); return; }
-        var innerRadius = MathF.Max(0, radius - thick);
-        DrawRectangleRoundedLinesEx(inner, Roundness(innerRadius, inner.Width, inner.Height), RoundSegments, thick, ToRl(color));
-    }
+    /// <summary>One window pixel in design units: the width over which shape edges fade out.</summary>
+    private float Pixel => 1 / MathF.Max(_viewScale, 1e-3f);
 
     /// <summary>Runs a drawing in the command's local frame: origin at its centre (y down), rotated.</summary>
     private void WithTransform(DrawCommand cmd, Action draw)
@@ -370,42 +359,15 @@ internal sealed class RaylibRenderer : IDisposable
         EColor C(int i) => EColor.Lerp(cmd.Color, cmd.EndColor, T(i));
 
         for (int i = 0; i + 1 < pts.Length; i++)
-        {
-            var a = P(i); var b = P(i + 1);
-            var dir = b - a;
-            var len = dir.Length();
-            if (len < 1e-4f) continue;
-            var n = new Vector2(-dir.Y, dir.X) / len;
-            var wa = W(i) / 2; var wb = W(i + 1) / 2;
-            Quad(a + n * wa, a - n * wa, b - n * wb, b + n * wb, ToRl(C(i)), ToRl(C(i)), ToRl(C(i + 1)), ToRl(C(i + 1)));
-        }
+            SmoothShapes.Segment(P(i), P(i + 1), W(i) / 2, W(i + 1) / 2, ToRl(C(i)), ToRl(C(i + 1)), Pixel);
         // Round joints between segments, and round ends when the line asks for caps.
         for (int i = 0; i < pts.Length; i++)
         {
             var end = i == 0 || i == pts.Length - 1;
             if (end && cmd.CapVertices <= 0) continue;
             var r = W(i) / 2;
-            if (r > 0.25f) DrawCircleV(P(i), r, ToRl(C(i)));
+            if (r > 0.25f) SmoothShapes.Disc(P(i), r, ToRl(C(i)), Pixel);
         }
-    }
-
-    /// <summary>A four-cornered shape with a colour per corner, drawn whichever way round its corners go.</summary>
-    private static void Quad(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, RColor c0, RColor c1, RColor c2, RColor c3)
-    {
-        Tri(p0, p1, p2, c0, c1, c2);
-        Tri(p0, p2, p3, c0, c2, c3);
-    }
-
-    private static void Tri(Vector2 a, Vector2 b, Vector2 c, RColor ca, RColor cb, RColor cc)
-    {
-        // Raylib culls back faces: with y down, its front faces wind counter-clockwise on screen.
-        var cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
-        if (cross > 0) { (b, c) = (c, b); (cb, cc) = (cc, cb); }
-        Rlgl.Begin((int)DrawMode.Triangles);
-        Rlgl.Color4ub(ca.R, ca.G, ca.B, ca.A); Rlgl.Vertex2f(a.X, a.Y);
-        Rlgl.Color4ub(cb.R, cb.G, cb.B, cb.A); Rlgl.Vertex2f(b.X, b.Y);
-        Rlgl.Color4ub(cc.R, cc.G, cc.B, cc.A); Rlgl.Vertex2f(c.X, c.Y);
-        Rlgl.End();
     }
 
     // ---- helpers --------------------------------------------------------------------------------

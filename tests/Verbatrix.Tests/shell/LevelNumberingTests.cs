@@ -8,8 +8,7 @@ namespace Verbatrix.Tests.Shell;
 
 /// <summary>The journey's numbering as the game uses it: the map's launch and highlight, its section chips,
 /// and the completion popup's report of the level won.</summary>
-[Collection("Game")]
-public sealed class LevelNumberingTests
+public sealed class LevelNumberingTests : GameTest
 {
     private static GameHost Map(int levelNumMain)
     {

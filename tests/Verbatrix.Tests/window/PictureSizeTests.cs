@@ -1,0 +1,48 @@
+using System.Numerics;
+using Raylib_cs;
+using Verbatrix.Engine.Raylib;
+
+namespace Verbatrix.Tests.Window;
+
+public sealed class PictureSizeTests
+{
+    [Theory]
+    [InlineData(506, 901, 1080, 1920, true)]    // a background in the window fitted to a 1024-pixel-high monitor
+    [InlineData(1080, 1920, 1080, 1920, false)] // the same background in a design-size screenshot
+    [InlineData(600, 1067, 1080, 1920, false)]  // a window over half the design size
+    [InlineData(280, 65, 600, 140, true)]       // a wide ribbon drawn small
+    [InlineData(40, 40, 128, 128, false)]       // an icon: too small to be worth a second decode
+    public void Large_pictures_drawn_at_half_their_size_or_less_are_kept_at_half_size(float dw, float dh, int w, int h, bool half) =>
+        Assert.Equal(half, PictureDecoding.Halves(new Vector2(dw, dh), w, h));
+
+    [Theory]
+    [InlineData(540, 960, false)]
+    [InlineData(675, 1200, false)] // a brief swell of a quarter does not reload it
+    [InlineData(700, 960, true)]
+    [InlineData(540, 1250, true)]
+    public void A_half_size_picture_drawn_well_past_its_size_is_reloaded_whole(float dw, float dh, bool grows) =>
+        Assert.Equal(grows, PictureDecoding.OutgrowsHalf(new Vector2(dw, dh), 540, 960));
+
+    [Fact]
+    public void Halving_averages_each_two_by_two_block_of_every_channel()
+    {
+        var image = Raylib.GenImageColor(4, 2, new Color(0, 0, 0, 255));
+        try
+        {
+            Raylib.ImageDrawPixel(ref image, 1, 0, new Color(255, 0, 0, 255));
+            Raylib.ImageDrawPixel(ref image, 0, 1, new Color(0, 255, 0, 255));
+            Raylib.ImageDrawPixel(ref image, 1, 1, new Color(0, 0, 255, 0));
+            Raylib.ImageDrawPixel(ref image, 2, 0, new Color(200, 100, 50, 255));
+            Raylib.ImageDrawPixel(ref image, 3, 0, new Color(200, 100, 50, 255));
+            Raylib.ImageDrawPixel(ref image, 2, 1, new Color(200, 100, 50, 255));
+            Raylib.ImageDrawPixel(ref image, 3, 1, new Color(200, 100, 50, 255));
+
+            Assert.True(PictureDecoding.TryHalve(ref image));
+
+            Assert.Equal((2, 1), (image.Width, image.Height));
+            Assert.Equal(new Color(64, 64, 64, 191), Raylib.GetImageColor(image, 0, 0));
+            Assert.Equal(new Color(200, 100, 50, 255), Raylib.GetImageColor(image, 1, 0));
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+}
