@@ -8,17 +8,22 @@ namespace Verbatrix.AutoPlay;
 
 /// <summary>Lets the built-in players win levels FROM to TO: it gets past the home screen, opens level FROM
 /// on the map, plays every game scene whose level is in range, prints one line per level won, and ends the
-/// run with 0 after TO or 1 when a level is not won in time or a game has no player.</summary>
+/// run with 0 after TO or 1 when a level is not won in time, its player gives up or stops short of the win,
+/// or a game has no player. A run in a store with no progress yet starts with the levels before FROM won.</summary>
 public sealed class AutoPlayRunner : Behaviour
 {
     public const float LevelTimeout = 120;
+
+    /// <summary>Game time a level may stay unwon once its player has made its last move: the longest
+    /// check-and-win sequence takes a few seconds, so this only ends a player that stopped short.</summary>
+    public const float StoppedGrace = 20;
 
     public int From = 1, To = 1, Pace = 1;
     public Action<int> Exit = _ => { };
     public TextWriter Out = Console.Out;
 
     private int _playing;
-    private double _deadline, _mapDeadline;
+    private double _deadline, _mapDeadline, _stoppedAt = double.MaxValue;
     private bool _opened, _finished;
     private PointerScript? _pointer;
 
@@ -26,6 +31,9 @@ public sealed class AutoPlayRunner : Behaviour
     /// receives the run's exit code once.</summary>
     public static AutoPlayRunner Attach(GameEngine e, int from, int to, int pace, Action<int> exit, TextWriter? output = null)
     {
+        ArgumentNullException.ThrowIfNull(e);
+        // Only a store that has never been played in: a player's own progress is never moved.
+        if (from > 1 && !Prefs.HasKey(Keys.LevelCompleteMain)) Prefs.SetInt(Keys.LevelCompleteMain, from);
         var o = e.Create("AutoPlayRunner");
         e.DontDestroyOnLoad(o);
         var runner = o.AddComponent(new AutoPlayRunner { From = from, To = to, Pace = Math.Max(1, pace), Exit = exit, Out = output ?? Console.Out });
@@ -91,8 +99,10 @@ public sealed class AutoPlayRunner : Behaviour
             else Finish(1, $"level {last + 1} belongs to \"{HomeScript.GameName}\", which has no scene yet");
             return;
         }
-        if (Engine.Time > _deadline)
-            Finish(1, $"level {_playing} ({Describe(_playing)}) was not won within {LevelTimeout:0} s of game time");
+        if (Engine.Time > _stoppedAt + StoppedGrace && !LevelWin.WonThisScene)
+            Finish(1, $"{PlayerSteps.Where(Engine, _playing)}: the built-in player stopped without winning it");
+        else if (Engine.Time > _deadline)
+            Finish(1, $"{PlayerSteps.Where(Engine, _playing)} was not won within {LevelTimeout:0} s of game time");
     }
 
     private void SceneStarted(string scene)
@@ -118,7 +128,7 @@ public sealed class AutoPlayRunner : Behaviour
             else
             {
                 // Left the level without winning it (back to the map or elsewhere).
-                Finish(1, $"level {_playing} ({Describe(_playing)}) was left without being won");
+                Finish(1, $"{PlayerSteps.Where(Engine, _playing)} was left without being won");
                 return;
             }
         }
@@ -140,6 +150,7 @@ public sealed class AutoPlayRunner : Behaviour
         _opened = true;
         _playing = n;
         _deadline = Engine.Time + LevelTimeout;
+        _stoppedAt = double.MaxValue;
         StartCoroutine(PlayLevel(player).GetEnumerator());
     }
 
@@ -158,6 +169,7 @@ public sealed class AutoPlayRunner : Behaviour
                 continue;
             }
             if (play != null && play.MoveNext()) { yield return play.Current; continue; }
+            if (play != null) _stoppedAt = Engine.Time;
             play = null;
             for (int i = 0; i < 10; i++) yield return null;
         }

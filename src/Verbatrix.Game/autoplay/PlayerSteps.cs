@@ -1,5 +1,6 @@
 using System.Collections;
 using Verbatrix.Engine;
+using Verbatrix.Shell;
 
 namespace Verbatrix.AutoPlay;
 
@@ -63,6 +64,31 @@ public static class PlayerSteps
     {
         ArgumentNullException.ThrowIfNull(pointer);
         for (int i = 0; i < frames * pointer.Pace; i++) yield return null;
+    }
+
+    /// <summary>After a player's last attempt: waits up to <paramref name="seconds"/> of game time for the
+    /// level to count as <paramref name="won"/>, and gives up (<see cref="GiveUp"/>) if it does not.</summary>
+    public static IEnumerable WonOrGiveUp(PointerScript pointer, Func<bool> won, string what, Func<string> board, float seconds = 3)
+    {
+        ArgumentNullException.ThrowIfNull(pointer);
+        ArgumentNullException.ThrowIfNull(won);
+        ArgumentNullException.ThrowIfNull(board);
+        var until = pointer.Engine.Time + seconds;
+        while (!won())
+        {
+            if (pointer.Engine.Time > until) { GiveUp(pointer.Engine, what + "; " + board()); yield break; }
+            yield return null;
+        }
+    }
+
+    /// <summary>"level 31 (Word Circuit 1, seed 7)": enough to play the same deal again.</summary>
+    internal static string Where(GameEngine engine, int journeyLevel)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var game = journeyLevel >= 1 && journeyLevel <= LevelNumbering.LastLevel
+            ? LevelNumbering.GameNames[LevelNumbering.GameIndex(journeyLevel)] + " " + LevelNumbering.LevelInGame(journeyLevel) + ", "
+            : "";
+        return $"level {journeyLevel} ({game}seed {engine.Seed})";
     }
 
     private static bool IsOrUnder(GameObject? hit, GameObject target)

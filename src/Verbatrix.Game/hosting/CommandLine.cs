@@ -21,7 +21,8 @@ public static class CommandLine
           --scene NAME           start in the named scene instead of the home screen: HomeScene,
                                  SelectionScreen (the map) or a game's name, e.g. "Word Flow"
           --autoplay FROM-TO     let the built-in player win levels FROM to TO (1-300); without
-                                 --user-data it plays in a fresh temporary folder, never in your profile
+                                 --user-data it plays in a fresh temporary folder, never in your profile;
+                                 in a folder never played in, the levels before FROM count as won
           --headless             with --autoplay: no window, as fast as the clock allows
           --promo-server URL     fetch the promoted apps from the http or https base address URL instead
                                  of the one in data/settings.json (for development and tests)

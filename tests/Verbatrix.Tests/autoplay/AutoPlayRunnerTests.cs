@@ -1,5 +1,6 @@
 using Verbatrix.AutoPlay;
 using Verbatrix.Games.WordFlow;
+using Verbatrix.Games.WordSwap;
 using Verbatrix.Hosting;
 using Verbatrix.Shell;
 
@@ -58,34 +59,88 @@ public sealed class AutoPlayRunnerTests : GameTest
         Assert.Equal(0, host.Engine.ExceptionCount);
     }
 
-    [Fact]
-    public void A_level_not_won_in_time_ends_the_run_with_1()
+    [Theory]
+    [InlineData(null, 0, 92)]
+    // Saved progress is the player's own: the run does not move it, and level 91 stays locked.
+    [InlineData(40, 1, 40)]
+    public void A_run_in_a_store_never_played_in_starts_at_FROM(int? saved, int exit, int frontierAfter)
     {
         using var host = new GameHost();
+        if (saved is { } f) Prefs.SetInt(Keys.LevelCompleteMain, f);
+        var output = new StringWriter();
+        int? code = null;
+        var stdErr = Console.Error;
+        Console.SetError(TextWriter.Null);
+        try
+        {
+            AutoPlayRunner.Attach(host.Engine, 91, 91, 1, c => code ??= c, output);
+            host.Boot("HomeScene");
+            host.Driver.RunUntil(() => code != null, 200);
+        }
+        finally { Console.SetError(stdErr); }
+
+        Assert.True(code == exit, $"exit {code}; output:\n{output}");
+        Assert.Equal(frontierAfter, Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(exit == 0 ? "won level 91 (Word Connect 1)" : "", output.ToString().Trim());
+    }
+
+    [Fact]
+    public void A_player_that_stops_short_of_the_win_ends_the_run_with_1_soon_after()
+    {
+        using var host = new GameHost(seed: 4);
+        // Both ends of B-C sit on the same colour of the checkerboard, so no path from one to the other
+        // can take the even number of cells left: the level cannot be covered and the player draws nothing.
+        WordflowXmlLoader.data = """
+            <LoadData><Cat_1><DATA>
+              <Level_1 Level_Name="Stuck" Words="A,B-C" Postion="0_0,0_1-0_3" Grid="5" />
+            </DATA></Cat_1></LoadData>
+            """;
+        HomeScript.GameName = "Word Flow";
+        Listeners.lvl = 1;
+        WordflowXmlLoader.parseXmlFile();
+        var (code, errors) = Run(host, 1, "Word Flow");
+
+        Assert.Equal(1, code);
+        // Not the whole level timeout: the grace after the player's last step.
+        Assert.InRange(host.Clock.Now, AutoPlayRunner.StoppedGrace, AutoPlayRunner.StoppedGrace + 10);
+        Assert.Contains("level 1 (Word Flow 1, seed 4): the built-in player stopped without winning it", errors);
+    }
+
+    [Fact]
+    public void A_player_that_gives_up_ends_the_run_with_1_at_once_saying_what_it_saw()
+    {
+        using var host = new GameHost(seed: 9);
+        // The start rows already read the answers: nothing is left to exchange, yet no check has won it.
+        WordSwapReadXml.parseXmlFile(host.Engine.Resources.Text("levels/word_swap.xml")!);
+        WordSwapReadXml.WrongList1[0] = WordSwapReadXml.RightList1[0];
+        WordSwapReadXml.WrongList2[0] = WordSwapReadXml.RightList2[0];
+        Prefs.SetString(Keys.WordSwapTutorial, "done");
+        HomeScript.GameName = WordSwapScene.SceneName;
+        (SelectionManager.levelNumMain, SelectionManager.levelNum) = (241, 1);
+        var (code, errors) = Run(host, 241, WordSwapScene.SceneName);
+
+        Assert.Equal(1, code);
+        Assert.InRange(host.Clock.Now, 0, 5);
+        var (top, bottom) = (WordSwapReadXml.RightList1[0], WordSwapReadXml.RightList2[0]);
+        var said = $"the Word Swap player found nothing to do on level 241 (seed 9), which is not won; board: the top row reads an answer and the level is not won; rows {top}/{bottom}, answers {top}/{bottom}";
+        Assert.Contains(said, errors);
+        Assert.Contains(host.Setup.Log.Lines, l => l.Contains(said, StringComparison.Ordinal));
+    }
+
+    /// <summary>Plays level <paramref name="level"/> in <paramref name="scene"/>, started directly; the exit code and standard error.</summary>
+    private static (int? Code, string Errors) Run(GameHost host, int level, string scene)
+    {
         int? code = null;
         var errors = new StringWriter();
         var stdErr = Console.Error;
         Console.SetError(errors);
         try
         {
-            // Both ends of B-C sit on the same colour of the checkerboard, so no path from one to the other
-            // can take the even number of cells left: the level cannot be covered and the player draws nothing.
-            WordflowXmlLoader.data = """
-                <LoadData><Cat_1><DATA>
-                  <Level_1 Level_Name="Stuck" Words="A,B-C" Postion="0_0,0_1-0_3" Grid="5" />
-                </DATA></Cat_1></LoadData>
-                """;
-            HomeScript.GameName = "Word Flow";
-            Listeners.lvl = 1;
-            WordflowXmlLoader.parseXmlFile();
-            AutoPlayRunner.Attach(host.Engine, 1, 1, 1, c => code ??= c);
-            host.Boot("Word Flow");
+            AutoPlayRunner.Attach(host.Engine, level, level, 1, c => code ??= c);
+            host.Boot(scene);
             host.Driver.RunUntil(() => code != null, 200);
         }
         finally { Console.SetError(stdErr); }
-
-        Assert.Equal(1, code);
-        Assert.InRange(host.Clock.Now, AutoPlayRunner.LevelTimeout, AutoPlayRunner.LevelTimeout + 1);
-        Assert.Contains("level 1 (Word Flow 1) was not won within 120 s", errors.ToString());
+        return (code, errors.ToString());
     }
 }

@@ -20,7 +20,7 @@ public sealed class GridRotationPlayer : ILevelPlayer
         var board = GridPlacing.Instance;
         if (board == null || !board.built)
         {
-            e.Log.Error("the built-in player found no Grid Rotation board");
+            PlayerSteps.GiveUp(pointer.Engine, "no Grid Rotation board was built; " + (board == null ? "none" : Board(board)));
             yield break;
         }
         // A swipe swallowed by something drawn over the board (an advert, the curtain) is simply tried
@@ -33,15 +33,23 @@ public sealed class GridRotationPlayer : ILevelPlayer
             var moves = SolveCurrent(board);
             if (moves == null)
             {
-                e.Log.Error("the built-in player cannot solve this Grid Rotation board");
+                PlayerSteps.GiveUp(pointer.Engine, "the board cannot be solved; " + Board(board));
                 yield break;
             }
-            if (moves.Count == 0) yield break;
+            if (moves.Count == 0)
+            {
+                PlayerSteps.GiveUp(pointer.Engine, "the board reads the answer and the level is not won; " + Board(board));
+                yield break;
+            }
             var (from, to) = moves[0];
             var block = GridObjectClass.GetObjectFromReferenceName(from)?.Block;
             var cellFrom = e.Find(from);
             var cellTo = e.Find(to);
-            if (block == null || cellFrom == null || cellTo == null) yield break;
+            if (block == null || cellFrom == null || cellTo == null)
+            {
+                PlayerSteps.GiveUp(pointer.Engine, $"the move {from} to {to} has no block or cell on the board; " + Board(board));
+                yield break;
+            }
             var start = pointer.ScreenPointOf(block);
             var dir = Vector2.Normalize(new Vector2(cellTo.Position.X - cellFrom.Position.X, cellTo.Position.Y - cellFrom.Position.Y));
             foreach (var step in pointer.Swipe(start, start + dir * SwipeLength)) yield return step;
@@ -49,6 +57,14 @@ public sealed class GridRotationPlayer : ILevelPlayer
             for (int i = 0; i < 120 && board.movesInProgress > 0; i++) yield return null;
             foreach (var step in PlayerSteps.Settle(pointer, 2)) yield return step;
         }
+        foreach (var step in PlayerSteps.WonOrGiveUp(pointer, () => Done(e, board), $"{MaxRounds} swipes did not win the level", () => Board(board))) yield return step;
+    }
+
+    /// <summary>The letters in the cells in reading order (rows split by "/") and the answer.</summary>
+    private static string Board(GridPlacing board)
+    {
+        var cells = GridSpiral.Cells.Select(c => GridObjectClass.GetObjectFromReferenceName(c)?.Letter is { Length: 1 } l ? l : "?").ToList();
+        return $"cells {string.Concat(cells.Take(3))}/{string.Concat(cells.Skip(3).Take(3))}/{string.Concat(cells.Skip(6))}, answer {board.AnsString}";
     }
 
     /// <summary>The swaps that take the board on screen to the answer, or null when it cannot be read.</summary>

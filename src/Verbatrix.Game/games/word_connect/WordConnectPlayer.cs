@@ -17,7 +17,7 @@ public sealed class WordConnectPlayer : ILevelPlayer
         var board = e.FindObjectOfType<WordConnect_MainGameplay>();
         if (board == null || WordConnect_MainGameplay.Blocks.Count == 0)
         {
-            e.Log.Error("the built-in player found no Word Connect board");
+            PlayerSteps.GiveUp(pointer.Engine, "no Word Connect board was built; " + Board());
             yield break;
         }
         bool Gone() => WordConnect_AddListener.solved || board.GameObject.IsDestroyed || e.Scenes.ActiveScene == null;
@@ -31,7 +31,7 @@ public sealed class WordConnectPlayer : ILevelPlayer
             var tiles = TilesFor(word);
             if (tiles == null)
             {
-                e.Log.Error($"Word Connect level {WordConnect_MainGameplay.currentlevel}: the tiles on the board do not spell {word}");
+                PlayerSteps.GiveUp(pointer.Engine, $"the tiles on the board do not spell {word}; " + Board());
                 yield break;
             }
             var centre = e.Camera.WorldToScreen(board.RingCentre);
@@ -44,7 +44,13 @@ public sealed class WordConnectPlayer : ILevelPlayer
             foreach (var step in pointer.Up()) yield return step;
             foreach (var step in PlayerSteps.Settle(pointer, 4)) yield return step;
         }
+        foreach (var step in PlayerSteps.WonOrGiveUp(pointer, Gone, "eight drags did not find both words", Board)) yield return step;
     }
+
+    /// <summary>The shown tiles' letters in ring order, the two words and which are found.</summary>
+    private static string Board() =>
+        $"tiles {string.Concat(ShownTiles().Select(WordConnect_AddListener.LetterOf))}, words {WordConnect_MainGameplay.Word1} (found {WordConnect_AddListener.found1})"
+        + $" and {WordConnect_MainGameplay.Word2} (found {WordConnect_AddListener.found2})";
 
     private static IEnumerable<GameObject> ShownTiles() =>
         WordConnect_MainGameplay.Blocks.Where(t => !t.IsDestroyed && WordConnect_AddListener.IsShown(t));

@@ -34,7 +34,7 @@ public sealed class WordEmojiPlayer : ILevelPlayer
         var board = ObjectPlacing.Instance;
         if (board == null || !board.built)
         {
-            e.Log.Error("the built-in player found no Word Emoji board");
+            PlayerSteps.GiveUp(pointer.Engine, "no Word Emoji board was built; " + Board());
             yield break;
         }
         var answer = ObjectPlacing.FinalAns;
@@ -51,18 +51,28 @@ public sealed class WordEmojiPlayer : ILevelPlayer
                 var order = Solve(answer[typed.Length..], keys.Select(k => k.GetChild(0).GetComponent<TextLabel>()?.Text ?? "").ToList());
                 if (order == null || order.Length == 0)
                 {
-                    e.Log.Error($"Word Emoji: the keys left cannot spell the rest of {answer}");
+                    PlayerSteps.GiveUp(pointer.Engine, $"the keys left cannot spell the rest of {answer}; " + Board());
                     yield break;
                 }
                 target = keys[order[0]];
             }
-            if (target == null) yield break;
+            if (target == null)
+            {
+                PlayerSteps.GiveUp(pointer.Engine, "the board has no undo button to take back a wrong letter; " + Board());
+                yield break;
+            }
             foreach (var step in PlayerSteps.UntilReachable(pointer, () => target, () => Done(board) || !target.ActiveInHierarchy)) yield return step;
             if (Done(board) || !target.ActiveInHierarchy) continue;
             foreach (var step in pointer.Tap(target)) yield return step;
             foreach (var step in PlayerSteps.Settle(pointer, 2)) yield return step;
         }
+        foreach (var step in PlayerSteps.WonOrGiveUp(pointer, () => Done(board), "every tap was made and the answer is not taken", Board)) yield return step;
     }
+
+    /// <summary>The answer, what is typed, and the letters of the keys still shown.</summary>
+    private static string Board() =>
+        $"answer \"{ObjectPlacing.FinalAns}\", typed \"{DragDropScript.Instance?.SpaceStr}\", keys "
+        + string.Join(",", ObjectPlacing.AnsKeyArr.Where(k => k.ActiveSelf).Select(k => k.GetChild(0).GetComponent<TextLabel>()?.Text ?? "?"));
 
     private static bool Done(ObjectPlacing board) => board.solved || ObjectPlacing.Instance != board || board.GameObject.IsDestroyed;
 }

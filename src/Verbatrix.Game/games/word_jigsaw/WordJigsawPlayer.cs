@@ -14,19 +14,23 @@ public sealed class WordJigsawPlayer : ILevelPlayer
     public IEnumerable Play(PointerScript pointer)
     {
         ArgumentNullException.ThrowIfNull(pointer);
-        var e = pointer.Engine;
         var level = WordJigsawLevel.FromAttributes(string.Join('-', JigSawScript.LevelName), string.Join('-', JigSawScript.WordsArray), string.Join('-', JigSawScript.WordsSplitArray));
         var order = JigSawScript.WordsSplitArray.Length > 0 ? level.Solve() : null;
         if (order == null)
         {
-            e.Log.Error("the built-in player found no Word Jigsaw order to trace");
+            PlayerSteps.GiveUp(pointer.Engine, "no order of the pieces spells the answers; " + Board());
             yield break;
         }
         // A trace swallowed by something drawn over the board is simply made again.
         for (int attempt = 0; attempt < 10 && !JigSawScript.solved; attempt++)
         {
             foreach (var step in UntilIdle(pointer)) yield return step;
-            if (JigSawScript.solved || JigSawScript.Face(order[0]) is not { } first) yield break;
+            if (JigSawScript.solved) yield break;
+            if (JigSawScript.Face(order[0]) is null)
+            {
+                PlayerSteps.GiveUp(pointer.Engine, $"piece {order[0]}, the first to trace, is not on the board; " + Board());
+                yield break;
+            }
             var points = Route(pointer, order);
             foreach (var step in pointer.Down(points[0])) yield return step;
             for (int k = 1; k < points.Count; k++)
@@ -34,7 +38,13 @@ public sealed class WordJigsawPlayer : ILevelPlayer
             foreach (var step in pointer.Up()) yield return step;
             foreach (var step in PlayerSteps.Settle(pointer, 4)) yield return step;
         }
+        foreach (var step in PlayerSteps.WonOrGiveUp(pointer, () => JigSawScript.solved, "ten traces did not win the level", Board)) yield return step;
     }
+
+    /// <summary>The answers, and each piece with the holder the deal put it on.</summary>
+    private static string Board() =>
+        $"answers {string.Join(",", JigSawScript.WordsArray)}, pieces "
+        + string.Join(" ", JigSawScript.WordsSplitArray.Select((p, i) => $"{p}@{(i < JigSawMainGamePlay.shufflePosition.Length ? JigSawMainGamePlay.shufflePosition[i] : 0)}"));
 
     // Waits until the board takes a trace: set up, nothing moving or on show, nothing drawn over it.
     private static IEnumerable UntilIdle(PointerScript pointer)

@@ -50,7 +50,7 @@ public sealed class WordJourneyPlayer : ILevelPlayer
             var order = Solve(string.Concat(tiles.Select(lineCreater_WordJourney.LetterOf)), word);
             if (order == null)
             {
-                e.Log.Error($"the built-in player cannot spell {word} on the Word Journey tiles");
+                PlayerSteps.GiveUp(e, $"the tiles cannot spell {word}; " + Board(e));
                 yield break;
             }
             var path = order.Select(i => tiles[i]).ToList();
@@ -69,7 +69,13 @@ public sealed class WordJourneyPlayer : ILevelPlayer
             foreach (var step in pointer.Up()) yield return step;
             foreach (var step in PlayerSteps.Settle(pointer, 12)) yield return step;
         }
+        foreach (var step in PlayerSteps.WonOrGiveUp(pointer, Over, $"{Rounds} traces did not win the level", () => Board(e))) yield return step;
     }
+
+    /// <summary>The tiles' letters in ring order and the hidden word.</summary>
+    private static string Board(GameEngine e) =>
+        $"tiles {string.Concat(lineCreater_WordJourney.Tiles(e).Select(lineCreater_WordJourney.LetterOf))}, word "
+        + (lineCreater_WordJourney.nextName < lineCreater_WordJourney.names.Length ? lineCreater_WordJourney.names[lineCreater_WordJourney.nextName] : "?");
 
     // The board takes a press: dealt, not moving, every tile back to taking input after an attempt.
     private static bool Ready(GameEngine e) =>

@@ -12,11 +12,10 @@ public sealed class WordSearchPlayer : ILevelPlayer
 
     public IEnumerable Play(PointerScript pointer)
     {
-        var e = pointer.Engine;
         var board = WordSearch.instance;
         if (board == null || !board.built)
         {
-            e.Log.Error("the built-in player found no Word Search board");
+            PlayerSteps.GiveUp(pointer.Engine, "no Word Search board was built; " + (board == null ? "none" : Board(board)));
             yield break;
         }
         // Each round sweeps the first unfound word; a sweep swallowed by something drawn over the board
@@ -25,13 +24,27 @@ public sealed class WordSearchPlayer : ILevelPlayer
         {
             if (Done(board)) yield break;
             var k = board.FirstUnfound();
-            if (k < 0) yield break;
+            if (k < 0)
+            {
+                PlayerSteps.GiveUp(pointer.Engine, "every word is found and the level is not won; " + Board(board));
+                yield break;
+            }
             var tiles = board.TwoDArray[k];
             foreach (var step in UntilFree(pointer, tiles[0], () => Done(board))) yield return step;
             if (Done(board)) yield break;
             foreach (var step in Sweep(pointer, tiles)) yield return step;
             foreach (var step in PlayerSteps.Settle(pointer, 6)) yield return step;
         }
+        foreach (var step in PlayerSteps.WonOrGiveUp(pointer, () => Done(board), "every sweep was made and the level is not won", () => Board(board))) yield return step;
+    }
+
+    /// <summary>The placed words (found ones marked) and the grid, one row of letters per line.</summary>
+    private static string Board(WordSearch board)
+    {
+        var words = board.placedWords.Select((w, k) => board.IsFound(k) ? w + "(found)" : w);
+        var rows = Enumerable.Range(0, board.matrix.GetLength(1))
+            .Select(y => string.Concat(Enumerable.Range(0, board.matrix.GetLength(0)).Select(x => board.matrix[x, y])));
+        return $"words {string.Join(",", words)}; grid {string.Join("/", rows)}";
     }
 
     /// <summary>Presses on the first tile, passes over every other tile in order and lets go on the last.</summary>

@@ -26,7 +26,7 @@ public sealed class WordShufflePlayer : ILevelPlayer
         }
         if (board is not { built: true })
         {
-            e.Log.Error("the built-in player found no Word Shuffle row");
+            PlayerSteps.GiveUp(pointer.Engine, "no Word Shuffle row was built; " + Board());
             yield break;
         }
         bool Done() => board.solved || BlockScript.Instance != board || e.Scenes.ActiveScene == null;
@@ -39,7 +39,7 @@ public sealed class WordShufflePlayer : ILevelPlayer
             if (Done()) yield break;
             if (ShuffleRow.NextFix(BlockScript.WordArr, BlockScript.WordList) is not var (m, k))
             {
-                e.Log.Error("Word Shuffle: the row holds letters the answer does not");
+                PlayerSteps.GiveUp(pointer.Engine, "no block carries the letter the first wrong place needs; " + Board());
                 yield break;
             }
             var giver = BlockScript.AtPlace(k)!;
@@ -51,5 +51,8 @@ public sealed class WordShufflePlayer : ILevelPlayer
             foreach (var step in pointer.Up()) yield return step;
             foreach (var step in PlayerSteps.Settle(pointer, 8)) yield return step;
         }
+        foreach (var step in PlayerSteps.WonOrGiveUp(pointer, Done, "thirty drags did not put the row in order", Board)) yield return step;
     }
+
+    private static string Board() => $"row {string.Concat(BlockScript.WordArr)}, answer {string.Concat(BlockScript.WordList)}";
 }

@@ -19,7 +19,7 @@ public sealed class WordSwapPlayer : ILevelPlayer
         for (int i = 0; i < 120 && !SwapBlockScript.Built; i++) yield return null;
         if (!SwapBlockScript.Built)
         {
-            e.Log.Error("the built-in player found no Word Swap board");
+            PlayerSteps.GiveUp(pointer.Engine, "no Word Swap board was built; " + Board());
             yield break;
         }
         var blocks = SwapBlockScript.Blocks;
@@ -36,10 +36,19 @@ public sealed class WordSwapPlayer : ILevelPlayer
             var wrong = Solve();
             if (wrong == null)
             {
-                e.Log.Error("Word Swap: the rows on screen cannot be exchanged into the answers");
+                PlayerSteps.GiveUp(pointer.Engine, "the rows on screen cannot be exchanged into the answers; " + Board());
                 yield break;
             }
-            if (wrong.Count == 0 || SwapBlockScript.Column(wrong[0]) is not { } pair) yield break;
+            if (wrong.Count == 0)
+            {
+                PlayerSteps.GiveUp(pointer.Engine, "the top row reads an answer and the level is not won; " + Board());
+                yield break;
+            }
+            if (SwapBlockScript.Column(wrong[0]) is not { } pair)
+            {
+                PlayerSteps.GiveUp(pointer.Engine, $"column {wrong[0] + 1} has no blocks to swipe; " + Board());
+                yield break;
+            }
             var fromTop = round % 4 < 2;
             var block = fromTop ? pair.Top : pair.Bottom;
             var from = pointer.ScreenPointOf(block.gameObj);
@@ -48,7 +57,11 @@ public sealed class WordSwapPlayer : ILevelPlayer
             for (int i = 0; i < 120 && SwapGameController.movesInProgress > 0; i++) yield return null;
             foreach (var step in PlayerSteps.Settle(pointer, 2)) yield return step;
         }
+        foreach (var step in PlayerSteps.WonOrGiveUp(pointer, Gone, "forty swipes did not win the level", Board)) yield return step;
     }
+
+    private static string Board() =>
+        $"rows {SwapBlockScript.TopRow}/{SwapBlockScript.BottomRow}, answers {string.Concat(SwapBlockScript.WordList1)}/{string.Concat(SwapBlockScript.WordList2)}";
 
     /// <summary>The columns (from 0) still to exchange, from the rows and answers on screen.</summary>
     public static List<int>? Solve() => WordSwapSolver.Solve(SwapBlockScript.TopRow, SwapBlockScript.BottomRow,
