@@ -42,7 +42,7 @@ public sealed class GridPlacing : Behaviour
         if (hint != null) CoinLabel.Refresh(hint.HintText);
         CurrentLevel = SelectionManager.levelNum;
         SetProgress("");
-        Ui.SetText(LevelText, "Level " + SelectionManager.levelNumMain);
+        Ui.SetText(LevelText, "LEVEL " + SelectionManager.levelNumMain);
         if (CurrentLevel < 1 || CurrentLevel > XmlLoading.WordsList.Count || CurrentLevel > XmlLoading.ClueList.Count)
         {
             Engine.Log.Error($"Grid Rotation: no level {CurrentLevel} in the level file");
