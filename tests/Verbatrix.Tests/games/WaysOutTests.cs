@@ -9,7 +9,7 @@ namespace Verbatrix.Tests.Games;
 /// then wins it from the map.</summary>
 public sealed class WaysOutTests : GameTest
 {
-    public enum Way { BackButton, EscKey }
+    public enum Way { BackButton, EscKey, EscDuringHint }
 
     public static TheoryData<string, Way> Cases()
     {
@@ -47,7 +47,20 @@ public sealed class WaysOutTests : GameTest
         // The player stops there: Esc comes with the pointer still down, the back button after it is lifted.
         host.Engine.Destroy(firstRun.GameObject);
         d.Step();
-        if (way == Way.BackButton)
+        var coins = 1000;
+        if (way == Way.EscDuringHint)
+        {
+            // The hint is bought and Esc comes while its reveal still plays.
+            host.Engine.Input.SetScriptedPointer(host.Engine.Input.MousePosition, false);
+            d.RunFor(0.5f);
+            host.Engine.Input.Scripted = false;
+            d.Tap(d.TryFind("HintButton") ?? d.TryFind("HintBtn") ?? d.Find("Hint"));
+            d.Step(2);
+            coins -= HintRoutine.Price;
+            Assert.Equal(coins, Prefs.GetInt(Keys.CoinsMain));
+            d.PressBack();
+        }
+        else if (way == Way.BackButton)
         {
             host.Engine.Input.SetScriptedPointer(host.Engine.Input.MousePosition, false);
             d.RunFor(0.5f);
@@ -67,7 +80,7 @@ public sealed class WaysOutTests : GameTest
         Assert.True(d.RunUntil(() => code != null, AutoPlayRunner.LevelTimeout + 30), "the second run did not end");
         Assert.True(code == 0, $"exit {code}: {output}");
         Assert.Equal(first + 4, Prefs.GetInt(Keys.LevelCompleteMain));
-        Assert.Equal(1005, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(coins + 5, Prefs.GetInt(Keys.CoinsMain));
         Assert.Equal(0, host.Engine.ExceptionCount);
     }
 }
