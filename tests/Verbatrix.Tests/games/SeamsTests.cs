@@ -76,4 +76,32 @@ public sealed class SeamsTests : GameTest
         }
         Assert.Equal(0, host.Engine.ExceptionCount);
     }
+
+    // Quicksand Bold averages well under this share of the font size per character in mixed-case text, so a
+    // line estimated this way is at least as wide as it shows.
+    private const float GlyphWidthPerSize = 0.42f;
+
+    [Theory]
+    [InlineData("Word Circuit", "clueTMP")]
+    [InlineData("Word Emoji", "clueTMP")]
+    [InlineData("Word Shuffle", "ClueText")]
+    [InlineData("Word Swap", "QueText")]
+    [InlineData("Grid Rotation", "ClueText")]
+    public void Every_clue_shows_in_lines_that_fit_its_card_without_shrinking_much(string game, string clueLabel)
+    {
+        for (var level = 1; level <= LevelNumbering.LevelsPerGame; level++)
+        {
+            using var host = GameTestKit.Open(game, level, frontier: 300);
+            host.Driver.RunFor(0.5f);
+            var label = host.Driver.Find(clueLabel).GetComponent<TextLabel>()!;
+            var box = label.LocalSize;
+            var lines = label.Text.Split('\n');
+            Assert.True(lines.All(l => l.Length > 0), $"{game} level {level}: an empty line in \"{label.Text}\"");
+            // A line too wide for the box is drawn smaller; below 80% of its size a clue reads as small print.
+            var widest = lines.Max(l => l.Length) * label.FontSize * GlyphWidthPerSize;
+            Assert.True(widest * 0.8f <= box.X, $"{game} level {level}: \"{label.Text}\" is shrunk to {box.X / widest:P0}");
+            var height = label.FontSize * (1 + (lines.Length - 1) * 1.15f) * Math.Min(1, box.X / widest);
+            Assert.True(height <= box.Y, $"{game} level {level}: {lines.Length} lines of \"{label.Text}\" overflow the card");
+        }
+    }
 }

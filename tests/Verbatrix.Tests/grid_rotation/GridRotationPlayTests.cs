@@ -18,7 +18,7 @@ public sealed class GridRotationPlayTests : GameTest
         var board = Board;
         var answer = XmlLoading.WordsList[level - 1];
         Assert.Equal("LEVEL " + (270 + level), d.LabelOf("LevelText"));
-        Assert.Equal(XmlLoading.ClueList[level - 1], d.LabelOf("ClueText"));
+        Assert.Equal(XmlLoading.ClueList[level - 1], d.LabelOf("ClueText").Replace('\n', ' '));
         Assert.Equal(answer, board.AnsString);
         Assert.True(board.built);
         AssertBoardWhole(host);

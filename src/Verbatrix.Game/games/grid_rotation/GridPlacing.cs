@@ -49,7 +49,7 @@ public sealed class GridPlacing : Behaviour
             return;
         }
         AnsString = XmlLoading.WordsList[CurrentLevel - 1];
-        Ui.SetText(ClueText, XmlLoading.ClueList[CurrentLevel - 1]);
+        Ui.SetText(ClueText, Ui.ClueLines(XmlLoading.ClueList[CurrentLevel - 1]));
         if (AnsString.Length != GridSpiral.Size)
         {
             Engine.Log.Error($"Grid Rotation: level {CurrentLevel} has no nine-letter answer");
