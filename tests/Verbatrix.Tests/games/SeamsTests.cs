@@ -104,4 +104,20 @@ public sealed class SeamsTests : GameTest
             Assert.True(height <= box.Y, $"{game} level {level}: {lines.Length} lines of \"{label.Text}\" overflow the card");
         }
     }
+
+    // British forms that slipped into the texts once; the game is written in American English.
+    private static readonly string[] BritishForms = ["neighbour", "colour", "centre", "favourite", "grey", "organis", "travell", "theatre"];
+
+    [Theory]
+    [MemberData(nameof(Games))]
+    public void The_texts_a_player_reads_are_in_american_spelling(string game)
+    {
+        using var host = GameTestKit.Open(game, 1, frontier: 300, tutorialSeen: false);
+        host.Driver.RunFor(1);
+        var texts = host.Engine.FindObjectsOfType<TextLabel>().Select(t => t.Text).Where(t => t.Length > 0).ToList();
+        Assert.Contains(texts, t => t.Contains(' '));
+        foreach (var text in texts)
+            foreach (var british in BritishForms)
+                Assert.False(text.Contains(british, StringComparison.OrdinalIgnoreCase), $"{game}: \"{text}\"");
+    }
 }
