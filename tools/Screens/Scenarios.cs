@@ -42,6 +42,7 @@ internal static partial class Scenarios
         new(["wordsearch_tutorial", "wordsearch_first_look", "wordsearch_midplay", "wordsearch_wrong", "wordsearch_hint", "wordsearch_solved", "wordsearch_rate_prompt"], WordSearchScreens),
         new(["wordjourney_tutorial", "wordjourney_first_look", "wordjourney_midplay", "wordjourney_wrong", "wordjourney_hint", "wordjourney_solved", "wordjourney_complete"], WordJourney),
         new(["home_promoted_app", "home_promoted_app_next"], PromotedApp),
+        new(LongTextStates, LongTextLevels),
     ];
 
     public static IEnumerable<string> StateNames => All.SelectMany(s => s.States);

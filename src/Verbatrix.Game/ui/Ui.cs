@@ -91,4 +91,16 @@ public static class Ui
         var l = o?.GetComponentInChildren<TextLabel>();
         if (l != null) l.Text = text;
     }
+
+    /// <summary>A clue too long for one line of a clue card, broken at the space nearest its middle, so every
+    /// game's card shows it in two lines at a readable size.</summary>
+    public static string ClueLines(string clue)
+    {
+        if (clue.Length <= 34) return clue;
+        var middle = clue.Length / 2;
+        var best = -1;
+        for (int i = 0; i < clue.Length; i++)
+            if (clue[i] == ' ' && (best < 0 || Math.Abs(i - middle) < Math.Abs(best - middle))) best = i;
+        return best < 0 ? clue : clue[..best] + "\n" + clue[(best + 1)..];
+    }
 }

@@ -9,7 +9,7 @@ namespace Verbatrix.Tests.Games;
 /// then wins it from the map.</summary>
 public sealed class WaysOutTests : GameTest
 {
-    public enum Way { BackButton, EscKey }
+    public enum Way { BackButton, EscKey, EscDuringHint, EscAsTheGestureEnds }
 
     public static TheoryData<string, Way> Cases()
     {
@@ -44,10 +44,38 @@ public sealed class WaysOutTests : GameTest
         Assert.True(d.RunUntil(() => host.Engine.Input.Held && TransitionManager.Instance is not { Running: true }, 30), "the player never pressed");
         Assert.Equal(first + 3, Prefs.GetInt(Keys.LevelCompleteMain));
 
+        if (way == Way.EscAsTheGestureEnds)
+        {
+            // Further into the gesture: the player's pointer has travelled a tile or so.
+            var pressedAt = host.Engine.Input.MousePosition;
+            d.RunUntil(() => !host.Engine.Input.Held || System.Numerics.Vector2.Distance(pressedAt, host.Engine.Input.MousePosition) > 100, 5);
+        }
         // The player stops there: Esc comes with the pointer still down, the back button after it is lifted.
         host.Engine.Destroy(firstRun.GameObject);
         d.Step();
-        if (way == Way.BackButton)
+        var coins = 1000;
+        if (way == Way.EscDuringHint)
+        {
+            // The hint is bought and Esc comes while its reveal still plays.
+            host.Engine.Input.SetScriptedPointer(host.Engine.Input.MousePosition, false);
+            d.RunFor(0.5f);
+            host.Engine.Input.Scripted = false;
+            d.Tap(d.TryFind("HintButton") ?? d.TryFind("HintBtn") ?? d.Find("Hint"));
+            d.Step(2);
+            coins -= HintRoutine.Price;
+            Assert.Equal(coins, Prefs.GetInt(Keys.CoinsMain));
+            d.PressBack();
+        }
+        else if (way == Way.EscAsTheGestureEnds)
+        {
+            // The pointer is lifted where the player had it: whatever that ends (a move, a wrong word's show)
+            // is still playing when Esc comes.
+            host.Engine.Input.SetScriptedPointer(host.Engine.Input.MousePosition, false);
+            d.Step();
+            host.Engine.Input.Scripted = false;
+            d.PressBack();
+        }
+        else if (way == Way.BackButton)
         {
             host.Engine.Input.SetScriptedPointer(host.Engine.Input.MousePosition, false);
             d.RunFor(0.5f);
@@ -67,7 +95,7 @@ public sealed class WaysOutTests : GameTest
         Assert.True(d.RunUntil(() => code != null, AutoPlayRunner.LevelTimeout + 30), "the second run did not end");
         Assert.True(code == 0, $"exit {code}: {output}");
         Assert.Equal(first + 4, Prefs.GetInt(Keys.LevelCompleteMain));
-        Assert.Equal(1005, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(coins + 5, Prefs.GetInt(Keys.CoinsMain));
         Assert.Equal(0, host.Engine.ExceptionCount);
     }
 }

@@ -17,8 +17,8 @@ public sealed class GridRotationPlayTests : GameTest
         var d = host.Driver;
         var board = Board;
         var answer = XmlLoading.WordsList[level - 1];
-        Assert.Equal("Level " + (270 + level), d.LabelOf("LevelText"));
-        Assert.Equal(XmlLoading.ClueList[level - 1], d.LabelOf("ClueText"));
+        Assert.Equal("LEVEL " + (270 + level), d.LabelOf("LevelText"));
+        Assert.Equal(XmlLoading.ClueList[level - 1], d.LabelOf("ClueText").Replace('\n', ' '));
         Assert.Equal(answer, board.AnsString);
         Assert.True(board.built);
         AssertBoardWhole(host);

@@ -20,7 +20,7 @@ public sealed class WordCircuitPlayTests : GameTest
             using var host = Open(level, frontier: 60, seed: seed);
             var board = CircuitBlockPlacing.Instance!;
             Assert.Equal("LEVEL " + (30 + level), host.Driver.LabelOf("LevelText"));
-            Assert.Equal(CircuitReadXml.ClueList[level - 1], host.Driver.LabelOf("clueTMP"));
+            Assert.Equal(CircuitReadXml.ClueList[level - 1], host.Driver.LabelOf("clueTMP").Replace('\n', ' '));
             Assert.Equal(CircuitReadXml.AnswerList[level - 1], board.RightWord);
             Assert.Equal(15, board.BlocksList.Count);
             Assert.Equal(15, board.AllBlockObj.Count);

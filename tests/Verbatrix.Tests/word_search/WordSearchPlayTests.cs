@@ -93,6 +93,7 @@ public sealed class WordSearchPlayTests : GameTest
     [InlineData("backward", true, true)]
     [InlineData("backward", false, false)]
     [InlineData("curved", true, true)]          // any path over the right tiles in the right order
+    [InlineData("flick", true, true)]           // a quick sweep: from the first tile to the last between two frames
     [InlineData("extra filler", true, false)]
     [InlineData("two words", true, false)]
     [InlineData("missing letter", true, false)]
@@ -118,6 +119,11 @@ public sealed class WordSearchPlayTests : GameTest
                     points.Add(d.ScreenPointOf(word[i]));
                 }
                 SweepPoints(host, points);
+                break;
+            case "flick":
+                d.PointerDown(d.ScreenPointOf(word[0]));
+                d.PointerMove(d.ScreenPointOf(word[^1]), 1);
+                d.PointerUp();
                 break;
             case "extra filler": Sweep(host, word.Append(NextInLine(host, word))); break;
             case "two words": Sweep(host, word.Concat(board.TwoDArray[1])); break;

@@ -20,7 +20,7 @@ public sealed class WordShufflePlayTests : GameTest
         var d = host.Driver;
         var answer = ReadXml.AnswerList[level - 1];
         Assert.Equal("LEVEL " + (210 + level), d.LabelOf("LevelText"));
-        Assert.Equal(ReadXml.ClueList[level - 1], d.LabelOf("ClueText"));
+        Assert.Equal(ReadXml.ClueList[level - 1], d.LabelOf("ClueText").Replace('\n', ' '));
         var other = set == WordSlots.Odd ? WordSlots.Even : WordSlots.Odd;
         for (int slot = 1; slot <= WordSlots.SlotsIn(set); slot++)
         {

@@ -42,14 +42,14 @@ public sealed class GridPlacing : Behaviour
         if (hint != null) CoinLabel.Refresh(hint.HintText);
         CurrentLevel = SelectionManager.levelNum;
         SetProgress("");
-        Ui.SetText(LevelText, "Level " + SelectionManager.levelNumMain);
+        Ui.SetText(LevelText, "LEVEL " + SelectionManager.levelNumMain);
         if (CurrentLevel < 1 || CurrentLevel > XmlLoading.WordsList.Count || CurrentLevel > XmlLoading.ClueList.Count)
         {
             Engine.Log.Error($"Grid Rotation: no level {CurrentLevel} in the level file");
             return;
         }
         AnsString = XmlLoading.WordsList[CurrentLevel - 1];
-        Ui.SetText(ClueText, XmlLoading.ClueList[CurrentLevel - 1]);
+        Ui.SetText(ClueText, Ui.ClueLines(XmlLoading.ClueList[CurrentLevel - 1]));
         if (AnsString.Length != GridSpiral.Size)
         {
             Engine.Log.Error($"Grid Rotation: level {CurrentLevel} has no nine-letter answer");

@@ -86,8 +86,8 @@ public static class GridRotationScene
 
             var tutorial = TutorialPanel.Build(kit.Canvas, SceneName, new[]
             {
-                ("Swipe the blocks", "Swipe a block up, down, left or right to swap it with its neighbour."),
-                ("Follow the spiral", "The word reads clockwise: along the top, down the right, back along the bottom, up the left and into the centre."),
+                ("Swipe the blocks", "Swipe a block up, down, left or right to swap it with its neighbor."),
+                ("Follow the spiral", "The word reads clockwise: along the top, down the right, back along the bottom, up the left and into the center."),
                 ("Hint and shuffle", "The hint puts one more letter in place for 50 coins. Shuffle deals the blocks again for free."),
             }, out _, handPath: new[] { new Vector2(0, 0), new Vector2(150, 0) });
             DemoGrid(tutorial);

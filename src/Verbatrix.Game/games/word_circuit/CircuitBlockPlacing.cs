@@ -43,7 +43,7 @@ public sealed class CircuitBlockPlacing : Behaviour
             Engine.Log.Error($"Word Circuit: no level {currentLevel} in the level file");
             return;
         }
-        Ui.SetText(clueTMP, CircuitReadXml.ClueList[currentLevel - 1]);
+        Ui.SetText(clueTMP, Ui.ClueLines(CircuitReadXml.ClueList[currentLevel - 1]));
         RightWord = CircuitReadXml.AnswerList[currentLevel - 1];
 
         var rnd = Engine.Random;

@@ -65,7 +65,7 @@ public static class WordCircuitScene
 
             var tutorial = TutorialPanel.Build(kit.Canvas, SceneName, new[]
             {
-                ("Swipe the blocks", "Swipe a block up or down to swap it with its neighbour in the same column."),
+                ("Swipe the blocks", "Swipe a block up or down to swap it with its neighbor in the same column."),
                 ("Read the middle row", "Make the highlighted middle row spell the answer to the clue."),
                 ("Stuck?", "The hint button puts one more letter in place for 50 coins."),
             }, out _, handPath: new[] { new Vector2(-110, -150), new Vector2(-110, 40) });

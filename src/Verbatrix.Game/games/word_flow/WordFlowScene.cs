@@ -38,7 +38,7 @@ public static class WordFlowScene
             {
                 ("Draw a path", "Press a letter and slide through the tiles next to it, up, down or sideways, to spell a word."),
                 ("Fill the board", "Paths may pass over empty tiles. The level is done when every word is found and no tile is left empty."),
-                ("Change your mind", "Tap a coloured word to take it back, or press undo to clear every path."),
+                ("Change your mind", "Tap a colored word to take it back, or press undo to clear every path."),
             }, out _, null, new[] { new Vector2(-240, 0), new Vector2(-80, 0), new Vector2(80, 0), new Vector2(240, 0) });
 
             foreach (var cell in board)

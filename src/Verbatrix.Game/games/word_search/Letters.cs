@@ -40,18 +40,7 @@ public sealed class Letters : Behaviour
     {
         var board = WordSearch.instance;
         if (board == null) return;
-        if (board.ready && !utilized && board.current == GameObject)
-        {
-            board.selected.Add(GameObject);
-            if (!tinted)
-            {
-                SetMaterial(board.mouseoverMaterial);
-                if (hinted == "hint") hinted = "hintselect";
-            }
-            board.selectedString += Letter;
-            utilized = true;
-            body?.ScaleTo(new Vector3(PickedScale), 0.08f).SetEase(Ease.OutBack);
-        }
+        if (board.ready && !utilized && board.current == GameObject) JoinSweep(board);
         if (identified) return;
         if (Engine.Input.GetMouseButtonUp(0) && board.releaseCounts)
         {
@@ -67,6 +56,20 @@ public sealed class Letters : Behaviour
                 SetMaterial(board.defaultMaterial);
             if (board.current == GameObject) board.current = null;
         }
+    }
+
+    /// <summary>Adds the tile to the sweep under way.</summary>
+    internal void JoinSweep(WordSearch board)
+    {
+        board.selected.Add(GameObject);
+        if (!tinted)
+        {
+            SetMaterial(board.mouseoverMaterial);
+            if (hinted == "hint") hinted = "hintselect";
+        }
+        board.selectedString += Letter;
+        utilized = true;
+        body?.ScaleTo(new Vector3(PickedScale), 0.08f).SetEase(Ease.OutBack);
     }
 
     /// <summary>Shows or hides the hint ring.</summary>

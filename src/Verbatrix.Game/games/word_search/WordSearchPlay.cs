@@ -33,6 +33,8 @@ public sealed partial class WordSearch
 
         if (input.GetMouseButton(0))
         {
+            if (ready) JoinPassedTiles(_lastPointer, input.MousePosition);
+            _lastPointer = input.MousePosition;
             var hit = Engine.Physics.Raycast(input.MousePosition);
             if (hit is { } h)
             {
@@ -60,6 +62,22 @@ public sealed partial class WordSearch
             SFXsound.PlaySound("jigsaw piece drop");
             if (Engine.Physics.Raycast(input.MousePosition) is { } h) current = h.GameObject;
             Verify();
+        }
+    }
+
+    private Vector2 _lastPointer;
+
+    /// <summary>A quick sweep moves the pointer past several tiles between two frames: the tiles on the
+    /// way from where it was to where it is join the sweep in the order they are passed.</summary>
+    private void JoinPassedTiles(Vector2 from, Vector2 to)
+    {
+        var steps = (int)MathF.Min(200, Vector2.Distance(from, to) / 8);
+        for (int i = 1; i < steps; i++)
+        {
+            if (Engine.Physics.Raycast(Vector2.Lerp(from, to, i / (float)steps)) is not { } h) continue;
+            if (h.GameObject.GetComponent<Letters>() is not { utilized: false } l) continue;
+            answerString = l.answer;
+            l.JoinSweep(this);
         }
     }
 

@@ -102,7 +102,7 @@ public static class WordSearchScene
             var tutorial = TutorialPanel.Build(kit.Canvas, SceneName, new[]
             {
                 ("Find the words", "The words to find are listed under the grid. Each one hides in a straight line, across or down, and may run backwards."),
-                ("Sweep the letters", "Press on the first letter and sweep over the others in order, then let go. A found word keeps its colour."),
+                ("Sweep the letters", "Press on the first letter and sweep over the others in order, then let go. A found word keeps its color."),
                 ("Stuck?", "The hint button lights up one word you have not found yet, for 50 coins."),
             }, out _, handPath: new[] { new Vector2(-240, 0), new Vector2(-80, 0), new Vector2(80, 0), new Vector2(240, 0) });
 

@@ -67,7 +67,7 @@ public sealed class BlockScript : Behaviour
             WordArr.Add(c.ToString());
             WordList.Add(c.ToString());
         }
-        Ui.SetText(ClueText, ReadXml.ClueList[CurrentLevel - 1]);
+        Ui.SetText(ClueText, Ui.ClueLines(ReadXml.ClueList[CurrentLevel - 1]));
         // A row that cannot be dealt out of order, or that the slots cannot hold, is never opened.
         if (answer.Length is < 3 or > 6 || !ShuffleList(WordArr))
         {

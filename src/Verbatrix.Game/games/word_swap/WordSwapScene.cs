@@ -165,15 +165,7 @@ public static class WordSwapScene
     }
 
     /// <summary>A clue too long for one line of the card, broken at the space nearest its middle.</summary>
-    public static string ClueLines(string clue)
-    {
-        if (clue.Length <= 34) return clue;
-        var middle = clue.Length / 2;
-        var best = -1;
-        for (int i = 0; i < clue.Length; i++)
-            if (clue[i] == ' ' && (best < 0 || Math.Abs(i - middle) < Math.Abs(best - middle))) best = i;
-        return best < 0 ? clue : clue[..best] + "\n" + clue[(best + 1)..];
-    }
+    public static string ClueLines(string clue) => Ui.ClueLines(clue);
 
     /// <summary>Sizes the board frame to the columns in use and puts a track behind each.</summary>
     public static void FitBoard(GameEngine e, string set, int first, int last)
