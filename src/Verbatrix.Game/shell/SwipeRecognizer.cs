@@ -37,6 +37,20 @@ public static class SwipeRecognizer
         : IsRight(swipe) ? SwipeDirection.Right
         : SwipeDirection.None;
 
+    /// <summary>Follows one press through polled input: keeps the press position on the frame the button goes down
+    /// and, on the frame it comes up, writes the release position and the normalised swipe (both are left as they
+    /// were on other frames). Gestures made with
+    /// two or more touches are ignored. The blocks of Word Circuit, Word Swap and Grid Rotation read swipes this way.</summary>
+    public static bool TryRelease(Verbatrix.Engine.InputState input, ref Vector2 pressPos, ref Vector2 releasePos, ref Vector2 swipe)
+    {
+        ArgumentNullException.ThrowIfNull(input);
+        if (input.GetMouseButtonDown(0) && input.TouchCount <= 1) pressPos = input.MousePosition;
+        if (!input.GetMouseButtonUp(0) || input.TouchCount > 1) return false;
+        releasePos = input.MousePosition;
+        swipe = Normalised(pressPos, releasePos);
+        return true;
+    }
+
     /// <summary>The direction from press to release; none while two or more touches are down.</summary>
     public static SwipeDirection Classify(Vector2 press, Vector2 release, int touchCount = 1) =>
         touchCount > 1 ? SwipeDirection.None : Classify(Normalised(press, release));

@@ -45,12 +45,8 @@ public sealed class SwipeGrid : Behaviour, IPointerDownHandler, IPointerUpHandle
 
     public void Swipe()
     {
-        var input = Engine.Input;
-        if (input.GetMouseButtonDown(0) && input.TouchCount <= 1) firstPressPos = input.MousePosition;
-        if (!input.GetMouseButtonUp(0) || input.TouchCount > 1) return;
-        secondPressPos = input.MousePosition;
         // A press that hardly moves is a tap and gives the zero vector: no direction.
-        currentSwipe = SwipeRecognizer.Normalised(firstPressPos, secondPressPos);
+        if (!SwipeRecognizer.TryRelease(Engine.Input, ref firstPressPos, ref secondPressPos, ref currentSwipe)) return;
         if (SwipeRecognizer.IsUp(currentSwipe)) swipeUp();
         if (SwipeRecognizer.IsDown(currentSwipe)) swipeDown();
         if (SwipeRecognizer.IsLeft(currentSwipe)) swipeLeft();

@@ -42,16 +42,10 @@ public sealed class CircuitSwipeGrid : Behaviour, IPointerDownHandler, IPointerU
 
     public void Swipe()
     {
-        var input = Engine.Input;
-        if (input.GetMouseButtonDown(0) && input.TouchCount <= 1) firstPressPos = input.MousePosition;
-        if (input.GetMouseButtonUp(0) && input.TouchCount <= 1)
-        {
-            secondPressPos = input.MousePosition;
-            currentSwipe = SwipeRecognizer.Normalised(firstPressPos, secondPressPos);
-            if (SwipeRecognizer.IsUp(currentSwipe)) swipeUp();
-            if (SwipeRecognizer.IsDown(currentSwipe)) swipeDown();
-            up = false;
-        }
+        if (!SwipeRecognizer.TryRelease(Engine.Input, ref firstPressPos, ref secondPressPos, ref currentSwipe)) return;
+        if (SwipeRecognizer.IsUp(currentSwipe)) swipeUp();
+        if (SwipeRecognizer.IsDown(currentSwipe)) swipeDown();
+        up = false;
     }
 
     private void swipeUp() => MoveRow(-1);

@@ -67,17 +67,11 @@ public sealed class SwapBlockSwipe : Behaviour, IPointerDownHandler, IPointerUpH
 
     public void Swipe()
     {
-        var input = Engine.Input;
-        if (input.GetMouseButtonDown(0) && input.TouchCount <= 1) firstPressPos = input.MousePosition;
-        if (input.GetMouseButtonUp(0) && input.TouchCount <= 1)
-        {
-            secondPressPos = input.MousePosition;
-            // A press that barely moves is a tap: the recogniser gives no direction for it.
-            currentSwipe = SwipeRecognizer.Normalised(firstPressPos, secondPressPos);
-            if (SwipeRecognizer.IsUp(currentSwipe)) swipeUp();
-            else if (SwipeRecognizer.IsDown(currentSwipe)) swipeDown();
-            up = false;
-        }
+        // A press that barely moves is a tap: the recogniser gives no direction for it.
+        if (!SwipeRecognizer.TryRelease(Engine.Input, ref firstPressPos, ref secondPressPos, ref currentSwipe)) return;
+        if (SwipeRecognizer.IsUp(currentSwipe)) swipeUp();
+        else if (SwipeRecognizer.IsDown(currentSwipe)) swipeDown();
+        up = false;
     }
 
     // Up or down, the block trades places with the other block of its column.
