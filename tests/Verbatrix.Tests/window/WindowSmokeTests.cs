@@ -79,12 +79,17 @@ public sealed class WindowSmokeTests
             var game = Path.Combine(AppContext.BaseDirectory, "Verbatrix.dll");
             var script = Path.Combine(dir, "clicks.sh");
             // The check box sits at (200, 1059) of the 1080 x 1920 frame; the window opens at half that size.
+            var log = Path.Combine(dir, "game.log");
+            // The clicks wait for the home screen to be shown (its log line), not for a guessed time, so a slow start
+            // on a busy machine cannot make them land before the check box exists; the frame is saved well after.
             File.WriteAllText(script, $$"""
                 #!/bin/sh
-                dotnet "{{game}}" --user-data "{{dir}}" --screenshot "{{shot}}" --after 12 &
+                dotnet "{{game}}" --user-data "{{dir}}" --screenshot "{{shot}}" --after 10 > "{{log}}" 2>&1 &
+                for i in $(seq 1 240); do grep -q 'screen "HomeScene" shown' "{{log}}" && break; sleep 0.25; done
                 for i in $(seq 1 60); do WID=$(xdotool search --name Verbatrix | head -1); [ -n "$WID" ] && break; sleep 0.25; done
-                sleep 3
+                sleep 1.5
                 eval $(xdotool getwindowgeometry --shell $WID)
+                echo "window $WID at $X,$Y size ${WIDTH}x$HEIGHT" >> "{{dir}}/script.log"
                 xdotool mousemove $((X + WIDTH * 200 / 1080)) $((Y + HEIGHT * 1059 / 1920))
                 sleep 0.3
                 for i in 1 2 3 4 5 6 7; do xdotool click 1; sleep 0.35; done
@@ -102,7 +107,8 @@ public sealed class WindowSmokeTests
             var frame = PngFrame.Read(shot);
             var i = (1361 * frame.Width + 540) * 4;
             var (r, g, b) = (frame.Rgba[i], frame.Rgba[i + 1], frame.Rgba[i + 2]);
-            Assert.True(g > r + 30 && g > b + 30, $"the accept button is ({r}, {g}, {b}), not green: a click was lost");
+            Assert.True(g > r + 30 && g > b + 30, $"the accept button is ({r}, {g}, {b}), not green: a click was lost\n"
+                + File.ReadAllText(Path.Combine(dir, "script.log")) + File.ReadAllText(log));
         }
         finally
         {
