@@ -33,8 +33,32 @@ internal static unsafe class PictureDecoding
         var image = LoadImage(path);
         if (image.Data == null || image.Width <= 0 || image.Height <= 0) { UnloadImage(image); return null; }
         if (half && !TryHalve(ref image)) ImageResize(ref image, Math.Max(1, image.Width / 2), Math.Max(1, image.Height / 2));
+        TryAddOpaqueAlpha(ref image);
         if (mipmaps) ImageMipmaps(ref image);
         return image;
+    }
+
+    /// <summary>Gives a three-channel picture an opaque fourth. The graphics side keeps such pictures as four channels
+    /// anyway, and converting them there, pixel by pixel on the window thread, made a background's upload ~2.5 ms of
+    /// the first frame; here it is a quick pass on the worker. False for every other format.</summary>
+    internal static bool TryAddOpaqueAlpha(ref RImage image)
+    {
+        if (image.Format != PixelFormat.UncompressedR8G8B8 || image.Mipmaps != 1) return false;
+        var count = image.Width * image.Height;
+        var src = (byte*)image.Data;
+        var dst = (byte*)MemAlloc((uint)(count * 4));
+        if (dst == null) return false;
+        for (int i = 0; i < count; i++)
+        {
+            dst[4 * i] = src[3 * i];
+            dst[4 * i + 1] = src[3 * i + 1];
+            dst[4 * i + 2] = src[3 * i + 2];
+            dst[4 * i + 3] = 255;
+        }
+        MemFree(image.Data);
+        image.Data = dst;
+        image.Format = PixelFormat.UncompressedR8G8B8A8;
+        return true;
     }
 
     /// <summary>Halves an 8-bit picture by averaging each 2x2 block (what its first mipmap would be), several

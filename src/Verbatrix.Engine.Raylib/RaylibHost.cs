@@ -33,8 +33,11 @@ public sealed class RaylibHost
         var prepared = Task.Run(() =>
         {
             var e = start();
-            return (Engine: e, Pictures: e == null ? null
-                : StartupPictures.Begin(e, RaylibRenderer.FontPath(e), FontSet.BakeSize, FontSet.Codepoints(), FirstFrameScale(e, options)));
+            if (e == null) return (Engine: e, Pictures: (StartupPictures?)null, Audio: (IAudioDevice?)null);
+            var pictures = StartupPictures.Begin(e, RaylibRenderer.FontPath(e), FontSet.BakeSize, FontSet.Codepoints(), FirstFrameScale(e, options));
+            // The sound card opens here too, beside the window: with a sound server that can take tens of milliseconds.
+            var audio = options.EnableAudio && e.Audio is SilentAudioDevice ? RaylibAudioDevice.Create(e) : null;
+            return (Engine: e, Pictures: pictures, Audio: audio);
         });
 
         SetTraceLogLevel(TraceLogLevel.Warning);
@@ -54,7 +57,8 @@ public sealed class RaylibHost
 
         GameEngine? made;
         StartupPictures? pictures;
-        try { (made, pictures) = prepared.GetAwaiter().GetResult(); }
+        IAudioDevice? ownAudio;
+        try { (made, pictures, ownAudio) = prepared.GetAwaiter().GetResult(); }
         catch
         {
             DesktopInput.Discard(rawButtons);
@@ -66,9 +70,7 @@ public sealed class RaylibHost
         var designW = Math.Max(1, (int)MathF.Round(engine.Camera.ScreenWidth));
         var designH = Math.Max(1, (int)MathF.Round(engine.Camera.ScreenHeight));
 
-        IAudioDevice? ownAudio = null;
-        if (options.EnableAudio && engine.Audio is SilentAudioDevice)
-            engine.Audio = ownAudio = RaylibAudioDevice.Create(engine);
+        if (ownAudio != null) engine.Audio = ownAudio;
 
         var renderer = new RaylibRenderer(engine, designH, pictures);
         var bars = RaylibRenderer.ToRl(options.LetterboxColor);

@@ -8,6 +8,7 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        NativeHeap.KeepLargeBlocksSeparate();
         if (args.Length > 0)
         {
             switch (args[0])

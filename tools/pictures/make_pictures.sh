@@ -421,7 +421,9 @@ masked 600 140 "gradient:$(lighter "$CORAL" 22)-$(darker "$CORAL" 6)" "path 'M 6
     "$WORK/ribbon.png"
 finish "$WORK/ribbon.png" ribbon
 
-# ---------------------------------------------------------------- backgrounds (drawn at half size, then scaled)
+# ---------------------------------------------------------------- backgrounds
+# Kept at half the design size: a gradient with blurred circles has no finer detail, and the window draws it
+# smoothly scaled. A full-size copy took 10-25 ms to decode at start and 8 MB on the graphics side.
 background() { # name top bottom seed
     local name=$1 top=$2 bottom=$3
     local circles
@@ -435,7 +437,7 @@ background() { # name top bottom seed
     "$IM" -size 540x960 "gradient:$top-$bottom" \
         \( -size 540x960 xc:none -draw "$circles" -channel A -blur 0x5 +channel \) -compose over -composite \
         \( -size 540x960 radial-gradient:"rgba(255,255,255,0.10)-rgba(255,255,255,0)" \) -compose over -composite \
-        -resize 1080x1920 -alpha off -depth 8 -strip -define png:exclude-chunks=date,time -define png:compression-level=9 \
+        -alpha off -depth 8 -strip -define png:exclude-chunks=date,time -define png:compression-level=9 \
         "$OUT/$name.png"
 }
 background bg_home "$INDIGO_DEEP" "#6A4FB0" 3

@@ -15,17 +15,22 @@ public sealed class HttpText(ILog log, TimeSpan? deadline = null)
     public const int MaxBinaryBytes = 4 << 20;
     public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(10);
 
-    private static readonly HttpClient Client = new(new SocketsHttpHandler
+    // Made on the first download, not when the type is first touched: the network stack costs ~5 MB and some
+    // hundreds of methods to compile, which a start-up that only reads Timeout should not pay.
+    private static class Shared
     {
-        AllowAutoRedirect = true,
-        MaxAutomaticRedirections = 5,
-        AutomaticDecompression = DecompressionMethods.GZip | DecompressionMethods.Deflate,
-        PooledConnectionLifetime = TimeSpan.FromMinutes(5),
-        ConnectTimeout = Timeout,
-    })
-    {
-        Timeout = Timeout,
-    };
+        public static readonly HttpClient Client = new(new SocketsHttpHandler
+        {
+            AllowAutoRedirect = true,
+            MaxAutomaticRedirections = 5,
+            AutomaticDecompression = DecompressionMethods.GZip | DecompressionMethods.Deflate,
+            PooledConnectionLifetime = TimeSpan.FromMinutes(5),
+            ConnectTimeout = Timeout,
+        })
+        {
+            Timeout = Timeout,
+        };
+    }
 
     public Task<string?> GetStringAsync(string url, CancellationToken cancel = default) => GetStringAsync(url, MaxTextBytes, cancel);
 
@@ -69,7 +74,7 @@ public sealed class HttpText(ILog log, TimeSpan? deadline = null)
             // The client timeout stops at the headers; this one also bounds reading the body.
             using var deadline = CancellationTokenSource.CreateLinkedTokenSource(cancel);
             deadline.CancelAfter(_deadline);
-            using var response = await Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false);
+            using var response = await Shared.Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false);
             if (!response.IsSuccessStatusCode)
             {
                 log.Warn($"download {where} failed: HTTP {(int)response.StatusCode}");

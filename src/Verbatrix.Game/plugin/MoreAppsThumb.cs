@@ -52,8 +52,6 @@ public sealed partial class MoreAppsThumb
     private bool _subscribed;
     private string? _lastPageAddress;
 
-    /// <summary>The list fetch started at creation (tests wait on it).</summary>
-    public Task Fetching { get; }
     /// <summary>True while a display routine waits for the list or its picture.</summary>
     public bool DisplayPending => _display is { Done: false };
 
@@ -68,10 +66,12 @@ public sealed partial class MoreAppsThumb
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { _log.Warn($"promotion cache folder not made: {e.Message}"); }
         var server = ServerAddress(settings.PromotionServerUrl);
         var stored = Prefs.GetString(Keys.Version, "0.0");
-        var fetch = Task.Run(() => FetchAsync(server, stored));
-        Fetching = fetch;
-        manager.StartCoroutine(FetchRoutine(fetch));
+        manager.StartCoroutine(FetchRoutine(server, stored));
     }
+
+    /// <summary>The fetch waits this long after start: the network stack it loads (some 300 methods to compile and
+    /// 5 MB) would otherwise compete with the window opening and the first frame, for a thumbnail nobody waits for.</summary>
+    public const float FetchDelaySeconds = 1f;
 
     private Uri? ServerAddress(string text)
     {
@@ -82,8 +82,10 @@ public sealed partial class MoreAppsThumb
         return null;
     }
 
-    private IEnumerator FetchRoutine(Task<FetchResult> fetch)
+    private IEnumerator FetchRoutine(Uri? server, string stored)
     {
+        yield return new WaitForSeconds(FetchDelaySeconds);
+        var fetch = Task.Run(() => FetchAsync(server, stored));
         while (!fetch.IsCompleted) yield return null;
         var result = fetch.IsCompletedSuccessfully ? fetch.Result : new FetchResult(null, null);
         if (fetch.Exception is { } e) _log.Warn($"promotion list fetch failed: {e.GetBaseException().Message}");

@@ -45,4 +45,24 @@ public sealed class PictureSizeTests
         }
         finally { Raylib.UnloadImage(image); }
     }
+
+    [Fact]
+    public void A_picture_without_alpha_gets_an_opaque_one_and_keeps_its_colours()
+    {
+        var image = Raylib.GenImageColor(2, 1, new Color(10, 20, 30, 255));
+        try
+        {
+            Raylib.ImageDrawPixel(ref image, 1, 0, new Color(250, 100, 70, 255));
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+
+            Assert.True(PictureDecoding.TryAddOpaqueAlpha(ref image));
+
+            Assert.Equal(PixelFormat.UncompressedR8G8B8A8, image.Format);
+            Assert.Equal((2, 1), (image.Width, image.Height));
+            Assert.Equal(new Color(10, 20, 30, 255), Raylib.GetImageColor(image, 0, 0));
+            Assert.Equal(new Color(250, 100, 70, 255), Raylib.GetImageColor(image, 1, 0));
+            Assert.False(PictureDecoding.TryAddOpaqueAlpha(ref image));
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
 }
