@@ -71,14 +71,15 @@ public static class Program
         }
 
         var self = typeof(Program).Assembly.Location;
-        var bare = FindBuilt("bench", "BareWindow");
-        var game = StrArg(args, "--game", "") is { Length: > 0 } g ? (Directory.Exists(g) ? Path.Combine(g, "Verbatrix.dll") : g) : FindBuilt("src", "Verbatrix");
-        if (bare == null || game == null || !File.Exists(game))
+        var bare = StrArg(args, "--bare", "") is { Length: > 0 } bw ? InFolder(bw, "BareWindow") : FindBuilt("bench", "BareWindow");
+        var game = StrArg(args, "--game", "") is { Length: > 0 } g ? InFolder(g, "Verbatrix") : FindBuilt("src", "Verbatrix");
+        if (bare == null || game == null || !File.Exists(game) || !File.Exists(bare))
         {
-            Console.Error.WriteLine("BareWindow.dll or Verbatrix.dll not found; build bench/Verbatrix.Bench first (or give --game PATH)");
+            Console.Error.WriteLine("BareWindow or Verbatrix not found; build bench/Verbatrix.Bench first (or give --game PATH and --bare PATH)");
             return 2;
         }
         Console.WriteLine($"game {game}");
+        Console.WriteLine($"bare window {bare}");
         Console.WriteLine($"{runs} process runs, {frameRuns} x {frames} frames per scene, {Environment.ProcessorCount} cores, load {LoadAverage()}");
         var loadBefore = LoadAverage();
 
@@ -181,9 +182,21 @@ public static class Program
         return new ChildResult(done.WallSeconds, (first - launched) / (double)TimeSpan.TicksPerSecond, frames, peak);
     }
 
+    /// <summary>A program given as a folder: its NAME.dll (started by dotnet) or, in a self-contained publish, the
+    /// NAME executable itself.</summary>
+    private static string InFolder(string path, string name)
+    {
+        if (!Directory.Exists(path)) return path;
+        var dll = Path.Combine(path, name + ".dll");
+        if (File.Exists(dll)) return dll;
+        return Path.Combine(path, OperatingSystem.IsWindows() ? name + ".exe" : name);
+    }
+
+    /// <summary>Starts a .dll through dotnet and anything else (a published executable) as it is.</summary>
     private static Finished Run(string dll, string arguments)
     {
-        var psi = new ProcessStartInfo(DotnetHost(), $"\"{dll}\" {arguments}")
+        var managed = dll.EndsWith(".dll", StringComparison.OrdinalIgnoreCase);
+        var psi = new ProcessStartInfo(managed ? DotnetHost() : dll, managed ? $"\"{dll}\" {arguments}" : arguments)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

@@ -34,7 +34,7 @@ internal static unsafe class PictureDecoding
         if (image.Data == null || image.Width <= 0 || image.Height <= 0) { UnloadImage(image); return null; }
         if (half && !TryHalve(ref image)) ImageResize(ref image, Math.Max(1, image.Width / 2), Math.Max(1, image.Height / 2));
         TryAddOpaqueAlpha(ref image);
-        if (mipmaps) ImageMipmaps(ref image);
+        if (mipmaps && !TryAddMipmaps(ref image)) ImageMipmaps(ref image);
         return image;
     }
 
@@ -92,6 +92,62 @@ internal static unsafe class PictureDecoding
         return true;
     }
 
+    /// <summary>Appends the mipmap chain of an 8-bit picture, each level the 2x2 average of the one above (as the
+    /// graphics side's own generation does), down to 1x1, in the layout the library uploads. The library's own
+    /// resize works in floats: about four times slower, with a float copy of the picture beside it (8 MB for the
+    /// font atlas, at the start-up peak). False for other formats or a picture that already has levels.</summary>
+    internal static bool TryAddMipmaps(ref RImage image)
+    {
+        var channels = image.Format switch
+        {
+            PixelFormat.UncompressedGrayscale => 1,
+            PixelFormat.UncompressedGrayAlpha => 2,
+            PixelFormat.UncompressedR8G8B8 => 3,
+            PixelFormat.UncompressedR8G8B8A8 => 4,
+            _ => 0,
+        };
+        if (channels == 0 || image.Mipmaps != 1 || image.Width < 1 || image.Height < 1) return false;
+        long total = 0;
+        int levels = 0;
+        for (int w = image.Width, h = image.Height; ; w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+        {
+            total += (long)w * h * channels;
+            levels++;
+            if (w == 1 && h == 1) break;
+        }
+        if (total > int.MaxValue) return false;
+        var dst = (byte*)MemAlloc((uint)total);
+        if (dst == null) return false;
+        var first = (long)image.Width * image.Height * channels;
+        Buffer.MemoryCopy(image.Data, dst, total, first);
+        byte* above = dst, level = dst + first;
+        for (int w = image.Width, h = image.Height; w > 1 || h > 1;)
+        {
+            int nw = Math.Max(1, w / 2), nh = Math.Max(1, h / 2);
+            int stride = w * channels;
+            for (int y = 0; y < nh; y++)
+            {
+                // A side of one pixel has nothing to pair with: its single row or column is used twice.
+                byte* a = above + Math.Min(2 * y, h - 1) * stride, b = above + Math.Min(2 * y + 1, h - 1) * stride;
+                byte* o = level + y * nw * channels;
+                for (int x = 0; x < nw; x++, o += channels)
+                {
+                    int x0 = Math.Min(2 * x, w - 1) * channels, x1 = Math.Min(2 * x + 1, w - 1) * channels;
+                    for (int c = 0; c < channels; c++)
+                        o[c] = (byte)((a[x0 + c] + a[x1 + c] + b[x0 + c] + b[x1 + c] + 2) >> 2);
+                }
+            }
+            above = level;
+            level += (long)nw * nh * channels;
+            w = nw;
+            h = nh;
+        }
+        MemFree(image.Data);
+        image.Data = dst;
+        image.Mipmaps = levels;
+        return true;
+    }
+
     /// <summary>A font rasterised at <paramref name="size"/>: its glyphs and an atlas picture with mipmaps, not yet
     /// on the graphics side.</summary>
     public sealed class FontBake
@@ -130,7 +186,7 @@ internal static unsafe class PictureDecoding
         }
         // The glyphs' own bitmaps are only for drawing text into pictures, which the game never does.
         for (int i = 0; i < codepoints.Length; i++) { UnloadImage(glyphs[i].Image); glyphs[i].Image = default; }
-        ImageMipmaps(ref atlas);
+        if (!TryAddMipmaps(ref atlas)) ImageMipmaps(ref atlas);
         return new FontBake { Glyphs = glyphs, Recs = recs, Count = codepoints.Length, Size = size, Atlas = atlas };
     }
 

@@ -65,4 +65,37 @@ public sealed class PictureSizeTests
         }
         finally { Raylib.UnloadImage(image); }
     }
+
+    [Fact]
+    public unsafe void Mipmaps_are_the_two_by_two_averages_down_to_one_pixel_in_the_libraries_layout()
+    {
+        var image = Raylib.GenImageColor(4, 2, new Color(0, 0, 0, 255));
+        var reference = default(Image);
+        try
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedGrayscale);
+            byte[] grey = [10, 20, 200, 100, 30, 40, 0, 60];
+            System.Runtime.InteropServices.Marshal.Copy(grey, 0, (nint)image.Data, grey.Length);
+            reference = Raylib.ImageCopy(image);
+            Raylib.ImageMipmaps(ref reference);
+
+            Assert.True(PictureDecoding.TryAddMipmaps(ref image));
+
+            // 4x2, 2x1, 1x1: as many levels as the library makes, one after another.
+            Assert.Equal(reference.Mipmaps, image.Mipmaps);
+            Assert.Equal(3, image.Mipmaps);
+            var bytes = new byte[8 + 2 + 1];
+            System.Runtime.InteropServices.Marshal.Copy((nint)image.Data, bytes, 0, bytes.Length);
+            Assert.Equal(grey, bytes[..8]);
+            Assert.Equal(new byte[] { 25, 90 }, bytes[8..10]);
+            // A side of one pixel pairs its row with itself.
+            Assert.Equal((25 + 90 + 25 + 90 + 2) >> 2, bytes[10]);
+            Assert.False(PictureDecoding.TryAddMipmaps(ref image));
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+            if (reference.Data != null) Raylib.UnloadImage(reference);
+        }
+    }
 }
