@@ -82,6 +82,26 @@ public static class GameModules
     // Each game's level file checked once per run, when one of its levels is first opened.
     private static readonly Dictionary<string, IReadOnlyList<Levels.LevelFault>> Checked = new();
 
+    // Checks started ahead on a worker (the map starts them for the games the player can open).
+    private static readonly Dictionary<string, (string? Text, Task<IReadOnlyList<Levels.LevelFault>> Faults)> Ahead = new();
+
+    /// <summary>Starts checking, on a worker, the level file of every game with a level at or below
+    /// <paramref name="frontier"/> that is not checked yet: with the proof by the built-in player's solve that is up to
+    /// ~130 ms, which would otherwise freeze the map at the first press of one of the game's levels.</summary>
+    public static void CheckAhead(GameEngine engine, int frontier)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        for (int i = 0; i < All.Count; i++)
+        {
+            var m = All[i];
+            if (i * LevelNumbering.LevelsPerGame + 1 > frontier) break;
+            if (Checked.ContainsKey(m.Name) || Ahead.ContainsKey(m.Name)) continue;
+            // Read here: the resources (and what tests put in their place) belong to the engine's thread.
+            var text = engine.Resources.Text("levels/" + m.LevelFile);
+            Ahead[m.Name] = (text, Task.Run(() => Faults(m, text)));
+        }
+    }
+
     /// <summary>Why a level of a game cannot be played (its file is missing or broken, or the level is), or null.</summary>
     public static string? LevelFault(GameEngine engine, string gameName, int levelInGame)
     {
@@ -89,17 +109,11 @@ public static class GameModules
         if (For(gameName) is not { } m) return null;
         if (!Checked.TryGetValue(m.Name, out var faults))
         {
-            try
-            {
-                var text = engine.Resources.Text("levels/" + m.LevelFile);
-                if (text == null) faults = [new Levels.LevelFault(null, "file is missing")];
-                else
-                {
-                    var document = Levels.SafeXml.Load(text, m.LevelFile);
-                    faults = [.. Levels.LevelChecker.OversizedTexts(document), .. m.Check(document).Faults];
-                }
-            }
-            catch (Levels.LevelFileException e) { faults = [new Levels.LevelFault(null, e.Fault)]; }
+            var text = engine.Resources.Text("levels/" + m.LevelFile);
+            // A check made ahead stands only for the file it read; one edited since is checked again.
+            faults = Ahead.Remove(m.Name, out var ahead) && string.Equals(ahead.Text, text, StringComparison.Ordinal)
+                ? ahead.Faults.GetAwaiter().GetResult()
+                : Faults(m, text);
             Checked[m.Name] = faults;
             foreach (var f in faults) engine.Log.Error(Levels.LevelFileException.Format(m.LevelFile, f.Level, f.Text));
         }
@@ -107,9 +121,22 @@ public static class GameModules
         return hit == null ? null : Levels.LevelFileException.Format(m.LevelFile, hit.Level, hit.Text);
     }
 
+    /// <summary>The faults of a game's level file; touches nothing but the text, so it runs on any thread.</summary>
+    private static IReadOnlyList<Levels.LevelFault> Faults(GameModule m, string? text)
+    {
+        if (text == null) return [new Levels.LevelFault(null, "file is missing")];
+        try
+        {
+            var document = Levels.SafeXml.Load(text, m.LevelFile);
+            return [.. Levels.LevelChecker.OversizedTexts(document), .. m.Check(document).Faults];
+        }
+        catch (Levels.LevelFileException e) { return [new Levels.LevelFault(null, e.Fault)]; }
+    }
+
     internal static void ResetStatics()
     {
         Checked.Clear();
+        Ahead.Clear();
         _visiting = null;
         _prepared = null;
     }

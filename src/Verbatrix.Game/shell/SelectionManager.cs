@@ -69,6 +69,7 @@ public sealed class SelectionManager : Behaviour
 
         var frontier = Prefs.GetInt(Keys.LevelCompleteMain);
         LabelButtons(frontier);
+        GameModules.CheckAhead(Engine, frontier);
 
         // A frontier of 301 is only left behind by a run stopped mid-celebration of the last level.
         var shownFrontier = Math.Clamp(frontier, 1, LevelNumbering.LastLevel);

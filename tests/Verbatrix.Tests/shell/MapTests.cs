@@ -10,7 +10,7 @@ namespace Verbatrix.Tests.Shell;
 
 public sealed class MapTests : GameTest
 {
-    private static GameHost Map(int? frontier = null, Action? before = null)
+    private static GameHost Map(int? frontier = null, Action? before = null, Action<GameHost>? prepare = null)
     {
         var host = new GameHost();
         Prefs.SetString(Keys.AdvetisementStatus, "personalized");
@@ -18,6 +18,7 @@ public sealed class MapTests : GameTest
         if (frontier is { } f) Prefs.SetInt(Keys.LevelCompleteMain, f);
         else Prefs.SetInt(Keys.LevelCompleteMain, 1);
         before?.Invoke();
+        prepare?.Invoke(host);
         host.Boot("SelectionScreen");
         host.Driver.Step(3);
         return host;
@@ -241,15 +242,25 @@ public sealed class MapTests : GameTest
         Assert.Equal("HomeScene", host.Engine.Scenes.ActiveSceneName);
     }
 
-    [Fact]
-    public void A_level_with_broken_data_is_not_opened_the_player_is_told_and_the_log_names_file_level_and_fault_once()
+    /// <summary>The map checks the files of the games the player can open as it opens, on a worker; a file broken
+    /// before that and one broken after it (edited while the game runs) are both caught.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_level_with_broken_data_is_not_opened_the_player_is_told_and_the_log_names_file_level_and_fault_once(bool brokenBeforeTheMapOpens)
     {
-        using var host = Map(frontier: 40, before: () => { });
-        var shipped = host.Engine.Resources.Text("levels/word_circuit.xml")!;
-        var doc = new System.Xml.XmlDocument();
-        doc.LoadXml(shipped);
-        doc.SelectNodes("//WordCircuit/level")![4]!.InnerText = "CAKE";
-        host.Engine.Resources.OverrideText("levels/word_circuit.xml", doc.OuterXml);
+        static string Broken(GameHost h)
+        {
+            var doc = new System.Xml.XmlDocument();
+            doc.LoadXml(h.Engine.Resources.Text("levels/word_circuit.xml")!);
+            doc.SelectNodes("//WordCircuit/level")![4]!.InnerText = "CAKE";
+            return doc.OuterXml;
+        }
+        using var host = Map(frontier: 40, prepare: h =>
+        {
+            if (brokenBeforeTheMapOpens) h.Engine.Resources.OverrideText("levels/word_circuit.xml", Broken(h));
+        });
+        if (!brokenBeforeTheMapOpens) host.Engine.Resources.OverrideText("levels/word_circuit.xml", Broken(host));
         host.Audio.OneShots.Clear();
 
         Manager(host).OpenLevel(35);
