@@ -177,7 +177,7 @@ internal static unsafe class PictureDecoding
             glyphs = LoadFontData(data, bytes.Length, size, cps, codepoints.Length, FontType.Default);
         if (glyphs == null) { why = "the font library could not read it"; return null; }
         Rectangle* recs = null;
-        var atlas = GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+        var atlas = TryPackAtlas(glyphs, codepoints.Length, size, out recs) ?? GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
         if (atlas.Data == null || recs == null)
         {
             UnloadFontData(glyphs, codepoints.Length);
@@ -188,6 +188,52 @@ internal static unsafe class PictureDecoding
         for (int i = 0; i < codepoints.Length; i++) { UnloadImage(glyphs[i].Image); glyphs[i].Image = default; }
         if (!TryAddMipmaps(ref atlas)) ImageMipmaps(ref atlas);
         return new FontBake { Glyphs = glyphs, Recs = recs, Count = codepoints.Length, Size = size, Atlas = atlas };
+    }
+
+    /// <summary>The glyphs in rows, left to right, as the library lays them out, but in an atlas only as tall as its
+    /// rows: the library's is square (a power of two), which here left 40% of a 1024x1024 atlas empty, with its
+    /// mipmaps on the graphics side as well (~1 MB at the start-up peak). Grey and alpha like the library's: white,
+    /// the glyph's coverage as alpha. Null (and nothing allocated) unless every glyph is a grey picture that fits.</summary>
+    internal static RImage? TryPackAtlas(GlyphInfo* glyphs, int count, int size, out Rectangle* recs)
+    {
+        recs = null;
+        const int width = 1024, pad = GlyphPadding;
+        int rowHeight = size + 2 * pad, x = pad, y = pad;
+        var at = new (int X, int Y)[count];
+        for (int i = 0; i < count; i++)
+        {
+            var g = glyphs[i].Image;
+            if (g.Width < 0 || g.Height < 0 || g.Height > size + pad || g.Width + 2 * pad > width) return null;
+            if (g.Width > 0 && g.Height > 0 && (g.Format != PixelFormat.UncompressedGrayscale || g.Data == null)) return null;
+            if (x + g.Width + pad > width)
+            {
+                x = pad;
+                y += rowHeight;
+            }
+            at[i] = (x, y);
+            x += g.Width + 2 * pad;
+        }
+        var height = (y + rowHeight + 3) / 4 * 4;
+        var data = (byte*)MemAlloc((uint)(width * height * 2));
+        var rects = (Rectangle*)MemAlloc((uint)(count * sizeof(Rectangle)));
+        if (data == null || rects == null)
+        {
+            MemFree(data);
+            MemFree(rects);
+            return null;
+        }
+        for (int p = 0; p < width * height; p++) data[2 * p] = 255;
+        for (int i = 0; i < count; i++)
+        {
+            var g = glyphs[i].Image;
+            var src = (byte*)g.Data;
+            for (int gy = 0; gy < g.Height; gy++)
+                for (int gx = 0; gx < g.Width; gx++)
+                    data[2 * ((at[i].Y + gy) * width + at[i].X + gx) + 1] = src[gy * g.Width + gx];
+            rects[i] = new Rectangle(at[i].X, at[i].Y, g.Width, g.Height);
+        }
+        recs = rects;
+        return new RImage { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
     }
 
     /// <summary>Uploads a bake as a usable font (window thread); the atlas pixels are freed.</summary>

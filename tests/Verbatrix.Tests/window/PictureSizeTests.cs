@@ -98,4 +98,52 @@ public sealed class PictureSizeTests
             if (reference.Data != null) Raylib.UnloadImage(reference);
         }
     }
+
+    [Fact]
+    public unsafe void The_font_atlas_holds_every_glyph_apart_and_is_only_as_tall_as_its_rows()
+    {
+        var bytes = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "data", "fonts", "Quicksand-Bold.ttf"));
+        var codepoints = FontSet.Codepoints();
+        GlyphInfo* glyphs;
+        fixed (byte* data = bytes)
+        fixed (int* cps = codepoints)
+            glyphs = Raylib.LoadFontData(data, bytes.Length, FontSet.BakeSize, cps, codepoints.Length, FontType.Default);
+        Rectangle* recs = null;
+        var atlas = PictureDecoding.TryPackAtlas(glyphs, codepoints.Length, FontSet.BakeSize, out recs);
+        try
+        {
+            Assert.NotNull(atlas);
+            var a = atlas.Value;
+            Assert.Equal(PixelFormat.UncompressedGrayAlpha, a.Format);
+            Assert.True(a.Height < a.Width, $"{a.Width}x{a.Height}: no smaller than the library's square atlas");
+            var pixels = (byte*)a.Data;
+            for (int i = 0; i < codepoints.Length; i++)
+            {
+                var r = recs[i];
+                var g = glyphs[i].Image;
+                Assert.Equal((g.Width, g.Height), ((int)r.Width, (int)r.Height));
+                Assert.True(r.X >= 4 && r.Y >= 4 && r.X + r.Width + 4 <= a.Width && r.Y + r.Height + 4 <= a.Height, $"glyph {i} at {r.X},{r.Y} is not inside with its padding");
+                for (int j = 0; j < i; j++)
+                {
+                    var o = recs[j];
+                    var apart = r.X >= o.X + o.Width + 8 || o.X >= r.X + r.Width + 8 || r.Y >= o.Y + o.Height + 8 || o.Y >= r.Y + r.Height + 8;
+                    Assert.True(apart || r.Width == 0 || o.Width == 0, $"glyphs {j} and {i} are closer than twice the padding");
+                }
+                var src = (byte*)g.Data;
+                for (int y = 0; y < g.Height; y++)
+                    for (int x = 0; x < g.Width; x++)
+                    {
+                        var k = 2 * (((int)r.Y + y) * a.Width + (int)r.X + x);
+                        Assert.Equal(255, pixels[k]);
+                        Assert.Equal(src[y * g.Width + x], pixels[k + 1]);
+                    }
+            }
+        }
+        finally
+        {
+            if (atlas is { } done) Raylib.UnloadImage(done);
+            Raylib.MemFree(recs);
+            Raylib.UnloadFontData(glyphs, codepoints.Length);
+        }
+    }
 }
