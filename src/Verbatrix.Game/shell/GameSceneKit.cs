@@ -110,4 +110,24 @@ public static class GameSceneKit
             return p;
         });
     }
+
+    /// <summary>The cream clue card with its "CLUE" tag that the clue games show above their boards: a card
+    /// <paramref name="height"/> tall centred at <paramref name="y"/>, and the clue's own label (named as the game's
+    /// scripts find it) <paramref name="textHeight"/> tall, fitted to its text. Returns the label's object.</summary>
+    public static GameObject ClueCard(GameObject canvas, string labelName, float height, float y, float textHeight,
+        float textY = -10, float fontSize = 52, Color? tagColour = null)
+    {
+        var card = Ui.Node(canvas, "ClueCard", 960, height, 0, y);
+        Ui.Panel(card, "shadow", 960, height, new Color(0, 0, 0, 0.25f), 44, 0, -12).GetComponent<Image>()!.RaycastTarget = false;
+        var face = Ui.Panel(card, "face", 960, height, Palette.Cream, 44).GetComponent<Image>()!;
+        face.RaycastTarget = false;
+        face.Outline = Palette.Gold;
+        face.OutlineWidth = 6;
+        var tag = Ui.Panel(card, "tag", 220, 64, tagColour ?? Palette.Coral, 32, 0, height / 2);
+        tag.GetComponent<Image>()!.RaycastTarget = false;
+        Ui.Label(tag, "label", "CLUE", 38, Palette.White, 200, 60).Shadow = Palette.TextShadow;
+        var label = Ui.Label(card, labelName, "", fontSize, Palette.Ink, 880, textHeight, 0, textY);
+        label.AutoFit = true;
+        return label.GameObject;
+    }
 }

@@ -63,7 +63,7 @@ public static class GridRotationScene
             var reader = e.Create("XmlLoading");
             reader.AddComponent(new XmlLoading { xmlFile = e.Resources.Text("levels/" + GridRotationLevelRules.FileName) });
 
-            var clue = BuildClueCard(kit.Canvas);
+            var clue = GameSceneKit.ClueCard(kit.Canvas, "ClueText", 200, 565, 140);
             BuildBoardBackdrop(board);
             BuildSpiralGuide(board);
 
@@ -121,23 +121,6 @@ public static class GridRotationScene
             Ui.Label(tile, "letter", word[k].ToString(), 66, Palette.Ink, 120, 120);
         }
         box.FindChild("hand")?.SetAsLastSibling();
-    }
-
-    private static GameObject BuildClueCard(GameObject canvas)
-    {
-        var card = Ui.Node(canvas, "ClueCard", 960, 200, 0, 565);
-        Ui.Panel(card, "shadow", 960, 200, new Color(0, 0, 0, 0.25f), 44, 0, -12).GetComponent<Image>()!.RaycastTarget = false;
-        var face = Ui.Panel(card, "face", 960, 200, Palette.Cream, 44);
-        var img = face.GetComponent<Image>()!;
-        img.RaycastTarget = false;
-        img.Outline = Palette.Gold;
-        img.OutlineWidth = 6;
-        var tag = Ui.Panel(card, "tag", 220, 64, Palette.Coral, 32, 0, 100);
-        tag.GetComponent<Image>()!.RaycastTarget = false;
-        Ui.Label(tag, "label", "CLUE", 38, Palette.White, 200, 60).Shadow = Palette.TextShadow;
-        var label = Ui.Label(card, "ClueText", "", 52, Palette.Ink, 880, 140, 0, -10);
-        label.AutoFit = true;
-        return label.GameObject;
     }
 
     private static GameObject BuildProgressLine(GameObject canvas)

@@ -49,7 +49,7 @@ public static class WordCircuitScene
             var reader = e.Create("CircuitReadXml");
             reader.AddComponent(new CircuitReadXml { xmlFile = e.Resources.Text("levels/word_circuit.xml") });
 
-            BuildClueCard(kit.Canvas, out var clue);
+            var clue = GameSceneKit.ClueCard(kit.Canvas, "clueTMP", 220, 560, 160, fontSize: 56);
             BuildBoardBackdrop(board);
 
             Grid.CreateCells(e.Create("Cells", board));
@@ -83,24 +83,6 @@ public static class WordCircuitScene
             _ = flower;
             return 0;
         });
-    }
-
-    private static void BuildClueCard(GameObject canvas, out GameObject clue)
-    {
-        var card = Ui.Node(canvas, "ClueCard", 960, 220, 0, 560);
-        Ui.Panel(card, "shadow", 960, 220, new Color(0, 0, 0, 0.25f), 44, 0, -12).GetComponent<Image>()!.RaycastTarget = false;
-        var face = Ui.Panel(card, "face", 960, 220, Palette.Cream, 44);
-        var img = face.GetComponent<Image>()!;
-        img.RaycastTarget = false;
-        img.Outline = Palette.Gold;
-        img.OutlineWidth = 6;
-        var tag = Ui.Panel(card, "tag", 220, 64, Palette.Coral, 32, 0, 110);
-        tag.GetComponent<Image>()!.RaycastTarget = false;
-        var tagLabel = Ui.Label(tag, "label", "CLUE", 38, Palette.White, 200, 60);
-        tagLabel.Shadow = Palette.TextShadow;
-        var label = Ui.Label(card, "clueTMP", "", 56, Palette.Ink, 880, 160, 0, -10);
-        label.AutoFit = true;
-        clue = label.GameObject;
     }
 
     private static void BuildBoardBackdrop(GameObject board)

@@ -54,7 +54,7 @@ public static class WordEmojiScene
             var reader = e.Create("EmojiReadXml");
             reader.AddComponent(new EmojiReadXml { xmlFile = e.Resources.Text("levels/" + WordEmojiLevelRules.FileName) });
 
-            var clue = BuildClueCard(kit.Canvas);
+            var clue = GameSceneKit.ClueCard(kit.Canvas, "clueTMP", 190, 500, 130, textY: -8);
             Decor(board, "EmojiCard", new Vector3(0, RowY, 0), new Vector2(CardWidth, CardHeight), Palette.Night with { A = 0.8f }, 60, -2, Palette.Lavender with { A = 0.7f });
             var emojiRoot = e.Create("EmojiRow", board);
 
@@ -101,23 +101,6 @@ public static class WordEmojiScene
             _ = space;
             return 0;
         });
-    }
-
-    private static GameObject BuildClueCard(GameObject canvas)
-    {
-        var card = Ui.Node(canvas, "ClueCard", 960, 190, 0, 500);
-        Ui.Panel(card, "shadow", 960, 190, new Color(0, 0, 0, 0.25f), 44, 0, -12).GetComponent<Image>()!.RaycastTarget = false;
-        var face = Ui.Panel(card, "face", 960, 190, Palette.Cream, 44);
-        var img = face.GetComponent<Image>()!;
-        img.RaycastTarget = false;
-        img.Outline = Palette.Gold;
-        img.OutlineWidth = 6;
-        var tag = Ui.Panel(card, "tag", 220, 64, Palette.Coral, 32, 0, 95);
-        tag.GetComponent<Image>()!.RaycastTarget = false;
-        Ui.Label(tag, "label", "CLUE", 38, Palette.White, 200, 60).Shadow = Palette.TextShadow;
-        var label = Ui.Label(card, "clueTMP", "", 52, Palette.Ink, 880, 130, 0, -8);
-        label.AutoFit = true;
-        return label.GameObject;
     }
 
     private static GameObject BuildAnswerBox(GameObject board)

@@ -32,7 +32,7 @@ public static class WordShuffleScene
             var board = kit.BoardRoot;
             e.Create("ReadXml").AddComponent(new ReadXml { xmlFile = e.Resources.Text("levels/" + WordShuffleLevelRules.FileName) });
 
-            var clue = BuildClueCard(kit.Canvas);
+            var clue = GameSceneKit.ClueCard(kit.Canvas, "ClueText", 260, 480, 190, tagColour: Palette.Mint);
             BuildTray(board);
             var wells = BuildWells(board);
             WordSlots.CreateSets(board, Pitch, RowY, BuildBlock);
@@ -105,24 +105,6 @@ public static class WordShuffleScene
             Sprite = icon, Size = new Vector2(34, 34), SortingLayerName = BoardLayer, SortingOrder = 5, RaycastTarget = false, PreserveAspect = true,
         });
         badge.SetActive(false);
-    }
-
-    private static GameObject BuildClueCard(GameObject canvas)
-    {
-        var card = Ui.Node(canvas, "ClueCard", 960, 260, 0, 480);
-        Ui.Panel(card, "shadow", 960, 260, new Color(0, 0, 0, 0.25f), 44, 0, -12).GetComponent<Image>()!.RaycastTarget = false;
-        var face = Ui.Panel(card, "face", 960, 260, Palette.Cream, 44);
-        var img = face.GetComponent<Image>()!;
-        img.RaycastTarget = false;
-        img.Outline = Palette.Gold;
-        img.OutlineWidth = 6;
-        var tag = Ui.Panel(card, "tag", 220, 64, Palette.Mint, 32, 0, 130);
-        tag.GetComponent<Image>()!.RaycastTarget = false;
-        var tagLabel = Ui.Label(tag, "label", "CLUE", 38, Palette.White, 200, 60);
-        tagLabel.Shadow = Palette.TextShadow;
-        var label = Ui.Label(card, "ClueText", "", 52, Palette.Ink, 880, 190, 0, -10);
-        label.AutoFit = true;
-        return label.GameObject;
     }
 
     // The wooden-looking tray the row sits in.

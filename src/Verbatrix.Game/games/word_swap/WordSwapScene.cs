@@ -37,7 +37,7 @@ public static class WordSwapScene
             var board = kit.BoardRoot;
             e.Create("WordSwapReadXml").AddComponent(new WordSwapReadXml { xmlFile = e.Resources.Text("levels/word_swap.xml") });
 
-            var clue = BuildClueCard(kit.Canvas);
+            var clue = GameSceneKit.ClueCard(kit.Canvas, "QueText", 240, 540, 170, textY: -8);
             BuildBackdrop(board);
             var blocks = e.Create("Blocks", board);
             foreach (var set in new[] { SwapSlots.Odd, SwapSlots.Even })
@@ -122,22 +122,6 @@ public static class WordSwapScene
             SortingLayerName = BoardLayer, SortingOrder = order, RaycastTarget = false,
         });
         return o;
-    }
-
-    private static GameObject BuildClueCard(GameObject canvas)
-    {
-        var card = Ui.Node(canvas, "ClueCard", 960, 240, 0, 540);
-        Ui.Panel(card, "shadow", 960, 240, new Color(0, 0, 0, 0.25f), 44, 0, -12).GetComponent<Image>()!.RaycastTarget = false;
-        var face = Ui.Panel(card, "face", 960, 240, Palette.Cream, 44).GetComponent<Image>()!;
-        face.RaycastTarget = false;
-        face.Outline = Palette.Gold;
-        face.OutlineWidth = 6;
-        var tag = Ui.Panel(card, "tag", 220, 64, Palette.Coral, 32, 0, 120);
-        tag.GetComponent<Image>()!.RaycastTarget = false;
-        Ui.Label(tag, "label", "CLUE", 38, Palette.White, 200, 60).Shadow = Palette.TextShadow;
-        var label = Ui.Label(card, "QueText", "", 52, Palette.Ink, 880, 170, 0, -8);
-        label.AutoFit = true;
-        return label.GameObject;
     }
 
     private static void BuildBackdrop(GameObject board)
