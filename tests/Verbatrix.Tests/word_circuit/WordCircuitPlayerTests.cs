@@ -5,6 +5,7 @@ using Verbatrix.Games.WordCircuit;
 using Verbatrix.Hosting;
 using Verbatrix.Shell;
 using Xunit;
+using Verbatrix.Tests.Games;
 
 namespace Verbatrix.Tests.WordCircuit;
 
@@ -13,19 +14,11 @@ public sealed class WordCircuitPlayerTests : GameTest
     [Fact]
     public void PlayerWinsAllThirtyLevelsThroughRealSwipesAndHandsOverToTheNextGame()
     {
-        using var host = new GameHost(seed: 3);
-        Prefs.SetInt(Keys.LevelCompleteMain, 31);
-        Prefs.SetInt(Keys.CoinsMain, 1000);
-        Prefs.SetString(Keys.Rated, "Yes");
-        SelectionManager.levelNumMain = 31;
-        SelectionManager.levelNum = 1;
-        HomeScript.GameName = "Word Circuit";
-        host.Boot("Word Circuit");
+        using var host = GameTestKit.Open("Word Circuit", 1, 31, seed: 3, tutorialSeen: false);
         var e = host.Engine;
         var pointer = new PointerScript(e, 1);
         var player = PlayerRegistry.For("Word Circuit");
         Assert.IsType<WordCircuitPlayer>(player);
-        host.Driver.Step(2);
         // The first visit opens the tutorial, which the player closes like anyone would.
         Assert.True(host.Driver.IsShown("Tutorial"));
 

@@ -5,6 +5,7 @@ using Verbatrix.Hosting;
 using Verbatrix.Shell;
 using Xunit;
 using static Verbatrix.Tests.WordConnect.WordConnectTestKit;
+using Verbatrix.Tests.Games;
 
 namespace Verbatrix.Tests.WordConnect;
 
@@ -13,18 +14,10 @@ public sealed class WordConnectJourneyTests : GameTest
     [Fact]
     public void PlayerWinsAllThirtyLevelsThroughRealDragsAndHandsOverToTheNextGame()
     {
-        using var host = new GameHost(seed: 5);
-        Prefs.SetInt(Keys.LevelCompleteMain, 91);
-        Prefs.SetInt(Keys.CoinsMain, 1000);
-        Prefs.SetString(Keys.Rated, "Yes");
-        SelectionManager.levelNumMain = 91;
-        SelectionManager.levelNum = 1;
-        HomeScript.GameName = "Word Connect";
-        host.Boot("Word Connect");
+        using var host = GameTestKit.Open("Word Connect", 1, 91, seed: 5, tutorialSeen: false);
         var pointer = new PointerScript(host.Engine, 1);
         var player = PlayerRegistry.For("Word Connect");
         Assert.IsType<WordConnectPlayer>(player);
-        host.Driver.Step(2);
         // The first visit of the installation shows the tutorial and remembers it.
         Assert.True(host.Driver.IsShown("Tutorial"));
         Assert.Equal("done", Prefs.GetString(Keys.WordConnectTutorial));

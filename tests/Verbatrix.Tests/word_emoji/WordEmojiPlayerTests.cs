@@ -4,6 +4,7 @@ using Verbatrix.Engine;
 using Verbatrix.Games.WordEmoji;
 using Verbatrix.Hosting;
 using Verbatrix.Shell;
+using Verbatrix.Tests.Games;
 
 namespace Verbatrix.Tests.WordEmoji;
 
@@ -12,18 +13,10 @@ public sealed class WordEmojiPlayerTests : GameTest
     [Fact]
     public void PlayerWinsAllThirtyLevelsThroughRealTapsAndHandsOverToWordJourney()
     {
-        using var host = new GameHost(seed: 5);
-        Prefs.SetInt(Keys.LevelCompleteMain, 121);
-        Prefs.SetInt(Keys.CoinsMain, 1000);
-        Prefs.SetString(Keys.Rated, "Yes");
-        SelectionManager.levelNumMain = 121;
-        SelectionManager.levelNum = 1;
-        HomeScript.GameName = "Word Emoji";
-        host.Boot("Word Emoji");
+        using var host = GameTestKit.Open("Word Emoji", 1, 121, seed: 5, tutorialSeen: false);
         var pointer = new PointerScript(host.Engine, 1);
         var player = PlayerRegistry.For("Word Emoji");
         Assert.IsType<WordEmojiPlayer>(player);
-        host.Driver.Step(2);
         // The first visit opens the tutorial, which the player closes like anyone would.
         Assert.True(host.Driver.IsShown("Tutorial"));
 

@@ -5,6 +5,7 @@ using Verbatrix.Games.WordJigsaw;
 using Verbatrix.Hosting;
 using Verbatrix.Shell;
 using Xunit;
+using Verbatrix.Tests.Games;
 
 namespace Verbatrix.Tests.WordJigsaw;
 
@@ -13,18 +14,10 @@ public sealed class WordJigsawPlayerTests : GameTest
     [Fact]
     public void The_player_wins_all_thirty_levels_through_real_traces_and_hands_over_to_the_next_game()
     {
-        using var host = new GameHost(seed: 5);
-        Prefs.SetInt(Keys.LevelCompleteMain, 61);
-        Prefs.SetInt(Keys.CoinsMain, 1000);
-        Prefs.SetString(Keys.Rated, "Yes");
-        SelectionManager.levelNumMain = 61;
-        SelectionManager.levelNum = 1;
-        HomeScript.GameName = WordJigsawScene.SceneName;
-        host.Boot(WordJigsawScene.SceneName);
+        using var host = GameTestKit.Open(WordJigsawScene.SceneName, 1, 61, seed: 5, tutorialSeen: false);
         var pointer = new PointerScript(host.Engine, 1);
         var player = PlayerRegistry.For(WordJigsawScene.SceneName);
         Assert.IsType<WordJigsawPlayer>(player);
-        host.Driver.Step(2);
         // The first visit opens the tutorial, which the player closes like anyone would.
         Assert.True(host.Driver.IsShown("Tutorial"));
 

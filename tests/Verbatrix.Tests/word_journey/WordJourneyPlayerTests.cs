@@ -4,6 +4,7 @@ using Verbatrix.Engine;
 using Verbatrix.Games.WordJourney;
 using Verbatrix.Hosting;
 using Verbatrix.Shell;
+using Verbatrix.Tests.Games;
 
 namespace Verbatrix.Tests.WordJourney;
 
@@ -12,19 +13,10 @@ public sealed class WordJourneyPlayerTests : GameTest
     [Fact]
     public void Player_wins_all_thirty_levels_through_real_input_and_hands_over_to_the_next_game()
     {
-        using var host = new GameHost(seed: 5);
-        Prefs.SetInt(Keys.LevelCompleteMain, 151);
-        Prefs.SetInt(Keys.CoinsMain, 1000);
-        Prefs.SetString(Keys.Rated, "Yes");
-        Prefs.SetString(Keys.MainSFXSound, "On");
-        SelectionManager.levelNumMain = 151;
-        SelectionManager.levelNum = 1;
-        HomeScript.GameName = "Word Journey";
-        host.Boot("Word Journey");
+        using var host = GameTestKit.Open("Word Journey", 1, 151, seed: 5, tutorialSeen: false);
         var pointer = new PointerScript(host.Engine, 1);
         var player = PlayerRegistry.For("Word Journey");
         Assert.IsType<WordJourneyPlayer>(player);
-        host.Driver.Step(2);
         // The first visit opens the tutorial, which the player closes like anyone would.
         Assert.True(host.Driver.IsShown("Tutorial"));
 

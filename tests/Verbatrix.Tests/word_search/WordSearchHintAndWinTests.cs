@@ -8,6 +8,7 @@ using Verbatrix.Hosting;
 using Verbatrix.Shell;
 using Xunit;
 using static Verbatrix.Tests.WordSearch.WordSearchTestKit;
+using Verbatrix.Tests.Games;
 
 namespace Verbatrix.Tests.WordSearch;
 
@@ -198,15 +199,7 @@ public sealed class WordSearchHintAndWinTests : GameTest
     [Fact]
     public void ThePlayerWinsAllThirtyLevelsThroughRealSweepsAndHandsOverToTheNextGame()
     {
-        using var host = new GameHost(seed: 11);
-        Prefs.SetInt(Keys.LevelCompleteMain, 181);
-        Prefs.SetInt(Keys.CoinsMain, 1000);
-        Prefs.SetString(Keys.Rated, "Yes");
-        SelectionManager.levelNumMain = 181;
-        SelectionManager.levelNum = 1;
-        HomeScript.GameName = "Word Search";
-        host.Boot("Word Search");
-        host.Driver.Step(2);
+        using var host = GameTestKit.Open("Word Search", 1, 181, seed: 11, tutorialSeen: false);
         // The first visit opens the tutorial, which the player closes like anyone would.
         Assert.True(host.Driver.IsShown("Tutorial"));
         Assert.IsType<WordSearchPlayer>(PlayerRegistry.For("Word Search"));

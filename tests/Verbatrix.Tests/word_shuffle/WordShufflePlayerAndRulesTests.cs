@@ -8,6 +8,7 @@ using Verbatrix.Levels;
 using Verbatrix.Shell;
 using Verbatrix.Tests.Levels;
 using Xunit;
+using Verbatrix.Tests.Games;
 
 namespace Verbatrix.Tests.WordShuffle;
 
@@ -16,18 +17,10 @@ public sealed class WordShufflePlayerAndRulesTests : GameTest
     [Fact]
     public void PlayerWinsAllThirtyLevelsThroughRealDragsAndHandsOverToWordSwap()
     {
-        using var host = new GameHost(seed: 5);
-        Prefs.SetInt(Keys.LevelCompleteMain, 211);
-        Prefs.SetInt(Keys.CoinsMain, 1000);
-        Prefs.SetString(Keys.Rated, "Yes");
-        SelectionManager.levelNumMain = 211;
-        SelectionManager.levelNum = 1;
-        HomeScript.GameName = "Word Shuffle";
-        host.Boot("Word Shuffle");
+        using var host = GameTestKit.Open("Word Shuffle", 1, 211, seed: 5, tutorialSeen: false);
         var pointer = new PointerScript(host.Engine, 1);
         var player = PlayerRegistry.For("Word Shuffle");
         Assert.IsType<WordShufflePlayer>(player);
-        host.Driver.Step(2);
         // The first visit opens the tutorial, which the player closes like anyone would.
         Assert.True(host.Driver.IsShown("Tutorial"));
 

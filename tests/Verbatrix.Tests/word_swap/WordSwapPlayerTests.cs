@@ -4,6 +4,7 @@ using Verbatrix.Hosting;
 using Verbatrix.Shell;
 using Xunit;
 using static Verbatrix.Tests.WordSwap.WordSwapTestKit;
+using Verbatrix.Tests.Games;
 
 namespace Verbatrix.Tests.WordSwap;
 
@@ -12,18 +13,10 @@ public sealed class WordSwapPlayerTests : GameTest
     [Fact]
     public void PlayerWinsAllThirtyLevelsThroughRealSwipesAndHandsOverToGridRotation()
     {
-        using var host = new GameHost(seed: 5);
-        Prefs.SetInt(Keys.LevelCompleteMain, 241);
-        Prefs.SetInt(Keys.CoinsMain, 1000);
-        Prefs.SetString(Keys.Rated, "Yes");
-        SelectionManager.levelNumMain = 241;
-        SelectionManager.levelNum = 1;
-        HomeScript.GameName = WordSwapScene.SceneName;
-        host.Boot(WordSwapScene.SceneName);
+        using var host = GameTestKit.Open(WordSwapScene.SceneName, 1, 241, seed: 5, tutorialSeen: false);
         var pointer = new PointerScript(host.Engine, 1);
         var player = PlayerRegistry.For(WordSwapScene.SceneName);
         Assert.IsType<WordSwapPlayer>(player);
-        host.Driver.Step(2);
         // The first visit opens the tutorial, which the player closes like anyone would.
         Assert.True(host.Driver.IsShown("Tutorial"));
         Assert.Equal("done", Prefs.GetString(Keys.WordSwapTutorial));
