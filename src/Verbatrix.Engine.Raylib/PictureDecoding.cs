@@ -61,18 +61,21 @@ internal static unsafe class PictureDecoding
         return true;
     }
 
+    /// <summary>Bytes per pixel of the 8-bit formats worked on here; 0 for every other.</summary>
+    private static int Channels(PixelFormat format) => format switch
+    {
+        PixelFormat.UncompressedGrayscale => 1,
+        PixelFormat.UncompressedGrayAlpha => 2,
+        PixelFormat.UncompressedR8G8B8 => 3,
+        PixelFormat.UncompressedR8G8B8A8 => 4,
+        _ => 0,
+    };
+
     /// <summary>Halves an 8-bit picture by averaging each 2x2 block (what its first mipmap would be), several
     /// times quicker than a general resize; false for other formats.</summary>
     internal static bool TryHalve(ref RImage image)
     {
-        var channels = image.Format switch
-        {
-            PixelFormat.UncompressedGrayscale => 1,
-            PixelFormat.UncompressedGrayAlpha => 2,
-            PixelFormat.UncompressedR8G8B8 => 3,
-            PixelFormat.UncompressedR8G8B8A8 => 4,
-            _ => 0,
-        };
+        var channels = Channels(image.Format);
         if (channels == 0 || image.Mipmaps != 1 || image.Width < 2 || image.Height < 2) return false;
         int w = image.Width / 2, h = image.Height / 2, srcStride = image.Width * channels, stride = w * channels;
         var src = (byte*)image.Data;
@@ -98,14 +101,7 @@ internal static unsafe class PictureDecoding
     /// font atlas, at the start-up peak). False for other formats or a picture that already has levels.</summary>
     internal static bool TryAddMipmaps(ref RImage image)
     {
-        var channels = image.Format switch
-        {
-            PixelFormat.UncompressedGrayscale => 1,
-            PixelFormat.UncompressedGrayAlpha => 2,
-            PixelFormat.UncompressedR8G8B8 => 3,
-            PixelFormat.UncompressedR8G8B8A8 => 4,
-            _ => 0,
-        };
+        var channels = Channels(image.Format);
         if (channels == 0 || image.Mipmaps != 1 || image.Width < 1 || image.Height < 1) return false;
         long total = 0;
         int levels = 0;
