@@ -47,7 +47,7 @@ public static class Program
         var frames = IntArg(args, "--frames", 300);
         var runs = IntArg(args, "--runs", 5);
         var frameRuns = IntArg(args, "--frame-runs", 2);
-        var only = StrArg(args, "--only", "process,frames,checker,journey").Split(',');
+        var only = StrArg(args, "--only", "process,idle,frames,checker,journey").Split(',');
         var sceneName = StrArg(args, "--scene", "");
         var known = Scenes.Append(ButtonMap).ToList();
         var scenes = sceneName == "" ? Scenes.ToList() : known.Where(s => s.Name == sceneName).ToList();
@@ -88,6 +88,26 @@ public static class Program
             for (int r = 0; r < runs; r++)
                 process.Add((Launch(bare, ""), LaunchGame(game, 1)));
 
+        var idle = new List<(string Name, List<double> Cores)>();
+        if (only.Contains("idle"))
+        {
+            var rows = IdleScreens.Select(s => (s.Name, Cores: new List<double>())).Prepend((Name: "bare window at 60 fps", Cores: new List<double>())).ToList();
+            for (int r = 0; r < frameRuns; r++)
+            {
+                rows[0].Cores.Add(IdleCores(bare, "--frames 1000000", null));
+                for (int i = 0; i < IdleScreens.Length; i++)
+                {
+                    var (_, scene, frontier) = IdleScreens[i];
+                    var folder = GameScenes.FreshUserData(frontier);
+                    // A returning player's board: its tutorial was shown before.
+                    if (GameModules.For(scene) is { } module) GameScenes.SetString(folder, module.TutorialKey, "done");
+                    try { rows[i + 1].Cores.Add(IdleCores(game, $"--user-data \"{folder}\" --seed 1 --scene \"{scene}\"", scene)); }
+                    finally { GameScenes.Remove(folder); }
+                }
+            }
+            idle.AddRange(rows);
+        }
+
         var bareFrames = new List<ChildResult>();
         var sceneFrames = scenes.ToDictionary(s => s.Name, _ => new List<ChildResult>());
         if (only.Contains("frames"))
@@ -108,7 +128,7 @@ public static class Program
             }
 
         Journey? journey = only.Contains("journey") ? RunJourney(game) : null;
-        Report(process, bareFrames, sceneFrames, checker, checkerFault, journey, loadBefore, LoadAverage());
+        Report(process, idle, bareFrames, sceneFrames, checker, checkerFault, journey, loadBefore, LoadAverage());
         return 0;
     }
 
@@ -129,6 +149,7 @@ public static class Program
             {
                 Title = "Verbatrix bench",
                 EnableAudio = false,
+                DrawEveryFrame = true,
                 ShouldQuit = () => work.Count >= frames || run.Finished?.Invoke() == true || wall.Elapsed.TotalSeconds > 300,
                 AfterFrame = f =>
                 {
@@ -246,7 +267,55 @@ public static class Program
         return new Journey(wall, won, through, notes);
     }
 
-    private static void Report(List<(ChildResult Bare, ChildResult Game)> process, List<ChildResult> bareFrames,
+    /// <summary>Still screens measured for processor time: a name, the scene the game starts in, the frontier.</summary>
+    private static readonly (string Name, string Scene, int? Frontier)[] IdleScreens =
+    [
+        ("home", "HomeScene", null),
+        ("map", MapScene.SceneName, GameScenes.MapFrontier),
+        ("game board (Word Search)", "Word Search", null),
+    ];
+
+    private const double IdleSettleSeconds = 5, IdleSeconds = 10;
+
+    /// <summary>Starts a program, lets it settle, then reads how much processor time (in cores) it takes over
+    /// <see cref="IdleSeconds"/> with nothing touched, and ends it.</summary>
+    private static double IdleCores(string dll, string arguments, string? scene)
+    {
+        var managed = dll.EndsWith(".dll", StringComparison.OrdinalIgnoreCase);
+        var psi = new ProcessStartInfo(managed ? DotnetHost() : dll, managed ? $"\"{dll}\" {arguments}" : arguments)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        using var p = Process.Start(psi) ?? throw new InvalidOperationException($"could not start {dll}");
+        var err = p.StandardError.ReadToEndAsync();
+        var output = p.StandardOutput.ReadToEndAsync();
+        try
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(IdleSettleSeconds));
+            if (p.HasExited) throw new InvalidOperationException($"{dll} {arguments} exited early: {err.Result}");
+            p.Refresh();
+            var before = p.TotalProcessorTime;
+            var watch = Stopwatch.StartNew();
+            Thread.Sleep(TimeSpan.FromSeconds(IdleSeconds));
+            p.Refresh();
+            var used = (p.TotalProcessorTime - before).TotalSeconds / watch.Elapsed.TotalSeconds;
+            if (!p.HasExited) p.Kill();
+            p.WaitForExit();
+            // What was measured must be the screen asked for, not a popup or an error in front of it.
+            var log = output.Result + err.Result;
+            if (scene != null && !log.Contains($"screen \"{scene}\" shown", StringComparison.Ordinal))
+                throw new InvalidOperationException($"{dll} {arguments} never showed \"{scene}\": {log}");
+            return used;
+        }
+        finally
+        {
+            if (!p.HasExited) p.Kill();
+        }
+    }
+
+    private static void Report(List<(ChildResult Bare, ChildResult Game)> process, List<(string Name, List<double> Cores)> idle, List<ChildResult> bareFrames,
         Dictionary<string, List<ChildResult>> scenes, List<double> checker, string? checkerFault, Journey? journey,
         string loadBefore, string loadAfter)
     {
@@ -273,6 +342,16 @@ public static class Program
             Row("peak memory, median", MiB((long)gm), MiB((long)bm), (gm / bm).ToString("F2", Inv), "", "");
             Row("peak memory, largest run", MiB(gp), MiB(bp), ((double)gp / bp).ToString("F2", Inv),
                 $"{MiB(game.Min(r => r.PeakKb))}-{MiB(gp)}", $"{MiB(bare.Min(r => r.PeakKb))}-{MiB(bp)}");
+            Console.WriteLine();
+        }
+        if (idle.Count > 0)
+        {
+            var floor = Median(idle[0].Cores);
+            Row($"idle processor, {IdleSeconds:0} s untouched after {IdleSettleSeconds:0} s", "cores, median", "against the bare window", "runs");
+            Row("---", "---", "---", "---");
+            foreach (var (name, cores) in idle)
+                Row(name, Median(cores).ToString("P1", Inv), (Median(cores) / floor).ToString("F2", Inv) + "x",
+                    string.Join(", ", cores.Select(c => c.ToString("P1", Inv))));
             Console.WriteLine();
         }
         if (bareFrames.Count > 0)
@@ -357,6 +436,13 @@ public static class GameScenes
         using var store = PlayerStore.Open(folder, log);
         store.SetString(Keys.AdvetisementStatus, "personalized");
         if (frontier is { } f) store.SetInt(Keys.LevelCompleteMain, f);
+    }
+
+    public static void SetString(string folder, string key, string value)
+    {
+        using var log = new Log(console: false);
+        using var store = PlayerStore.Open(folder, log);
+        store.SetString(key, value);
     }
 
     public static void Remove(string folder)

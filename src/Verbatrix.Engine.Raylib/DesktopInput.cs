@@ -11,7 +11,7 @@ internal sealed class DesktopInput : IDisposable
     private readonly ILog _log;
     private Task<(RawButtons? Raw, string? Why)>? _opening;
     private RawButtons? _raw;
-    private int _escapes, _fullscreenToggles;
+    private int _escapes, _fullscreenToggles, _keys;
     private bool _backShown;
     private float _scroll;
 
@@ -38,11 +38,16 @@ internal sealed class DesktopInput : IDisposable
         int key;
         while ((key = GetKeyPressed()) != 0)
         {
+            _keys++;
             if (key == (int)KeyboardKey.Escape) _escapes++;
             var alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
             if (key == (int)KeyboardKey.F11 || (alt && key is (int)KeyboardKey.Enter or (int)KeyboardKey.KpEnter)) _fullscreenToggles++;
         }
     }
+
+    /// <summary>Something arrived since the last frame that the next one must see (a press or release, a key, the
+    /// wheel): a still screen wakes for it.</summary>
+    public bool HasNews => _edges.Pending || _escapes > 0 || _backShown || _fullscreenToggles > 0 || _scroll != 0 || _keys > 0;
 
     /// <summary>The button state, whether Esc goes down, the wheel turned and whether to switch full screen,
     /// for the frame about to run.</summary>
@@ -50,6 +55,7 @@ internal sealed class DesktopInput : IDisposable
     {
         var scroll = _scroll;
         _scroll = 0;
+        _keys = 0;
         var toggle = _fullscreenToggles > 0;
         _fullscreenToggles = 0;
         var down = _edges.NextFrame();

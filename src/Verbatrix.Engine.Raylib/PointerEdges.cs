@@ -37,6 +37,9 @@ public sealed class PointerEdges
         _pending.Enqueue(down);
     }
 
+    /// <summary>An edge is waiting to be presented.</summary>
+    public bool Pending => _pending.Count > 0;
+
     /// <summary>The state to present in the coming frame: the next unpresented edge, else the latest state.</summary>
     public bool NextFrame() => _pending.Count > 0 ? _pending.Dequeue() : _last;
 }

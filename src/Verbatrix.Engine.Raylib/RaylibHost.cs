@@ -162,6 +162,7 @@ public sealed class RaylibHost
                     Thread.Sleep(left > 0.002 ? 1 : 0);
                     PollInputEvents();
                 } while (true);
+                if (!options.DrawEveryFrame && WaitWhileStill(engine, input, options, clock)) nextFrame = clock.Elapsed.TotalSeconds;
             }
         }
         finally
@@ -182,6 +183,38 @@ public sealed class RaylibHost
         }
         return result;
     }
+
+    /// <summary>While nothing on screen moves, waits without frames (and so without drawing) until input arrives,
+    /// the window changes, the engine asks for a frame or its next delayed call falls due, or the still refresh is
+    /// due. Input is still polled and the sound fed meanwhile. True if it waited.</summary>
+    private static bool WaitWhileStill(GameEngine engine, DesktopInput input, RaylibHostOptions options, Stopwatch clock)
+    {
+        var wait = engine.NextFrameDue - engine.Time;
+        if (options.ScreenshotPath != null) wait = Math.Min(wait, options.ScreenshotAfterSeconds - engine.Time);
+        wait = Math.Min(wait, options.StillRefreshSeconds);
+        if (wait <= 0 || input.HasNews) return false;
+        var until = clock.Elapsed.TotalSeconds + wait;
+        var mouse = GetMousePosition();
+        bool focused = IsWindowFocused();
+        var waited = false;
+        while (clock.Elapsed.TotalSeconds < until)
+        {
+            // A few polls a frame's length: input wakes the screen within one frame, and the wait costs nothing.
+            Thread.Sleep(StillPollMilliseconds);
+            waited = true;
+            PollInputEvents();
+            input.Sample();
+            try { engine.Audio.Update(); }
+            catch (Exception e) { engine.Log.Once("audio-update", $"sound update failed: {e.GetType().Name}: {e.Message}"); }
+            if (input.HasNews || GetMousePosition() != mouse || IsWindowResized() || (bool)IsWindowFocused() != focused) break;
+            if (WindowShouldClose() || engine.QuitRequested || options.ShouldQuit?.Invoke() == true) break;
+            if (engine.NextFrameDue <= engine.Time) break;
+        }
+        if (waited && engine.Clock is RealClock real) real.WasStill();
+        return waited;
+    }
+
+    private const int StillPollMilliseconds = 12;
 
     /// <summary>Opens the window where the player left it, else at the largest portrait size the monitor allows.</summary>
     private static void PlaceWindow(string? stateFile)

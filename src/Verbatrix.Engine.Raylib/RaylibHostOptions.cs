@@ -9,6 +9,12 @@ public sealed class RaylibHostOptions
     public int WindowHeight { get; set; } = 960;
     /// <summary>Frame cap (vertical sync stays off); 0 runs unlimited.</summary>
     public int TargetFps { get; set; } = 60;
+    /// <summary>Draws every frame at the cap even when nothing moves (for measuring frame work); by default a still
+    /// screen is not drawn again until something changes.</summary>
+    public bool DrawEveryFrame { get; set; }
+    /// <summary>While the screen is still, it is drawn again this often anyway: a window that was covered gets its
+    /// picture back, and anything the engine was not told about shows within this time.</summary>
+    public double StillRefreshSeconds { get; set; } = 2.0;
     /// <summary>When set, the host runs until the engine's time reaches <see cref="ScreenshotAfterSeconds"/>,
     /// writes the game's picture (at the design resolution) to this PNG file and returns.</summary>
     public string? ScreenshotPath { get; set; }

@@ -95,6 +95,8 @@ internal static class Program
                 // Only a player's own runs remember where the window was.
                 WindowStateFile = o.BenchFrames == null && o.AutoPlay == null ? Path.Combine(o.UserData!, "window.json") : null,
                 AfterFrame = report == null ? null : report.Add,
+                // Measured frames are drawn whether or not anything moves.
+                DrawEveryFrame = report != null,
             });
             report?.Print(Console.Out);
             return autoExit ?? result;

@@ -6,6 +6,12 @@ public sealed class AnimationClip(string name, float length)
     public string Name { get; } = name;
     public float Length { get; } = length;
     public bool Loop { get; init; }
+    /// <summary>For an ambient loop (a bobbing pin, a breathing button): after this many loops with no input the
+    /// clip rests at its start pose, so a screen left alone goes still; the player's next input resumes it. 0 loops
+    /// for ever.</summary>
+    public int RestAfterLoops { get; init; }
+    /// <summary>The loops a flourish plays before resting: enough to catch the eye, few enough to go still soon.</summary>
+    public const int AmbientRest = 3;
     /// <summary>Clip to continue with when this one ends (none: hold the last pose).</summary>
     public string? Next { get; init; }
     /// <summary>Poses the animated object for a time in seconds since the clip started.</summary>
@@ -27,10 +33,13 @@ public sealed class Animator : Component
     private readonly Dictionary<string, string> _triggers = new(StringComparer.Ordinal);
     private int _nextEvent;
     private bool _fresh;
+    private int _loopsSinceInput;
 
     public string? CurrentClip { get; private set; }
     public float Time { get; private set; }
     public bool IsPlaying { get; private set; }
+    /// <summary>An ambient loop resting until the player's next input (<see cref="AnimationClip.RestAfterLoops"/>).</summary>
+    public bool Resting { get; private set; }
     public List<string> TriggerLog { get; } = new();
 
     public Animator AddClip(AnimationClip clip, params string[] triggers)
@@ -66,6 +75,8 @@ public sealed class Animator : Component
         _nextEvent = 0;
         while (_nextEvent < clip.Events.Count && clip.Events[_nextEvent].Time < Time) _nextEvent++;
         IsPlaying = true;
+        Resting = false;
+        _loopsSinceInput = 0;
         _fresh = true;
         clip.Sample?.Invoke(Time);
     }
@@ -74,6 +85,12 @@ public sealed class Animator : Component
     {
         if (!IsPlaying || CurrentClip == null) return;
         var clip = _clips[CurrentClip];
+        if (clip.RestAfterLoops > 0 && Engine.Input.Active)
+        {
+            _loopsSinceInput = 0;
+            Resting = false;
+        }
+        if (Resting) return;
         // The frame a clip starts poses it at its start and fires events at time zero.
         if (_fresh) _fresh = false;
         else Time += dt;
@@ -90,6 +107,12 @@ public sealed class Animator : Component
         {
             Time -= clip.Length;
             _nextEvent = 0;
+            if (clip.RestAfterLoops > 0 && ++_loopsSinceInput >= clip.RestAfterLoops)
+            {
+                Resting = true;
+                Time = 0;
+                clip.Sample?.Invoke(0);
+            }
         }
         else if (clip.Next != null) Play(clip.Next);
         else IsPlaying = false;

@@ -82,6 +82,9 @@ public sealed class GameEngine
     {
         DeltaTime = Clock.Tick();
         FrameCount++;
+        // Requests made before this frame are answered by it; one made during it asks for the next.
+        Volatile.Write(ref _frameRequested, 0);
+        if (_wakeAt <= Time + 1e-6) _wakeAt = double.PositiveInfinity;
         Input.BeginFrame();
         Pointer.Process();
         if (BeforeUpdate != null) Guard("frame hook", () => BeforeUpdate());
@@ -93,6 +96,64 @@ public sealed class GameEngine
         Lifecycle.FlushDestroys();
         Scenes.ApplyPendingLoad();
         Render.Build();
+        MovingBecause = WhatMoves();
+    }
+
+    // ---- pacing: a still screen asks for no frames ------------------------------------------
+
+    private int _frameRequested;
+    private double _wakeAt = double.PositiveInfinity;
+    private ulong _lastPicture;
+
+    /// <summary>"Something changed, draw": asks for a frame for a change the engine cannot see (a focus ring
+    /// that moved, a result from a worker). Safe from any thread.</summary>
+    public void RequestFrame() => Volatile.Write(ref _frameRequested, 1);
+
+    /// <summary>Asks for a frame once the engine's time reaches <paramref name="time"/> (a caret's next blink).
+    /// Main loop only.</summary>
+    public void RequestFrameAt(double time)
+    {
+        if (time < _wakeAt) _wakeAt = time;
+    }
+
+    /// <summary>What made the last frame ask for the next one at the normal rate ("tween", "input", ...), or null
+    /// when the screen was still after it.</summary>
+    public string? MovingBecause { get; private set; } = "start";
+
+    /// <summary>Engine time at which the next frame is wanted: at or before <see cref="Time"/> while anything
+    /// moves or a frame was requested; else the next due delayed call, routine or requested time; else infinity,
+    /// when only input can change what is shown.</summary>
+    public double NextFrameDue =>
+        MovingBecause != null || Volatile.Read(ref _frameRequested) != 0 || LiveNow() != null ? Time : Math.Min(_wakeAt, Scheduler.NextDue());
+
+    private string? WhatMoves()
+    {
+        var picture = Render.Fingerprint;
+        var changed = picture != _lastPicture;
+        _lastPicture = picture;
+        if (LiveNow() is { } live) return live;
+        // Behaviours that move things in their every-frame step (a spinning wheel, a list's glide) show up here.
+        if (changed) return "picture";
+        if (Scheduler.NextDue() <= Time + 1e-6) return "routine";
+        return null;
+    }
+
+    // Asked between frames too: a tween or a press can start outside a frame (a host's input, a test).
+    private string? LiveNow()
+    {
+        if (Scenes.LoadPending) return "scene load";
+        if (Lifecycle.WorkPending) return "new or destroyed objects";
+        if (Tweens.AnyRunning) return "tween";
+        if (AnyAnimatorPlaying()) return "animator";
+        if (Input.Active) return "input";
+        return null;
+    }
+
+    private bool AnyAnimatorPlaying()
+    {
+        foreach (var c in Registry.Of<Animator>())
+            if (c.Enabled && c.GameObject.ActiveInHierarchy && ((Animator)c) is { IsPlaying: true, Resting: false }) return true;
+        return false;
     }
 
     private readonly List<Component> _animatorPass = new();
@@ -116,6 +177,8 @@ public sealed class GameEngine
         if (!Scenes.Exists(sceneName)) { Log.Error($"no scene named \"{sceneName}\" to start with"); return; }
         Scenes.LoadNow(sceneName);
         Render.Build();
+        _lastPicture = Render.Fingerprint;
+        MovingBecause = "start";
     }
 
     // ---- object services -------------------------------------------------------------------

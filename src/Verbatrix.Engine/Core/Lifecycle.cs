@@ -18,6 +18,9 @@ internal sealed class Lifecycle
 
     public int BehaviourCount => _behaviours.Count;
 
+    /// <summary>Behaviours wait for their scene-start step or objects for their destroy: the next frame has work.</summary>
+    public bool WorkPending => _startQueue.Count > 0 || _destroyQueue.Count > 0;
+
     public void BeginBuild() => _buildDepth++;
 
     public void EndBuild(bool runStartsNow = false)

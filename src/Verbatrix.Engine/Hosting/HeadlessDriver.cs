@@ -23,6 +23,28 @@ public sealed class HeadlessDriver(GameEngine engine, ManualClock clock)
         while (Clock.Now < end) Engine.Frame();
     }
 
+    /// <summary>Lets <paramref name="seconds"/> pass the way the window host does: a frame only when the engine
+    /// asks for one (something moves, a frame was requested, a delayed call falls due); still time is skipped
+    /// without frames. Returns how many frames ran.</summary>
+    public int RunPaced(float seconds)
+    {
+        var end = Clock.Now + seconds - 1e-6;
+        var frames = 0;
+        while (Clock.Now < end)
+        {
+            var due = Engine.NextFrameDue;
+            if (due > Engine.Time)
+            {
+                // Jump so that the frame's own tick lands on the due time.
+                if (due - Clock.Step >= end) { Clock.Advance(end - Clock.Now + 1e-6); break; }
+                Clock.Advance(Math.Max(0, due - Clock.Step - Clock.Now));
+            }
+            Engine.Frame();
+            frames++;
+        }
+        return frames;
+    }
+
     /// <summary>Steps frames until <paramref name="condition"/> holds; false if it never did within the time.</summary>
     public bool RunUntil(Func<bool> condition, float timeoutSeconds = 10)
     {

@@ -54,6 +54,11 @@ public sealed class InputState
     /// <summary>Wheel notches turned this frame.</summary>
     public float ScrollDelta { get; private set; }
 
+    /// <summary>The player is doing something this frame (pressing, moving, scrolling, a key), so the next frame
+    /// follows at the normal rate.</summary>
+    internal bool Active => Held || WentDown || WentUp || BackPressed || ScrollDelta != 0 || MousePosition != PreviousMousePosition
+        || _rawDown != Held || _rawPos != MousePosition;
+
     internal void BeginFrame()
     {
         PreviousMousePosition = MousePosition;

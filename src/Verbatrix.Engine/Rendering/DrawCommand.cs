@@ -35,6 +35,18 @@ public sealed class DrawCommand
     /// <summary>Screen rectangle (min, max) outside which nothing of this command shows.</summary>
     public (Vector2 Min, Vector2 Max)? Clip;
 
+    /// <summary>A hash of what this command draws (its owner aside).</summary>
+    internal int Hash()
+    {
+        var h = new HashCode();
+        h.Add(Kind); h.Add(Picture); h.Add(Center); h.Add(Size); h.Add(Rotation); h.Add(Color); h.Add(Fill);
+        h.Add(FillAmount); h.Add(CornerRadius); h.Add(Outline); h.Add(OutlineWidth); h.Add(Text); h.Add(FontSize);
+        h.Add(Align); h.Add(VAlign); h.Add(Shadow); h.Add(AutoFit); h.Add(Width); h.Add(EndWidth); h.Add(EndColor);
+        h.Add(CapVertices); h.Add(Clip);
+        if (Points != null) foreach (var p in Points) h.Add(p);
+        return h.ToHashCode();
+    }
+
     /// <summary>Back to a new command's values, for reuse in the next frame's list.</summary>
     internal void Reset()
     {

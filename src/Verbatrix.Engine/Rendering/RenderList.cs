@@ -47,6 +47,28 @@ public sealed class RenderList
         _groups.Sort((a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Seq.CompareTo(b.Seq));
         foreach (var g in _groups) { _commands.AddRange(g.Cmds); _hits.AddRange(g.Hits); }
         for (int i = 0; i < _commands.Count; i++) _commands[i].Owner.DrawOrder = 1_000_000 + i;
+        Fingerprint = FingerprintOf(_commands, _engine.Camera.Background);
+    }
+
+    /// <summary>A hash of everything the last list draws: equal from one frame to the next when the picture did
+    /// not change, which is how a still screen is told from one that a behaviour moves by hand.</summary>
+    public ulong Fingerprint { get; private set; }
+
+    private static ulong FingerprintOf(List<DrawCommand> commands, Color background)
+    {
+        // Two 32-bit hashes over the same fields in different orders make a wrongly "still" frame unlikely.
+        var a = new HashCode();
+        var b = new HashCode();
+        b.Add(commands.Count);
+        a.Add(background);
+        foreach (var c in commands)
+        {
+            var h = c.Hash();
+            a.Add(h);
+            b.Add(h ^ (int)c.Kind);
+            b.Add(c.Center);
+        }
+        return ((ulong)(uint)a.ToHashCode() << 32) | (uint)b.ToHashCode();
     }
 
     private sealed class Group

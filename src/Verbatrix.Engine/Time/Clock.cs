@@ -29,14 +29,23 @@ public sealed class RealClock : IClock
     private readonly Stopwatch _watch = Stopwatch.StartNew();
     private double _last;
 
+    private bool _wasStill;
+
     public double Now { get; private set; }
 
     public float Tick()
     {
         var t = _watch.Elapsed.TotalSeconds;
-        var dt = Math.Min(t - _last, 0.1);
+        var whole = t - _last;
+        var dt = Math.Min(whole, 0.1);
         _last = t;
-        Now += dt;
+        // After a still wait the whole time counts, so delayed calls fall due when they should; the frame itself
+        // is as long as after a stall, since nothing was moving.
+        Now += _wasStill ? whole : dt;
+        _wasStill = false;
         return (float)dt;
     }
+
+    /// <summary>The host waited without frames because nothing moved: the next tick takes that time whole.</summary>
+    public void WasStill() => _wasStill = true;
 }

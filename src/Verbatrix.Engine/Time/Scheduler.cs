@@ -47,6 +47,18 @@ public sealed class Scheduler
 
     public int PendingCount => _calls.Count + _incomingCalls.Count + _routines.Count + _incomingRoutines.Count;
 
+    /// <summary>Engine time of the earliest pending delayed call or routine wake (at or before now for a routine
+    /// that steps every frame); infinity when nothing is pending.</summary>
+    internal double NextDue()
+    {
+        var due = double.PositiveInfinity;
+        foreach (var c in _calls) if (!c.Cancelled && c.Due < due) due = c.Due;
+        foreach (var c in _incomingCalls) if (c.Due < due) due = c.Due;
+        foreach (var r in _routines) if (!r.Done && r.WakeAt < due) due = r.WakeAt;
+        foreach (var r in _incomingRoutines) if (!r.Done && r.WakeAt < due) due = r.WakeAt;
+        return due;
+    }
+
     internal void Schedule(Behaviour owner, string key, float delay, Action action) =>
         _incomingCalls.Add(new Call { Owner = owner, Key = key, Due = _engine.Clock.Now + Math.Max(0, delay), Action = action, Seq = _seq++ });
 

@@ -18,6 +18,17 @@ public sealed class TweenManager
 
     public int ActiveCount => _tweens.Count(t => !t.IsKilled && !t.IsComplete) + _sequences.Count(s => !s.IsKilled && !s.IsComplete);
 
+    /// <summary>True while any tween or sequence has yet to finish (no allocation: asked every frame).</summary>
+    public bool AnyRunning
+    {
+        get
+        {
+            foreach (var t in _tweens) if (!t.IsKilled && !t.IsComplete) return true;
+            foreach (var s in _sequences) if (!s.IsKilled && !s.IsComplete) return true;
+            return false;
+        }
+    }
+
     public Tween Add(GameObject? target, string property, float duration, Action? capture, Action<float> apply)
     {
         if (target != null)

@@ -81,6 +81,8 @@ public sealed class AutoPlayRunner : Behaviour
     public override void Update()
     {
         if (_finished) return;
+        // The player's time limits are checked every frame, moving or not.
+        Engine.RequestFrame();
         // Wins that are not saved are no wins: the run stops at once and says why.
         if (Prefs.WriteFault is { } fault) { Finish(1, "progress cannot be saved: " + fault); return; }
         if (_playing == 0) return;

@@ -29,12 +29,17 @@ public sealed class GameSetup : IDisposable
         StoredRanges.Apply(Log);
         var settings = BuildSettings.Load(Path.Combine(Engine.Resources.DataRoot, "settings.json"), Log);
         if (promoServer != null) settings = settings with { PromotionServerUrl = promoServer };
-        var queue = new MainLoopQueue(Log);
+        var queue = new MainLoopQueue(Log, Engine.RequestFrame);
         var ads = new AdService(settings, queue, () => Engine.Clock.Now, Log);
         var analytics = new AnalyticsClient();
         ProcessState.Reset();
         GameServices.Install(Engine, settings, queue, ads, analytics, UserData, openLink ?? (url => SystemBrowser.Open(url, Log)));
-        Engine.BeforeUpdate += () => { ads.Update(); queue.Pump(); };
+        Engine.BeforeUpdate += () =>
+        {
+            ads.Update();
+            queue.Pump();
+            if (ads.NextLoadDue is { } due) Engine.RequestFrameAt(due);
+        };
         GameContent.Register(Engine);
     }
 

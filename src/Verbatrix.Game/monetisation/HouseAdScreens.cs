@@ -75,11 +75,16 @@ public sealed class HouseAdScreens : Behaviour, IAdPresenter
     public override void Update()
     {
         var now = Engine.Clock.Now;
-        if (InterstitialShowing && interstitialClose != null && !interstitialClose.Interactable
-            && now - _interstitialOpenAt >= _interstitialMinShow)
-            interstitialClose.Interactable = true;
+        if (InterstitialShowing && interstitialClose != null && !interstitialClose.Interactable)
+        {
+            if (now - _interstitialOpenAt >= _interstitialMinShow) interstitialClose.Interactable = true;
+            // A still screen must still wake when the close button is due.
+            else Engine.RequestFrameAt(_interstitialOpenAt + _interstitialMinShow);
+        }
         if (RewardedShowing)
         {
+            // The video's countdown runs whether or not anything else moves.
+            Engine.RequestFrame();
             var elapsed = now - _rewardStart;
             if (elapsed >= VideoLoadSeconds && rewardedLoading is { ActiveSelf: true })
             {

@@ -133,6 +133,22 @@ public sealed class AdService
         }
     }
 
+    /// <summary>When the next pending load finishes (in the clock's time), or null when none is loading: a still
+    /// screen wakes then.</summary>
+    public double? NextLoadDue
+    {
+        get
+        {
+            lock (_gate)
+            {
+                double? due = null;
+                foreach (var slot in _slots)
+                    if (slot.State == SlotState.Loading && (due == null || slot.DueAt < due)) due = slot.DueAt;
+                return due;
+            }
+        }
+    }
+
     public bool IsLoaded(AdFormat format)
     {
         lock (_gate) return _slots[(int)format].State == SlotState.Loaded;

@@ -4,7 +4,9 @@ using Verbatrix.Engine;
 namespace Verbatrix.Platform;
 
 /// <summary>Actions posted from any thread, run on the main loop when <see cref="Pump"/> is called once per frame.</summary>
-public sealed class MainLoopQueue(ILog log)
+/// <param name="posted">Called after each post (from the posting thread): the desktop host wakes a still screen
+/// with it so the action runs at once.</param>
+public sealed class MainLoopQueue(ILog log, Action? posted = null)
 {
     private readonly ConcurrentQueue<Action> _actions = new();
 
@@ -14,6 +16,7 @@ public sealed class MainLoopQueue(ILog log)
     {
         ArgumentNullException.ThrowIfNull(action);
         _actions.Enqueue(action);
+        posted?.Invoke();
     }
 
     /// <summary>Runs what was queued when the call began; actions posted meanwhile wait for the next frame so a

@@ -196,6 +196,7 @@ public static class MapScene
         anim.AddClip(new AnimationClip("bob", 1.2f)
         {
             Loop = true,
+            RestAfterLoops = AnimationClip.AmbientRest,
             Sample = t => pin.LocalPosition = new Vector3(0, 120 + 14 * MathF.Sin(t / 1.2f * MathF.Tau), 0),
         });
         anim.Play("bob", 0);

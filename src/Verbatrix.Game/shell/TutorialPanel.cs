@@ -66,7 +66,7 @@ public static class TutorialPanel
             tip.OutlineWidth = 5;
             var path = handPath is { Count: >= 2 } ? handPath : new[] { new Vector2(-240, -60), new Vector2(0, 60), new Vector2(240, -60) };
             anim = hand.AddComponent(new Animator());
-            anim.AddClip(new AnimationClip(DemoClip, 2.4f) { Loop = true, Sample = t => PoseHand(hand, ring, path, t) });
+            anim.AddClip(new AnimationClip(DemoClip, 2.4f) { Loop = true, RestAfterLoops = 5, Sample = t => PoseHand(hand, ring, path, t) });
 
             // The rule pages, one per screen width, with dots and arrows.
             var view = Ui.Node(card, "Pages", PageWidth, PageHeight, 0, -200);

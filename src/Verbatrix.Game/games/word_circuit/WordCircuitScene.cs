@@ -150,6 +150,7 @@ public static class WordCircuitScene
         animator.AddClip(new AnimationClip("FlowerIdle", 3f)
         {
             Loop = true,
+            RestAfterLoops = AnimationClip.AmbientRest,
             Sample = t =>
             {
                 stem.RotationZ = 5f * MathF.Sin(t / 3f * MathF.Tau);
@@ -193,6 +194,7 @@ public static class WordCircuitScene
         animator.AddClip(new AnimationClip("FlowerBloomed", 2.4f)
         {
             Loop = true,
+            RestAfterLoops = AnimationClip.AmbientRest,
             Sample = t =>
             {
                 bloom.LocalScale = new Vector3(1.08f + 0.04f * MathF.Sin(t / 2.4f * MathF.Tau));

@@ -64,6 +64,7 @@ public static class DoubleCoinsTemplate
         boxAnim.AddClip(new AnimationClip("box_idle", 1.6f)
         {
             Loop = true,
+            RestAfterLoops = AnimationClip.AmbientRest,
             Sample = t => { boxArt.LocalPosition = Vector3.Zero; boxArt.RotationZ = 4 * MathF.Sin(t / 1.6f * MathF.Tau); },
         }, "box_idel");
         boxAnim.AddClip(new AnimationClip("box_opening", 0.6f)
@@ -82,6 +83,7 @@ public static class DoubleCoinsTemplate
         boxAnim.AddClip(new AnimationClip("box_opened", 2f)
         {
             Loop = true,
+            RestAfterLoops = AnimationClip.AmbientRest,
             Sample = t => { boxImg.Sprite = "gift_box_open"; rays.SetActive(true); bonus.GameObject.SetActive(true); boxArt.RotationZ = 0; boxArt.LocalScale = new Vector3(1 + 0.03f * MathF.Sin(t / 2 * MathF.Tau)); },
         }, "Box_opened");
 
@@ -145,6 +147,7 @@ public static class DoubleCoinsTemplate
     private static AnimationClip Breathe(string name, GameObject o, float amount, float period) => new(name, period)
     {
         Loop = true,
+        RestAfterLoops = AnimationClip.AmbientRest,
         Sample = t => o.LocalScale = new Vector3(1 + amount * MathF.Sin(t / period * MathF.Tau)),
     };
 
