@@ -54,6 +54,8 @@ public static class WordConnectScene
 
     private static void Build(GameEngine e)
     {
+        // The first word the player forms is checked against the lists: have them read by then.
+        Levels.WordLists.Preload();
         var kit = GameSceneKit.Build(e, SceneName, 0.6f);
         e.Build(() =>
         {
