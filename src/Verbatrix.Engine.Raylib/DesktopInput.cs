@@ -11,9 +11,11 @@ internal sealed class DesktopInput : IDisposable
     private readonly ILog _log;
     private Task<(RawButtons? Raw, string? Why)>? _opening;
     private RawButtons? _raw;
-    private int _escapes, _fullscreenToggles, _keys;
+    private int _escapes, _fullscreenToggles;
     private bool _backShown;
     private float _scroll;
+    private readonly List<KeyPress> _keys = new();
+    private static readonly KeyboardKey[] Repeating = { KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Up, KeyboardKey.Down, KeyboardKey.Backspace };
 
     /// <param name="rawButtons">The raw button listener being opened (<see cref="OpenRawButtons"/>); it is used
     /// from the first poll after it is ready, so opening it never holds up a frame.</param>
@@ -38,16 +40,48 @@ internal sealed class DesktopInput : IDisposable
         int key;
         while ((key = GetKeyPressed()) != 0)
         {
-            _keys++;
             if (key == (int)KeyboardKey.Escape) _escapes++;
             var alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
             if (key == (int)KeyboardKey.F11 || (alt && key is (int)KeyboardKey.Enter or (int)KeyboardKey.KpEnter)) _fullscreenToggles++;
+            else if (!alt && GameKey((KeyboardKey)key) is var k and not Key.None) _keys.Add(new KeyPress(k, Shift(), Ctrl()));
         }
+        // A held arrow or Backspace repeats, as in any text field.
+        foreach (var r in Repeating)
+            if (IsKeyPressedRepeat(r)) _keys.Add(new KeyPress(GameKey(r), Shift(), Ctrl()));
     }
 
     /// <summary>Something arrived since the last frame that the next one must see (a press or release, a key, the
     /// wheel): a still screen wakes for it.</summary>
-    public bool HasNews => _edges.Pending || _escapes > 0 || _backShown || _fullscreenToggles > 0 || _scroll != 0 || _keys > 0;
+    public bool HasNews => _edges.Pending || _escapes > 0 || _backShown || _fullscreenToggles > 0 || _scroll != 0 || _keys.Count > 0;
+
+    private static bool Shift() => IsKeyDown(KeyboardKey.LeftShift) || IsKeyDown(KeyboardKey.RightShift);
+    private static bool Ctrl() => IsKeyDown(KeyboardKey.LeftControl) || IsKeyDown(KeyboardKey.RightControl)
+        || IsKeyDown(KeyboardKey.LeftSuper) || IsKeyDown(KeyboardKey.RightSuper);
+
+    /// <summary>The game's name for a window key; <see cref="Key.None"/> for keys the game does not read.</summary>
+    internal static Key GameKey(KeyboardKey k) => k switch
+    {
+        KeyboardKey.Tab => Key.Tab,
+        KeyboardKey.Enter or KeyboardKey.KpEnter => Key.Enter,
+        KeyboardKey.Space => Key.Space,
+        KeyboardKey.Backspace => Key.Backspace,
+        KeyboardKey.Left => Key.Left,
+        KeyboardKey.Right => Key.Right,
+        KeyboardKey.Up => Key.Up,
+        KeyboardKey.Down => Key.Down,
+        >= KeyboardKey.A and <= KeyboardKey.Z => Key.A + (k - KeyboardKey.A),
+        >= KeyboardKey.Zero and <= KeyboardKey.Nine => Key.D0 + (k - KeyboardKey.Zero),
+        _ => Key.None,
+    };
+
+    /// <summary>Keys pressed since the last frame, handed over once.</summary>
+    public void TakeKeys(InputState into)
+    {
+        foreach (var k in _keys) into.AddKey(k);
+        _keys.Clear();
+    }
+
+    public bool KeysWaiting => _keys.Count > 0;
 
     /// <summary>The button state, whether Esc goes down, the wheel turned and whether to switch full screen,
     /// for the frame about to run.</summary>
@@ -55,7 +89,6 @@ internal sealed class DesktopInput : IDisposable
     {
         var scroll = _scroll;
         _scroll = 0;
-        _keys = 0;
         var toggle = _fullscreenToggles > 0;
         _fullscreenToggles = 0;
         var down = _edges.NextFrame();

@@ -149,6 +149,15 @@ public class StillScreenTests
         rig.Engine.Input.SetPointer(new Vector2(100, 100), false);
         Assert.InRange(rig.Driver.RunPaced(1), 1, 2);
 
+        // A key typed.
+        rig.Engine.Input.AddKey(new KeyPress(Key.A, false, false));
+        Assert.InRange(rig.Driver.RunPaced(1), 1, 2);
+
+        // The focus ring put on something between frames.
+        rig.Engine.Focus.Focus(rig.Engine.Find("Box"));
+        Assert.InRange(rig.Driver.RunPaced(1), 1, 2);
+        Assert.Equal(0, rig.Driver.RunPaced(1));
+
         // "Something changed, draw" from another thread: one frame.
         await Task.Run(rig.Engine.RequestFrame);
         Assert.Equal(1, rig.Driver.RunPaced(1));
