@@ -39,18 +39,18 @@ public sealed class CircuitSwipeGrid : CellSwipeRules
     protected override void Moving(int change)
     {
         if (CircuitBlockPlacing.Instance is not { } board) return;
-        board.movesInProgress = Math.Max(0, board.movesInProgress + change);
-        // A board won meanwhile (by the hint) stays closed to swipes.
-        SetColliders(board, board.movesInProgress == 0 && !board.solved);
+        if (change > 0) board.BeginMove();
+        else board.EndMove();
     }
 
     /// <summary>Re-enables the hint button and, when the middle row reads the answer, wins the level.</summary>
     public override void Anschecking()
     {
+        var board = CircuitBlockPlacing.Instance;
+        // Once won the hint stays off, whatever move ends after the win.
+        if (board == null || board.solved) return;
         var hintButton = Engine.Find("HintBtn")?.GetComponent<Button>();
         if (hintButton != null) hintButton.Enabled = true;
-        var board = CircuitBlockPlacing.Instance;
-        if (board == null) return;
         var word = "";
         foreach (var cell in CheckingArray) word += CircuitBlockObjData.GetObjectFromRef(cell)?.Letter ?? "";
         if (word != board.RightWord || board.solved) return;
@@ -65,22 +65,13 @@ public sealed class CircuitSwipeGrid : CellSwipeRules
             var pic = d.BlockObjDataGO.GetComponent<SpriteRenderer>();
             if (pic != null) pic.Color = SolvedTint;
         }
-        SetColliders(board, false);
+        board.SetColliders(false);
 
         // The popup opens after the bloom (CircuitAnimController.SwitchScene).
         if (LevelWin.Win(CircuitBlockPlacing.currentLevel, showPopup: false) is { } next) CircuitBlockPlacing.currentLevel = next;
 
         SFXsound.PlaySound("flower bloom sound");
         CircuitBlockPlacing.Instance?.flower_Animator?.SetTrigger("FlowerAnimation");
-    }
-
-    private static void SetColliders(CircuitBlockPlacing board, bool on)
-    {
-        foreach (var b in board.BlocksList)
-        {
-            var box = b.GetComponent<BoxCollider2D>();
-            if (box != null) box.Enabled = on;
-        }
     }
 
     internal static void ResetStatics() => Instance = null;
