@@ -159,7 +159,7 @@ public class StillScreenTests
         Assert.Equal(0, rig.Driver.RunPaced(1));
 
         // "Something changed, draw" from another thread: one frame.
-        await Task.Run(rig.Engine.RequestFrame);
+        await Task.Run(rig.Engine.RequestFrame, TestContext.Current.CancellationToken);
         Assert.Equal(1, rig.Driver.RunPaced(1));
 
         // A frame asked for at a time: one frame then.
