@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
 using Rectangle = Raylib_cs.Rectangle;
@@ -24,13 +25,19 @@ internal static class SmoothShapes
         var n = Outline(r, radius, segments, at, dir);
         var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
         var clear = c with { A = 0 };
-        Rlgl.Begin((int)DrawMode.Triangles);
+        var v = Emitter.Begin();
+        // The inside as a fan, two of its triangles to a quad.
+        for (int i = 0; i < n; i += 2)
+        {
+            Vector2 a0 = at[i] - dir[i] * h, a1 = at[(i + 1) % n] - dir[(i + 1) % n] * h, a2 = at[(i + 2) % n] - dir[(i + 2) % n] * h;
+            if (i + 1 == n) a2 = a1;
+            v.Quad(centre, a0, a1, a2, c, c, c, c);
+        }
         for (int i = 0; i < n; i++)
         {
             int j = (i + 1) % n;
             Vector2 ai = at[i] - dir[i] * h, aj = at[j] - dir[j] * h;
-            Tri(centre, ai, aj, c, c, c);
-            Quad(ai, aj, at[j] + dir[j] * h, at[i] + dir[i] * h, c, c, clear, clear);
+            v.Quad(ai, aj, at[j] + dir[j] * h, at[i] + dir[i] * h, c, c, clear, clear);
         }
         Rlgl.End();
     }
@@ -54,15 +61,15 @@ internal static class SmoothShapes
         var n = Outline(r, radius, segments, outAt, outDir);
         Outline(inner, MathF.Max(0, radius - thick), segments, inAt, inDir);
         var clear = c with { A = 0 };
-        Rlgl.Begin((int)DrawMode.Triangles);
+        var v = Emitter.Begin();
         for (int i = 0; i < n; i++)
         {
             int j = (i + 1) % n;
             Vector2 o0 = outAt[i] - outDir[i] * h, o1 = outAt[j] - outDir[j] * h;
             Vector2 i0 = inAt[i] + inDir[i] * h, i1 = inAt[j] + inDir[j] * h;
-            Quad(o0, o1, i1, i0, c, c, c, c);
-            Quad(o0, o1, outAt[j] + outDir[j] * h, outAt[i] + outDir[i] * h, c, c, clear, clear);
-            Quad(i0, i1, inAt[j] - inDir[j] * h, inAt[i] - inDir[i] * h, c, c, clear, clear);
+            v.Quad(o0, o1, i1, i0, c, c, c, c);
+            v.Quad(o0, o1, outAt[j] + outDir[j] * h, outAt[i] + outDir[i] * h, c, c, clear, clear);
+            v.Quad(i0, i1, inAt[j] - inDir[j] * h, inAt[i] - inDir[i] * h, c, c, clear, clear);
         }
         Rlgl.End();
     }
@@ -73,17 +80,20 @@ internal static class SmoothShapes
         var h = MathF.Min(px / 2, radius);
         var segments = Math.Clamp((int)MathF.Ceiling(radius / px * 1.5f), 12, 48);
         var clear = c with { A = 0 };
-        Rlgl.Begin((int)DrawMode.Triangles);
-        var prev = new Vector2(1, 0);
-        for (int i = 1; i <= segments; i++)
+        Span<Vector2> d = stackalloc Vector2[segments + 1];
+        for (int i = 0; i <= segments; i++)
         {
             var a = i * MathF.Tau / segments;
-            var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
-            Vector2 p0 = centre + prev * (radius - h), p1 = centre + d * (radius - h);
-            Tri(centre, p0, p1, c, c, c);
-            Quad(p0, p1, centre + d * (radius + h), centre + prev * (radius + h), c, c, clear, clear);
-            prev = d;
+            d[i] = i == segments ? d[0] : new Vector2(MathF.Cos(a), MathF.Sin(a));
         }
+        var v = Emitter.Begin();
+        for (int i = 0; i < segments; i += 2)
+        {
+            var k = Math.Min(i + 2, segments);
+            v.Quad(centre, centre + d[i] * (radius - h), centre + d[i + 1] * (radius - h), centre + d[k] * (radius - h), c, c, c, c);
+        }
+        for (int i = 0; i < segments; i++)
+            v.Quad(centre + d[i] * (radius - h), centre + d[i + 1] * (radius - h), centre + d[i + 1] * (radius + h), centre + d[i] * (radius + h), c, c, clear, clear);
         Rlgl.End();
     }
 
@@ -98,10 +108,10 @@ internal static class SmoothShapes
         var h = px / 2;
         float sa = MathF.Max(0, halfA - h), sb = MathF.Max(0, halfB - h);
         RColor za = ca with { A = 0 }, zb = cb with { A = 0 };
-        Rlgl.Begin((int)DrawMode.Triangles);
-        Quad(a + n * sa, a - n * sa, b - n * sb, b + n * sb, ca, ca, cb, cb);
-        Quad(a + n * sa, b + n * sb, b + n * (halfB + h), a + n * (halfA + h), ca, cb, zb, za);
-        Quad(a - n * sa, b - n * sb, b - n * (halfB + h), a - n * (halfA + h), ca, cb, zb, za);
+        var v = Emitter.Begin();
+        v.Quad(a + n * sa, a - n * sa, b - n * sb, b + n * sb, ca, ca, cb, cb);
+        v.Quad(a + n * sa, b + n * sb, b + n * (halfB + h), a + n * (halfA + h), ca, cb, zb, za);
+        v.Quad(a - n * sa, b - n * sb, b - n * (halfB + h), a - n * (halfA + h), ca, cb, zb, za);
         Rlgl.End();
     }
 
@@ -140,19 +150,53 @@ internal static class SmoothShapes
         return n;
     }
 
-    private static void Quad(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, RColor c0, RColor c1, RColor c2, RColor c3)
+    /// <summary>Quads into the current batch, each as the two triangles (0, 1, 2) and (0, 2, 3), wound to face the
+    /// viewer; a colour is handed to the native side only when it changes. A shape's hundreds of vertices were two
+    /// native calls each, most of a board's drawing time.</summary>
+    private ref struct Emitter
     {
-        Tri(p0, p1, p2, c0, c1, c2);
-        Tri(p0, p2, p3, c0, c2, c3);
+        private RColor _last;
+        private bool _any;
+
+        /// <summary>Starts quads on the plain white texture: a batch in quads mode keeps the texture of the picture or
+        /// text drawn before, which would tint the shape with it.</summary>
+        public static Emitter Begin()
+        {
+            Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+            Rlgl.Begin((int)DrawMode.Quads);
+            return new Emitter();
+        }
+
+        public void Quad(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, RColor c0, RColor c1, RColor c2, RColor c3)
+        {
+            // Signed area (shoelace): with y down, front faces wind counter-clockwise on screen.
+            var area = (p0.X * p1.Y - p1.X * p0.Y) + (p1.X * p2.Y - p2.X * p1.Y) + (p2.X * p3.Y - p3.X * p2.Y) + (p3.X * p0.Y - p0.X * p3.Y);
+            if (area > 0) { (p1, p3) = (p3, p1); (c1, c3) = (c3, c1); }
+            Vertex(p0, c0); Vertex(p1, c1); Vertex(p2, c2); Vertex(p3, c3);
+        }
+
+        private void Vertex(Vector2 p, RColor c)
+        {
+            if (!_any || c.R != _last.R || c.G != _last.G || c.B != _last.B || c.A != _last.A)
+            {
+                Native.Color4ub(c.R, c.G, c.B, c.A);
+                _last = c;
+                _any = true;
+            }
+            Native.Vertex2f(p.X, p.Y);
+        }
     }
 
-    private static void Tri(Vector2 a, Vector2 b, Vector2 c, RColor ca, RColor cb, RColor cc)
+    /// <summary>The two per-vertex calls without the runtime's thread-state switch: they only store a few numbers
+    /// (flushing a full batch at most), never block on anything of ours and never call back.</summary>
+    private static class Native
     {
-        // Back faces are culled: with y down, front faces wind counter-clockwise on screen.
-        var cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
-        if (cross > 0) { (b, c) = (c, b); (cb, cc) = (cc, cb); }
-        Rlgl.Color4ub(ca.R, ca.G, ca.B, ca.A); Rlgl.Vertex2f(a.X, a.Y);
-        Rlgl.Color4ub(cb.R, cb.G, cb.B, cb.A); Rlgl.Vertex2f(b.X, b.Y);
-        Rlgl.Color4ub(cc.R, cc.G, cc.B, cc.A); Rlgl.Vertex2f(c.X, c.Y);
+        [DllImport(Raylib_cs.Raylib.NativeLibName, EntryPoint = "rlColor4ub", CallingConvention = CallingConvention.Cdecl)]
+        [SuppressGCTransition]
+        public static extern void Color4ub(byte r, byte g, byte b, byte a);
+
+        [DllImport(Raylib_cs.Raylib.NativeLibName, EntryPoint = "rlVertex2f", CallingConvention = CallingConvention.Cdecl)]
+        [SuppressGCTransition]
+        public static extern void Vertex2f(float x, float y);
     }
 }
