@@ -23,9 +23,7 @@ public sealed class TestLevel : Behaviour
 
     public void Win()
     {
-        LevelWin.ProgressGuard();
-        LevelWin.Advance(SelectionManager.levelNum);
-        LevelWin.ShowPopup(PopupScale);
+        if (LevelWin.Win(SelectionManager.levelNum, showPopup: false) != null) LevelWin.ShowPopup(PopupScale);
     }
 
     public void Hint()

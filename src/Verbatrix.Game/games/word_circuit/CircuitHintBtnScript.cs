@@ -42,7 +42,6 @@ public sealed class CircuitHintBtnScript : Behaviour
         if (!HintRoutine.TryBuy(GameObject, ref CoinPopUp, Vector3.Zero)) return;
         SetButton(false);
         Obj1 = CircuitBlockObjData.GetObjectFromRef("t2" + column);
-        CoinLabel.Refresh(HintText);
         switchBlock(column);
     }
 

@@ -284,7 +284,6 @@ public sealed partial class WordSearch
         hintClicked = true;
         hintWord = "";
         hintIndex = k;
-        Ui.SetText(coinsText, Prefs.GetInt(Keys.CoinsMain).ToString(CultureInfo.InvariantCulture));
         foreach (var t in TwoDArray[k])
         {
             var l = t.GetComponent<Letters>();
