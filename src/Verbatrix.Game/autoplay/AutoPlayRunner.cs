@@ -49,7 +49,7 @@ public sealed class AutoPlayRunner : Behaviour
             Console.Error.WriteLine("--headless needs --autoplay FROM-TO");
             return 2;
         }
-        using var host = new GameHost(o.UserData, o.Seed, consoleLog: false);
+        using var host = new GameHost(o.UserData, o.Seed, consoleLog: false, wrapStore: Platform.KillAfterWrites.FromEnvironment());
         int? code = null;
         Attach(host.Engine, range.From, range.To, 1, c => code ??= c);
         host.Boot(o.StartScene);
