@@ -61,6 +61,12 @@ internal static class Program
             Console.Error.WriteLine("Verbatrix: " + e.Message);
             return 1;
         }
+        catch (Platform.UserDataNotWritableException e)
+        {
+            // Told before the store is opened, so nothing in the folder is touched.
+            Console.Error.WriteLine("Verbatrix: " + e.Message);
+            return 2;
+        }
         if (o.AutoPlay is { } headlessRange && o.Headless) return AutoPlayLauncher.RunHeadless(o, headlessRange.From, headlessRange.To);
         if (!HasDisplay())
         {
