@@ -25,6 +25,7 @@ public sealed class GameSetup : IDisposable
         Log = new Log(consoleLog);
         Log.AttachFile(Path.Combine(UserData, "verbatrix.log"));
         Engine = new GameEngine(clock, Log, seed, audio);
+        Engine.Resources.MaxTextBytes = Levels.SafeXml.MaxBytes;
         Engine.Focus.RingColor = Verbatrix.UI.Palette.Sun;
         Store = PlayerStore.Open(UserData, Log);
         // Tests put a store in front of the file that can stop the game at a chosen write.
