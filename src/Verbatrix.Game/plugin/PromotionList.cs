@@ -20,11 +20,11 @@ public static class PromotionList
         XmlDocument doc;
         try
         {
-            doc = SafeXml.Load(text, source);
+            doc = SafeXml.Load(text, source, "it");
         }
         catch (LevelFileException e)
         {
-            log.Warn($"promotion list {source} refused: {e.Fault}");
+            log.Warn(e.Fault.StartsWith("refused: ", StringComparison.Ordinal) ? $"promotion list {source} {e.Fault}" : $"promotion list {source} refused: {e.Fault}");
             return null;
         }
         if (doc.DocumentElement?.Name != "LOAD")
