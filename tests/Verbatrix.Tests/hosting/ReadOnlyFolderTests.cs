@@ -8,7 +8,7 @@ namespace Verbatrix.Tests.Hosting;
 /// and the progress in it left byte for byte.</summary>
 public sealed class ReadOnlyFolderTests
 {
-    [SkippableFact]
+    [Fact]
     public void A_folder_the_game_may_not_write_gets_one_sentence_and_a_non_zero_exit()
     {
         var root = Path.Combine(Path.GetTempPath(), "verbatrix-ro-" + Guid.NewGuid().ToString("N"));
@@ -47,13 +47,13 @@ public sealed class ReadOnlyFolderTests
     // child's own; anyone else gets a folder without write permission.
     private static (int Exit, string Stdout, string Stderr) RunReadOnly(string folder)
     {
-        Skip.IfNot(OperatingSystem.IsLinux(), "read-only folders are made here with Linux's tools");
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "read-only folders are made here with Linux's tools");
         var game = Path.Combine(AppContext.BaseDirectory, "Verbatrix.dll");
         string[] play = [DotnetHost(), game, "--autoplay", "1-1", "--headless", "--user-data", folder];
         ProcessStartInfo start;
         if (IsRoot())
         {
-            Skip.IfNot(File.Exists("/usr/bin/unshare"), "unshare (util-linux) is needed to make a read-only folder as root");
+            Assert.SkipUnless(File.Exists("/usr/bin/unshare"), "unshare (util-linux) is needed to make a read-only folder as root");
             start = new ProcessStartInfo("/usr/bin/unshare");
             foreach (var a in new[] { "-rm", "sh", "-c", "mount --bind -o ro \"$1\" \"$1\" && shift && exec \"$@\"", "sh", folder }) start.ArgumentList.Add(a);
         }
@@ -71,8 +71,8 @@ public sealed class ReadOnlyFolderTests
         var stdout = child.StandardOutput.ReadToEndAsync();
         var stderr = child.StandardError.ReadToEndAsync();
         Assert.True(child.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not end");
-        Skip.If(child.ExitCode != 2 && stderr.Result.StartsWith("unshare:", StringComparison.Ordinal), "no mount namespace here: " + stderr.Result);
-        Skip.If(stderr.Result.StartsWith("mount:", StringComparison.Ordinal), "no read-only bind mount here: " + stderr.Result);
+        Assert.SkipWhen(child.ExitCode != 2 && stderr.Result.StartsWith("unshare:", StringComparison.Ordinal), "no mount namespace here: " + stderr.Result);
+        Assert.SkipWhen(stderr.Result.StartsWith("mount:", StringComparison.Ordinal), "no read-only bind mount here: " + stderr.Result);
         return (child.ExitCode, stdout.Result, stderr.Result);
     }
 

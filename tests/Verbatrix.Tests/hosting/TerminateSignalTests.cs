@@ -6,15 +6,17 @@ namespace Verbatrix.Tests.Hosting;
 /// the game exits 0, and a headless run it cuts short says so and exits 143.</summary>
 public sealed class TerminateSignalTests
 {
-    [SkippableFact]
-    public void A_terminate_signal_closes_the_window_game_as_its_close_button_does()
+    [Fact]
+    public async Task A_terminate_signal_closes_the_window_game_as_its_close_button_does()
     {
-        Skip.IfNot(OperatingSystem.IsLinux(), "the signal is sent with Linux's kill");
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "the signal is sent with Linux's kill");
         var xvfb = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(d => Path.Combine(d, "xvfb-run")).FirstOrDefault(File.Exists);
         if (xvfb == null)
         {
-            Assert.False(Environment.GetEnvironmentVariable("VERBATRIX_REQUIRE_WINDOW") == "1", "the window test is required here, but xvfb-run is missing");
-            Skip.If(true, "install xvfb to run the window's terminate test");
+            var required = Environment.GetEnvironmentVariable("VERBATRIX_REQUIRE_WINDOW") == "1"
+                || Environment.GetEnvironmentVariable("CI") is { Length: > 0 } ci && ci != "false" && ci != "0";
+            Assert.False(required, "the window test is required here, but xvfb-run is missing");
+            Assert.SkipWhen(true, "install xvfb to run the window's terminate test");
         }
         var dir = NewFolder();
         try
@@ -33,20 +35,20 @@ public sealed class TerminateSignalTests
             var psi = new ProcessStartInfo(xvfb!) { RedirectStandardError = true, RedirectStandardOutput = true };
             foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "sh", script }) psi.ArgumentList.Add(a);
             using var p = Process.Start(psi)!;
-            _ = p.StandardOutput.ReadToEndAsync();
-            var stderr = p.StandardError.ReadToEndAsync();
-            Assert.True(p.WaitForExit(120_000), "the game did not close within two minutes");
+            _ = p.StandardOutput.ReadToEndAsync(TestContext.Current.CancellationToken);
+            var stderr = p.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);
+            await WaitForExit(p);
             var terminal = File.ReadAllText(Path.Combine(dir, "terminal.txt"));
-            Assert.True(File.ReadAllText(Path.Combine(dir, "exit.txt")).Trim() == "0", $"exit {File.ReadAllText(Path.Combine(dir, "exit.txt"))}\n{terminal}{stderr.Result}");
+            Assert.True(File.ReadAllText(Path.Combine(dir, "exit.txt")).Trim() == "0", $"exit {File.ReadAllText(Path.Combine(dir, "exit.txt"))}\n{terminal}{await stderr}");
             AssertClosedLast(dir);
         }
         finally { Directory.Delete(dir, true); }
     }
 
-    [SkippableFact]
-    public void A_terminate_signal_ends_a_headless_run_as_unfinished_and_closes_the_game()
+    [Fact]
+    public async Task A_terminate_signal_ends_a_headless_run_as_unfinished_and_closes_the_game()
     {
-        Skip.IfNot(OperatingSystem.IsLinux(), "the signal is sent with Linux's kill");
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "the signal is sent with Linux's kill");
         var dir = NewFolder();
         try
         {
@@ -54,16 +56,29 @@ public sealed class TerminateSignalTests
             foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Verbatrix.dll"), "--autoplay", "1-300", "--headless", "--user-data", dir })
                 start.ArgumentList.Add(a);
             using var child = Process.Start(start)!;
-            var stderr = child.StandardError.ReadToEndAsync();
+            var stderr = child.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);
             // The first won level shows the run is under way; the rest of the journey takes far longer than this test.
-            Assert.StartsWith("won level 1 ", child.StandardOutput.ReadLine());
-            using (var kill = Process.Start("kill", ["-TERM", child.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) kill.WaitForExit();
-            Assert.True(child.WaitForExit(60_000), "the run did not end after the signal");
+            Assert.StartsWith("won level 1 ", await child.StandardOutput.ReadLineAsync(TestContext.Current.CancellationToken));
+            using (var kill = Process.Start("kill", ["-TERM", child.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) await kill.WaitForExitAsync(TestContext.Current.CancellationToken);
+            await WaitForExit(child);
             Assert.Equal(143, child.ExitCode);
-            Assert.Contains("stopped by a terminate signal", stderr.Result, StringComparison.Ordinal);
+            Assert.Contains("stopped by a terminate signal", await stderr, StringComparison.Ordinal);
             AssertClosedLast(dir);
         }
         finally { Directory.Delete(dir, true); }
+    }
+
+    /// <summary>Waits at most two minutes, then kills what is left.</summary>
+    private static async Task WaitForExit(Process p)
+    {
+        using var limit = CancellationTokenSource.CreateLinkedTokenSource(TestContext.Current.CancellationToken);
+        limit.CancelAfter(TimeSpan.FromMinutes(2));
+        try { await p.WaitForExitAsync(limit.Token); }
+        catch (OperationCanceledException)
+        {
+            p.Kill(entireProcessTree: true);
+            Assert.Fail("the game did not close within two minutes");
+        }
     }
 
     private static void AssertClosedLast(string dir)

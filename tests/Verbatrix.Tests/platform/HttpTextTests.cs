@@ -76,15 +76,15 @@ public sealed class HttpTextTests : IDisposable
     public async Task Redirects_are_followed_only_within_the_same_host_and_a_refused_one_is_logged_once()
     {
         var http = new HttpText(_log);
-        Assert.Equal("crossword ✓", await http.GetStringAsync(_base + "hop"));
+        Assert.Equal("crossword ✓", await http.GetStringAsync(_base + "hop", TestContext.Current.CancellationToken));
         Assert.Empty(_log.Lines);
 
-        Assert.Null(await http.GetStringAsync(_base + "away"));
-        Assert.Null(await http.GetBytesAsync(_base + "away"));
+        Assert.Null(await http.GetStringAsync(_base + "away", TestContext.Current.CancellationToken));
+        Assert.Null(await http.GetBytesAsync(_base + "away", TestContext.Current.CancellationToken));
         var line = Assert.Single(_log.Lines);
         Assert.Contains("redirects to http://localhost:", line);
 
-        Assert.Null(await http.GetStringAsync(_base + "loop"));
+        Assert.Null(await http.GetStringAsync(_base + "loop", TestContext.Current.CancellationToken));
         Assert.Contains("more than 5 redirects", _log.Lines[^1]);
     }
 
