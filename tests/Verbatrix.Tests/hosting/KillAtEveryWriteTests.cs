@@ -79,13 +79,13 @@ public sealed class KillAtEveryWriteTests
 
     private static (int Exit, string Output) Run(string folder, int? cut)
     {
-        var start = new ProcessStartInfo(DotnetHost())
+        var start = new ProcessStartInfo(ChildGame.DotnetHost())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Verbatrix.dll"));
+        start.ArgumentList.Add(ChildGame.Dll);
         foreach (var a in new[] { "--autoplay", $"1-{Levels}", "--headless", "--seed", "1", "--user-data", folder }) start.ArgumentList.Add(a);
         if (cut is { } n) start.Environment[KillAfterWritesVariable] = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
         else start.Environment.Remove(KillAfterWritesVariable);
@@ -101,12 +101,4 @@ public sealed class KillAtEveryWriteTests
     }
 
     private const string KillAfterWritesVariable = "VERBATRIX_KILL_AFTER_WRITES";
-
-    private static string DotnetHost()
-    {
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(host) && File.Exists(host)) return host;
-        var self = Environment.ProcessPath;
-        return self is not null && Path.GetFileNameWithoutExtension(self) == "dotnet" ? self : "dotnet";
-    }
 }

@@ -48,8 +48,8 @@ public sealed class ReadOnlyFolderTests
     private static (int Exit, string Stdout, string Stderr) RunReadOnly(string folder)
     {
         Assert.SkipUnless(OperatingSystem.IsLinux(), "read-only folders are made here with Linux's tools");
-        var game = Path.Combine(AppContext.BaseDirectory, "Verbatrix.dll");
-        string[] play = [DotnetHost(), game, "--autoplay", "1-1", "--headless", "--user-data", folder];
+        var game = ChildGame.Dll;
+        string[] play = [ChildGame.DotnetHost(), game, "--autoplay", "1-1", "--headless", "--user-data", folder];
         ProcessStartInfo start;
         if (IsRoot())
         {
@@ -82,13 +82,5 @@ public sealed class ReadOnlyFolderTests
     {
         if (!OperatingSystem.IsWindows() && Directory.Exists(folder))
             File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-    }
-
-    private static string DotnetHost()
-    {
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(host) && File.Exists(host)) return host;
-        var self = Environment.ProcessPath;
-        return self is not null && Path.GetFileNameWithoutExtension(self) == "dotnet" ? self : "dotnet";
     }
 }

@@ -21,7 +21,7 @@ public sealed class TerminateSignalTests
         var dir = NewFolder();
         try
         {
-            var game = Path.Combine(AppContext.BaseDirectory, "Verbatrix.dll");
+            var game = ChildGame.Dll;
             var script = Path.Combine(dir, "term.sh");
             File.WriteAllText(script, $$"""
                 #!/bin/sh
@@ -37,7 +37,7 @@ public sealed class TerminateSignalTests
             using var p = Process.Start(psi)!;
             _ = p.StandardOutput.ReadToEndAsync(TestContext.Current.CancellationToken);
             var stderr = p.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);
-            await WaitForExit(p);
+            await ChildGame.WaitForExit(p, "the game did not close within two minutes");
             var terminal = File.ReadAllText(Path.Combine(dir, "terminal.txt"));
             Assert.True(File.ReadAllText(Path.Combine(dir, "exit.txt")).Trim() == "0", $"exit {File.ReadAllText(Path.Combine(dir, "exit.txt"))}\n{terminal}{await stderr}");
             AssertClosedLast(dir);
@@ -52,33 +52,20 @@ public sealed class TerminateSignalTests
         var dir = NewFolder();
         try
         {
-            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Verbatrix.dll"), "--autoplay", "1-300", "--headless", "--user-data", dir })
+            var start = new ProcessStartInfo(ChildGame.DotnetHost()) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            foreach (var a in new[] { ChildGame.Dll, "--autoplay", "1-300", "--headless", "--user-data", dir })
                 start.ArgumentList.Add(a);
             using var child = Process.Start(start)!;
             var stderr = child.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);
             // The first won level shows the run is under way; the rest of the journey takes far longer than this test.
             Assert.StartsWith("won level 1 ", await child.StandardOutput.ReadLineAsync(TestContext.Current.CancellationToken));
             using (var kill = Process.Start("kill", ["-TERM", child.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) await kill.WaitForExitAsync(TestContext.Current.CancellationToken);
-            await WaitForExit(child);
+            await ChildGame.WaitForExit(child, "the run did not end after the signal");
             Assert.Equal(143, child.ExitCode);
             Assert.Contains("stopped by a terminate signal", await stderr, StringComparison.Ordinal);
             AssertClosedLast(dir);
         }
         finally { Directory.Delete(dir, true); }
-    }
-
-    /// <summary>Waits at most two minutes, then kills what is left.</summary>
-    private static async Task WaitForExit(Process p)
-    {
-        using var limit = CancellationTokenSource.CreateLinkedTokenSource(TestContext.Current.CancellationToken);
-        limit.CancelAfter(TimeSpan.FromMinutes(2));
-        try { await p.WaitForExitAsync(limit.Token); }
-        catch (OperationCanceledException)
-        {
-            p.Kill(entireProcessTree: true);
-            Assert.Fail("the game did not close within two minutes");
-        }
     }
 
     private static void AssertClosedLast(string dir)
