@@ -347,7 +347,7 @@ public sealed class JigSawScript : Behaviour, IPointerDownHandler, IPointerEnter
     {
         var n = WordsSplitArray.Length;
         if (!TakesInput || JigSawMainGamePlay.Btndown || WrongPending || AnyTileMoving()) return;
-        if (hintCount >= n && Prefs.GetInt(Keys.CoinsMain) >= HintRoutine.Price)
+        if (hintCount >= n && Hosting.GameServices.Wallet.Balance >= HintRoutine.Price)
         {
             // Every piece is shown already: the press costs nothing.
             SFXsound.PlaySound("home back setting");

@@ -268,7 +268,7 @@ public sealed class lineCreater_WordJourney : Behaviour, IPointerDownHandler, IP
     {
         if (!BoardLive || NextLoad_WordJourney.Btndown || levelbtns_WordJourney.Instance is { shuffling: true }) return;
         var n = names[0].Length;
-        if (Prefs.GetInt(Keys.CoinsMain) >= HintRoutine.Price && hintval >= n)
+        if (Hosting.GameServices.Wallet.Balance >= HintRoutine.Price && hintval >= n)
         {
             // Every letter is on show: nothing to sell.
             SFXsound.PlaySound("home back setting");
