@@ -218,60 +218,49 @@ public sealed class SearchDeal
     }
 
     /// <summary>Whether the word just laid on <paramref name="cells"/> (running dx, dy) reads a blocked word
-    /// through one of its cells together with letters already laid, other than a part of itself along its line.</summary>
+    /// through one of its cells together with letters already laid. Along its own line only a run reaching past
+    /// the word counts (BUTT inside BUTTER is the word itself); the board held no such run before.</summary>
     private bool SpellsAcross(BlockedLetters blocked, List<(int X, int Y)> cells, int dx, int dy)
     {
-        var own = cells.ToHashSet();
+        var board = new Board(this);
         foreach (var (x, y) in cells)
         {
             foreach (var (lx, ly) in Lines)
             {
-                var parallel = (lx, ly) == (dx, dy) || (lx, ly) == (-dx, -dy);
-                for (int back = 0; back < blocked.Longest; back++)
-                {
-                    int sx = x - back * lx, sy = y - back * ly;
-                    if (!Inside(sx, sy) || _laid[sx, sy] == '\0') break;
-                    var node = BlockedLetters.Root;
-                    var inside = true;
-                    for (int i = 0; i < blocked.Longest; i++)
-                    {
-                        int cx = sx + i * lx, cy = sy + i * ly;
-                        if (!Inside(cx, cy) || _laid[cx, cy] is not (var laid and not '\0')) break;
-                        node = blocked.Step(node, laid);
-                        if (node < 0) break;
-                        inside &= parallel && own.Contains((cx, cy));
-                        if (i >= back && blocked.Ends(node) && !inside) return true;
-                    }
-                }
+                if ((lx, ly) == (dx, dy) || (lx, ly) == (-dx, -dy)) continue;
+                if (blocked.SpellsThrough(board, x, y, lx, ly)) return true;
             }
         }
-        return false;
+        // Its own line: runs through the cells just beyond either end.
+        var (fx, fy) = cells[0];
+        var (ex, ey) = cells[^1];
+        return (board.LetterAt(fx - dx, fy - dy) != '\0' && blocked.SpellsThrough(board, fx - dx, fy - dy, dx, dy))
+            || (board.LetterAt(ex + dx, ey + dy) != '\0' && blocked.SpellsThrough(board, ex + dx, ey + dy, dx, dy));
     }
 
     /// <summary>Whether <paramref name="letter"/> at (x, y) finishes a blocked word with the letters already laid
-    /// in any line through the cell (the cell itself inside the word).</summary>
+    /// in any line through the cell.</summary>
     public bool Spells(BlockedLetters blocked, int x, int y, char letter)
     {
         ArgumentNullException.ThrowIfNull(blocked);
-        foreach (var (dx, dy) in Lines)
+        var was = _laid[x, y];
+        _laid[x, y] = letter;
+        try
         {
-            for (int back = 0; back < blocked.Longest; back++)
-            {
-                int sx = x - back * dx, sy = y - back * dy;
-                if (!Inside(sx, sy) || (back > 0 && _laid[sx, sy] == '\0')) break;
-                var node = BlockedLetters.Root;
-                for (int i = 0; i < blocked.Longest; i++)
-                {
-                    int cx = sx + i * dx, cy = sy + i * dy;
-                    if (!Inside(cx, cy)) break;
-                    var c = i == back ? letter : _laid[cx, cy];
-                    node = c == '\0' ? -1 : blocked.Step(node, c);
-                    if (node < 0) break;
-                    if (i >= back && blocked.Ends(node)) return true;
-                }
-            }
+            var board = new Board(this);
+            foreach (var (dx, dy) in Lines)
+                if (blocked.SpellsThrough(board, x, y, dx, dy)) return true;
+            return false;
         }
-        return false;
+        finally
+        {
+            _laid[x, y] = was;
+        }
+    }
+
+    private readonly struct Board(SearchDeal deal) : BlockedLetters.ILetterBoard
+    {
+        public char LetterAt(int x, int y) => deal.Inside(x, y) ? deal._laid[x, y] : '\0';
     }
 
     private bool Inside(int x, int y) => x >= 0 && y >= 0 && x < GridX && y < GridY;

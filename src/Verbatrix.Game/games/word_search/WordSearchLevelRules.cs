@@ -15,8 +15,12 @@ internal static class WordSearchLevelRules
     // The scene values the deal uses; the scene is built with the same ones.
     public const int GridX = 9, GridY = 11, MaxWordCount = 6, MaxWordLetters = 8, MinWordLetters = 3;
 
-    /// <summary>Deals simulated per level; every one must place every chosen word and show no blocked word.</summary>
-    public const int Seeds = 2000;
+    /// <summary>Deals simulated per level as the game opens it; every one must place every chosen word and
+    /// show no blocked word.</summary>
+    public const int Seeds = 200;
+
+    /// <summary>Deals simulated per level by validate-levels, the proof that no board shows a blocked word.</summary>
+    public const int ProofSeeds = 2000;
 
     /// <summary>The share of first deals that may leave a word out (and so be dealt again).</summary>
     public const double MaxRedealShare = 0.05;
