@@ -60,7 +60,7 @@ public static class Program
         if (StrArg(args, "--make-user-data", "") is { Length: > 0 } into)
         {
             // A folder for timing the game by hand (hyperfine), as the start-up runs below start it.
-            GameScenes.FillUserData(into, frontier: null);
+            GameScenes.FillUserData(into, frontier: IntArg(args, "--frontier", 0) is > 0 and var f ? f : null);
             return 0;
         }
         if (StrArg(args, "--screenshot", "") is { Length: > 0 } shot)

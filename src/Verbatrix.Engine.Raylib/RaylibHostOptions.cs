@@ -14,7 +14,7 @@ public sealed class RaylibHostOptions
     public bool DrawEveryFrame { get; set; }
     /// <summary>While the screen is still, it is drawn again this often anyway: a window that was covered gets its
     /// picture back, and anything the engine was not told about shows within this time.</summary>
-    public double StillRefreshSeconds { get; set; } = 2.0;
+    public double StillRefreshSeconds { get; set; } = 5.0;
     /// <summary>When set, the host runs until the engine's time reaches <see cref="ScreenshotAfterSeconds"/>,
     /// writes the game's picture (at the design resolution) to this PNG file and returns.</summary>
     public string? ScreenshotPath { get; set; }

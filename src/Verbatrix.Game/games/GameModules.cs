@@ -84,24 +84,34 @@ public static class GameModules
 
     // Checks started ahead on a worker (the map starts them for the games the player can open).
     private static readonly Dictionary<string, (string? Text, Task<IReadOnlyList<Levels.LevelFault>> Faults)> Ahead = new();
+    private static Task _aheadChain = Task.CompletedTask;
 
-    /// <summary>Starts checking, on a worker, the level file of every game with a level at or below
-    /// <paramref name="frontier"/> that is not checked yet: with the proof by the built-in player's solve that is up to
-    /// ~130 ms, which would otherwise freeze the map at the first press of one of the game's levels.</summary>
-    public static void CheckAhead(GameEngine engine, int frontier)
+    /// <summary>Starts checking, on a worker, the level file of the game at <paramref name="gameIndex"/> when the player
+    /// can open it (its first level is at or below <paramref name="frontier"/>) and it is not checked yet: with the proof
+    /// by the built-in player's solve that is up to ~130 ms, which would otherwise freeze the map at the first press of
+    /// one of the game's levels. The map asks for the games it shows, not all it could: each check holds the game's
+    /// parsed file, its solver and its word lists, and checking every open game at once made the map's memory grow
+    /// by some 50 MiB from the first game to the last.</summary>
+    public static void CheckAhead(GameEngine engine, int frontier, int gameIndex)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        for (int i = 0; i < All.Count; i++)
+        if (gameIndex < 0 || gameIndex >= All.Count) return;
         {
-            var m = All[i];
-            if (i * LevelNumbering.LevelsPerGame + 1 > frontier) break;
-            if (Checked.ContainsKey(m.Name) || Ahead.ContainsKey(m.Name)) continue;
+            var m = All[gameIndex];
+            if (gameIndex * LevelNumbering.LevelsPerGame + 1 > frontier) return;
+            if (Checked.ContainsKey(m.Name) || Ahead.ContainsKey(m.Name)) return;
             // Read here: the resources (and what tests put in their place) belong to the engine's thread.
             var text = engine.Resources.Text("levels/" + m.LevelFile);
             var missing = engine.Resources.TextFault("levels/" + m.LevelFile);
-            Ahead[m.Name] = (text, Task.Run(() => Faults(m, text, missing)));
+            // One after another on one worker, so a quick scroll through the map does not hold several at once.
+            var check = _aheadChain.ContinueWith(_ => Faults(m, text, missing), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+            _aheadChain = check;
+            Ahead[m.Name] = (text, check);
         }
     }
+
+    /// <summary>The game's level file has been checked, or its check has started.</summary>
+    internal static bool CheckStarted(string gameName) => Checked.ContainsKey(gameName) || Ahead.ContainsKey(gameName);
 
     /// <summary>Why a level of a game cannot be played (its file is missing or broken, or the level is), or null.</summary>
     public static string? LevelFault(GameEngine engine, string gameName, int levelInGame)
@@ -138,6 +148,7 @@ public static class GameModules
     {
         Checked.Clear();
         Ahead.Clear();
+        _aheadChain = Task.CompletedTask;
         _visiting = null;
         _prepared = null;
     }

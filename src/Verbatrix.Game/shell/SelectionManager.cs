@@ -69,13 +69,15 @@ public sealed class SelectionManager : Behaviour
 
         var frontier = Prefs.GetInt(Keys.LevelCompleteMain);
         LabelButtons(frontier);
-        GameModules.CheckAhead(Engine, frontier);
+        _frontier = frontier;
 
         // A frontier of 301 is only left behind by a run stopped mid-celebration of the last level.
         var shownFrontier = Math.Clamp(frontier, 1, LevelNumbering.LastLevel);
         string target, section;
+        int shown;
         if (HomeScript.fromHome)
         {
+            shown = shownFrontier;
             target = "Level" + Num(shownFrontier);
             section = LevelNumbering.MapSection(shownFrontier);
             HomeScript.fromHome = false;
@@ -83,11 +85,13 @@ public sealed class SelectionManager : Behaviour
         else
         {
             var n = Math.Clamp(levelNumMain, 1, LevelNumbering.LastLevel);
+            shown = n;
             target = "Level" + Num(n);
             section = LevelNumbering.MapSection(n);
         }
         selectedObject = Engine.Find(section);
         SetChip(selectedObject, selectedSprite);
+        GameModules.CheckAhead(Engine, frontier, LevelNumbering.GameIndex(shown));
 
         var t = Engine.Find(target);
         if (t != null) SnapTo(t);
@@ -118,6 +122,8 @@ public sealed class SelectionManager : Behaviour
         }
     }
 
+    private int _frontier;
+
     public override void Update()
     {
         var birds = Birds;
@@ -127,6 +133,7 @@ public sealed class SelectionManager : Behaviour
             var chip = Sections[k];
             SetChip(selectedObject, sprite);
             SetChip(chip, selectedSprite);
+            if (selectedObject != chip) GameModules.CheckAhead(Engine, _frontier, k);
             selectedObject = chip;
             return;
         }

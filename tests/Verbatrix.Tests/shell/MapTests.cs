@@ -279,4 +279,19 @@ public sealed class MapTests : GameTest
         Assert.True(host.Driver.RunUntil(() => host.Engine.Scenes.ActiveSceneName == "Word Circuit", 10));
         Assert.Equal(6, Verbatrix.Shell.SelectionManager.levelNum);
     }
+
+    [Fact]
+    public void The_map_checks_ahead_only_the_games_it_shows_so_its_memory_does_not_grow_with_progress()
+    {
+        using var host = Map(frontier: 300);
+        var d = host.Driver;
+        string[] games = [.. Verbatrix.Games.GameModules.All.Select(m => m.Name)];
+        // Opened at the end of the journey: the last game's file only.
+        Assert.Equal([games[9]], games.Where(Verbatrix.Games.GameModules.CheckStarted));
+
+        // Scrolled to the fourth game's part of the map: its file is checked before a level of it is pressed.
+        d.Tap("Game4");
+        d.Step(3);
+        Assert.Equal([games[3], games[9]], games.Where(Verbatrix.Games.GameModules.CheckStarted));
+    }
 }
