@@ -283,10 +283,10 @@ public sealed class MapTests : GameTest
     [Fact]
     public void The_map_checks_ahead_only_the_games_it_shows_so_its_memory_does_not_grow_with_progress()
     {
-        using var host = Map(frontier: 300);
+        using var host = Map(frontier: 300, before: () => HomeScript.fromHome = true);
         var d = host.Driver;
         string[] games = [.. Verbatrix.Games.GameModules.All.Select(m => m.Name)];
-        // Opened at the end of the journey: the last game's file only.
+        // Opened from home, at the end of the journey: the last game's file only.
         Assert.Equal([games[9]], games.Where(Verbatrix.Games.GameModules.CheckStarted));
 
         // Scrolled to the fourth game's part of the map: its file is checked before a level of it is pressed.
