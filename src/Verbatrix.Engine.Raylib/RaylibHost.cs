@@ -200,7 +200,7 @@ public sealed class RaylibHost
         var waited = false;
         while (clock.Elapsed.TotalSeconds < until)
         {
-            // A few polls a frame's length: input wakes the screen within one frame, and the wait costs nothing.
+            // A poll a frame's length: input wakes the screen within a frame, and the wait costs next to nothing.
             Thread.Sleep(StillPollMilliseconds);
             waited = true;
             PollInputEvents();
@@ -209,13 +209,13 @@ public sealed class RaylibHost
             catch (Exception e) { engine.Log.Once("audio-update", $"sound update failed: {e.GetType().Name}: {e.Message}"); }
             if (input.HasNews || GetMousePosition() != mouse || IsWindowResized() || (bool)IsWindowFocused() != focused) break;
             if (WindowShouldClose() || engine.QuitRequested || options.ShouldQuit?.Invoke() == true) break;
-            if (engine.NextFrameDue <= engine.Time) break;
+            if (engine.FrameRequested) break;
         }
         if (waited && engine.Clock is RealClock real) real.WasStill();
         return waited;
     }
 
-    private const int StillPollMilliseconds = 12;
+    private const int StillPollMilliseconds = 16;
 
     /// <summary>Opens the window where the player left it, else at the largest portrait size the monitor allows.</summary>
     private static void PlaceWindow(string? stateFile)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Verbatrix.Engine.Raylib;
 
@@ -44,7 +45,7 @@ public static class WindowPlacement
         try
         {
             if (!File.Exists(path)) return null;
-            var r = JsonSerializer.Deserialize<Saved>(File.ReadAllText(path));
+            var r = JsonSerializer.Deserialize(File.ReadAllText(path), WindowPlacementJson.Default.Saved);
             return r == null ? null : new Rect(r.X, r.Y, r.Width, r.Height);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
@@ -59,7 +60,7 @@ public static class WindowPlacement
         try
         {
             var tmp = path + ".tmp";
-            File.WriteAllText(tmp, JsonSerializer.Serialize(new Saved { X = r.X, Y = r.Y, Width = r.W, Height = r.H }));
+            File.WriteAllText(tmp, JsonSerializer.Serialize(new Saved { X = r.X, Y = r.Y, Width = r.W, Height = r.H }, WindowPlacementJson.Default.Saved));
             File.Move(tmp, path, overwrite: true);
             return true;
         }
@@ -71,7 +72,7 @@ public static class WindowPlacement
 
     public static string Describe(Rect r) => string.Create(CultureInfo.InvariantCulture, $"{r.W}x{r.H} at {r.X},{r.Y}");
 
-    private sealed class Saved
+    internal sealed class Saved
     {
         public int X { get; set; }
         public int Y { get; set; }
@@ -79,3 +80,8 @@ public static class WindowPlacement
         public int Height { get; set; }
     }
 }
+
+/// <summary>The window file's reader and writer made at build time: no reflection, so a trimmed or ahead-of-time
+/// compiled game reads a returning player's window.json too, and the first read compiles nothing.</summary>
+[JsonSerializable(typeof(WindowPlacement.Saved))]
+internal sealed partial class WindowPlacementJson : JsonSerializerContext;

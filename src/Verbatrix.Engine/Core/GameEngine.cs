@@ -120,6 +120,10 @@ public sealed class GameEngine
     /// that moved, a result from a worker). Safe from any thread.</summary>
     public void RequestFrame() => Volatile.Write(ref _frameRequested, 1);
 
+    /// <summary>A frame was requested since the last one began (safe from any thread): all a waiting host needs to
+    /// watch, since nothing else changes while no frame runs.</summary>
+    public bool FrameRequested => Volatile.Read(ref _frameRequested) != 0;
+
     /// <summary>Asks for a frame once the engine's time reaches <paramref name="time"/> (a caret's next blink).
     /// Main loop only.</summary>
     public void RequestFrameAt(double time)
