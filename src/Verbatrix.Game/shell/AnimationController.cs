@@ -201,8 +201,8 @@ public sealed class AnimationController : Behaviour
         {
             Prefs.SetString(Keys.EntireGameComplete, "true");
             if (t != null) t.showTransition = true;
-            SelectionManager.levelNumMain = 300;
-            Prefs.SetInt(Keys.LevelCompleteMain, 300);
+            SelectionManager.levelNumMain = LevelNumbering.LastLevel;
+            Prefs.SetInt(Keys.LevelCompleteMain, LevelNumbering.LastLevel);
             if (t != null) t.LoadNextScene("SelectionScreen");
             else E.Scenes.LoadScene("SelectionScreen");
         }

@@ -26,4 +26,38 @@ public sealed class GameModuleTests : GameTest
         }
         Assert.Equal(GameModules.All.Count, GameModules.All.Select(m => m.TutorialKey).Distinct().Count());
     }
+
+    [Fact]
+    public void Every_screen_shows_each_game_as_its_module_describes_it_and_the_journey_is_thirty_levels_a_game()
+    {
+        var games = GameModules.All;
+        using var host = new GameHost();
+        host.Boot("HomeScene");
+        host.Driver.Step(2);
+        var d = host.Driver;
+        Assert.Equal("Ten word games \u00b7 300 levels", d.LabelOf("tagline"));
+        for (int i = 0; i < games.Count; i++)
+        {
+            var card = host.Engine.FindAny("GameCard" + (i + 1))!;
+            Assert.Equal(games[i].Name, d.LabelOf(card.FindChild("name")!));
+            Assert.Equal(games[i].Blurb, d.LabelOf(card.FindChild("blurb")!));
+            Assert.Equal(games[i].Colour, card.GetComponent<Verbatrix.Engine.Image>()!.Color);
+        }
+        Assert.Null(host.Engine.FindAny("GameCard" + (games.Count + 1)));
+
+        host.Engine.Scenes.LoadScene("SelectionScreen");
+        d.Step(3);
+        Assert.Equal(300, LevelNumbering.LastLevel);
+        for (int k = 1; k <= games.Count; k++)
+        {
+            Assert.Equal(games[k - 1].ShortName, d.LabelOf(host.Engine.FindAny("Game" + k)!.FindChild("name")!));
+            var header = host.Engine.FindAny("header" + k)!;
+            Assert.Equal(games[k - 1].Name, d.LabelOf(header.FindChild("gameName")!));
+            Assert.Equal($"Levels {30 * k - 29}-{30 * k}", d.LabelOf(header.FindChild("range")!));
+            Assert.NotNull(host.Engine.FindAny("bird" + k));
+        }
+        Assert.Null(host.Engine.FindAny("Game" + (games.Count + 1)));
+        Assert.NotNull(host.Engine.FindAny("Level300"));
+        Assert.Null(host.Engine.FindAny("Level301"));
+    }
 }

@@ -130,7 +130,7 @@ public sealed class JourneyTests : GameTest
     [Fact]
     public void A_fresh_install_wins_every_level_in_order_and_ends_on_the_completed_map()
     {
-        const int last = LevelNumbering.LastLevel;
+        var last = LevelNumbering.LastLevel;
         using var host = new GameHost();
         var watch = new Watch();
         watch.Attach(host);
