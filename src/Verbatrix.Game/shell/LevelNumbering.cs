@@ -12,10 +12,11 @@ public static class LevelNumbering
     /// <summary>How many games the journey has.</summary>
     public static int GameCount => GameModules.All.Count;
 
-    /// <summary>The number of games as a word with a capital, as the screens say it ("Ten"); digits past twenty.</summary>
-    public static string GameCountWord => GameCount is > 0 and <= 20
-        ? CountWords[GameCount - 1]
-        : GameCount.ToString(CultureInfo.InvariantCulture);
+    /// <summary>The number of games as the screens say it ("Ten").</summary>
+    public static string GameCountWord => CountWord(GameCount);
+
+    /// <summary>A count as a word with a capital ("Ten", "Eleven"); digits past twenty.</summary>
+    public static string CountWord(int n) => n is > 0 and <= 20 ? CountWords[n - 1] : n.ToString(CultureInfo.InvariantCulture);
 
     private static readonly string[] CountWords =
     [

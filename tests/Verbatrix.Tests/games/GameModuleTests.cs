@@ -35,7 +35,7 @@ public sealed class GameModuleTests : GameTest
         host.Boot("HomeScene");
         host.Driver.Step(2);
         var d = host.Driver;
-        Assert.Equal("Ten word games \u00b7 300 levels", d.LabelOf("tagline"));
+        Assert.Equal($"{LevelNumbering.CountWord(games.Count)} word games \u00b7 {30 * games.Count} levels", d.LabelOf("tagline"));
         for (int i = 0; i < games.Count; i++)
         {
             var card = host.Engine.FindAny("GameCard" + (i + 1))!;
@@ -47,7 +47,7 @@ public sealed class GameModuleTests : GameTest
 
         host.Engine.Scenes.LoadScene("SelectionScreen");
         d.Step(3);
-        Assert.Equal(300, LevelNumbering.LastLevel);
+        Assert.Equal(30 * games.Count, LevelNumbering.LastLevel);
         for (int k = 1; k <= games.Count; k++)
         {
             Assert.Equal(games[k - 1].ShortName, d.LabelOf(host.Engine.FindAny("Game" + k)!.FindChild("name")!));
@@ -57,7 +57,15 @@ public sealed class GameModuleTests : GameTest
             Assert.NotNull(host.Engine.FindAny("bird" + k));
         }
         Assert.Null(host.Engine.FindAny("Game" + (games.Count + 1)));
-        Assert.NotNull(host.Engine.FindAny("Level300"));
-        Assert.Null(host.Engine.FindAny("Level301"));
+        Assert.NotNull(host.Engine.FindAny("Level" + 30 * games.Count));
+        Assert.Null(host.Engine.FindAny("Level" + (30 * games.Count + 1)));
     }
+
+    [Theory]
+    [InlineData(1, "One")]
+    [InlineData(10, "Ten")]
+    [InlineData(11, "Eleven")]
+    [InlineData(20, "Twenty")]
+    [InlineData(21, "21")]
+    public void The_number_of_games_reads_as_a_word(int n, string word) => Assert.Equal(word, LevelNumbering.CountWord(n));
 }

@@ -87,12 +87,13 @@ public sealed class LevelNumberingTests : GameTest
     }
 
     [Fact]
-    public void TheCatalogueIsTenGamesInJourneyOrderAndReadOnly()
+    public void TheCatalogueStartsWithTheTenGamesInJourneyOrderAndIsReadOnly()
     {
+        // A game added later comes after these.
         Assert.Equal(
             ["Word Flow", "Word Circuit", "Word Jigsaw", "Word Connect", "Word Emoji",
              "Word Journey", "Word Search", "Word Shuffle", "Word Swap", "Grid Rotation"],
-            LevelNumbering.GameNames);
+            LevelNumbering.GameNames.Take(10));
         Assert.False(LevelNumbering.GameNames is string[]);
         Assert.Throws<NotSupportedException>(() => ((IList<string>)LevelNumbering.GameNames)[0] = "x");
     }
