@@ -34,7 +34,7 @@ public sealed class MapTests : GameTest
     }
 
     private static string Highlighted(GameHost h) =>
-        Enumerable.Range(1, 10).Select(k => "Game" + k).Single(n => h.Driver.PictureOf(n) == "section_button_selected");
+        Enumerable.Range(1, LevelNumbering.GameCount).Select(k => "Game" + k).Single(n => h.Driver.PictureOf(n) == "section_button_selected");
 
     [Fact]
     public void FreshInstallShowsOnlyLevelOneOpenWithThePinOnIt()
