@@ -7,7 +7,7 @@ using Verbatrix.UI;
 
 namespace Verbatrix.Games.GridRotation;
 
-/// <summary>Grid Rotation, levels 271-300, the last game of the journey.</summary>
+/// <summary>Grid Rotation, levels 271-300.</summary>
 public sealed class GridRotationModule : GameModule
 {
     public const float Scale = 0.4f;
