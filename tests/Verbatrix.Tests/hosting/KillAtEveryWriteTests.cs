@@ -37,6 +37,7 @@ public sealed class KillAtEveryWriteTests
         {
             Assert.Equal(0, runs[^1].Exit);
             Assert.True(runs.Count > Levels, $"only {runs.Count - 1} writes in {Levels} won levels");
+            TestContext.Current.TestOutputHelper?.WriteLine($"{Levels} levels from a fresh install: killed after each of its {runs.Count - 1} writes");
             foreach (var r in runs.SkipLast(1))
             {
                 Assert.True(r.Exit == KilledExit, $"cut after write {r.After}: exit {r.Exit}\n{r.Output}");
