@@ -23,6 +23,7 @@ public sealed class GameSetup : IDisposable
         _lock = UserDataLock.Acquire(UserData);
         Log = new Log(consoleLog);
         Log.AttachFile(Path.Combine(UserData, "verbatrix.log"));
+        Log.Info($"{GameVersion.Banner} starting, user data {UserData}");
         Engine = new GameEngine(clock, Log, seed, audio);
         Engine.Focus.RingColor = Verbatrix.UI.Palette.Sun;
         Store = PlayerStore.Open(UserData, Log);
