@@ -32,8 +32,8 @@ public sealed partial class VersionTests
     [InlineData("--seed", "4", "--version")]
     public async Task Version_option_prints_the_version_and_exits_0(params string[] args)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Verbatrix.dll"));
+        var start = new ProcessStartInfo(ChildGame.DotnetHost()) { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(ChildGame.Dll);
         foreach (var a in args) start.ArgumentList.Add(a);
         using var game = Process.Start(start)!;
         var output = await game.StandardOutput.ReadToEndAsync(TestContext.Current.CancellationToken);
