@@ -212,11 +212,41 @@ internal sealed class RaylibRenderer : IDisposable
         else if (cmd.Fill == FillMethod.Vertical) { r.Height = h * f; r.Y = h / 2 - r.Height; }
         if (r.Width <= 0 || r.Height <= 0) return;
         var radius = MathF.Min(cmd.CornerRadius, MathF.Min(w, h) / 2);
+        if (f >= 1 && DrawFromPicture(cmd, w, h, radius)) return;
         WithTransform(cmd, () =>
         {
             SmoothShapes.FillRounded(r, radius, ToRl(cmd.Color), Pixel);
             if (cmd.Outline is { } oc && cmd.OutlineWidth > 0) SmoothShapes.OutlineInside(r, radius, cmd.OutlineWidth, ToRl(oc), Pixel);
         });
+    }
+
+    private readonly PanelPictures _panels = new();
+    private float _panelScale;
+
+    /// <summary>A whole panel (and its outline) drawn from pictures of its shape, when it has them; false to draw the
+    /// shape itself.</summary>
+    private bool DrawFromPicture(DrawCommand cmd, float w, float h, float radius)
+    {
+        var s = _viewScale;
+        // Pictures are made at the window's scale: another scale (a resize, a screenshot) starts again.
+        if (s != _panelScale) { _panels.Dispose(); _panelScale = s; }
+        var ring = cmd.Outline is { A: > 0 } && cmd.OutlineWidth > 0 ? MathF.Min(cmd.OutlineWidth, MathF.Min(w, h) / 2) : 0;
+        var fill = cmd.Color.A > 0;
+        var fillPicture = default(Texture2D);
+        var ringPicture = default(Texture2D);
+        if (fill && !_panels.TryGet(w * s, h * s, radius * s, 0, out fillPicture)) return false;
+        // An outline thinner than a pixel is drawn by the shape code at its share of the colour.
+        if (ring > 0 && (ring * s < 1 || !_panels.TryGet(w * s, h * s, radius * s, ring * s, out ringPicture))) return false;
+        if (fill) Tinted(cmd, fillPicture, cmd.Color);
+        if (ring > 0) Tinted(cmd, ringPicture, cmd.Outline!.Value);
+        return true;
+    }
+
+    private void Tinted(DrawCommand cmd, Texture2D t, EColor colour)
+    {
+        float dw = t.Width / _viewScale, dh = t.Height / _viewScale;
+        var dest = new Rectangle(cmd.Center.X, _h - cmd.Center.Y, dw, dh);
+        DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), dest, new Vector2(dw / 2, dh / 2), -cmd.Rotation, ToRl(colour));
     }
 
     /// <summary>One window pixel in design units: the width over which shape edges fade out.</summary>
@@ -378,6 +408,7 @@ internal sealed class RaylibRenderer : IDisposable
 
     public void Dispose()
     {
+        _panels.Dispose();
         ForgetStartupPictures();
         foreach (var t in _textures.Values) if (t.Texture is { } tex) UnloadTexture(tex);
         _textures.Clear();
