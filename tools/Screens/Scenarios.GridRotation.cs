@@ -13,7 +13,7 @@ internal static partial class Scenarios
     {
         using var host = PastTheGate(frontier: 272, coins: 2600, wordFlowTutorialSeen: true);
         var d = host.Driver;
-        Prefs.SetString(Keys.Rated, "Yes");
+        host.Prefs.SetString(Keys.Rated, "Yes");
         ToMap(host);
         OpenLevel(host, 271, GridRotationScene.SceneName, closeTutorial: false);
         Expect(d.IsShown("Tutorial"), "the Grid Rotation tutorial did not open on the first visit");
@@ -59,8 +59,8 @@ internal static partial class Scenarios
     {
         using var host = PastTheGate(frontier: 300, coins: 3900, wordFlowTutorialSeen: true);
         var d = host.Driver;
-        Prefs.SetString(Keys.Rated, "Yes");
-        Prefs.SetString(Keys.WordGridTutorial, "done");
+        host.Prefs.SetString(Keys.Rated, "Yes");
+        host.Prefs.SetString(Keys.WordGridTutorial, "done");
         ToMap(host);
         OpenLevel(host, 300, GridRotationScene.SceneName);
         var board = GridPlacing.Instance ?? throw new InvalidOperationException("no Grid Rotation board");
@@ -78,7 +78,7 @@ internal static partial class Scenarios
         }
         Expect(d.RunUntil(() => host.Engine.Scenes.ActiveSceneName == MapScene.SceneName, 10), "the map did not open after level 300");
         d.RunFor(2);
-        Expect(Prefs.GetString(Keys.EntireGameComplete) == "true", "the journey was not marked complete");
+        Expect(host.Prefs.GetString(Keys.EntireGameComplete) == "true", "the journey was not marked complete");
         shots.Take(host, "map_journey_end");
     }
 

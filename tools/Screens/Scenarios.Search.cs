@@ -64,7 +64,7 @@ internal static partial class Scenarios
     private static void WordSearchRatePrompt(Shots shots)
     {
         using var host = PastTheGate(frontier: 195, coins: 3000, wordFlowTutorialSeen: true);
-        Prefs.SetString(Keys.WordSearchTutorial, "done");
+        host.Prefs.SetString(Keys.WordSearchTutorial, "done");
         var d = host.Driver;
         ToMap(host);
         OpenLevel(host, 195, WordSearchScene.SceneName);

@@ -43,7 +43,7 @@ internal static partial class Scenarios
         foreach (var (level, state) in new[] { (146, "wordemoji_two_words"), (150, "wordemoji_five_pictures") })
         {
             using var host = PastTheGate(frontier: level, coins: 2650, wordFlowTutorialSeen: true);
-            Prefs.SetString(Keys.WordEmojiTutorial, "done");
+            host.Prefs.SetString(Keys.WordEmojiTutorial, "done");
             ToMap(host);
             OpenLevel(host, level, WordEmojiScene.SceneName);
             TapAnswer(host, 4);

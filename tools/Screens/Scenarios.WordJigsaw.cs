@@ -47,7 +47,7 @@ internal static partial class Scenarios
     private static void WordJigsawSix(Shots shots)
     {
         using var host = PastTheGate(frontier: 85, coins: 900, wordFlowTutorialSeen: true);
-        Prefs.SetString(Keys.WordJigSawTutorial, "done");
+        host.Prefs.SetString(Keys.WordJigSawTutorial, "done");
         var d = host.Driver;
         ToMap(host);
         OpenLevel(host, 85, WordJigsawScene.SceneName);

@@ -33,7 +33,19 @@ public sealed class ResourceStore
         return System.IO.Path.Combine(AppContext.BaseDirectory, "data");
     }
 
-    public void RegisterTemplate(string name, Func<GameEngine, GameObject> build) => _templates[name] = new Template(name, build);
+    /// <summary>Adds a template; a name already taken is a fault (a copied game would otherwise replace another's templates).</summary>
+    public void RegisterTemplate(string name, Func<GameEngine, GameObject> build)
+    {
+        if (!_templates.TryAdd(name, new Template(name, build)))
+            throw new InvalidOperationException($"a template named \"{name}\" is already registered");
+    }
+
+    /// <summary>Puts another builder in place of a registered template (tests and tools stand one in).</summary>
+    public void ReplaceTemplate(string name, Func<GameEngine, GameObject> build)
+    {
+        if (!_templates.ContainsKey(name)) throw new InvalidOperationException($"no template named \"{name}\" to replace");
+        _templates[name] = new Template(name, build);
+    }
 
     public Template? Template(string name)
     {

@@ -14,6 +14,5 @@ public static class GameContent
         Shell.MapScene.Register(engine);
         Shell.CompletionContent.Register(engine);
         foreach (var game in Games.GameModules.All) game.Register(engine);
-        Games.GameModules.Attach(engine);
     }
 }

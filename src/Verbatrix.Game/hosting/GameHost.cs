@@ -14,6 +14,9 @@ public sealed class GameHost : IDisposable
     public SilentAudioDevice Audio { get; } = new();
     public List<string> OpenedLinks { get; } = new();
     public GameEngine Engine => Setup.Engine;
+    public GameSession Session => Setup.Session;
+    public Shell.Prefs Prefs => Session.Prefs;
+    public Shell.Journey Journey => Session.Journey;
 
     /// <param name="promoServer">Base address of a promotion server to fetch from; by default nothing is fetched.</param>
     public GameHost(string? userData = null, int seed = 1, bool consoleLog = false, string? promoServer = null)

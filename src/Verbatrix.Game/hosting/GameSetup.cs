@@ -11,6 +11,7 @@ public sealed class GameSetup : IDisposable
     public GameEngine Engine { get; }
     public PlayerStore Store { get; }
     public Log Log { get; }
+    public GameSession Session { get; }
     public string UserData { get; }
     private readonly UserDataLock _lock;
 
@@ -25,15 +26,14 @@ public sealed class GameSetup : IDisposable
         Log.AttachFile(Path.Combine(UserData, "verbatrix.log"));
         Engine = new GameEngine(clock, Log, seed, audio);
         Store = PlayerStore.Open(UserData, Log);
-        Prefs.Store = Store;
-        StoredRanges.Apply(Log);
+        StoredRanges.Apply(Store, Log);
         var settings = BuildSettings.Load(Path.Combine(Engine.Resources.DataRoot, "settings.json"), Log);
         if (promoServer != null) settings = settings with { PromotionServerUrl = promoServer };
         var queue = new MainLoopQueue(Log);
         var ads = new AdService(settings, queue, () => Engine.Clock.Now, Log);
         var analytics = new AnalyticsClient();
         ProcessState.Reset();
-        GameServices.Install(Engine, settings, queue, ads, analytics, UserData, openLink ?? (url => SystemBrowser.Open(url, Log)));
+        Session = new GameSession(Engine, Store, settings, queue, ads, analytics, UserData, openLink ?? (url => SystemBrowser.Open(url, Log)));
         Engine.BeforeUpdate += () => { ads.Update(); queue.Pump(); };
         GameContent.Register(Engine);
     }
@@ -42,7 +42,7 @@ public sealed class GameSetup : IDisposable
 
     public void Dispose()
     {
-        GameServices.Analytics.Dispose();
+        Session.Analytics.Dispose();
         Store.Dispose();
         Log.Info("Verbatrix closed");
         Log.Dispose();

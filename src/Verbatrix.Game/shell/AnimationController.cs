@@ -8,7 +8,7 @@ namespace Verbatrix.Shell;
 
 /// <summary>The level-complete popup: reveals its parts, fills the ten-step bar, shows the level won and a
 /// word of praise, flies in the coins of a new level, then moves on to the offer, the rate prompt or the next level.</summary>
-public sealed class AnimationController : Behaviour
+public sealed class AnimationController : GameBehaviour
 {
     public GameObject? MainObject;
     public GameObject? completed;
@@ -20,19 +20,29 @@ public sealed class AnimationController : Behaviour
     public float speed = 3;
     public GameObject? FlowerLevelText;
 
-    public static int num;
-    public static float filledAmount;
-    public static float AmountToFill = 0.1f;
-    public static List<string> Apre_Words = NewWords();
-
-    private static List<string> NewWords() =>
+    public int num;
+    public float filledAmount;
+    public float AmountToFill = 0.1f;
+    public static readonly IReadOnlyList<string> Apre_Words =
         ["Fantastic!", "Amazing!", "Splendid!", "Awesome!", "Terrific!", "Superb!", "Stellar!", "Wonderful!", "Outstanding!"];
 
-    private static GameEngine E => GameServices.Engine;
-    private static bool NewUnlocked
+    // The double-coin offer and the coin fly-in move on through an instance on no object, which has only its engine.
+    private readonly GameEngine? _detachedEngine;
+
+    public AnimationController() { }
+
+    /// <summary>One on no object, for its level change only.</summary>
+    public AnimationController(GameEngine engine) => _detachedEngine = engine;
+
+    private GameEngine E => _detachedEngine ?? Engine;
+    private new GameSession Session => E.Session;
+    private new Prefs Prefs => Session.Prefs;
+    private new Journey Journey => Session.Journey;
+    private new AdMobAdHandler AdMobAdHandler => Session.AdMobAdHandler;
+    private bool NewUnlocked
     {
-        get => MainBackgroundSound.instanceHome?.newunlocked ?? false;
-        set { if (MainBackgroundSound.instanceHome != null) MainBackgroundSound.instanceHome.newunlocked = value; }
+        get => Session.MainBackgroundSound?.newunlocked ?? false;
+        set { if (Session.MainBackgroundSound != null) Session.MainBackgroundSound.newunlocked = value; }
     }
 
     public override void Awake()
@@ -49,12 +59,12 @@ public sealed class AnimationController : Behaviour
         FlowerLevelText?.SetActive(false);
         completed?.SetActive(false);
         appreciation?.SetActive(false);
-        var k = (SelectionManager.levelNum - 1) % 10;
+        var k = (Journey.levelNum - 1) % 10;
         if (k <= 0) k = 10;
         filledAmount = k / 10f - AmountToFill;
         if (ProgressBar != null) ProgressBar.FillAmount = filledAmount - AmountToFill;
         foreach (var part in ObjArr) part.SetActive(false);
-        SFXsound.PlaySound("flower popup");
+        Session.PlaySound("flower popup");
         StartCoroutine(StartAnimation());
     }
 
@@ -76,7 +86,7 @@ public sealed class AnimationController : Behaviour
         }
         filledAmount += AmountToFill;
 
-        var won = SelectionManager.levelNumMain - 1;
+        var won = Journey.levelNumMain - 1;
         if (FlowerLevelText != null)
         {
             FlowerLevelText.SetActive(true);
@@ -90,18 +100,18 @@ public sealed class AnimationController : Behaviour
         var m = LevelNumbering.LevelInGame(shown);
         if (NewUnlocked)
         {
-            CoinCollector.instance?.CoinPrefab?.SetActive(true);
-            InitFlurry.LogFlurry("Game Cleared", "Game Name", game);
-            InitFlurry.LogFlurry("Level Cleared By Game Name", game, m.ToString());
-            InitFlurry.LogFlurry("Level Cleared", "Level Number", won.ToString());
-            Invoke("GiveCoins", 0.3f);
+            Session.CoinCollector?.CoinPrefab?.SetActive(true);
+            Session.LogFlurry("Game Cleared", "Game Name", game);
+            Session.LogFlurry("Level Cleared By Game Name", game, m.ToString());
+            Session.LogFlurry("Level Cleared", "Level Number", won.ToString());
+            Invoke(GiveCoins, 0.3f, nameof(GiveCoins));
         }
         else
         {
-            InitFlurry.LogFlurry("Game Cleared (Already Completed)", "Game Name", game);
-            InitFlurry.LogFlurry("Level Cleared By Game Name (Already Completed)", game, m.ToString());
-            InitFlurry.LogFlurry("Level Cleared (Already Completed)", "Level Number", won.ToString());
-            Invoke("showCompleted", 0.5f);
+            Session.LogFlurry("Game Cleared (Already Completed)", "Game Name", game);
+            Session.LogFlurry("Level Cleared By Game Name (Already Completed)", game, m.ToString());
+            Session.LogFlurry("Level Cleared (Already Completed)", "Level Number", won.ToString());
+            Invoke(showCompleted, 0.5f, nameof(showCompleted));
         }
 
         if (appreciation != null)
@@ -136,13 +146,13 @@ public sealed class AnimationController : Behaviour
 
     public void GiveCoins()
     {
-        var c = CoinCollector.instance;
+        var c = Session.CoinCollector;
         c?.CoinAnimtion(c.CoinsCount);
     }
 
     public void ChangingLevel()
     {
-        try { Invoke("ChangeLevel", 2.5f); }
+        try { Invoke(ChangeLevel, 2.5f, nameof(ChangeLevel)); }
         catch (Exception) { }
     }
 
@@ -151,7 +161,7 @@ public sealed class AnimationController : Behaviour
     {
         E.Find("BlockClickCanvas(Clone)")?.SetActive(false);
         if (GameObject != null) E.Destroy(GameObject);
-        if (NewUnlocked && SelectionManager.levelNumMain % 10 == 1) DoubleCoinPopup();
+        if (NewUnlocked && Journey.levelNumMain % 10 == 1) DoubleCoinPopup();
         else SwitchLevel();
         NewUnlocked = false;
     }
@@ -166,7 +176,7 @@ public sealed class AnimationController : Behaviour
 
     public void SwitchLevel()
     {
-        if (SelectionManager.levelNumMain % 13 == 1 && !Prefs.HasKey(Keys.Rated)) RateNow();
+        if (Journey.levelNumMain % 13 == 1 && !Prefs.HasKey(Keys.Rated)) RateNow();
         else changeScene();
     }
 
@@ -192,36 +202,28 @@ public sealed class AnimationController : Behaviour
     /// <summary>The interstitial check and the change to the next level (or, after the last one, the map).</summary>
     public void changeScene()
     {
-        var t = TransitionManager.Instance;
+        var t = Session.TransitionManager;
         if (t is { GameObject.IsDestroyed: true }) t = null;
         if (t != null) t.showTransition = false;
-        var n = SelectionManager.levelNumMain;
-        if (n % 5 == 1 && n > 10 && !Anim_Controller.doublecoins) AdMobAdHandler.ShowInterstitialAd();
+        var n = Journey.levelNumMain;
+        if (n % 5 == 1 && n > 10 && !Journey.doublecoins) AdMobAdHandler.ShowInterstitialAd();
         if (n == LevelNumbering.LastLevel + 1)
         {
             Prefs.SetString(Keys.EntireGameComplete, "true");
             if (t != null) t.showTransition = true;
-            SelectionManager.levelNumMain = 300;
+            Journey.levelNumMain = 300;
             Prefs.SetInt(Keys.LevelCompleteMain, 300);
             if (t != null) t.LoadNextScene("SelectionScreen");
             else E.Scenes.LoadScene("SelectionScreen");
         }
         else
         {
-            if (n <= LevelNumbering.LastLevel && LevelNumbering.LevelInGame(n) == 1) E.Scenes.LoadScene(HomeScript.GameName);
+            if (n <= LevelNumbering.LastLevel && LevelNumbering.LevelInGame(n) == 1) E.Scenes.LoadScene(Journey.GameName);
             else E.Scenes.LoadScene(E.Scenes.ActiveSceneName);
-            InitFlurry.LogFlurry("Game Started", "Game Name", HomeScript.GameName);
-            InitFlurry.LogFlurry("Level Started", "Level Number", n.ToString());
-            InitFlurry.LogFlurry("Level Started By Game Name", HomeScript.GameName, SelectionManager.levelNum.ToString());
+            Session.LogFlurry("Game Started", "Game Name", Journey.GameName);
+            Session.LogFlurry("Level Started", "Level Number", n.ToString());
+            Session.LogFlurry("Level Started By Game Name", Journey.GameName, Journey.levelNum.ToString());
         }
         NewUnlocked = false;
-    }
-
-    internal static void ResetStatics()
-    {
-        num = 0;
-        filledAmount = 0;
-        AmountToFill = 0.1f;
-        Apre_Words = NewWords();
     }
 }

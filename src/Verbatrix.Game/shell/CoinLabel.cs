@@ -7,13 +7,17 @@ namespace Verbatrix.Shell;
 public static class CoinLabel
 {
     /// <summary>The balance as the counters show it.</summary>
-    public static string Text => Prefs.GetInt(Keys.CoinsMain).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public static string Text(Prefs prefs)
+    {
+        ArgumentNullException.ThrowIfNull(prefs);
+        return prefs.GetInt(Keys.CoinsMain).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
 
     /// <summary>Writes the balance into the first label of <paramref name="counter"/> (or under it).</summary>
-    public static void Refresh(GameObject? counter) => UI.Ui.SetText(counter, Text);
+    public static void Refresh(Prefs prefs, GameObject? counter) => UI.Ui.SetText(counter, Text(prefs));
 
-    public static void Refresh(TextLabel? label)
+    public static void Refresh(Prefs prefs, TextLabel? label)
     {
-        if (label != null) label.Text = Text;
+        if (label != null) label.Text = Text(prefs);
     }
 }

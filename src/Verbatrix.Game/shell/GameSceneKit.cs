@@ -1,5 +1,6 @@
 using System.Numerics;
 using Verbatrix.Engine;
+using Verbatrix.Hosting;
 using Verbatrix.UI;
 
 namespace Verbatrix.Shell;
@@ -61,7 +62,7 @@ public static class GameSceneKit
             var back = Ui.RoundButton(hud, "BackButton", "icon_back", 120, Palette.Coral, x: -RightX + 100);
             p.BackButton = back.GameObject;
 
-            p.LevelLabel = Ui.Label(hud, "LevelText", "Level " + SelectionManager.levelNum, 64, Palette.White, 520, 80, -20, 22);
+            p.LevelLabel = Ui.Label(hud, "LevelText", "Level " + e.Session.Journey.levelNum, 64, Palette.White, 520, 80, -20, 22);
             p.LevelLabel.Shadow = Palette.TextShadow;
             p.LevelLabel.OutlineColor = Palette.Ink;
             p.LevelLabel.OutlineWidth = 3;
@@ -76,7 +77,7 @@ public static class GameSceneKit
             pill.GetComponent<Image>()!.OutlineWidth = 5;
             Ui.Picture(coins, "coin", "coin", 104, 104, -118, 0);
             var num = Ui.Node(coins, "coinsNumText", 170, 80, 30, 0);
-            var numLabel = num.AddComponent(new TextLabel { Text = CoinLabel.Text, FontSize = 54, Color = Palette.White, Shadow = Palette.TextShadow });
+            var numLabel = num.AddComponent(new TextLabel { Text = CoinLabel.Text(e.Session.Prefs), FontSize = 54, Color = Palette.White, Shadow = Palette.TextShadow });
             _ = numLabel;
             p.CoinsNumText = num;
             var indicator = Ui.Node(coins, "CoinIndicator", 60, 60, -118, 0);

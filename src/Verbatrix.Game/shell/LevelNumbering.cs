@@ -12,7 +12,7 @@ public static class LevelNumbering
     public const int LastLevel = 300;
 
     /// <summary>The catalogue in journey order: game index i plays levels 30*i+1 .. 30*i+30.</summary>
-    public static IReadOnlyList<string> GameNames { get; } = new ReadOnlyCollection<string>(
+    public static ReadOnlyCollection<string> GameNames { get; } = new(
     [
         "Word Flow", "Word Circuit", "Word Jigsaw", "Word Connect", "Word Emoji",
         "Word Journey", "Word Search", "Word Shuffle", "Word Swap", "Grid Rotation",

@@ -10,14 +10,15 @@ public static class StoredRanges
     public const int MaxFrontier = LevelNumbering.LastLevel + 1;
     public const int MaxCoins = 999_999_999;
 
-    public static void Apply(ILog log)
+    public static void Apply(IKeyValueStore Prefs, ILog log)
     {
+        ArgumentNullException.ThrowIfNull(Prefs);
         ArgumentNullException.ThrowIfNull(log);
-        Clamp(Keys.LevelCompleteMain, 1, MaxFrontier, log);
-        Clamp(Keys.CoinsMain, 0, MaxCoins, log);
+        Clamp(Prefs, Keys.LevelCompleteMain, 1, MaxFrontier, log);
+        Clamp(Prefs, Keys.CoinsMain, 0, MaxCoins, log);
     }
 
-    private static void Clamp(string key, int min, int max, ILog log)
+    private static void Clamp(IKeyValueStore Prefs, string key, int min, int max, ILog log)
     {
         if (!Prefs.HasKey(key)) return;
         var v = Prefs.GetInt(key, min);

@@ -14,16 +14,16 @@ internal static class GameTestKit
     {
         var module = GameModules.For(game) ?? throw new ArgumentException($"no game named \"{game}\"", nameof(game));
         var host = new GameHost(seed: seed);
-        Prefs.SetInt(Keys.LevelCompleteMain, frontier);
-        Prefs.SetInt(Keys.CoinsMain, coins);
-        Prefs.SetString(Keys.MainSFXSound, "On");
-        Prefs.SetString(Keys.Rated, "Yes");
-        if (tutorialSeen) Prefs.SetString(module.TutorialKey, "done");
-        var first = LevelNumbering.FirstLevelOfSection(Array.IndexOf(HomeScript.GameNameArr, game) + 1);
-        SelectionManager.levelNumMain = first - 1 + level;
-        SelectionManager.levelNum = level;
-        HomeScript.GameName = game;
-        SelectionManager.TutGameName = tutorialSeen ? game : "";
+        host.Prefs.SetInt(Keys.LevelCompleteMain, frontier);
+        host.Prefs.SetInt(Keys.CoinsMain, coins);
+        host.Prefs.SetString(Keys.MainSFXSound, "On");
+        host.Prefs.SetString(Keys.Rated, "Yes");
+        if (tutorialSeen) host.Prefs.SetString(module.TutorialKey, "done");
+        var first = LevelNumbering.FirstLevelOfSection(HomeScript.GameNameArr.IndexOf(game) + 1);
+        host.Journey.levelNumMain = first - 1 + level;
+        host.Journey.levelNum = level;
+        host.Journey.GameName = game;
+        host.Journey.TutGameName = tutorialSeen ? game : "";
         beforeBoot?.Invoke();
         host.Boot(game);
         host.Driver.Step(2);

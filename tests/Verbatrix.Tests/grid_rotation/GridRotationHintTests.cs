@@ -19,9 +19,9 @@ public sealed class GridRotationHintTests : GameTest
 
         d.Tap("HintBtn");
         d.Tap("HintBtn");
-        Assert.Equal(70, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(70, host.Prefs.GetInt(Keys.CoinsMain));
         Assert.Equal("70", d.LabelOf("coinsNumText"));
-        Assert.Contains(GameServices.Analytics.Recent, en => en.Name == "Hint Taken"
+        Assert.Contains(host.Session.Analytics.Recent, en => en.Name == "Hint Taken"
             && en.Parameters["Game Name And Level Number"] == "Grid Rotation-Level 8");
         // The cells change only at the end of the 0.3 s move.
         Assert.Equal(GridSpiral.SpiralCell(3), GridObjectClass.GetObjectFromBlock(three)!.ReferenceName);
@@ -32,8 +32,8 @@ public sealed class GridRotationHintTests : GameTest
         Assert.Equal(answer, Spiral());
         Assert.True(Board.solved);
         AssertBoardWhole(host);
-        Assert.Equal(70, Prefs.GetInt(Keys.CoinsMain));
-        Assert.Single(GameServices.Analytics.Recent, en => en.Name == "Hint Taken");
+        Assert.Equal(70, host.Prefs.GetInt(Keys.CoinsMain));
+        Assert.Single(host.Session.Analytics.Recent, en => en.Name == "Hint Taken");
     }
 
     [Fact]
@@ -57,7 +57,7 @@ public sealed class GridRotationHintTests : GameTest
         Assert.Equal(answer, Spiral());
         Assert.Same(pinned, Cell("t11").Block);
         Assert.Equal(pinnedAt, pinned.Position);
-        Assert.Equal(450, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(450, host.Prefs.GetInt(Keys.CoinsMain));
     }
 
     [Fact]
@@ -69,7 +69,7 @@ public sealed class GridRotationHintTests : GameTest
         d.Tap("HintBtn");
         d.RunFor(0.4f);
         Assert.Equal(before, Spiral());
-        Assert.Equal(49, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(49, host.Prefs.GetInt(Keys.CoinsMain));
         Assert.True(d.IsShown("AdPopUp"));
         Assert.Contains("home back setting", host.Audio.OneShots);
 
@@ -79,7 +79,7 @@ public sealed class GridRotationHintTests : GameTest
         d.Tap("ShuffleBtn");
         d.RunFor(0.6f);
         Assert.NotEqual(cells, Board.AllGridObjects.Select(g => g.ReferenceName).ToList());
-        Assert.Equal(49, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(49, host.Prefs.GetInt(Keys.CoinsMain));
     }
 
     [Fact]
@@ -139,7 +139,7 @@ public sealed class GridRotationHintTests : GameTest
         host.Driver.RunFor(0.7f);
         Assert.All(expected, kv => Assert.Equal(kv.Value, GridObjectClass.GetObjectFromBlock(kv.Key)!.ReferenceName));
         AssertBoardWhole(host);
-        Assert.Equal(first == Action.Hint ? 450 : 500, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(first == Action.Hint ? 450 : 500, host.Prefs.GetInt(Keys.CoinsMain));
         Assert.Equal(0, Board.movesInProgress);
     }
 

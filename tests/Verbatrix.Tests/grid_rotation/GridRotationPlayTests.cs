@@ -132,9 +132,9 @@ public sealed class GridRotationPlayTests : GameTest
         Assert.All(Board.AllGridObjects, g => Assert.True(IsGreen(g.Block) && HasTick(g.Block)));
         Assert.Equal(answer, Board.AnsStr);
         Assert.Contains("right sound", host.Audio.OneShots);
-        Assert.Equal((277, 705), (Prefs.GetInt(Keys.LevelCompleteMain), Prefs.GetInt(Keys.CoinsMain)));
-        Assert.Equal((277, 7, 7), (SelectionManager.levelNumMain, SelectionManager.levelNum, GridPlacing.CurrentLevel));
-        Assert.True(MainBackgroundSound.instanceHome!.newunlocked);
+        Assert.Equal((277, 705), (host.Prefs.GetInt(Keys.LevelCompleteMain), host.Prefs.GetInt(Keys.CoinsMain)));
+        Assert.Equal((277, 7, 7), (host.Journey.levelNumMain, host.Journey.levelNum, GridPlacing.CurrentLevel));
+        Assert.True(host.Session.MainBackgroundSound!.newunlocked);
         Assert.False(ButtonOn(host, "HintBtn") || ButtonOn(host, "ShuffleBtn"));
         Assert.All(Board.AllGridObjects, g => Assert.False(g.Block.GetComponent<BoxCollider2D>()!.Enabled));
 
@@ -147,7 +147,7 @@ public sealed class GridRotationPlayTests : GameTest
         d.PressBack();
         d.RunFor(0.2f);
         Assert.All(cells, kv => Assert.Equal(kv.Value, GridObjectClass.GetObjectFromBlock(kv.Key)!.ReferenceName));
-        Assert.Equal(705, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(705, host.Prefs.GetInt(Keys.CoinsMain));
         Assert.Null(host.Engine.Find("PopUp"));
 
         d.RunFor(0.7f);
@@ -158,7 +158,7 @@ public sealed class GridRotationPlayTests : GameTest
         Assert.Equal("Grid Rotation", host.Engine.Scenes.ActiveSceneName);
         // The buttons stay off until the next level loads.
         Assert.False(ButtonOn(host, "HintBtn") || ButtonOn(host, "ShuffleBtn"));
-        Assert.Equal(277, Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(277, host.Prefs.GetInt(Keys.LevelCompleteMain));
         Assert.True(d.RunUntil(() => GridPlacing.Instance is { built: true } b && b.AnsString == XmlLoading.WordsList[6], 8), "level 277 did not load");
         Assert.True(ButtonOn(host, "HintBtn") && ButtonOn(host, "ShuffleBtn"));
     }
@@ -172,11 +172,11 @@ public sealed class GridRotationPlayTests : GameTest
         Arrange(Swapped(Board.AnsString, 4, 5));
         SwipeFrom(host, "t33", 270);
         Assert.True(Board.solved);
-        Assert.Equal((frontierAfter, coinsAfter), (Prefs.GetInt(Keys.LevelCompleteMain), Prefs.GetInt(Keys.CoinsMain)));
-        Assert.Equal((mainAfter, currentAfter), (SelectionManager.levelNumMain, GridPlacing.CurrentLevel));
-        if (level < 30) Assert.Equal(level + 1, SelectionManager.levelNum);
-        Assert.Equal("Grid Rotation", HomeScript.GameName);
-        Assert.Equal(frontier <= 270 + level, MainBackgroundSound.instanceHome!.newunlocked);
+        Assert.Equal((frontierAfter, coinsAfter), (host.Prefs.GetInt(Keys.LevelCompleteMain), host.Prefs.GetInt(Keys.CoinsMain)));
+        Assert.Equal((mainAfter, currentAfter), (host.Journey.levelNumMain, GridPlacing.CurrentLevel));
+        if (level < 30) Assert.Equal(level + 1, host.Journey.levelNum);
+        Assert.Equal("Grid Rotation", host.Journey.GameName);
+        Assert.Equal(frontier <= 270 + level, host.Session.MainBackgroundSound!.newunlocked);
     }
 
     [Fact]
@@ -186,7 +186,7 @@ public sealed class GridRotationPlayTests : GameTest
         var d = host.Driver;
         Arrange(Swapped(Board.AnsString, 7, 8));
         SwipeFrom(host, "t21", 90);
-        Assert.Equal(301, SelectionManager.levelNumMain);
+        Assert.Equal(301, host.Journey.levelNumMain);
 
         // The tenth new level of a block brings the double-coin offer; closing it moves on.
         Assert.True(d.RunUntil(() => d.IsShown("CloseClickBtn"), 10), "no double-coin offer");
@@ -198,10 +198,10 @@ public sealed class GridRotationPlayTests : GameTest
             return host.Engine.Scenes.ActiveSceneName == "SelectionScreen";
         }, 20), "the map did not open");
         d.RunFor(1);
-        Assert.Equal("true", Prefs.GetString(Keys.EntireGameComplete));
-        Assert.Equal(300, Prefs.GetInt(Keys.LevelCompleteMain));
-        Assert.Equal(1005, Prefs.GetInt(Keys.CoinsMain));
-        Assert.Equal(300, SelectionManager.levelNumMain);
+        Assert.Equal("true", host.Prefs.GetString(Keys.EntireGameComplete));
+        Assert.Equal(300, host.Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(1005, host.Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(300, host.Journey.levelNumMain);
         // Every level, the last one too, shows as won.
         Assert.Equal("level_button_done", d.PictureOf("Level300"));
         Assert.Equal("level_button_done", d.PictureOf("Level271"));
@@ -213,7 +213,7 @@ public sealed class GridRotationPlayTests : GameTest
         using var host = Open(1, frontier: 300, tutorialSeen: false);
         var d = host.Driver;
         Assert.True(d.IsShown("Tutorial"));
-        Assert.Equal("done", Prefs.GetString(Keys.WordGridTutorial));
+        Assert.Equal("done", host.Prefs.GetString(Keys.WordGridTutorial));
         d.Tap(d.Find("Tutorial").FindDescendant("gotIt")!);
         d.RunFor(0.3f);
         Assert.False(d.IsShown("Tutorial"));
@@ -231,8 +231,8 @@ public sealed class GridRotationPlayTests : GameTest
         Assert.Equal(30, words.Count);
         Assert.Equal(30, XmlLoading.ClueList.Count);
         words[1] = "QUICKSAND";
-        SelectionManager.levelNum = 2;
-        SelectionManager.levelNumMain = 272;
+        host.Journey.levelNum = 2;
+        host.Journey.levelNumMain = 272;
         host.Engine.Scenes.LoadScene("Grid Rotation");
         host.Driver.Step(3);
         Assert.Same(words, XmlLoading.WordsList);

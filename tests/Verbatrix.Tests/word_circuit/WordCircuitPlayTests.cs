@@ -101,10 +101,10 @@ public sealed class WordCircuitPlayTests : GameTest
         Assert.DoesNotContain(Enumerable.Range(1, 5), c => IsGreen(Cell("t1" + c).BlockObjDataGO));
         Assert.All(board.BlocksList, b => Assert.False(b.GetComponent<BoxCollider2D>()!.Enabled));
         Assert.Contains("flower bloom sound", host.Audio.OneShots);
-        Assert.Equal(35, Prefs.GetInt(Keys.LevelCompleteMain));
-        Assert.Equal(705, Prefs.GetInt(Keys.CoinsMain));
-        Assert.Equal((35, 5, 5), (SelectionManager.levelNumMain, SelectionManager.levelNum, CircuitBlockPlacing.currentLevel));
-        Assert.True(MainBackgroundSound.instanceHome!.newunlocked);
+        Assert.Equal(35, host.Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(705, host.Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal((35, 5, 5), (host.Journey.levelNumMain, host.Journey.levelNum, CircuitBlockPlacing.currentLevel));
+        Assert.True(host.Session.MainBackgroundSound!.newunlocked);
         // The won board's hint is off and looks it.
         var hint = d.Find("HintBtn").GetComponent<Button>()!;
         Assert.False(hint.Enabled);
@@ -124,7 +124,7 @@ public sealed class WordCircuitPlayTests : GameTest
         var y = Cell("t21").BlockObjDataGO.Position.Y;
         SwipeFrom(host, "t21", 0, 150);
         Assert.Equal(y, Cell("t21").BlockObjDataGO.Position.Y);
-        Assert.Equal(35, Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(35, host.Prefs.GetInt(Keys.LevelCompleteMain));
     }
 
     [Theory]
@@ -136,10 +136,10 @@ public sealed class WordCircuitPlayTests : GameTest
         Arrange(2, 2, 2, 2, 3);
         SwipeFrom(host, "t35", 0, 150);
         Assert.True(CircuitBlockPlacing.Instance!.solved);
-        Assert.Equal(frontierAfter, Prefs.GetInt(Keys.LevelCompleteMain));
-        Assert.Equal(coinsAfter, Prefs.GetInt(Keys.CoinsMain));
-        Assert.Equal((mainAfter, levelAfter, levelAfter), (SelectionManager.levelNumMain, SelectionManager.levelNum, CircuitBlockPlacing.currentLevel));
-        Assert.Equal(gameAfter, HomeScript.GameName);
+        Assert.Equal(frontierAfter, host.Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(coinsAfter, host.Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal((mainAfter, levelAfter, levelAfter), (host.Journey.levelNumMain, host.Journey.levelNum, CircuitBlockPlacing.currentLevel));
+        Assert.Equal(gameAfter, host.Journey.GameName);
     }
 
     [Fact]
@@ -158,10 +158,10 @@ public sealed class WordCircuitPlayTests : GameTest
         d.RunFor(0.3f);
         Assert.Equal(word[1], MiddleRow()[1]);
         Assert.NotEqual(word[3], MiddleRow()[3]);
-        Assert.Equal(70, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(70, host.Prefs.GetInt(Keys.CoinsMain));
         Assert.Equal("70", d.LabelOf("coinsNumText"));
         Assert.True(d.Find("HintBtn").GetComponent<Button>()!.Enabled);
-        Assert.Contains(GameServices.Analytics.Recent, en => en.Name == "Hint Taken"
+        Assert.Contains(host.Session.Analytics.Recent, en => en.Name == "Hint Taken"
             && en.Parameters["Game Name And Level Number"] == "Word Circuit-Level 2");
         // The displaced middle block went to where the answer block was.
         Assert.Equal(host.Engine.Find("t12")!.Position.Y, Cell("t12").BlockObjDataGO.Position.Y);
@@ -170,7 +170,7 @@ public sealed class WordCircuitPlayTests : GameTest
         d.Tap("HintBtn");
         d.RunFor(0.3f);
         Assert.Equal(word, MiddleRow());
-        Assert.Equal(20 + 5, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(20 + 5, host.Prefs.GetInt(Keys.CoinsMain));
         Assert.True(IsGreen(Cell("t23").BlockObjDataGO));
         d.RunFor(1.3f);
         Assert.NotNull(host.Engine.Find("PopUp"));
@@ -185,7 +185,7 @@ public sealed class WordCircuitPlayTests : GameTest
         host.Driver.Tap("HintBtn");
         host.Driver.RunFor(0.4f);
         Assert.Equal(row, MiddleRow());
-        Assert.Equal(49, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(49, host.Prefs.GetInt(Keys.CoinsMain));
         Assert.True(host.Driver.IsShown("AdPopUp"));
         Assert.Contains("home back setting", host.Audio.OneShots);
     }
@@ -198,8 +198,8 @@ public sealed class WordCircuitPlayTests : GameTest
         Assert.Equal(30, answers.Count);
         Assert.Equal(30, CircuitReadXml.ClueList.Count);
         answers[1] = "ZZZZZ";
-        SelectionManager.levelNum = 2;
-        SelectionManager.levelNumMain = 32;
+        host.Journey.levelNum = 2;
+        host.Journey.levelNumMain = 32;
         host.Engine.Scenes.LoadScene("Word Circuit");
         host.Driver.Step(3);
         Assert.Same(answers, CircuitReadXml.AnswerList);

@@ -25,7 +25,7 @@ public sealed class WordCircuitPlayerTests : GameTest
         for (int level = 31; level <= 60; level++)
         {
             var board = CircuitBlockPlacing.Instance!;
-            Assert.Equal(level, SelectionManager.levelNumMain);
+            Assert.Equal(level, host.Journey.levelNumMain);
             Assert.Equal(CircuitReadXml.AnswerList[level - 31], board.RightWord);
             Run(host, player!.Play(pointer));
             Assert.True(board.solved, $"level {level} was not solved");
@@ -45,9 +45,9 @@ public sealed class WordCircuitPlayerTests : GameTest
             // The next game's scene opens once it is built; until then the load is refused and logged.
             return e.Scenes.ActiveSceneName == "Word Jigsaw" || host.Setup.Log.Lines.Any(l => l.Contains("no scene named \"Word Jigsaw\""));
         }, 30));
-        Assert.Equal(61, Prefs.GetInt(Keys.LevelCompleteMain));
-        Assert.Equal(1150, Prefs.GetInt(Keys.CoinsMain));
-        Assert.Equal(("Word Jigsaw", 61, 1, 1), (HomeScript.GameName, SelectionManager.levelNumMain, SelectionManager.levelNum, CircuitBlockPlacing.currentLevel));
+        Assert.Equal(61, host.Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(1150, host.Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(("Word Jigsaw", 61, 1, 1), (host.Journey.GameName, host.Journey.levelNumMain, host.Journey.levelNum, CircuitBlockPlacing.currentLevel));
         Assert.Equal(e.Scenes.Exists("Word Jigsaw") ? "Word Jigsaw" : "Word Circuit", e.Scenes.ActiveSceneName);
     }
 

@@ -33,12 +33,12 @@ internal static class WordConnectTestKit
         });
     }
 
-    public static GameObject Tile(int i) => Verbatrix.Hosting.GameServices.Engine.Find("B_" + i) ?? throw new InvalidOperationException("no tile B_" + i);
+    public static GameObject Tile(GameHost host, int i) => host.Engine.Find("B_" + i) ?? throw new InvalidOperationException("no tile B_" + i);
 
     /// <summary>Relabels tiles B_1.. with the letters given, in order, so a test knows where each letter is.</summary>
-    public static void Letters(string letters)
+    public static void Letters(GameHost host, string letters)
     {
-        for (int i = 0; i < letters.Length; i++) Tile(i + 1).GetChild(0).GetComponent<TextLabel>()!.Text = letters[i].ToString();
+        for (int i = 0; i < letters.Length; i++) Tile(host, i + 1).GetChild(0).GetComponent<TextLabel>()!.Text = letters[i].ToString();
     }
 
     public static Vector2 Centre(GameHost host) => host.Engine.Camera.WorldToScreen(WordConnectScene.RingCentre);
@@ -48,12 +48,12 @@ internal static class WordConnectTestKit
     public static void Join(GameHost host, int[] tiles, Vector2? releaseAt = null, bool release = true)
     {
         var d = host.Driver;
-        d.PointerDown(d.ScreenPointOf(Tile(tiles[0])));
+        d.PointerDown(d.ScreenPointOf(Tile(host, tiles[0])));
         d.Step();
         for (int k = 1; k < tiles.Length; k++)
         {
             d.PointerMove(Centre(host), 3);
-            d.PointerMove(d.ScreenPointOf(Tile(tiles[k])), 3);
+            d.PointerMove(d.ScreenPointOf(Tile(host, tiles[k])), 3);
         }
         if (!release) return;
         if (releaseAt is { } at) d.PointerMove(at, 3);
@@ -70,7 +70,7 @@ internal static class WordConnectTestKit
 
     public static bool Shown(GameObject tile) => WordConnect_AddListener.IsShown(tile);
     public static bool TakesInput(GameObject tile) => tile.GetComponent<BoxCollider2D>()!.Enabled;
-    public static TextLabel Slot(int n) => Verbatrix.Hosting.GameServices.Engine.Find("Word" + n + "txt")!.GetComponent<TextLabel>()!;
+    public static TextLabel Slot(GameHost host, int n) => host.Engine.Find("Word" + n + "txt")!.GetComponent<TextLabel>()!;
     public static Button ButtonOf(GameHost host, string name) => host.Driver.Find(name).GetComponent<Button>()!;
 
     public static void Run(GameHost host, IEnumerable steps)

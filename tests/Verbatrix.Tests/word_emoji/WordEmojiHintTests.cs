@@ -24,11 +24,11 @@ public sealed class WordEmojiHintTests : GameTest
         Assert.Equal("A", Letter(UndoScript.LetterList[2]));
         Assert.False(UndoScript.LetterList[2].ActiveSelf);
         Assert.Equal(3, UndoScript.LetterList.Count);
-        Assert.Equal(70, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(70, host.Prefs.GetInt(Keys.CoinsMain));
         Assert.Equal("70", host.Driver.LabelOf("coinsNumText"));
         Assert.Equal("-50", host.Driver.LabelOf("reduceCoin"));
         Assert.True(MarkShows(host, "icon_hint"));
-        Assert.Contains(GameServices.Analytics.Recent, en => en.Name == "Hint Taken"
+        Assert.Contains(host.Session.Analytics.Recent, en => en.Name == "Hint Taken"
             && en.Parameters["Game Name And Level Number"] == "Word Emoji-Level 8");
         Assert.False(ObjectPlacing.Instance!.solved);
 
@@ -37,7 +37,7 @@ public sealed class WordEmojiHintTests : GameTest
         host.Driver.Tap("HintBtn");
         Assert.True(ObjectPlacing.Instance.solved);
         Assert.Equal("TEAPOT", BoxText(host));
-        Assert.Equal(20 + 5, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(20 + 5, host.Prefs.GetInt(Keys.CoinsMain));
     }
 
     [Fact]
@@ -48,7 +48,7 @@ public sealed class WordEmojiHintTests : GameTest
         Assert.Equal("H", BoxText(host));
         Assert.Single(UndoScript.LetterList);
         Assert.Equal(ObjectPlacing.FinalAns.Length - 1, ActiveKeys().Count);
-        Assert.Equal(0, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(0, host.Prefs.GetInt(Keys.CoinsMain));
     }
 
     [Fact]
@@ -62,7 +62,7 @@ public sealed class WordEmojiHintTests : GameTest
         Assert.Equal("TEAP", BoxText(host));
         Assert.Equal(4, UndoScript.LetterList.Count);
         Assert.Equal(2, ActiveKeys().Count);
-        Assert.Equal(150, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(150, host.Prefs.GetInt(Keys.CoinsMain));
         Type(host, "OT");
         Assert.True(ObjectPlacing.Instance!.solved);
     }
@@ -76,7 +76,7 @@ public sealed class WordEmojiHintTests : GameTest
         host.Driver.RunFor(0.4f);
         Assert.Equal("TEO", BoxText(host));
         Assert.Equal(3, UndoScript.LetterList.Count);
-        Assert.Equal(49, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(49, host.Prefs.GetInt(Keys.CoinsMain));
         Assert.True(host.Driver.IsShown("AdPopUp"));
         Assert.False(MarkShows(host, "icon_hint"));
     }

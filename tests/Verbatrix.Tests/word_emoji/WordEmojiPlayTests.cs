@@ -93,8 +93,8 @@ public sealed class WordEmojiPlayTests : GameTest
         // Nothing left to take back.
         host.Driver.Tap("UndoBtn");
         Assert.Equal(7, ActiveKeys().Count);
-        Assert.Equal(300, Prefs.GetInt(Keys.CoinsMain));
-        Assert.Equal(150, Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(300, host.Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(150, host.Prefs.GetInt(Keys.LevelCompleteMain));
     }
 
     [Fact]
@@ -107,8 +107,8 @@ public sealed class WordEmojiPlayTests : GameTest
         Assert.True(ObjectPlacing.Instance!.solved);
         Assert.True(MarkShows(host, "icon_tick"));
         Assert.Contains("right sound", host.Audio.OneShots);
-        Assert.Equal((125, 705), (Prefs.GetInt(Keys.LevelCompleteMain), Prefs.GetInt(Keys.CoinsMain)));
-        Assert.Equal((125, 5, 5), (SelectionManager.levelNumMain, SelectionManager.levelNum, ObjectPlacing.lvlNum));
+        Assert.Equal((125, 705), (host.Prefs.GetInt(Keys.LevelCompleteMain), host.Prefs.GetInt(Keys.CoinsMain)));
+        Assert.Equal((125, 5, 5), (host.Journey.levelNumMain, host.Journey.levelNum, ObjectPlacing.lvlNum));
         Assert.Empty(UndoScript.LetterList);
 
         // Hint, undo, back and the back key are off and take nothing; the popup comes after one second and they stay off.
@@ -117,7 +117,7 @@ public sealed class WordEmojiPlayTests : GameTest
         d.Tap("BackBtn");
         d.PressBack();
         Assert.Equal("KEYHOLE", BoxText(host));
-        Assert.Equal(705, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(705, host.Prefs.GetInt(Keys.CoinsMain));
         d.RunFor(0.8f);
         Assert.Null(host.Engine.Find("PopUp"));
         d.RunFor(0.3f);
@@ -130,7 +130,7 @@ public sealed class WordEmojiPlayTests : GameTest
         d.PressBack();
         d.RunFor(1f);
         Assert.Equal("Word Emoji", host.Engine.Scenes.ActiveSceneName);
-        Assert.Equal((125, 705), (Prefs.GetInt(Keys.LevelCompleteMain), Prefs.GetInt(Keys.CoinsMain)));
+        Assert.Equal((125, 705), (host.Prefs.GetInt(Keys.LevelCompleteMain), host.Prefs.GetInt(Keys.CoinsMain)));
     }
 
     [Theory]
@@ -141,11 +141,11 @@ public sealed class WordEmojiPlayTests : GameTest
         using var host = Open(level, frontier, coins: 1000);
         Type(host, ObjectPlacing.FinalAns);
         Assert.True(ObjectPlacing.Instance!.solved);
-        Assert.Equal(frontierAfter, Prefs.GetInt(Keys.LevelCompleteMain));
-        Assert.Equal(coinsAfter, Prefs.GetInt(Keys.CoinsMain));
-        Assert.Equal((mainAfter, levelAfter, levelAfter), (SelectionManager.levelNumMain, SelectionManager.levelNum, ObjectPlacing.lvlNum));
-        Assert.Equal(gameAfter, HomeScript.GameName);
-        Assert.Equal(frontier == 150, MainBackgroundSound.instanceHome!.newunlocked);
+        Assert.Equal(frontierAfter, host.Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(coinsAfter, host.Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal((mainAfter, levelAfter, levelAfter), (host.Journey.levelNumMain, host.Journey.levelNum, ObjectPlacing.lvlNum));
+        Assert.Equal(gameAfter, host.Journey.GameName);
+        Assert.Equal(frontier == 150, host.Session.MainBackgroundSound!.newunlocked);
     }
 
     [Fact]
@@ -196,8 +196,8 @@ public sealed class WordEmojiPlayTests : GameTest
         Assert.True(host.Driver.RunUntil(() => host.Engine.Scenes.ActiveSceneName == "SelectionScreen", 1), "the map did not open at once");
         Assert.Empty(UndoScript.LetterList);
 
-        SelectionManager.levelNum = 8;
-        SelectionManager.levelNumMain = 128;
+        host.Journey.levelNum = 8;
+        host.Journey.levelNumMain = 128;
         host.Engine.Scenes.LoadScene("Word Emoji");
         host.Driver.Step(3);
         // A new visit from the map shows the rules panel first.

@@ -23,7 +23,7 @@ public sealed class WordEmojiPlayerTests : GameTest
         for (int level = 121; level <= 150; level++)
         {
             var board = ObjectPlacing.Instance!;
-            Assert.Equal(level, SelectionManager.levelNumMain);
+            Assert.Equal(level, host.Journey.levelNumMain);
             Assert.Equal(EmojiReadXml.AnswerList[level - 121], ObjectPlacing.FinalAns);
             Run(host, player!.Play(pointer));
             Assert.True(board.solved, $"level {level} was not solved");
@@ -42,8 +42,8 @@ public sealed class WordEmojiPlayerTests : GameTest
             CloseOffer(host, pointer);
             return host.Engine.Scenes.ActiveSceneName == "Word Journey" || host.Setup.Log.Lines.Any(l => l.Contains("no scene named \"Word Journey\""));
         }, 30));
-        Assert.Equal((151, 1150), (Prefs.GetInt(Keys.LevelCompleteMain), Prefs.GetInt(Keys.CoinsMain)));
-        Assert.Equal(("Word Journey", 151, 1, 1), (HomeScript.GameName, SelectionManager.levelNumMain, SelectionManager.levelNum, ObjectPlacing.lvlNum));
+        Assert.Equal((151, 1150), (host.Prefs.GetInt(Keys.LevelCompleteMain), host.Prefs.GetInt(Keys.CoinsMain)));
+        Assert.Equal(("Word Journey", 151, 1, 1), (host.Journey.GameName, host.Journey.levelNumMain, host.Journey.levelNum, ObjectPlacing.lvlNum));
         Assert.Equal(0, host.Engine.ExceptionCount);
     }
 

@@ -65,9 +65,9 @@ public sealed class WordJigsawPlayTests : GameTest
         Trace(host, Enumerable.Range(1, n).ToArray());
 
         Assert.True(JigSawScript.solved);
-        Assert.Equal(61 + level, Prefs.GetInt(Keys.LevelCompleteMain));
-        Assert.Equal(705, Prefs.GetInt(Keys.CoinsMain));
-        Assert.Equal((61 + level, level + 1), (SelectionManager.levelNumMain, SelectionManager.levelNum));
+        Assert.Equal(61 + level, host.Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(705, host.Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal((61 + level, level + 1), (host.Journey.levelNumMain, host.Journey.levelNum));
         Assert.Equal("Solved!", WordJigsawScene.Verdict(host.Engine));
         Assert.DoesNotContain("right sound", host.Audio.OneShots);
         d.RunFor(0.55f);
@@ -125,7 +125,7 @@ public sealed class WordJigsawPlayTests : GameTest
         Assert.Null(WordJigsawScene.Verdict(host.Engine));
         Assert.True(Interactable(host, "HintButton"));
         Assert.True(Interactable(host, "ShuffleButton"));
-        Assert.Equal(60 + level, Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(60 + level, host.Prefs.GetInt(Keys.LevelCompleteMain));
         Assert.False(JigSawScript.solved);
     }
 
@@ -178,8 +178,8 @@ public sealed class WordJigsawPlayTests : GameTest
         d.RunFor(0.4f);
         Trace(host, 1, 2, 3, 4);
         Assert.True(JigSawScript.solved);
-        Assert.Equal(68, Prefs.GetInt(Keys.LevelCompleteMain));
-        Assert.Equal(305, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(68, host.Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(305, host.Prefs.GetInt(Keys.CoinsMain));
 
         // Past the moment the wrong word would have gone back: the word stays in the row, nothing is on.
         d.RunFor(1.0f);
@@ -188,9 +188,9 @@ public sealed class WordJigsawPlayTests : GameTest
         Assert.False(Interactable(host, "HintButton"));
         Trace(host, 1, 2, 3, 4);
         d.RunFor(1.2f);
-        Assert.Equal(68, Prefs.GetInt(Keys.LevelCompleteMain));
-        Assert.Equal(305, Prefs.GetInt(Keys.CoinsMain));
-        Assert.Equal((68, 8), (SelectionManager.levelNumMain, SelectionManager.levelNum));
+        Assert.Equal(68, host.Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(305, host.Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal((68, 8), (host.Journey.levelNumMain, host.Journey.levelNum));
         Assert.Single(host.Engine.Find("popUp")!.Children, c => c.Name == "PopUp" && !c.IsDestroyed);
     }
 
@@ -208,7 +208,7 @@ public sealed class WordJigsawPlayTests : GameTest
         Assert.True(host.Clock.Now < JigSawScript.SetUpDelay);
         Assert.DoesNotContain("connector trial", host.Audio.OneShots);
         Assert.DoesNotContain("wrong sound", host.Audio.OneShots);
-        Assert.Equal(500, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(500, host.Prefs.GetInt(Keys.CoinsMain));
         Assert.Equal(0, JigSawScript.hintCount);
         Assert.Equal(deal, JigSawMainGamePlay.shufflePosition);
         Assert.Empty(host.Engine.Find("Lines")!.Children);
@@ -232,7 +232,7 @@ public sealed class WordJigsawPlayTests : GameTest
         {
             d.Tap("HintButton");
             d.Step();
-            Assert.Equal(50 * (slots.Length - h - 1) + 70, Prefs.GetInt(Keys.CoinsMain));
+            Assert.Equal(50 * (slots.Length - h - 1) + 70, host.Prefs.GetInt(Keys.CoinsMain));
             var label = host.Engine.Find("empty-box" + slots[h])!.GetComponentInChildren<TextLabel>()!;
             Assert.True(label.Enabled);
             Assert.Equal(pieces[h], label.Text);
@@ -241,12 +241,12 @@ public sealed class WordJigsawPlayTests : GameTest
             if (h + 1 < slots.Length)
                 Assert.False(host.Engine.Find("empty-box" + slots[h + 1])!.GetComponentInChildren<TextLabel>()!.Enabled);
         }
-        Assert.Contains(GameServices.Analytics.Recent, en => en.Name == "Hint Taken"
+        Assert.Contains(host.Session.Analytics.Recent, en => en.Name == "Hint Taken"
             && en.Parameters["Game Name And Level Number"] == "Word Jigsaw-Level " + level);
         host.Audio.OneShots.Clear();
         d.Tap("HintButton");
         d.RunFor(0.3f);
-        Assert.Equal(70, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(70, host.Prefs.GetInt(Keys.CoinsMain));
         Assert.Equal("70", d.LabelOf("coinsNumText"));
         Assert.Contains("home back setting", host.Audio.OneShots);
         Assert.Equal(slots.Length, JigSawScript.hintCount);
@@ -260,7 +260,7 @@ public sealed class WordJigsawPlayTests : GameTest
         host.Driver.Tap("HintButton");
         host.Driver.RunFor(0.4f);
         Assert.True(host.Driver.IsShown("AdPopUp"));
-        Assert.Equal(49, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(49, host.Prefs.GetInt(Keys.CoinsMain));
         Assert.Equal(0, JigSawScript.hintCount);
         Assert.False(host.Engine.Find("empty-box2")!.GetComponentInChildren<TextLabel>()!.Enabled);
     }
@@ -313,11 +313,11 @@ public sealed class WordJigsawPlayTests : GameTest
         Assert.False(Interactable(host, "HintButton"));
         d.Tap("HintButton");
         JigSawScript.Instance!.Hint();
-        Assert.Equal(300, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(300, host.Prefs.GetInt(Keys.CoinsMain));
         Assert.Equal(0, JigSawScript.hintCount);
         d.RunFor(0.5f);
         d.Tap("HintButton");
-        Assert.Equal(250, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(250, host.Prefs.GetInt(Keys.CoinsMain));
     }
 
     [Fact]
@@ -326,10 +326,10 @@ public sealed class WordJigsawPlayTests : GameTest
         using var host = Open(5, frontier: 80, coins: 400);
         Trace(host, 1, 2, 3);
         Assert.True(JigSawScript.solved);
-        Assert.Equal(80, Prefs.GetInt(Keys.LevelCompleteMain));
-        Assert.Equal(400, Prefs.GetInt(Keys.CoinsMain));
-        Assert.Equal((66, 6, 6), (SelectionManager.levelNumMain, SelectionManager.levelNum, JigSawLeveBtn.Selected_Level));
-        Assert.False(MainBackgroundSound.instanceHome!.newunlocked);
+        Assert.Equal(80, host.Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(400, host.Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal((66, 6, 6), (host.Journey.levelNumMain, host.Journey.levelNum, JigSawLeveBtn.Selected_Level));
+        Assert.False(host.Session.MainBackgroundSound!.newunlocked);
     }
 
     [Fact]
@@ -338,8 +338,8 @@ public sealed class WordJigsawPlayTests : GameTest
         using var host = Open(30, coins: 1000);
         Trace(host, 1, 2, 3, 4, 5, 6);
         Assert.True(JigSawScript.solved);
-        Assert.Equal(("Word Connect", 91, 1, 1), (HomeScript.GameName, SelectionManager.levelNumMain, SelectionManager.levelNum, JigSawLeveBtn.Selected_Level));
-        Assert.Equal(91, Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(("Word Connect", 91, 1, 1), (host.Journey.GameName, host.Journey.levelNumMain, host.Journey.levelNum, JigSawLeveBtn.Selected_Level));
+        Assert.Equal(91, host.Prefs.GetInt(Keys.LevelCompleteMain));
         // Level 90 is a tenth new level: the double-coin offer comes first and is declined.
         Assert.True(host.Driver.RunUntil(() =>
         {
@@ -387,15 +387,15 @@ public sealed class WordJigsawPlayTests : GameTest
     public void The_tutorial_shows_on_the_first_visit_of_an_installation_only()
     {
         using var host = new GameHost();
-        Prefs.SetInt(Keys.LevelCompleteMain, 65);
-        SelectionManager.levelNumMain = 65;
-        SelectionManager.levelNum = 5;
-        HomeScript.GameName = WordJigsawScene.SceneName;
-        SelectionManager.TutGameName = WordJigsawScene.SceneName;
+        host.Prefs.SetInt(Keys.LevelCompleteMain, 65);
+        host.Journey.levelNumMain = 65;
+        host.Journey.levelNum = 5;
+        host.Journey.GameName = WordJigsawScene.SceneName;
+        host.Journey.TutGameName = WordJigsawScene.SceneName;
         host.Boot(WordJigsawScene.SceneName);
         host.Driver.Step(2);
         Assert.True(host.Driver.IsShown("Tutorial"));
-        Assert.Equal("done", Prefs.GetString(Keys.WordJigSawTutorial));
+        Assert.Equal("done", host.Prefs.GetString(Keys.WordJigSawTutorial));
         host.Engine.Scenes.LoadScene(WordJigsawScene.SceneName);
         host.Driver.Step(2);
         Assert.False(host.Driver.IsShown("Tutorial"));

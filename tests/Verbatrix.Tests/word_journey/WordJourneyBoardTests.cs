@@ -60,7 +60,7 @@ public sealed class WordJourneyBoardTests : GameTest
         host.Driver.Tap("HintButton");
         host.Driver.Tap("Shuffle");
         host.Driver.RunFor(1);
-        Assert.Equal(500, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(500, host.Prefs.GetInt(Keys.CoinsMain));
     }
 
     [Fact]

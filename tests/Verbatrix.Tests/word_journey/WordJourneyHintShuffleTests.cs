@@ -20,9 +20,9 @@ public sealed class WordJourneyHintShuffleTests : GameTest
         Assert.Equal("S", Blank());
         Assert.Equal(0.65f, slot.Alpha, 3);
         Assert.True(d.IsShown("HintMark"));
-        Assert.Equal(210, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(210, host.Prefs.GetInt(Keys.CoinsMain));
         Assert.Equal("210", d.LabelOf("coinsNumText"));
-        Assert.Contains(GameServices.Analytics.Recent, en => en.Name == "Hint Taken"
+        Assert.Contains(host.Session.Analytics.Recent, en => en.Name == "Hint Taken"
             && en.Parameters["Game Name And Level Number"] == "Word Journey-Level 9");
         d.RunFor(0.2f);
         d.Tap("HintButton");
@@ -31,12 +31,12 @@ public sealed class WordJourneyHintShuffleTests : GameTest
         d.Tap("HintButton");
         d.Tap("HintButton");
         Assert.Equal("SNOW", Blank());
-        Assert.Equal(60, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(60, host.Prefs.GetInt(Keys.CoinsMain));
         // Every letter is on show: a fifth press sells nothing.
         d.Tap("HintButton");
         d.RunFor(0.5f);
         Assert.Equal("SNOW", Blank());
-        Assert.Equal(60, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(60, host.Prefs.GetInt(Keys.CoinsMain));
         Assert.False(lineCreater_WordJourney.solved);
     }
 
@@ -46,12 +46,12 @@ public sealed class WordJourneyHintShuffleTests : GameTest
         using var host = Open(12, frontier: 170, coins: 90);   // BATH
         var d = host.Driver;
         d.Tap("HintButton");
-        Assert.Equal(40, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(40, host.Prefs.GetInt(Keys.CoinsMain));
         d.RunFor(0.3f);
         d.Tap("HintButton");
         d.RunFor(0.4f);
         Assert.True(d.IsShown("AdPopUp"));
-        Assert.Equal(40, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(40, host.Prefs.GetInt(Keys.CoinsMain));
         Assert.Equal("B", Blank());
         Assert.Equal(0.65f, lineCreater_WordJourney.BlankSlot()!.Alpha, 3);
     }
@@ -103,10 +103,10 @@ public sealed class WordJourneyHintShuffleTests : GameTest
         d.Tap("Shuffle");
         d.RunFor(0.2f);
         lineCreater_WordJourney.Instance!.hint_fun();
-        Assert.Equal(300, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(300, host.Prefs.GetInt(Keys.CoinsMain));
         Assert.Equal("", Blank());
         d.RunFor(0.7f);
         d.Tap("HintButton");
-        Assert.Equal(250, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(250, host.Prefs.GetInt(Keys.CoinsMain));
     }
 }

@@ -71,7 +71,7 @@ public sealed class WordJourneyPlayTests : GameTest
         Assert.Equal(0.65f, lineCreater_WordJourney.BlankSlot()!.Alpha, 3);
         Assert.Equal(0, LiveLines(host));
         Assert.True(d.Find("HintButton").GetComponent<Button>()!.Enabled);
-        Assert.Equal(450, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(450, host.Prefs.GetInt(Keys.CoinsMain));
 
         // The board plays on: the right order wins.
         Trace(host, TilesFor(host, Word));
@@ -98,7 +98,7 @@ public sealed class WordJourneyPlayTests : GameTest
         d.PointerMove(away, 4);
         d.PointerUp();
         Assert.True(lineCreater_WordJourney.solved);
-        Assert.Equal(154, Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(154, host.Prefs.GetInt(Keys.LevelCompleteMain));
     }
 
     // level, frontier, whether it pays, the game and level that come next
@@ -117,10 +117,10 @@ public sealed class WordJourneyPlayTests : GameTest
         Assert.True(lineCreater_WordJourney.solved);
         Assert.Contains("right sound", host.Audio.OneShots);
         Assert.True(d.IsShown("SolvedMark"));
-        Assert.Equal(pays ? frontier + 1 : frontier, Prefs.GetInt(Keys.LevelCompleteMain));
-        Assert.Equal(pays ? 1005 : 1000, Prefs.GetInt(Keys.CoinsMain));
-        Assert.Equal((nextGame, 150 + level + 1, nextLevel), (HomeScript.GameName, SelectionManager.levelNumMain, SelectionManager.levelNum));
-        Assert.Equal(pays, MainBackgroundSound.instanceHome!.newunlocked);
+        Assert.Equal(pays ? frontier + 1 : frontier, host.Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(pays ? 1005 : 1000, host.Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal((nextGame, 150 + level + 1, nextLevel), (host.Journey.GameName, host.Journey.levelNumMain, host.Journey.levelNum));
+        Assert.Equal(pays, host.Session.MainBackgroundSound!.newunlocked);
         Assert.Equal(0, LiveLines(host));
         Assert.Equal(1000, d.Find("LoadNext").Position.Y);
 
@@ -137,10 +137,10 @@ public sealed class WordJourneyPlayTests : GameTest
         lineCreater_WordJourney.Instance!.hint_fun();
         levelbtns_WordJourney.Instance!.Fn_Shuffle();
         d.RunFor(0.3f);
-        Assert.Equal(pays ? frontier + 1 : frontier, Prefs.GetInt(Keys.LevelCompleteMain));
-        Assert.Equal(pays ? 1005 : 1000, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(pays ? frontier + 1 : frontier, host.Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(pays ? 1005 : 1000, host.Prefs.GetInt(Keys.CoinsMain));
         Assert.Equal(places, path.Select(t => t.Position));
-        Assert.Equal(150 + level + 1, SelectionManager.levelNumMain);
+        Assert.Equal(150 + level + 1, host.Journey.levelNumMain);
 
         // Then the next level is asked for (after the double-coin offer of a tenth new level, declined).
         var scene = host.Engine.Scenes.ActiveScene;
@@ -184,8 +184,8 @@ public sealed class WordJourneyPlayTests : GameTest
         Assert.True(NextLoad_WordJourney.Btndown);
 
         // The scene goes while the finger is still down.
-        SelectionManager.levelNum = 15;
-        SelectionManager.levelNumMain = 165;
+        host.Journey.levelNum = 15;
+        host.Journey.levelNumMain = 165;
         host.Engine.Scenes.LoadScene("Word Journey");
         d.Step(3);
         d.PointerUp();
@@ -199,7 +199,7 @@ public sealed class WordJourneyPlayTests : GameTest
         Assert.All(lineCreater_WordJourney.Tiles(host.Engine), t => Assert.True(TakesInput(t)));
         Trace(host, TilesFor(host, Word));
         Assert.True(lineCreater_WordJourney.solved);
-        Assert.Equal(170, Prefs.GetInt(Keys.LevelCompleteMain));   // a replay
+        Assert.Equal(170, host.Prefs.GetInt(Keys.LevelCompleteMain));   // a replay
     }
 
     [Theory]
@@ -226,7 +226,7 @@ public sealed class WordJourneyPlayTests : GameTest
         using (var host = Open(1, frontier: 151, tutorialSeen: false))
         {
             Assert.True(host.Driver.IsShown("Tutorial"));
-            Assert.Equal("done", Prefs.GetString(Keys.WordJourneyTutorial));
+            Assert.Equal("done", host.Prefs.GetString(Keys.WordJourneyTutorial));
         }
         using (var host = Open(1, frontier: 151))
             Assert.False(host.Driver.IsShown("Tutorial"));

@@ -24,9 +24,9 @@ public sealed class WordSearchHintAndWinTests : GameTest
         host.Audio.OneShots.Clear();
 
         d.Tap("HintBtn");
-        Assert.Equal(70, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(70, host.Prefs.GetInt(Keys.CoinsMain));
         Assert.Equal("70", d.LabelOf("coinsNumText"));
-        Assert.Contains(GameServices.Analytics.Recent, en => en.Name == "Hint Taken"
+        Assert.Contains(host.Session.Analytics.Recent, en => en.Name == "Hint Taken"
             && en.Parameters["Game Name And Level Number"] == "Word Search-Level 8");
         Assert.Contains("home back setting", host.Audio.OneShots);
         Assert.All(board.TwoDArray[1], t => Assert.Same(WordSearchScene.Hinted, L(t).CurrentMaterial));
@@ -37,7 +37,7 @@ public sealed class WordSearchHintAndWinTests : GameTest
         // A second press while the hinted word is unfound: free, silent, nothing changes.
         host.Audio.OneShots.Clear();
         d.Tap("HintBtn");
-        Assert.Equal(70, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(70, host.Prefs.GetInt(Keys.CoinsMain));
         Assert.Empty(host.Audio.OneShots);
         Assert.All(board.TwoDArray[2], t => Assert.Same(WordSearchScene.Rest, L(t).CurrentMaterial));
 
@@ -51,7 +51,7 @@ public sealed class WordSearchHintAndWinTests : GameTest
         Assert.All(board.TwoDArray[1], t => Assert.Same(WordSearchScene.FoundColours[1], L(t).CurrentMaterial));
         Assert.All(board.TwoDArray[1], t => Assert.False(L(t).hintMark!.ActiveSelf));
         d.Tap("HintBtn");
-        Assert.Equal(20, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(20, host.Prefs.GetInt(Keys.CoinsMain));
         Assert.All(board.TwoDArray[2], t => Assert.Same(WordSearchScene.Hinted, L(t).CurrentMaterial));
     }
 
@@ -61,7 +61,7 @@ public sealed class WordSearchHintAndWinTests : GameTest
         using var host = Open(8, frontier: 210, coins: 49);
         host.Driver.Tap("HintBtn");
         host.Driver.RunFor(0.4f);
-        Assert.Equal(49, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(49, host.Prefs.GetInt(Keys.CoinsMain));
         Assert.True(host.Driver.IsShown("AdPopUp"));
         Assert.False(Board.hintClicked);
         Assert.All(Board.TwoDArray.SelectMany(w => w), t => Assert.Same(WordSearchScene.Rest, L(t).CurrentMaterial));
@@ -75,14 +75,14 @@ public sealed class WordSearchHintAndWinTests : GameTest
         var loads = new List<string>();
         host.Engine.Scenes.ActiveSceneChanged += (_, next) => loads.Add(next.Name);
         for (int k = 0; k < 5; k++) FindWord(host, k);
-        Assert.Equal(184, Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(184, host.Prefs.GetInt(Keys.LevelCompleteMain));
         Assert.Null(host.Engine.Find("PopUp"));
 
         FindWord(host, 5);
         Assert.True(board.won);
-        Assert.Equal((185, 705), (Prefs.GetInt(Keys.LevelCompleteMain), Prefs.GetInt(Keys.CoinsMain)));
-        Assert.Equal((185, 5, 5), (SelectionManager.levelNumMain, SelectionManager.levelNum, SearchBoard.levelNumber));
-        Assert.True(MainBackgroundSound.instanceHome!.newunlocked);
+        Assert.Equal((185, 705), (host.Prefs.GetInt(Keys.LevelCompleteMain), host.Prefs.GetInt(Keys.CoinsMain)));
+        Assert.Equal((185, 5, 5), (host.Journey.levelNumMain, host.Journey.levelNum, SearchBoard.levelNumber));
+        Assert.True(host.Session.MainBackgroundSound!.newunlocked);
         var popup = host.Driver.Find("PopUp");
         Assert.NotNull(popup.GetComponent<AnimationController>());
         Assert.NotNull(host.Engine.Find("BlockClickCanvas(Clone)"));
@@ -91,7 +91,7 @@ public sealed class WordSearchHintAndWinTests : GameTest
         board.TwoDArray[0].ForEach(t => L(t).identified = false);
         Sweep(host, board.TwoDArray[0]);
         board.showHint();
-        Assert.Equal((185, 705, 6), (Prefs.GetInt(Keys.LevelCompleteMain), Prefs.GetInt(Keys.CoinsMain), board.wordCompleted));
+        Assert.Equal((185, 705, 6), (host.Prefs.GetInt(Keys.LevelCompleteMain), host.Prefs.GetInt(Keys.CoinsMain), board.wordCompleted));
 
         // Back (Esc) during the completion is ignored: the popup goes on to the next level.
         host.Driver.PressBack();
@@ -107,8 +107,8 @@ public sealed class WordSearchHintAndWinTests : GameTest
     {
         using var host = Open(30, frontier: 211, coins: 500);
         FindAll(host);
-        Assert.Equal(("Word Shuffle", 211, 1, 1), (HomeScript.GameName, SelectionManager.levelNumMain, SelectionManager.levelNum, SearchBoard.levelNumber));
-        Assert.Equal((211, 500), (Prefs.GetInt(Keys.LevelCompleteMain), Prefs.GetInt(Keys.CoinsMain)));
+        Assert.Equal(("Word Shuffle", 211, 1, 1), (host.Journey.GameName, host.Journey.levelNumMain, host.Journey.levelNum, SearchBoard.levelNumber));
+        Assert.Equal((211, 500), (host.Prefs.GetInt(Keys.LevelCompleteMain), host.Prefs.GetInt(Keys.CoinsMain)));
         Assert.True(host.Driver.RunUntil(() => (host.Engine.Scenes.ActiveSceneName == "Word Shuffle" || host.Setup.Log.Lines.Any(l => l.Contains("no scene named \"Word Shuffle\""))), 10));
     }
 
@@ -116,7 +116,7 @@ public sealed class WordSearchHintAndWinTests : GameTest
     public void TheRatePromptFacesThisScenesCameraAndLeadsOnToTheNextLevel()
     {
         using var host = Open(15, frontier: 195, coins: 500);
-        Prefs.DeleteKey(Keys.Rated);
+        host.Prefs.DeleteKey(Keys.Rated);
         var board = Board;
         FindAll(host);
         Assert.True(host.Driver.RunUntil(() => host.Engine.Find("RateUsPopUp(Clone)") != null, 8));
@@ -133,7 +133,7 @@ public sealed class WordSearchHintAndWinTests : GameTest
         Assert.True(m.M22 > 0 && m.M11 > 0);
         host.Driver.Tap(prompt.FindDescendant("close")!);
         Assert.True(host.Driver.RunUntil(() => SearchBoard.instance is { built: true } b && b != board, 5));
-        Assert.Equal(196, SelectionManager.levelNumMain);
+        Assert.Equal(196, host.Journey.levelNumMain);
     }
 
     // Leave level 7 after one word by the back button, by Esc, by reloading it or by winning it; then
@@ -191,9 +191,9 @@ public sealed class WordSearchHintAndWinTests : GameTest
         Assert.All(board.TwoDArray.SelectMany(w => w), t => Assert.Same(WordSearchScene.Rest, L(t).CurrentMaterial));
         Play(host);
         Assert.True(board.won);
-        Assert.Equal(FirstLevel + expected + 1, SelectionManager.levelNumMain);
+        Assert.Equal(FirstLevel + expected + 1, host.Journey.levelNumMain);
         // The one hint was paid once; these replays below the frontier pay nothing.
-        Assert.Equal(750, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(750, host.Prefs.GetInt(Keys.CoinsMain));
     }
 
     [Fact]
@@ -207,7 +207,7 @@ public sealed class WordSearchHintAndWinTests : GameTest
         for (int level = 181; level <= 210; level++)
         {
             var board = Board;
-            Assert.Equal(level, SelectionManager.levelNumMain);
+            Assert.Equal(level, host.Journey.levelNumMain);
             Play(host);
             Assert.True(board.won, $"level {level} was not won");
             Assert.All(Enumerable.Range(0, board.totalWordNum), k => Assert.True(board.IsFound(k)));
@@ -224,8 +224,8 @@ public sealed class WordSearchHintAndWinTests : GameTest
             CloseOffer(host);
             return (host.Engine.Scenes.ActiveSceneName == "Word Shuffle" || host.Setup.Log.Lines.Any(l => l.Contains("no scene named \"Word Shuffle\"")));
         }, 30));
-        Assert.Equal((211, 1150), (Prefs.GetInt(Keys.LevelCompleteMain), Prefs.GetInt(Keys.CoinsMain)));
-        Assert.Equal(("Word Shuffle", 211, 1), (HomeScript.GameName, SelectionManager.levelNumMain, SelectionManager.levelNum));
+        Assert.Equal((211, 1150), (host.Prefs.GetInt(Keys.LevelCompleteMain), host.Prefs.GetInt(Keys.CoinsMain)));
+        Assert.Equal(("Word Shuffle", 211, 1), (host.Journey.GameName, host.Journey.levelNumMain, host.Journey.levelNum));
     }
 
     private static void Play(GameHost host)

@@ -74,16 +74,16 @@ public sealed class WordSearchPlayTests : GameTest
         Assert.All(board.TwoDArray[0], t => Assert.Same(WordSearchScene.FoundColours[1], L(t).CurrentMaterial));
 
         // Found words pay nothing until the level is complete.
-        Assert.Equal(184, Prefs.GetInt(Keys.LevelCompleteMain));
-        Assert.Equal(700, Prefs.GetInt(Keys.CoinsMain));
-        Assert.False(MainBackgroundSound.instanceHome!.newunlocked);
+        Assert.Equal(184, host.Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(700, host.Prefs.GetInt(Keys.CoinsMain));
+        Assert.False(host.Session.MainBackgroundSound!.newunlocked);
         host.Audio.OneShots.Clear();
         host.Driver.Tap("BackButton");
         // This game's back loads the map at once, without the curtain.
         Assert.Equal("SelectionScreen", host.Engine.Scenes.ActiveSceneName);
         Assert.Equal(["home back setting"], host.Audio.OneShots);
-        Assert.Equal((184, 700, 184), (Prefs.GetInt(Keys.LevelCompleteMain), Prefs.GetInt(Keys.CoinsMain), SelectionManager.levelNumMain));
-        Assert.False(MainBackgroundSound.instanceHome!.newunlocked);
+        Assert.Equal((184, 700, 184), (host.Prefs.GetInt(Keys.LevelCompleteMain), host.Prefs.GetInt(Keys.CoinsMain), host.Journey.levelNumMain));
+        Assert.False(host.Session.MainBackgroundSound!.newunlocked);
     }
 
     // How the sweep is made, whether the game allows reverse sweeps, and whether the word is found.

@@ -15,15 +15,15 @@ internal static class WordSearchTestKit
     public static GameHost Open(int level, int frontier, int coins = 1000, int seed = 1, bool tutorialSeen = true)
     {
         var host = new GameHost(seed: seed);
-        Prefs.SetInt(Keys.LevelCompleteMain, frontier);
-        Prefs.SetInt(Keys.CoinsMain, coins);
-        Prefs.SetString(Keys.MainSFXSound, "On");
-        if (tutorialSeen) Prefs.SetString(Keys.WordSearchTutorial, "done");
-        Prefs.SetString(Keys.Rated, "Yes");
-        SelectionManager.levelNumMain = FirstLevel + level;
-        SelectionManager.levelNum = level;
-        HomeScript.GameName = WordSearchScene.SceneName;
-        SelectionManager.TutGameName = WordSearchScene.SceneName;
+        host.Prefs.SetInt(Keys.LevelCompleteMain, frontier);
+        host.Prefs.SetInt(Keys.CoinsMain, coins);
+        host.Prefs.SetString(Keys.MainSFXSound, "On");
+        if (tutorialSeen) host.Prefs.SetString(Keys.WordSearchTutorial, "done");
+        host.Prefs.SetString(Keys.Rated, "Yes");
+        host.Journey.levelNumMain = FirstLevel + level;
+        host.Journey.levelNum = level;
+        host.Journey.GameName = WordSearchScene.SceneName;
+        host.Journey.TutGameName = WordSearchScene.SceneName;
         host.Boot(WordSearchScene.SceneName);
         host.Driver.Step(2);
         return host;

@@ -84,14 +84,14 @@ public sealed class WordShufflePlayTests : GameTest
     public void AnAnswerTheRowCannotPlayOpensNoBoard(string answer)
     {
         using var host = new GameHost();
-        Prefs.SetInt(Keys.LevelCompleteMain, 240);
-        Prefs.SetInt(Keys.CoinsMain, 500);
-        Prefs.SetString(Keys.WordShuffleTutorial, "done");
+        host.Prefs.SetInt(Keys.LevelCompleteMain, 240);
+        host.Prefs.SetInt(Keys.CoinsMain, 500);
+        host.Prefs.SetString(Keys.WordShuffleTutorial, "done");
         ReadXml.AnswerList = [answer];
         ReadXml.ClueList = ["a clue"];
-        SelectionManager.levelNumMain = 211;
-        SelectionManager.levelNum = 1;
-        HomeScript.GameName = "Word Shuffle";
+        host.Journey.levelNumMain = 211;
+        host.Journey.levelNum = 1;
+        host.Journey.GameName = "Word Shuffle";
         host.Boot("Word Shuffle");
         host.Driver.Step(3);
 
@@ -100,7 +100,7 @@ public sealed class WordShufflePlayTests : GameTest
         Assert.Contains(host.Setup.Log.Lines, l => l.Contains("Word Shuffle: level 1", StringComparison.Ordinal));
         host.Driver.Tap("HintBtn");
         host.Driver.RunFor(0.3f);
-        Assert.Equal(500, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(500, host.Prefs.GetInt(Keys.CoinsMain));
     }
 
     [Fact]
@@ -204,9 +204,9 @@ public sealed class WordShufflePlayTests : GameTest
         Assert.True(board.solved);
         Assert.Equal("FROG", Seen());
         Assert.Contains("right sound", host.Audio.OneShots);
-        Assert.Equal(218, Prefs.GetInt(Keys.LevelCompleteMain));
-        Assert.Equal(705, Prefs.GetInt(Keys.CoinsMain));
-        Assert.Equal((218, 8, 8), (SelectionManager.levelNumMain, SelectionManager.levelNum, BlockScript.CurrentLevel));
+        Assert.Equal(218, host.Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(705, host.Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal((218, 8, 8), (host.Journey.levelNumMain, host.Journey.levelNum, BlockScript.CurrentLevel));
         Assert.All(BlockScript.Blocks, b => Assert.True(SolvedLook.IsSolvedLook(b)));
         Assert.False(HintButton(host).Interactable);
 
@@ -219,9 +219,9 @@ public sealed class WordShufflePlayTests : GameTest
         Assert.Equal("FROG", Seen());
         d.Tap("HintBtn");
         GameController.CheckCorrect();
-        Assert.Equal(218, Prefs.GetInt(Keys.LevelCompleteMain));
-        Assert.Equal(705, Prefs.GetInt(Keys.CoinsMain));
-        Assert.Equal(218, SelectionManager.levelNumMain);
+        Assert.Equal(218, host.Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(705, host.Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(218, host.Journey.levelNumMain);
 
         Assert.True(d.RunUntil(() => d.TryFind("PopUp") != null, 1));
         var popup = d.Find("PopUp");
@@ -241,10 +241,10 @@ public sealed class WordShufflePlayTests : GameTest
         DragTo(host, 1, HomeX(0) + 30);
 
         Assert.True(BlockScript.Instance!.solved);
-        Assert.Equal(frontierAfter, Prefs.GetInt(Keys.LevelCompleteMain));
-        Assert.Equal(coinsAfter, Prefs.GetInt(Keys.CoinsMain));
-        Assert.Equal((mainAfter, levelAfter, levelAfter), (SelectionManager.levelNumMain, SelectionManager.levelNum, BlockScript.CurrentLevel));
-        Assert.Equal(gameAfter, HomeScript.GameName);
+        Assert.Equal(frontierAfter, host.Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(coinsAfter, host.Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal((mainAfter, levelAfter, levelAfter), (host.Journey.levelNumMain, host.Journey.levelNum, BlockScript.CurrentLevel));
+        Assert.Equal(gameAfter, host.Journey.GameName);
         if (level != 30) return;
         // The completion sequence then opens the next game's scene at its first level.
         Assert.True(host.Driver.RunUntil(() =>
@@ -252,7 +252,7 @@ public sealed class WordShufflePlayTests : GameTest
             CloseOverlays(host);
             return host.Engine.Scenes.ActiveSceneName == "Word Swap";
         }, 30));
-        Assert.Equal((241, 1), (SelectionManager.levelNumMain, SelectionManager.levelNum));
+        Assert.Equal((241, 1), (host.Journey.levelNumMain, host.Journey.levelNum));
     }
 
     // (level, row before, row after, solved): the leftmost wrong place takes its letter from the nearest block to its right.
@@ -280,9 +280,9 @@ public sealed class WordShufflePlayTests : GameTest
         Assert.Equal(HomeX(m), giver.Position.X, 2);
         Assert.Equal(HomeX(k), displaced.Position.X, 2);
         foreach (var (place, block) in untouched) Assert.Same(block, At(place));
-        Assert.Equal(950, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(950, host.Prefs.GetInt(Keys.CoinsMain));
         Assert.Equal("950", d.LabelOf("coinsNumText"));
-        Assert.Contains(GameServices.Analytics.Recent, en => en.Name == "Hint Taken"
+        Assert.Contains(host.Session.Analytics.Recent, en => en.Name == "Hint Taken"
             && en.Parameters["Game Name And Level Number"] == "Word Shuffle-Level " + level);
         Assert.Equal(solved, BlockScript.Instance!.solved);
         Assert.Equal(!solved, HintButton(host).Interactable);
@@ -298,7 +298,7 @@ public sealed class WordShufflePlayTests : GameTest
         host.Driver.Tap("HintBtn");
         host.Driver.RunFor(0.4f);
         Assert.Equal("ORGF", Seen());
-        Assert.Equal(49, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(49, host.Prefs.GetInt(Keys.CoinsMain));
         Assert.True(host.Driver.IsShown("AdPopUp"));
         Assert.Contains("home back setting", host.Audio.OneShots);
     }
@@ -319,7 +319,7 @@ public sealed class WordShufflePlayTests : GameTest
         d.PointerUp();
         d.RunFor(0.4f);
 
-        Assert.Equal(950, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(950, host.Prefs.GetInt(Keys.CoinsMain));
         Assert.Equal("BREVAE", Seen());
         Assert.Same(mover, At(1));
         Assert.Equal(HomeX(1), mover.Position.X, 2);
@@ -333,8 +333,8 @@ public sealed class WordShufflePlayTests : GameTest
         Assert.Equal(30, answers.Count);
         Assert.Equal(30, ReadXml.ClueList.Count);
         answers[1] = "ZAP";
-        SelectionManager.levelNum = 2;
-        SelectionManager.levelNumMain = 212;
+        host.Journey.levelNum = 2;
+        host.Journey.levelNumMain = 212;
         host.Engine.Scenes.LoadScene("Word Shuffle");
         host.Driver.Step(3);
         Assert.Same(answers, ReadXml.AnswerList);

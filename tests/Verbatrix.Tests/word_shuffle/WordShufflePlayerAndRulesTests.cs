@@ -27,7 +27,7 @@ public sealed class WordShufflePlayerAndRulesTests : GameTest
         for (int level = 211; level <= 240; level++)
         {
             var board = BlockScript.Instance!;
-            Assert.Equal(level, SelectionManager.levelNumMain);
+            Assert.Equal(level, host.Journey.levelNumMain);
             Assert.Equal(ReadXml.AnswerList[level - 211], string.Concat(BlockScript.WordList));
             Run(host, player!.Play(pointer));
             Assert.True(board.solved, $"level {level} was not solved");
@@ -46,9 +46,9 @@ public sealed class WordShufflePlayerAndRulesTests : GameTest
             WordShufflePlayTests.CloseOverlays(host, pointer);
             return host.Engine.Scenes.ActiveSceneName == "Word Swap";
         }, 30));
-        Assert.Equal(241, Prefs.GetInt(Keys.LevelCompleteMain));
-        Assert.Equal(1150, Prefs.GetInt(Keys.CoinsMain));
-        Assert.Equal(("Word Swap", 241, 1, 1), (HomeScript.GameName, SelectionManager.levelNumMain, SelectionManager.levelNum, BlockScript.CurrentLevel));
+        Assert.Equal(241, host.Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(1150, host.Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(("Word Swap", 241, 1, 1), (host.Journey.GameName, host.Journey.levelNumMain, host.Journey.levelNum, BlockScript.CurrentLevel));
         // Leaving the scene cleared the row's shared state.
         Assert.Null(BlockScript.Instance);
         Assert.Empty(BlockScript.Blocks);

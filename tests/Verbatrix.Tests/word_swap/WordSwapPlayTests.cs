@@ -83,7 +83,7 @@ public sealed class WordSwapPlayTests : GameTest
         Assert.Contains("right sound", host.Audio.OneShots);
         Assert.Equal("Both words found!", d.LabelOf("GoalText"));
         Assert.All(SwapBlockScript.Blocks, b => Assert.True(b.gameObj.FindChild("SolvedMark")!.ActiveSelf));
-        Assert.Equal((242, 705), (Prefs.GetInt(Keys.LevelCompleteMain), Prefs.GetInt(Keys.CoinsMain)));
+        Assert.Equal((242, 705), (host.Prefs.GetInt(Keys.LevelCompleteMain), host.Prefs.GetInt(Keys.CoinsMain)));
 
         // The move ended 0.2 s after the release; the popup opens half a second after that.
         d.RunFor(0.4f);
@@ -108,11 +108,11 @@ public sealed class WordSwapPlayTests : GameTest
         foreach (var c in wrong) Exchange(host, c);
 
         Assert.True(SwapGameController.solved);
-        Assert.Equal(frontierAfter, Prefs.GetInt(Keys.LevelCompleteMain));
-        Assert.Equal(1000 + paid, Prefs.GetInt(Keys.CoinsMain));
-        Assert.Equal(isNew, MainBackgroundSound.instanceHome!.newunlocked);
-        Assert.Equal((mainAfter, levelAfter, levelAfter), (SelectionManager.levelNumMain, SelectionManager.levelNum, SwapBlockScript.currentLevel));
-        Assert.Equal(gameAfter, HomeScript.GameName);
+        Assert.Equal(frontierAfter, host.Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(1000 + paid, host.Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(isNew, host.Session.MainBackgroundSound!.newunlocked);
+        Assert.Equal((mainAfter, levelAfter, levelAfter), (host.Journey.levelNumMain, host.Journey.levelNum, SwapBlockScript.currentLevel));
+        Assert.Equal(gameAfter, host.Journey.GameName);
 
         // After the popup the next scene is asked for: the same game again, or the next game's first level.
         var d = host.Driver;
@@ -145,9 +145,9 @@ public sealed class WordSwapPlayTests : GameTest
         d.RunFor(0.5f);
 
         Assert.Equal(("LION", "BEAR"), Rows(host));
-        Assert.Equal((254, 405), (Prefs.GetInt(Keys.LevelCompleteMain), Prefs.GetInt(Keys.CoinsMain)));
-        Assert.DoesNotContain(GameServices.Analytics.Recent, en => en.Name == "Hint Taken");
-        Assert.False(TransitionManager.Instance!.transitionActive);
+        Assert.Equal((254, 405), (host.Prefs.GetInt(Keys.LevelCompleteMain), host.Prefs.GetInt(Keys.CoinsMain)));
+        Assert.DoesNotContain(host.Session.Analytics.Recent, en => en.Name == "Hint Taken");
+        Assert.False(host.Session.TransitionManager!.transitionActive);
         Assert.Equal(WordSwapScene.SceneName, host.Engine.Scenes.ActiveSceneName);
         Assert.NotNull(d.TryFind("PopUp"));
     }
@@ -168,7 +168,7 @@ public sealed class WordSwapPlayTests : GameTest
         d.RunFor(0.5f);
 
         Assert.Equal(("LIAN", "BEOR"), Rows(host));
-        Assert.Equal(400, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(400, host.Prefs.GetInt(Keys.CoinsMain));
         Assert.True(HintButtonOn(host));
     }
 
@@ -181,9 +181,9 @@ public sealed class WordSwapPlayTests : GameTest
 
         d.Tap("HintButton");
         Assert.False(HintButtonOn(host));
-        Assert.Equal(70, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(70, host.Prefs.GetInt(Keys.CoinsMain));
         Assert.Equal("70", d.LabelOf("coinsNumText"));
-        Assert.Contains(GameServices.Analytics.Recent, en => en.Name == "Hint Taken"
+        Assert.Contains(host.Session.Analytics.Recent, en => en.Name == "Hint Taken"
             && en.Parameters["Game Name And Level Number"] == "Word Swap-Level 1");
         d.RunFor(0.3f);
         Assert.Equal(("HEN", "EGG"), Rows(host));
@@ -196,7 +196,7 @@ public sealed class WordSwapPlayTests : GameTest
         Assert.DoesNotContain("right sound", host.Audio.OneShots);
         // A won level keeps the button off.
         Assert.False(HintButtonOn(host));
-        Assert.Equal(75, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(75, host.Prefs.GetInt(Keys.CoinsMain));
     }
 
     [Fact]
@@ -214,7 +214,7 @@ public sealed class WordSwapPlayTests : GameTest
         d.Tap("HintButton");
         d.RunFor(0.3f);
         Assert.Equal(("BION", "LEAR"), Rows(host));
-        Assert.Equal(450, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(450, host.Prefs.GetInt(Keys.CoinsMain));
 
         // Column 3 is right now; the next hint fixes column 1 instead of exchanging column 3 back.
         d.RunFor(0.3f);
@@ -222,7 +222,7 @@ public sealed class WordSwapPlayTests : GameTest
         d.Tap("HintButton");
         d.RunFor(0.3f);
         Assert.Equal(("LION", "BEAR"), Rows(host));
-        Assert.Equal(400, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(400, host.Prefs.GetInt(Keys.CoinsMain));
     }
 
     [Fact]
@@ -237,7 +237,7 @@ public sealed class WordSwapPlayTests : GameTest
         d.Tap("HintButton");
         d.RunFor(1.1f);
         Assert.Equal(("SOCNER", "TENCIS"), Rows(host));
-        Assert.Equal(450, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(450, host.Prefs.GetInt(Keys.CoinsMain));
         Assert.True(RowBlocks(host, true)[1].FindChild("HintMark")!.ActiveSelf);
 
         Exchange(host, 1);
@@ -252,7 +252,7 @@ public sealed class WordSwapPlayTests : GameTest
         host.Driver.Tap("HintButton");
         host.Driver.RunFor(1.2f);
         Assert.Equal(("BIAN", "LEOR"), Rows(host));
-        Assert.Equal(49, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(49, host.Prefs.GetInt(Keys.CoinsMain));
         Assert.True(host.Driver.IsShown("AdPopUp"));
         Assert.True(HintButtonOn(host));
     }
@@ -263,8 +263,8 @@ public sealed class WordSwapPlayTests : GameTest
         using var host = Open(2, frontier: 270, coins: 300);
         WordSwapReadXml.WrongList1[2] = "INK";
         WordSwapReadXml.WrongList2[2] = "PEN";
-        SelectionManager.levelNum = 3;
-        SelectionManager.levelNumMain = 243;
+        host.Journey.levelNum = 3;
+        host.Journey.levelNumMain = 243;
         host.Engine.Scenes.LoadScene(WordSwapScene.SceneName);
         var d = host.Driver;
         d.Step(3);
@@ -274,7 +274,7 @@ public sealed class WordSwapPlayTests : GameTest
         d.Tap("HintButton");
         d.RunFor(1.2f);
         Assert.Equal(("INK", "PEN"), Rows(host));
-        Assert.Equal(300, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(300, host.Prefs.GetInt(Keys.CoinsMain));
 
         Exchange(host, 0);
         Assert.False(SwapGameController.solved);
@@ -287,14 +287,14 @@ public sealed class WordSwapPlayTests : GameTest
     {
         using var host = Open(2, frontier: 270);
         WordSwapReadXml.WrongList2[3] = "EOX";
-        SelectionManager.levelNum = 4;
+        host.Journey.levelNum = 4;
         host.Engine.Scenes.LoadScene(WordSwapScene.SceneName);
         host.Driver.Step(3);
         Assert.False(SwapBlockScript.Built);
         Assert.Empty(host.Engine.FindAllWithTag(SwapSlots.Odd));
         Assert.Contains(host.Setup.Log.Lines, l => l.Contains("Word Swap: level 4 cannot be played"));
         host.Driver.Tap("HintButton");
-        Assert.Equal(1000, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(1000, host.Prefs.GetInt(Keys.CoinsMain));
     }
 
     [Fact]

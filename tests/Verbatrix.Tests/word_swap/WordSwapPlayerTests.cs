@@ -19,11 +19,11 @@ public sealed class WordSwapPlayerTests : GameTest
         Assert.IsType<WordSwapPlayer>(player);
         // The first visit opens the tutorial, which the player closes like anyone would.
         Assert.True(host.Driver.IsShown("Tutorial"));
-        Assert.Equal("done", Prefs.GetString(Keys.WordSwapTutorial));
+        Assert.Equal("done", host.Prefs.GetString(Keys.WordSwapTutorial));
 
         for (int level = 1; level <= 30; level++)
         {
-            Assert.Equal(FirstGlobal + level, SelectionManager.levelNumMain);
+            Assert.Equal(FirstGlobal + level, host.Journey.levelNumMain);
             var blocks = SwapBlockScript.Blocks;
             Run(host, player!.Play(pointer));
             Assert.True(SwapGameController.solved, $"level {level} was not solved");
@@ -36,9 +36,9 @@ public sealed class WordSwapPlayerTests : GameTest
         }
 
         Assert.True(host.Driver.RunUntil(() => CloseShellScreens(host, pointer) && (host.Engine.Scenes.ActiveSceneName == "Grid Rotation" || host.Setup.Log.Lines.Any(l => l.Contains("no scene named \"Grid Rotation\""))), 30));
-        Assert.Equal(271, Prefs.GetInt(Keys.LevelCompleteMain));
-        Assert.Equal(1150, Prefs.GetInt(Keys.CoinsMain));
-        Assert.Equal(("Grid Rotation", 271, 1, 1), (HomeScript.GameName, SelectionManager.levelNumMain, SelectionManager.levelNum, SwapBlockScript.currentLevel));
+        Assert.Equal(271, host.Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(1150, host.Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(("Grid Rotation", 271, 1, 1), (host.Journey.GameName, host.Journey.levelNumMain, host.Journey.levelNum, SwapBlockScript.currentLevel));
     }
 
     [Theory]
@@ -47,7 +47,7 @@ public sealed class WordSwapPlayerTests : GameTest
     public void LeavingMidMoveWithAHintPendingLeavesTheNextLevelPlayable(string way)
     {
         using var host = Open(13, frontier: 270, coins: 500);
-        Prefs.SetString(Keys.AdvetisementStatus, "personalized");
+        host.Prefs.SetString(Keys.AdvetisementStatus, "personalized");
         var d = host.Driver;
         // The hint's move is running and its completion is due in a second when the player leaves.
         d.Tap("HintButton");

@@ -6,7 +6,7 @@ namespace Verbatrix.Games.GridRotation;
 
 /// <summary>The Grid Rotation board: deals level <see cref="CurrentLevel"/> over the nine cells when the
 /// scene starts, and keeps the one-move-at-a-time and win-once state every control consults.</summary>
-public sealed class GridPlacing : Behaviour
+public sealed class GridPlacing : GameBehaviour
 {
     public static readonly Color RightTint = new(0.3f, 1f, 0f, 1f);
     public static readonly Color PlainTint = new(1f, 1f, 1f, 1f);
@@ -37,12 +37,12 @@ public sealed class GridPlacing : Behaviour
 
     public override void Start()
     {
-        TutorialPanel.ShowOnce(Keys.WordGridTutorial, showTutorial);
+        TutorialPanel.ShowOnce(Prefs, Keys.WordGridTutorial, showTutorial);
         var hint = HintButtonClick.Instance;
-        if (hint != null) CoinLabel.Refresh(hint.HintText);
-        CurrentLevel = SelectionManager.levelNum;
+        if (hint != null) CoinLabel.Refresh(Prefs, hint.HintText);
+        CurrentLevel = Journey.levelNum;
         SetProgress("");
-        Ui.SetText(LevelText, "LEVEL " + SelectionManager.levelNumMain);
+        Ui.SetText(LevelText, "LEVEL " + Journey.levelNumMain);
         if (CurrentLevel < 1 || CurrentLevel > XmlLoading.WordsList.Count || CurrentLevel > XmlLoading.ClueList.Count)
         {
             Engine.Log.Error($"Grid Rotation: no level {CurrentLevel} in the level file");
@@ -102,7 +102,7 @@ public sealed class GridPlacing : Behaviour
     /// <summary>Shows the tutorial panel and restarts its demo.</summary>
     public void showTutorial()
     {
-        SFXsound.PlaySound("home back setting");
+        Session.PlaySound("home back setting");
         if (tutorial == null) return;
         tutorial.SetActive(true);
         TutorialPanel.DemoOf(tutorial)?.Play(TutorialPanel.DemoClip, 0);

@@ -7,7 +7,7 @@ namespace Verbatrix.Games.GridRotation;
 
 /// <summary>The hint button "HintBtn": for 50 coins, the first spiral position showing a wrong letter gets
 /// its letter from the first later position that carries it.</summary>
-public sealed class HintButtonClick : Behaviour
+public sealed class HintButtonClick : GameBehaviour
 {
     public const float MoveTime = 0.3f;
     public static readonly Vector3 CoinPopupPosition = new(0, 0, -10);
@@ -34,11 +34,11 @@ public sealed class HintButtonClick : Behaviour
         if (!FindExchange(board, out var target, out var source))
         {
             // Every position is right: nothing to buy.
-            SFXsound.PlaySound("home back setting");
+            Session.PlaySound("home back setting");
             return;
         }
         if (!HintRoutine.TryBuy(GameObject, ref CoinPopUp, CoinPopupPosition)) return;
-        CoinLabel.Refresh(HintText);
+        CoinLabel.Refresh(Prefs, HintText);
         goc = target;
         classObj = source;
         TgtPlace = target.ReferenceName;

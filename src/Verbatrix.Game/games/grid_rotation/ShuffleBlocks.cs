@@ -4,7 +4,7 @@ using Verbatrix.Shell;
 namespace Verbatrix.Games.GridRotation;
 
 /// <summary>The shuffle button "ShuffleBtn": deals the eight movable blocks to new cells for free.</summary>
-public sealed class ShuffleBlocks : Behaviour
+public sealed class ShuffleBlocks : GameBehaviour
 {
     public const float MoveTime = 0.5f;
 
@@ -17,7 +17,7 @@ public sealed class ShuffleBlocks : Behaviour
         var board = GridPlacing.Instance;
         // One move at a time, and nothing after the win.
         if (board == null || !board.AcceptsMove) return;
-        SFXsound.PlaySound("home back setting");
+        Session.PlaySound("home back setting");
         var cells = board.tArrReference;
         var answer = board.AnsString;
         // Dealt again while the new deal reads the answer: no check follows a shuffle, so the player would

@@ -6,7 +6,7 @@ namespace Verbatrix.Games.GridRotation;
 
 /// <summary>On every block: a swipe up, down, left or right exchanges the block with its neighbour that
 /// way; after each move the spiral is checked against the answer.</summary>
-public sealed class SwipeGrid : Behaviour, IPointerDownHandler, IPointerUpHandler
+public sealed class SwipeGrid : GameBehaviour, IPointerDownHandler, IPointerUpHandler
 {
     public const float MoveTime = 0.2f;
     /// <summary>Between the solving check and the level-complete popup.</summary>
@@ -28,7 +28,7 @@ public sealed class SwipeGrid : Behaviour, IPointerDownHandler, IPointerUpHandle
     public void OnPointerDown(PointerEventData e)
     {
         down = true;
-        SFXsound.PlaySound("connector trial");
+        Session.PlaySound("connector trial");
     }
 
     public void OnPointerUp(PointerEventData e) => down = false;
@@ -137,7 +137,7 @@ public sealed class SwipeGrid : Behaviour, IPointerDownHandler, IPointerUpHandle
         board.SetMovableColliders(false);
         SetButton("HintBtn", false);
         SetButton("ShuffleBtn", false);
-        SFXsound.PlaySound("right sound");
+        Session.PlaySound("right sound");
         Celebrate();
         // The handoff is made at once, so the level counts even if the app stops before the popup, and
         // the back button and Esc know a win is under way; the popup follows a second later.

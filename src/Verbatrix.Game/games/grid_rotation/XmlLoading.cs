@@ -1,3 +1,4 @@
+using Verbatrix.Shell;
 using System.Xml;
 using Verbatrix.Engine;
 using Verbatrix.Levels;
@@ -5,7 +6,7 @@ using Verbatrix.Levels;
 namespace Verbatrix.Games.GridRotation;
 
 /// <summary>Reads the Grid Rotation level file once per process into the shared answer and clue lists.</summary>
-public sealed class XmlLoading : Behaviour
+public sealed class XmlLoading : GameBehaviour
 {
     public const string LevelPath = "//GridSwipe/Level";
 

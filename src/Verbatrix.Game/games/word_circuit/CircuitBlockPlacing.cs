@@ -7,7 +7,7 @@ namespace Verbatrix.Games.WordCircuit;
 
 /// <summary>The Word Circuit board: builds level <see cref="currentLevel"/> on the fifteen cells when the
 /// scene starts and opens the completion popup when the flower has bloomed.</summary>
-public sealed class CircuitBlockPlacing : Behaviour
+public sealed class CircuitBlockPlacing : GameBehaviour
 {
     public static CircuitBlockPlacing? Instance;
     public static int currentLevel = 1;
@@ -32,12 +32,12 @@ public sealed class CircuitBlockPlacing : Behaviour
 
     public override void Start()
     {
-        TutorialPanel.ShowOnce(Keys.WordCircuitTutorial, showTutorial);
+        TutorialPanel.ShowOnce(Prefs, Keys.WordCircuitTutorial, showTutorial);
         var hint = CircuitHintBtnScript.Instance;
-        if (hint != null) CoinLabel.Refresh(hint.HintText);
-        currentLevel = SelectionManager.levelNum;
+        if (hint != null) CoinLabel.Refresh(Prefs, hint.HintText);
+        currentLevel = Journey.levelNum;
         flower_Animator?.SetTrigger("IdleAnimation");
-        Ui.SetText(levelTMP, "LEVEL " + SelectionManager.levelNumMain);
+        Ui.SetText(levelTMP, "LEVEL " + Journey.levelNumMain);
         if (currentLevel < 1 || currentLevel > CircuitReadXml.AnswerList.Count || currentLevel > CircuitReadXml.ClueList.Count)
         {
             Engine.Log.Error($"Word Circuit: no level {currentLevel} in the level file");
@@ -101,7 +101,7 @@ public sealed class CircuitBlockPlacing : Behaviour
     /// <summary>Shows the tutorial panel and restarts its demo.</summary>
     public void showTutorial()
     {
-        SFXsound.PlaySound("home back setting");
+        Session.PlaySound("home back setting");
         if (tutorial == null) return;
         tutorial.SetActive(true);
         TutorialPanel.DemoOf(tutorial)?.Play(TutorialPanel.DemoClip, 0);

@@ -7,7 +7,7 @@ namespace Verbatrix.Games.WordCircuit;
 
 /// <summary>The hint button "HintBtn": for 50 coins moves the answer letter of the leftmost wrong column
 /// into the middle row.</summary>
-public sealed class CircuitHintBtnScript : Behaviour
+public sealed class CircuitHintBtnScript : GameBehaviour
 {
     public static CircuitHintBtnScript? Instance;
 
@@ -35,14 +35,14 @@ public sealed class CircuitHintBtnScript : Behaviour
         if (column == 0 && Prefs.GetInt(Keys.CoinsMain) >= HintRoutine.Price)
         {
             // Nothing left to fix: no charge, and the button waits for the next answer check.
-            SFXsound.PlaySound("home back setting");
+            Session.PlaySound("home back setting");
             SetButton(false);
             return;
         }
         if (!HintRoutine.TryBuy(GameObject, ref CoinPopUp, Vector3.Zero)) return;
         SetButton(false);
         Obj1 = CircuitBlockObjData.GetObjectFromRef("t2" + column);
-        CoinLabel.Refresh(HintText);
+        CoinLabel.Refresh(Prefs, HintText);
         switchBlock(column);
     }
 
@@ -54,7 +54,7 @@ public sealed class CircuitHintBtnScript : Behaviour
 
     public void switchBlock(int index)
     {
-        SFXsound.PlaySound("home back setting");
+        Session.PlaySound("home back setting");
         var board = CircuitBlockPlacing.Instance;
         if (board == null || Obj1 == null) return;
         Obj2 = CircuitBlockObjData.GetObjectFromRef("t1" + index);

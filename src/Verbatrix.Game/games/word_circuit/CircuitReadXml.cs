@@ -1,3 +1,4 @@
+using Verbatrix.Shell;
 using System.Xml;
 using Verbatrix.Engine;
 using Verbatrix.Levels;
@@ -5,7 +6,7 @@ using Verbatrix.Levels;
 namespace Verbatrix.Games.WordCircuit;
 
 /// <summary>Reads the Word Circuit level file once per process into the shared answer and clue lists.</summary>
-public sealed class CircuitReadXml : Behaviour
+public sealed class CircuitReadXml : GameBehaviour
 {
     public static List<string> AnswerList = new();
     public static List<string> ClueList = new();

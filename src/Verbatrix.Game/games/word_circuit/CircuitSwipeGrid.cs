@@ -6,7 +6,7 @@ namespace Verbatrix.Games.WordCircuit;
 
 /// <summary>On every block: a vertical swipe swaps the block with its neighbour in the column; after each
 /// move the middle row is checked against the answer.</summary>
-public sealed class CircuitSwipeGrid : Behaviour, IPointerDownHandler, IPointerUpHandler
+public sealed class CircuitSwipeGrid : GameBehaviour, IPointerDownHandler, IPointerUpHandler
 {
     public const float MoveTime = 0.2f;
     public static readonly Color SolvedTint = new(0.3f, 1f, 0f, 1f);
@@ -25,7 +25,7 @@ public sealed class CircuitSwipeGrid : Behaviour, IPointerDownHandler, IPointerU
     public void OnPointerDown(PointerEventData e)
     {
         down = true;
-        SFXsound.PlaySound("connector trial");
+        Session.PlaySound("connector trial");
     }
 
     public void OnPointerUp(PointerEventData e) => down = false;
@@ -118,7 +118,7 @@ public sealed class CircuitSwipeGrid : Behaviour, IPointerDownHandler, IPointerU
         // The popup opens after the bloom (CircuitAnimController.SwitchScene).
         if (LevelWin.Win(CircuitBlockPlacing.currentLevel, showPopup: false) is { } next) CircuitBlockPlacing.currentLevel = next;
 
-        SFXsound.PlaySound("flower bloom sound");
+        Session.PlaySound("flower bloom sound");
         CircuitBlockPlacing.Instance?.flower_Animator?.SetTrigger("FlowerAnimation");
     }
 

@@ -1,6 +1,7 @@
 using System.Xml;
 using Verbatrix.AutoPlay;
 using Verbatrix.Engine;
+using Verbatrix.Hosting;
 using Verbatrix.Levels;
 using Verbatrix.Shell;
 
@@ -25,7 +26,7 @@ public sealed class WordConnectModule : GameModule
 
     public override IEnumerable<string> Details(XmlDocument document) => WordConnectLevelRules.Details(document);
 
-    public override void Leave()
+    public override void Leave(GameSession session)
     {
         WordConnect_AddListener.ResetAttempt();
         WordConnect_MainGameplay.Blocks = new List<GameObject>();

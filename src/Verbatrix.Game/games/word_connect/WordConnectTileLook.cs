@@ -1,3 +1,4 @@
+using Verbatrix.Shell;
 using Verbatrix.Engine;
 using Verbatrix.UI;
 
@@ -5,7 +6,7 @@ namespace Verbatrix.Games.WordConnect;
 
 /// <summary>A joined tile turns golden (it also grows); a free tile under the mouse warms a little; the
 /// shadow goes with the tile's picture.</summary>
-public sealed class WordConnectTileLook : Behaviour
+public sealed class WordConnectTileLook : GameBehaviour
 {
     public static readonly Color Joined = Palette.Sun;
     public static readonly Color Hover = Color.Hex("#FFE9A8");

@@ -6,7 +6,7 @@ namespace Verbatrix.Games.WordConnect;
 
 /// <summary>On every tile: joining tiles with lines spells an attempt; on release the attempt is checked
 /// against the level's two words. The attempt's state is shared by all tiles.</summary>
-public sealed class WordConnect_AddListener : Behaviour, IPointerDownHandler, IPointerEnterHandler, IPointerUpHandler
+public sealed class WordConnect_AddListener : GameBehaviour, IPointerDownHandler, IPointerEnterHandler, IPointerUpHandler
 {
     /// <summary>How much a joined tile grows, in local scale units.</summary>
     public static readonly Vector3 Enlarge = new(5, 5, 0);
@@ -41,7 +41,7 @@ public sealed class WordConnect_AddListener : Behaviour, IPointerDownHandler, IP
     public override void Start()
     {
         Engine.Input.MultiTouchEnabled = false;
-        Invoke(nameof(setLevel), SetLevelDelay);
+        Invoke(setLevel, SetLevelDelay, nameof(setLevel));
         hintno = 1;
         ansno = 1;
         Word1txt = Engine.Find("Word1txt")?.GetComponent<TextLabel>();
@@ -94,7 +94,7 @@ public sealed class WordConnect_AddListener : Behaviour, IPointerDownHandler, IP
             return;
         }
         pressing = true;
-        SFXsound.PlaySound("connector trial");
+        Session.PlaySound("connector trial");
         SetButtons(null, true);
         MainText += LetterOf(hit);
         if (CurrentSlot is { } current) current.Text = MainText;
@@ -116,7 +116,7 @@ public sealed class WordConnect_AddListener : Behaviour, IPointerDownHandler, IP
         if (line == null) return;
         SetInput(GameObject, false);
         line.SetPosition(1, mousePos);
-        SFXsound.PlaySound("connector trial");
+        Session.PlaySound("connector trial");
         CreateLine();
         ANS.Add(GameObject);
         GameObject.LocalScale += Enlarge;
@@ -155,15 +155,15 @@ public sealed class WordConnect_AddListener : Behaviour, IPointerDownHandler, IP
         var isSecond = !isFirst && w2.Length > 0 && attempt == w2 && !found2;
         if (!isFirst && !isSecond)
         {
-            SFXsound.PlaySound("wrong sound");
+            Session.PlaySound("wrong sound");
             ANS.Clear();
-            Reset();
+            Reset(Engine);
             ClearLine();
             WordConnect_Feedback.Instance?.Wrong(attempt);
             return;
         }
 
-        SFXsound.PlaySound("right sound");
+        Session.PlaySound("right sound");
         TextLabel? written;
         if (ansno == 1)
         {
@@ -193,7 +193,7 @@ public sealed class WordConnect_AddListener : Behaviour, IPointerDownHandler, IP
         if (LevelWin.Win(WordConnect_MainGameplay.currentlevel, showPopup: false) is not { } next) return;
         WordConnect_MainGameplay.currentlevel = next;
         WordConnect_Feedback.Instance?.Solved();
-        Invoke(nameof(LoadNext), WinDelay);
+        Invoke(LoadNext, WinDelay, nameof(LoadNext));
     }
 
     public void LoadNext() => LevelWin.ShowPopup(0.6f);
@@ -223,9 +223,8 @@ public sealed class WordConnect_AddListener : Behaviour, IPointerDownHandler, IP
     }
 
     /// <summary>Every tile still on the board takes input again.</summary>
-    public static void Reset()
+    public static void Reset(GameEngine e)
     {
-        var e = Hosting.GameServices.Engine;
         for (int i = 1; i <= WordConnect_MainGameplay.totalPoints; i++)
             if (e.Find("B_" + i) is { } tile && IsShown(tile)) SetInput(tile, true);
     }

@@ -7,7 +7,7 @@ namespace Verbatrix.Games.WordConnect;
 
 /// <summary>The hint button (for 50 coins, the word still to find shows faintly in its slot) and the
 /// shuffle button (the tiles still on the board move round to one another's places).</summary>
-public sealed class WordConnect_Buttons : Behaviour
+public sealed class WordConnect_Buttons : GameBehaviour
 {
     public const float HintDim = 0.35f;
     public const float ShuffleTime = 0.75f;
@@ -27,7 +27,7 @@ public sealed class WordConnect_Buttons : Behaviour
 
     public override void Awake() => Instance = this;
 
-    public override void Start() => CoinLabel.Refresh(hinttext);
+    public override void Start() => CoinLabel.Refresh(Prefs, hinttext);
 
     public void SetHint(bool on) => SetInteractable(hintbtn, on);
     public void SetShuffle(bool on) => SetInteractable(shuffle_button, on);
@@ -45,7 +45,7 @@ public sealed class WordConnect_Buttons : Behaviour
             || WordConnect_MainGameplay.Word1.Length == 0 || hintbtn == null) return;
         if (!HintRoutine.TryBuy(hintbtn, ref CoinPopUp, new Vector3(0, 0, -554))) return;
         SetHint(false);
-        CoinLabel.Refresh(hinttext);
+        CoinLabel.Refresh(Prefs, hinttext);
         var (slot, word) = HintTarget();
         if (slot != null)
         {
@@ -68,7 +68,7 @@ public sealed class WordConnect_Buttons : Behaviour
     public void Fn_Shuffle()
     {
         if (!WordConnect_AddListener.ready || WordConnect_AddListener.solved || shuffling || WordConnect_AddListener.pressing) return;
-        SFXsound.PlaySound("home back setting");
+        Session.PlaySound("home back setting");
         SetShuffle(false);
         var count = Engine.FindAllWithTag("blocks").Count;
         for (int i = 1; i <= count; i++)

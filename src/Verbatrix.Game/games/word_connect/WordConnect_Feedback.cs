@@ -1,3 +1,4 @@
+using Verbatrix.Shell;
 using System.Numerics;
 using Verbatrix.Engine;
 using Verbatrix.UI;
@@ -6,7 +7,7 @@ namespace Verbatrix.Games.WordConnect;
 
 /// <summary>The line under the answer slots that tells a wrong attempt (a cross, the letters tried and a
 /// shake) and the solved level (a tick) apart by mark and motion, not by colour alone.</summary>
-public sealed class WordConnect_Feedback : Behaviour
+public sealed class WordConnect_Feedback : GameBehaviour
 {
     public const float ShowTime = 0.9f;
 
@@ -30,7 +31,7 @@ public sealed class WordConnect_Feedback : Behaviour
         var seq = Engine.Tweens.Sequence();
         foreach (var dx in new[] { -26f, 22f, -16f, 10f, 0f })
             seq.Append(GameObject.MoveLocal(_home + new Vector3(dx, 0, 0), 0.06f));
-        Invoke(nameof(Hide), ShowTime);
+        Invoke(Hide, ShowTime, nameof(Hide));
     }
 
     public void Solved()

@@ -7,7 +7,7 @@ namespace Verbatrix.Games.WordConnect;
 
 /// <summary>Builds level <see cref="currentlevel"/> when the scene starts: the mixed letters of its two
 /// words on tiles "B_1".."B_n", standing on the holder points "box-holder1".."box-holder<i>n</i>".</summary>
-public sealed class WordConnect_MainGameplay : Behaviour
+public sealed class WordConnect_MainGameplay : GameBehaviour
 {
     public const int HolderCount = 10;
     /// <summary>Deals that read a word straight round the ring are dealt again, at most this often.</summary>
@@ -37,8 +37,8 @@ public sealed class WordConnect_MainGameplay : Behaviour
         WordConnect_AddListener.ResetAttempt();
         Blocks = new List<GameObject>();
         totalPoints = 0;
-        currentlevel = SelectionManager.levelNum;
-        Ui.SetText(levelno, "LEVEL " + SelectionManager.levelNumMain);
+        currentlevel = Journey.levelNum;
+        Ui.SetText(levelno, "LEVEL " + Journey.levelNumMain);
         if (currentlevel < 1 || currentlevel > WordConnect_XML.Words1.Count || currentlevel > WordConnect_XML.Words2.Count || currentlevel > WordConnect_XML.Level_Name.Count)
         {
             Engine.Log.Error($"Word Connect: no level {currentlevel} in the level file");

@@ -1,10 +1,11 @@
+using Verbatrix.Shell;
 using Verbatrix.Engine;
 
 namespace Verbatrix.Games.WordConnect;
 
 /// <summary>Marks on the two answer slots: a tick on a found word, a bulb on the hinted slot, and the
 /// faint "WORD n" caption while a slot is empty.</summary>
-public sealed class WordConnect_Slots : Behaviour
+public sealed class WordConnect_Slots : GameBehaviour
 {
     public GameObject? Slot1, Slot2;
 

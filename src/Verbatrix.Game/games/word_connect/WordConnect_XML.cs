@@ -7,7 +7,7 @@ namespace Verbatrix.Games.WordConnect;
 
 /// <summary>Reads the Word Connect level file once per run into the three shared lists and shows the
 /// tutorial once per installation.</summary>
-public sealed class WordConnect_XML : Behaviour
+public sealed class WordConnect_XML : GameBehaviour
 {
     public const string LevelPath = "//LoadData/Level_";
 
@@ -38,7 +38,7 @@ public sealed class WordConnect_XML : Behaviour
 
     public override void Start()
     {
-        TutorialPanel.ShowOnce(Keys.WordConnectTutorial, showTutorial);
+        TutorialPanel.ShowOnce(Prefs, Keys.WordConnectTutorial, showTutorial);
     }
 
     public static void parseXmlFile(string xmlData)
@@ -55,7 +55,7 @@ public sealed class WordConnect_XML : Behaviour
     /// <summary>Shows the tutorial panel and restarts its demo.</summary>
     public void showTutorial()
     {
-        SFXsound.PlaySound("home back setting");
+        Session.PlaySound("home back setting");
         if (tutorial == null) return;
         tutorial.SetActive(true);
         TutorialPanel.DemoOf(tutorial)?.Play(TutorialPanel.DemoClip, 0);

@@ -6,7 +6,7 @@ namespace Verbatrix.Games.WordEmoji;
 
 /// <summary>On every letter key: a tap, or a drag onto the answer box "SPACE", appends the key's letter to
 /// the typed answer and hides the key; a full-length answer is judged at once.</summary>
-public sealed class DragDropScript : Behaviour, IPointerDownHandler, IPointerUpHandler, ITriggerHandler2D
+public sealed class DragDropScript : GameBehaviour, IPointerDownHandler, IPointerUpHandler, ITriggerHandler2D
 {
     /// <summary>How far a key may travel (on each axis, in world units) and still count as tapped.</summary>
     public const float TapThreshold = SwipeRecognizer.TapTolerance;
@@ -35,7 +35,7 @@ public sealed class DragDropScript : Behaviour, IPointerDownHandler, IPointerUpH
     public void OnPointerDown(PointerEventData e)
     {
         if (!Accepting) return;
-        SFXsound.PlaySound("connector trial");
+        Session.PlaySound("connector trial");
         onDown = true;
         startPos = GameObject.Position;
         newPos = startPos;
@@ -100,12 +100,12 @@ public sealed class DragDropScript : Behaviour, IPointerDownHandler, IPointerUpH
             board.Freeze();
             board.ShowBox(ObjectPlacing.BoxState.Right);
             if (LevelWin.Win(ObjectPlacing.lvlNum, showPopup: false) is { } next) ObjectPlacing.lvlNum = next;
-            SFXsound.PlaySound("right sound");
-            board.Invoke(SwicthScene, ObjectPlacing.PopupDelay, ObjectPlacing.SwitchCall);
+            Session.PlaySound("right sound");
+            board.Invoke(() => SwicthScene(board.Session.LevelWin), ObjectPlacing.PopupDelay, ObjectPlacing.SwitchCall);
         }
         else if (typing.SpaceStr.Length == ObjectPlacing.FinalAns.Length)
         {
-            SFXsound.PlaySound("wrong sound");
+            Session.PlaySound("wrong sound");
             board.ShowBox(ObjectPlacing.BoxState.Wrong);
             board.Invoke(ReplaceAllBlocks, ObjectPlacing.ResetDelay, ObjectPlacing.ResetCall);
         }
@@ -124,7 +124,7 @@ public sealed class DragDropScript : Behaviour, IPointerDownHandler, IPointerUpH
     }
 
     /// <summary>Opens the level-complete popup; the hint button stays off, since the level is won.</summary>
-    public static void SwicthScene() => LevelWin.ShowPopup(ObjectPlacing.PopupScale);
+    public static void SwicthScene(LevelWin levelWin) => levelWin.ShowPopup(ObjectPlacing.PopupScale);
 
     /// <summary>Cancels a pending wrong-answer reset (a hint or undo has changed the answer since).</summary>
     public static void CancelReset()

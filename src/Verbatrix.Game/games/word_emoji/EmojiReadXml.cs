@@ -1,3 +1,4 @@
+using Verbatrix.Shell;
 using System.Xml;
 using Verbatrix.Engine;
 using Verbatrix.Levels;
@@ -6,7 +7,7 @@ namespace Verbatrix.Games.WordEmoji;
 
 /// <summary>Reads the Word Emoji level file into the shared lists each time the scene loads: per level, the
 /// picture names (comma-separated), the answer and the clue, in document order.</summary>
-public sealed class EmojiReadXml : Behaviour
+public sealed class EmojiReadXml : GameBehaviour
 {
     public const string LevelPath = "//EMOJI_GAME/level";
 

@@ -7,7 +7,7 @@ namespace Verbatrix.Games.WordEmoji;
 
 /// <summary>The hint button "HintBtn": for 50 coins, corrects the typed answer up to its first wrong letter
 /// and adds the next right one.</summary>
-public sealed class HintBtnClick : Behaviour
+public sealed class HintBtnClick : GameBehaviour
 {
     /// <summary>The coin label kept in step with the balance.</summary>
     public GameObject? HintBox;
@@ -18,7 +18,7 @@ public sealed class HintBtnClick : Behaviour
 
     public override void Awake() => GameObject.GetComponent<Button>()?.AddListener(OnHintCLick);
 
-    public override void Start() => CoinLabel.Refresh(HintBox);
+    public override void Start() => CoinLabel.Refresh(Prefs, HintBox);
 
     public void OnHintCLick()
     {
@@ -26,13 +26,13 @@ public sealed class HintBtnClick : Behaviour
         var typing = DragDropScript.Instance;
         if (board is not { built: true, solved: false } || typing == null)
         {
-            SFXsound.PlaySound("home back setting");
+            Session.PlaySound("home back setting");
             return;
         }
         // Nothing to reveal means nothing to charge.
         if (NextKey(typing.SpaceStr) == null)
         {
-            SFXsound.PlaySound("home back setting");
+            Session.PlaySound("home back setting");
             return;
         }
         if (!HintRoutine.TryBuy(GameObject, ref CoinPopUp, Vector3.Zero)) return;
@@ -64,7 +64,7 @@ public sealed class HintBtnClick : Behaviour
             list.Add(key);
             key.SetActive(false);
         }
-        CoinLabel.Refresh(HintBox);
+        CoinLabel.Refresh(Prefs, HintBox);
         board.ShowTyped();
         board.FlashHint();
         typing.checkAns();

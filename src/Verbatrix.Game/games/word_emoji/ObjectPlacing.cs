@@ -7,7 +7,7 @@ namespace Verbatrix.Games.WordEmoji;
 
 /// <summary>The Word Emoji board: when the scene starts it deals the letter keys and lays out the picture
 /// row of level <see cref="lvlNum"/>; it also shows the typed answer and its right, wrong and hinted states.</summary>
-public sealed class ObjectPlacing : Behaviour
+public sealed class ObjectPlacing : GameBehaviour
 {
     public const string ResetCall = "ReplaceAllBlocks", SwitchCall = "SwicthScene";
     public const float ResetDelay = 1f, PopupDelay = 1f, PopupScale = 0.4f;
@@ -39,7 +39,7 @@ public sealed class ObjectPlacing : Behaviour
 
     public override void Start()
     {
-        TutorialPanel.ShowOnce(Keys.WordEmojiTutorial, showTutorial);
+        TutorialPanel.ShowOnce(Prefs, Keys.WordEmojiTutorial, showTutorial);
         var cam = Engine.Camera;
         topRight = cam.ScreenToWorld(new Vector2(cam.ScreenWidth, cam.ScreenHeight));
         bottomLeft = cam.ScreenToWorld(Vector2.Zero);
@@ -47,8 +47,8 @@ public sealed class ObjectPlacing : Behaviour
         _height = topRight.Y;
 
         AnsKeyArr = Engine.FindAllWithTag("AnsKey").OrderBy(k => k.Name, StringComparer.Ordinal).ToArray();
-        lvlNum = SelectionManager.levelNum;
-        Ui.SetText(levelTMP, "LEVEL " + SelectionManager.levelNumMain);
+        lvlNum = Journey.levelNum;
+        Ui.SetText(levelTMP, "LEVEL " + Journey.levelNumMain);
         UndoScript.LetterList = new List<GameObject>();
         if (lvlNum < 1 || lvlNum > EmojiReadXml.AnswerList.Count)
         {
@@ -128,7 +128,7 @@ public sealed class ObjectPlacing : Behaviour
     /// <summary>Shows the tutorial panel and restarts its demo.</summary>
     public void showTutorial()
     {
-        SFXsound.PlaySound("home back setting");
+        Session.PlaySound("home back setting");
         if (tutorial == null) return;
         tutorial.SetActive(true);
         TutorialPanel.DemoOf(tutorial)?.Play(TutorialPanel.DemoClip, 0);

@@ -5,7 +5,7 @@ namespace Verbatrix.Games.WordEmoji;
 
 /// <summary>On the undo button "UndoBtn" (takes back the last letter) and the back button "BackBtn"
 /// (leaves for the level map).</summary>
-public sealed class UndoScript : Behaviour
+public sealed class UndoScript : GameBehaviour
 {
     /// <summary>The used keys, in the order their letters were typed: their letters spell the typed answer.</summary>
     public static List<GameObject> LetterList = new();
@@ -16,7 +16,7 @@ public sealed class UndoScript : Behaviour
 
     public void OnUndoClick()
     {
-        SFXsound.PlaySound("home back setting");
+        Session.PlaySound("home back setting");
         var board = ObjectPlacing.Instance;
         var typing = DragDropScript.Instance;
         if (GameObject.Name == "BackBtn")

@@ -7,7 +7,7 @@ using Verbatrix.UI;
 namespace Verbatrix.Games.WordJigsaw;
 
 /// <summary>The shuffle and hint buttons of the Word Jigsaw screen and the level being played.</summary>
-public sealed class JigSawLeveBtn : Behaviour
+public sealed class JigSawLeveBtn : GameBehaviour
 {
     public const float ShuffleMove = 0.75f;
 
@@ -37,7 +37,7 @@ public sealed class JigSawLeveBtn : Behaviour
     public void Fn_Shuffle()
     {
         if (!JigSawScript.TakesInput || JigSawMainGamePlay.Btndown || JigSawScript.WrongPending || JigSawScript.AnyTileMoving()) return;
-        SFXsound.PlaySound("home back setting");
+        Session.PlaySound("home back setting");
         SetButtons(false, false);
         JigSawScript.SetColliders(false);
         var positions = JigSawMainGamePlay.shufflePosition;

@@ -6,7 +6,7 @@ using Verbatrix.UI;
 namespace Verbatrix.Games.WordJigsaw;
 
 /// <summary>Builds the level's tiles on the holder spots when the scene starts.</summary>
-public sealed class JigSawMainGamePlay : Behaviour
+public sealed class JigSawMainGamePlay : GameBehaviour
 {
     /// <summary>Holder number (1..6) of piece i at index i-1; a permutation of 1..6 kept for the whole run.</summary>
     public static int[] shufflePosition = [1, 2, 3, 4, 5, 6];
@@ -28,7 +28,7 @@ public sealed class JigSawMainGamePlay : Behaviour
 
     public override void Start()
     {
-        Ui.SetText(LevelNumber?.ChildCount > 0 ? LevelNumber.GetChild(0) : null, "LEVEL " + SelectionManager.levelNumMain);
+        Ui.SetText(LevelNumber?.ChildCount > 0 ? LevelNumber.GetChild(0) : null, "LEVEL " + Journey.levelNumMain);
         var pieces = JigSawScript.WordsSplitArray;
         Ui.SetText(Top_LevelName?.ChildCount > 0 ? Top_LevelName.GetChild(0) : null, JigSawScript.LevelName.Length > 0 ? JigSawScript.LevelName[0] : "");
 

@@ -4,7 +4,7 @@ using Verbatrix.Shell;
 namespace Verbatrix.Games.WordJigsaw;
 
 /// <summary>The first-run tutorial and the level-complete popup of Word Jigsaw.</summary>
-public sealed class JigSawNextLoadScript : Behaviour
+public sealed class JigSawNextLoadScript : GameBehaviour
 {
     public const float PopupScale = 0.6f;
 
@@ -17,13 +17,13 @@ public sealed class JigSawNextLoadScript : Behaviour
     // Runs after the tutorial panel's own start step, so a first install always sees it.
     public override void Start()
     {
-        TutorialPanel.ShowOnce(Keys.WordJigSawTutorial, showTutorial);
+        TutorialPanel.ShowOnce(Prefs, Keys.WordJigSawTutorial, showTutorial);
     }
 
     /// <summary>Shows the tutorial panel and restarts its demo.</summary>
     public void showTutorial()
     {
-        SFXsound.PlaySound("home back setting");
+        Session.PlaySound("home back setting");
         if (tutorial == null) return;
         tutorial.SetActive(true);
         TutorialPanel.DemoOf(tutorial)?.Play(TutorialPanel.DemoClip, 0);

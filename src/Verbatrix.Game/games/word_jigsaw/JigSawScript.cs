@@ -8,7 +8,7 @@ namespace Verbatrix.Games.WordJigsaw;
 
 /// <summary>On every tile: the trace (press, slide over further tiles, release), its judgement, the
 /// right and wrong layouts in the answer row, and the hint. The level and trace state is shared.</summary>
-public sealed class JigSawScript : Behaviour, IPointerDownHandler, IPointerEnterHandler, IPointerUpHandler
+public sealed class JigSawScript : GameBehaviour, IPointerDownHandler, IPointerEnterHandler, IPointerUpHandler
 {
     public const float RightMove = 0.5f, WrongMove = 0.25f, WrongShow = 1f, CompleteDelay = 2f, SetUpDelay = 0.3f;
 
@@ -54,7 +54,7 @@ public sealed class JigSawScript : Behaviour, IPointerDownHandler, IPointerEnter
     {
         Engine.Input.MultiTouchEnabled = false;
         BlockArray = new List<GameObject>();
-        Invoke(nameof(setLevel), SetUpDelay);
+        Invoke(setLevel, SetUpDelay, nameof(setLevel));
     }
 
     /// <summary>The once-per-level lookup set-up; every tile schedules it, the first call does the work.</summary>
@@ -114,7 +114,7 @@ public sealed class JigSawScript : Behaviour, IPointerDownHandler, IPointerEnter
         StopWrongShow();
         startMove1 = true;
         JigSawLeveBtn.SetButtons(false, false);
-        SFXsound.PlaySound("connector trial");
+        Session.PlaySound("connector trial");
         MainText = "";
         Traced = new List<int>();
         Touch(hit);
@@ -148,7 +148,7 @@ public sealed class JigSawScript : Behaviour, IPointerDownHandler, IPointerEnter
         if (box is not { Enabled: true }) return;
         mousePos = GameObject.Position with { Z = 0 };
         if (line == null) return;
-        SFXsound.PlaySound("connector trial");
+        Session.PlaySound("connector trial");
         Touch(box);
         line.SetPosition(1, mousePos);
         CreateLine();
@@ -225,7 +225,7 @@ public sealed class JigSawScript : Behaviour, IPointerDownHandler, IPointerEnter
             // The level is won at once, so leaving during the show cannot lose it; the popup follows.
             if (LevelWin.Win(JigSawLeveBtn.Selected_Level, showPopup: false) is { } next) JigSawLeveBtn.Selected_Level = next;
             JigSawLeveBtn.Instance?.LockBack();
-            Invoke(nameof(LoadNext), CompleteDelay);
+            Invoke(LoadNext, CompleteDelay, nameof(LoadNext));
         }
         else
         {
@@ -234,7 +234,7 @@ public sealed class JigSawScript : Behaviour, IPointerDownHandler, IPointerEnter
             if (traced.Count == n) _wrongShow = StartCoroutine(WrongWaiter(traced));
             else
             {
-                SFXsound.PlaySound("wrong sound");
+                Session.PlaySound("wrong sound");
                 foreach (var t in traced) if (Tile(t) is { } tile) WordJigsawScene.Shake(tile);
                 if (AllOnHolders()) JigSawLeveBtn.SetButtons(true, true);
                 else
@@ -242,7 +242,7 @@ public sealed class JigSawScript : Behaviour, IPointerDownHandler, IPointerEnter
                     // A trace started over a wrong word on show: the tiles still stand in the answer row.
                     MoveAllToHolders();
                     _wrongPending = true;
-                    Invoke(nameof(onbtnshuffle), WrongMove);
+                    Invoke(onbtnshuffle, WrongMove, nameof(onbtnshuffle));
                 }
             }
             SetColliders(true);
@@ -259,14 +259,14 @@ public sealed class JigSawScript : Behaviour, IPointerDownHandler, IPointerEnter
         {
             for (int i = 0; i < traced.Count; i++) MoveTile(traced[i], SlotPosition(i + 1), RightMove);
         }
-        Invoke(nameof(sound), 0.5f);
+        Invoke(sound, 0.5f, nameof(sound));
     }
 
     public void PlaceThreeObject() { for (int i = 1; i <= 3; i++) MoveTile(i, SlotPosition(i), RightMove); }
 
     public void PlaceFiveObject() { for (int i = 1; i <= 5; i++) MoveTile(i, SlotPosition(i), RightMove); }
 
-    public void sound() => SFXsound.PlaySound("right sound");
+    public void sound() => Session.PlaySound("right sound");
 
     /// <summary>The full-length wrong word: laid out in the traced order for a second, then sent back.</summary>
     public IEnumerator WrongWaiter(IReadOnlyList<int> traced)
@@ -286,17 +286,17 @@ public sealed class JigSawScript : Behaviour, IPointerDownHandler, IPointerEnter
 
     public void WorngAnswer()
     {
-        SFXsound.PlaySound("wrong sound");
+        Session.PlaySound("wrong sound");
         WordJigsawScene.HideVerdict(Engine);
         MoveAllToHolders();
-        Invoke(nameof(onbtnshuffle), WrongMove);
+        Invoke(onbtnshuffle, WrongMove, nameof(onbtnshuffle));
     }
 
     public void onbtnshuffle()
     {
         _wrongPending = false;
         if (solved) return;
-        SFXsound.PlaySound("home back setting");
+        Session.PlaySound("home back setting");
         JigSawLeveBtn.SetButtons(true, true);
         SetColliders(true);
     }
@@ -342,7 +342,7 @@ public sealed class JigSawScript : Behaviour, IPointerDownHandler, IPointerEnter
         if (hintCount >= n && Prefs.GetInt(Keys.CoinsMain) >= HintRoutine.Price)
         {
             // Every piece is shown already: the press costs nothing.
-            SFXsound.PlaySound("home back setting");
+            Session.PlaySound("home back setting");
             return;
         }
         var button = JigSawLeveBtn.Instance?.hintbtn ?? GameObject;

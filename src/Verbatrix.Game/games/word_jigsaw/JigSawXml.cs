@@ -6,7 +6,7 @@ using Verbatrix.Shell;
 namespace Verbatrix.Games.WordJigsaw;
 
 /// <summary>Reads the level being opened from the Word Jigsaw level file when its scene object is created.</summary>
-public sealed class JigSawXml : Behaviour
+public sealed class JigSawXml : GameBehaviour
 {
     public static string data = "";
     public static List<string> Level_NameList = new();
@@ -18,7 +18,7 @@ public sealed class JigSawXml : Behaviour
 
     public override void Awake()
     {
-        JigSawLeveBtn.Selected_Level = SelectionManager.levelNum;
+        JigSawLeveBtn.Selected_Level = Journey.levelNum;
         data = xmlRawFile ?? "";
         try { parseXmlFile(); }
         catch (LevelFileException ex)

@@ -6,7 +6,7 @@ namespace Verbatrix.Games.WordJourney;
 
 /// <summary>One per scene: shows the tutorial once per installation and hands a won level over to the
 /// completion popup.</summary>
-public sealed class NextLoad_WordJourney : Behaviour
+public sealed class NextLoad_WordJourney : GameBehaviour
 {
     public const float PopupDelay = 0.6f;
 
@@ -23,12 +23,12 @@ public sealed class NextLoad_WordJourney : Behaviour
 
     public override void Start()
     {
-        TutorialPanel.ShowOnce(Keys.WordJourneyTutorial, showTutorial);
+        TutorialPanel.ShowOnce(Prefs, Keys.WordJourneyTutorial, showTutorial);
     }
 
     public void showTutorial()
     {
-        SFXsound.PlaySound("home back setting");
+        Session.PlaySound("home back setting");
         if (tutorial == null) return;
         tutorial.SetActive(true);
         TutorialPanel.DemoOf(tutorial)?.Play(TutorialPanel.DemoClip, 0);
@@ -53,7 +53,7 @@ public sealed class NextLoad_WordJourney : Behaviour
     {
         if (LevelWin.WonThisScene) return;
         var panel = Engine.Find("level_text_panel");
-        Ui.SetText(panel, "LEVEL " + SelectionManager.levelNumMain);
+        Ui.SetText(panel, "LEVEL " + Journey.levelNumMain);
         lineCreater_WordJourney.hints = "";
         Engine.Scenes.LoadScene(WordJourneyScene.SceneFor(WordJourneyScene.ReplaySceneName));
     }

@@ -1,3 +1,4 @@
+using Verbatrix.Shell;
 using System.Xml;
 using Verbatrix.Engine;
 using Verbatrix.Levels;
@@ -6,7 +7,7 @@ namespace Verbatrix.Games.WordJourney;
 
 /// <summary>Reads the Word Journey level file when the scene is created and hands the entry
 /// <see cref="levelbtns_WordJourney.Selected_Level"/> to the tiles.</summary>
-public sealed class ReadXmlWordJourney : Behaviour
+public sealed class ReadXmlWordJourney : GameBehaviour
 {
     public const string LevelFile = "levels/word_journey.xml";
 

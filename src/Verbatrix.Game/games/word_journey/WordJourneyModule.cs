@@ -1,6 +1,7 @@
 using System.Xml;
 using Verbatrix.AutoPlay;
 using Verbatrix.Engine;
+using Verbatrix.Hosting;
 using Verbatrix.Levels;
 using Verbatrix.Shell;
 
@@ -33,5 +34,5 @@ public sealed class WordJourneyModule : GameModule
         }
     }
 
-    public override void Leave() => lineCreater_WordJourney.ClearAttempt();
+    public override void Leave(GameSession session) => lineCreater_WordJourney.ClearAttempt();
 }

@@ -1,3 +1,4 @@
+using Verbatrix.Shell;
 using System.Collections;
 using System.Numerics;
 using Verbatrix.AutoPlay;

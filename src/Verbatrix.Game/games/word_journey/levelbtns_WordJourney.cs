@@ -6,7 +6,7 @@ namespace Verbatrix.Games.WordJourney;
 
 /// <summary>Holds the level within the game and the scene's buttons; the shuffle button moves the five
 /// tiles to one another's places in one of two fixed patterns.</summary>
-public sealed class levelbtns_WordJourney : Behaviour
+public sealed class levelbtns_WordJourney : GameBehaviour
 {
     public const float ShuffleSeconds = 0.75f;
 
@@ -29,14 +29,14 @@ public sealed class levelbtns_WordJourney : Behaviour
     public override void Awake()
     {
         Instance = this;
-        Selected_Level = SelectionManager.levelNum;
+        Selected_Level = Journey.levelNum;
     }
 
     public void Fn_Shuffle()
     {
         // One move at a time, and nothing moves on a board that is won or not yet dealt.
         if (shuffling || !lineCreater_WordJourney.BoardLive) return;
-        SFXsound.PlaySound("home back setting");
+        Session.PlaySound("home back setting");
         shuffling = true;
         SetButton(Shuffle, false);
         SetButton(hintbtn, false);

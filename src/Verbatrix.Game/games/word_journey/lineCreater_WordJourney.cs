@@ -8,7 +8,7 @@ namespace Verbatrix.Games.WordJourney;
 /// <summary>On every letter tile: deals the level's letters when the scene starts, joins tiles with green
 /// lines while the finger is down, checks the letters on release, and (on the tile the hint button is
 /// bound to) buys hint letters for the blank slot.</summary>
-public sealed class lineCreater_WordJourney : Behaviour, IPointerDownHandler, IPointerUpHandler
+public sealed class lineCreater_WordJourney : GameBehaviour, IPointerDownHandler, IPointerUpHandler
 {
     /// <summary>Seconds between a wrong release and the board taking input again.</summary>
     public const float ResetDelay = 0.1f;
@@ -55,7 +55,7 @@ public sealed class lineCreater_WordJourney : Behaviour, IPointerDownHandler, IP
         ClearAttempt();
         hintval = 0;
         var counter = levelbtns_WordJourney.Instance?.hinttext?.GetComponentInChildren<TextLabel>();
-        CoinLabel.Refresh(counter);
+        CoinLabel.Refresh(Prefs, counter);
         var word = FirstPart(BlankClue());
         if (word != null) names[nextName] = word;
         levelchange();
@@ -85,7 +85,7 @@ public sealed class lineCreater_WordJourney : Behaviour, IPointerDownHandler, IP
         BottomTxt = SlotLabel("Bottom_txt");
         var panel = Engine.Find("level_text_panel");
         if (panel != null && panel.ChildCount > 0 && panel.GetChild(0).GetComponent<TextLabel>() is { } level)
-            level.Text = "LEVEL " + SelectionManager.levelNumMain;
+            level.Text = "LEVEL " + Journey.levelNumMain;
 
         MainText = "";
         var slot = BlankSlotNumber();
@@ -132,9 +132,7 @@ public sealed class lineCreater_WordJourney : Behaviour, IPointerDownHandler, IP
     }
 
     /// <summary>The letters of <paramref name="str"/> in a new order.</summary>
-    public static string Shuffle(string str) => Shuffle(str, GameServices.Engine.Random);
-
-    public static string Shuffle(string str, Random random)
+        public static string Shuffle(string str, Random random)
     {
         ArgumentNullException.ThrowIfNull(str);
         ArgumentNullException.ThrowIfNull(random);
@@ -159,7 +157,7 @@ public sealed class lineCreater_WordJourney : Behaviour, IPointerDownHandler, IP
         Instance?.CancelInvoke(nameof(ClearLine));
         ClearLine();
 
-        SFXsound.PlaySound("connector trial");
+        Session.PlaySound("connector trial");
         mousePos = hit.Position with { Z = 0 };
         NextLoad_WordJourney.Btndown = true;
         createLine();
@@ -183,7 +181,7 @@ public sealed class lineCreater_WordJourney : Behaviour, IPointerDownHandler, IP
 
         mousePos = hit.Position with { Z = 0 };
         line.SetPosition(1, mousePos);
-        SFXsound.PlaySound("connector trial");
+        Session.PlaySound("connector trial");
         createLine();
         line.SetPosition(0, mousePos);
         Join(hit);
@@ -207,7 +205,7 @@ public sealed class lineCreater_WordJourney : Behaviour, IPointerDownHandler, IP
         if (MainText == names[nextName])
         {
             solved = true;
-            SFXsound.PlaySound("right sound");
+            Session.PlaySound("right sound");
             var slot = BlankSlot();
             slot?.GameObject.PunchScale(new Vector3(0.05f, 0.05f, 0.05f), 0.6f, 1, 1);
             WordJourneyScene.ShowSolved(slot);
@@ -215,7 +213,7 @@ public sealed class lineCreater_WordJourney : Behaviour, IPointerDownHandler, IP
             NextLoad_WordJourney.Instance?.NextGameLoad();
             return;
         }
-        SFXsound.PlaySound("wrong sound");
+        Session.PlaySound("wrong sound");
         foreach (var t in ansobj) GrowBack(t);
         ansobj.Clear();
         var owner = Instance ?? this;
@@ -265,14 +263,14 @@ public sealed class lineCreater_WordJourney : Behaviour, IPointerDownHandler, IP
         if (Prefs.GetInt(Keys.CoinsMain) >= HintRoutine.Price && hintval >= n)
         {
             // Every letter is on show: nothing to sell.
-            SFXsound.PlaySound("home back setting");
+            Session.PlaySound("home back setting");
             return;
         }
         var button = levelbtns_WordJourney.Instance?.hintbtn ?? GameObject;
         if (!HintRoutine.TryBuy(button, ref CoinPopUp, CoinPopUpPosition)) return;
         hintval += 1;
         var counter = levelbtns_WordJourney.Instance?.hinttext?.GetComponentInChildren<TextLabel>();
-        CoinLabel.Refresh(counter);
+        CoinLabel.Refresh(Prefs, counter);
 
         var slot = BlankSlot();
         if (slot == null) return;

@@ -11,7 +11,7 @@ namespace Verbatrix.Games.WordSearch;
 /// <summary>The Word Search board: reads the level file, chooses and places the level's words in the
 /// letter grid, polls the pointer with a ray from the camera, judges each sweep on release, sells the
 /// hint and hands a solved level to the win path.</summary>
-public sealed partial class WordSearch : Behaviour
+public sealed partial class WordSearch : GameBehaviour
 {
     public const int LevelCount = 30;
 
@@ -79,7 +79,7 @@ public sealed partial class WordSearch : Behaviour
 
     public override void Awake()
     {
-        levelNumber = SelectionManager.levelNum;
+        levelNumber = Journey.levelNum;
         instance = this;
         WordsList = new string?[LevelCount];
         categoryName = new string?[LevelCount];
@@ -107,7 +107,7 @@ public sealed partial class WordSearch : Behaviour
     public override void Start()
     {
         FitCurtain();
-        TutorialPanel.ShowOnce(Keys.WordSearchTutorial, showTutorial);
+        TutorialPanel.ShowOnce(Prefs, Keys.WordSearchTutorial, showTutorial);
         changeLevel();
     }
 
@@ -148,7 +148,7 @@ public sealed partial class WordSearch : Behaviour
         wordCompletedArr = NewCompletedArr();
         ClearSweep();
 
-        Ui.SetText(levelNumText, "LEVEL " + SelectionManager.levelNumMain);
+        Ui.SetText(levelNumText, "LEVEL " + Journey.levelNumMain);
         var n = levelNumber;
         Ui.SetText(categoryNameText, n is >= 1 and <= LevelCount ? categoryName[n - 1] ?? "" : "");
         Ui.SetText(coinsText, Prefs.GetInt(Keys.CoinsMain).ToString(CultureInfo.InvariantCulture));

@@ -7,7 +7,7 @@ namespace Verbatrix.Games.WordShuffle;
 /// <summary>On every slot block: a press picks the block up, a drag slides it along the row (between the
 /// first and last used slot), each block it touches steps into the place it last held, and the release
 /// settles it on its new home and checks the answer.</summary>
-public sealed class AddListenerScript : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler, ITriggerHandler2D
+public sealed class AddListenerScript : GameBehaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler, ITriggerHandler2D
 {
     /// <summary>Seconds a touched block takes to step aside, and the released block to settle.</summary>
     public const float StepTime = 0.08f, SettleTime = 0.1f;
@@ -35,7 +35,7 @@ public sealed class AddListenerScript : Behaviour, IPointerDownHandler, IDragHan
         if (board == null || !board.built || board.solved || board.movesInProgress > 0 || currBlock != null) return;
         var me = BlockScript.RecordOf(GameObject);
         if (me == null) return;
-        SFXsound.PlaySound("connector trial");
+        Session.PlaySound("connector trial");
         pressed = true;
         gameObj = me;
         gameObj1 = null;

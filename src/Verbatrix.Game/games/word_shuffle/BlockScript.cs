@@ -7,7 +7,7 @@ namespace Verbatrix.Games.WordShuffle;
 
 /// <summary>Sets up the row when the scene starts: the level's letters dealt out of order onto the slots
 /// of the set its length chooses, the clue, the caption and the coin counter.</summary>
-public sealed class BlockScript : Behaviour
+public sealed class BlockScript : GameBehaviour
 {
     public static List<GameObject> BlockArr = new();
     public static List<BlockData> Blocks = new();
@@ -48,13 +48,13 @@ public sealed class BlockScript : Behaviour
             leaves.LocalPosition = new Vector3(0, -0.1f, 0);
             leaves.LocalRotation = Quaternion.Identity;
         }
-        TutorialPanel.ShowOnce(Keys.WordShuffleTutorial, showTutorial);
+        TutorialPanel.ShowOnce(Prefs, Keys.WordShuffleTutorial, showTutorial);
         HintBox = hintNum;
-        CoinLabel.Refresh(HintBox);
+        CoinLabel.Refresh(Prefs, HintBox);
 
         ClearAttempt();
-        CurrentLevel = SelectionManager.levelNum;
-        Ui.SetText(LevelText, "LEVEL " + SelectionManager.levelNumMain);
+        CurrentLevel = Journey.levelNum;
+        Ui.SetText(LevelText, "LEVEL " + Journey.levelNumMain);
         if (CurrentLevel < 1 || CurrentLevel > ReadXml.AnswerList.Count || CurrentLevel > ReadXml.ClueList.Count)
         {
             HideAll();
@@ -111,7 +111,7 @@ public sealed class BlockScript : Behaviour
 
     public void showTutorial()
     {
-        SFXsound.PlaySound("home back setting");
+        Session.PlaySound("home back setting");
         if (tutorial == null) return;
         tutorial.SetActive(true);
         TutorialPanel.DemoOf(tutorial)?.Play(TutorialPanel.DemoClip, 0);

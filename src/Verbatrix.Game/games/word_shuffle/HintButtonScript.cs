@@ -6,7 +6,7 @@ namespace Verbatrix.Games.WordShuffle;
 
 /// <summary>The hint button "HintBtn": for 50 coins the leftmost wrong place receives its letter from the
 /// nearest block to its right that carries it.</summary>
-public sealed class HintButtonScript : Behaviour
+public sealed class HintButtonScript : GameBehaviour
 {
     public const float MoveTime = 0.2f;
 
@@ -22,12 +22,12 @@ public sealed class HintButtonScript : Behaviour
         var fix = ShuffleRow.NextFix(BlockScript.WordArr, BlockScript.WordList);
         if (fix is not var (m, k))
         {
-            SFXsound.PlaySound("home back setting");
+            Session.PlaySound("home back setting");
             return;
         }
         if (!HintRoutine.TryBuy(GameObject, ref CoinPopUp, new System.Numerics.Vector3(0, 0, -10))) return;
-        CoinLabel.Refresh(BlockScript.HintBox);
-        GameController.SetHintButton(false);
+        CoinLabel.Refresh(Prefs, BlockScript.HintBox);
+        GameController.SetHintButton(Engine, false);
         var a = BlockScript.AtPlace(k);
         var b = BlockScript.AtPlace(m);
         if (a != null && b != null) TweenObjects(a, b);

@@ -1,3 +1,4 @@
+using Verbatrix.Shell;
 using System.Xml;
 using Verbatrix.Engine;
 using Verbatrix.Levels;
@@ -5,7 +6,7 @@ using Verbatrix.Levels;
 namespace Verbatrix.Games.WordShuffle;
 
 /// <summary>Reads the Word Shuffle level file once per process into the shared answer and clue lists.</summary>
-public sealed class ReadXml : Behaviour
+public sealed class ReadXml : GameBehaviour
 {
     public const string LevelPath = "//WordShuffle/Level";
 

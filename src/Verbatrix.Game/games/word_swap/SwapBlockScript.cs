@@ -7,7 +7,7 @@ namespace Verbatrix.Games.WordSwap;
 
 /// <summary>The Word Swap set-up: when the scene starts, puts level <see cref="currentLevel"/>'s start
 /// rows on the slot blocks of the set its length uses.</summary>
-public sealed class SwapBlockScript : Behaviour
+public sealed class SwapBlockScript : GameBehaviour
 {
     public static List<SwapBlockData> Blocks = new();
     public static List<string> WordArr1 = new(), WordArr2 = new(), WordList1 = new(), WordList2 = new();
@@ -31,16 +31,16 @@ public sealed class SwapBlockScript : Behaviour
             leaves.LocalPosition = new Vector3(0, -0.1f, 0);
             leaves.LocalRotation = Quaternion.Identity;
         }
-        TutorialPanel.ShowOnce(Keys.WordSwapTutorial, showTutorial);
-        CoinLabel.Refresh(HintCoins);
+        TutorialPanel.ShowOnce(Prefs, Keys.WordSwapTutorial, showTutorial);
+        CoinLabel.Refresh(Prefs, HintCoins);
         Blocks = new List<SwapBlockData>();
         WordArr1 = new List<string>();
         WordArr2 = new List<string>();
         WordList1 = new List<string>();
         WordList2 = new List<string>();
 
-        Ui.SetText(LevelTMP, "LEVEL " + SelectionManager.levelNumMain);
-        currentLevel = SelectionManager.levelNum;
+        Ui.SetText(LevelTMP, "LEVEL " + Journey.levelNumMain);
+        currentLevel = Journey.levelNum;
         var all = Engine.FindAllWithTag(SwapSlots.Odd).Concat(Engine.FindAllWithTag(SwapSlots.Even)).ToList();
         if (!LevelIsPlayable(currentLevel, out var why))
         {
@@ -112,7 +112,7 @@ public sealed class SwapBlockScript : Behaviour
     /// <summary>Shows the tutorial panel and restarts its demo.</summary>
     public void showTutorial()
     {
-        SFXsound.PlaySound("home back setting");
+        Session.PlaySound("home back setting");
         if (tutorial == null) return;
         tutorial.SetActive(true);
         TutorialPanel.DemoOf(tutorial)?.Play(TutorialPanel.DemoClip, 0);

@@ -6,7 +6,7 @@ namespace Verbatrix.Games.WordSwap;
 
 /// <summary>On every slot block: a vertical swipe, up or down, exchanges the block with the other block of
 /// its column; after the move the top row is checked against the answers.</summary>
-public sealed class SwapBlockSwipe : Behaviour, IPointerDownHandler, IPointerUpHandler
+public sealed class SwapBlockSwipe : GameBehaviour, IPointerDownHandler, IPointerUpHandler
 {
     public const float MoveTime = 0.2f, CompleteDelay = 0.5f, HoverScale = 1.05f;
 
@@ -26,7 +26,7 @@ public sealed class SwapBlockSwipe : Behaviour, IPointerDownHandler, IPointerUpH
     public void OnPointerDown(PointerEventData e)
     {
         down = true;
-        SFXsound.PlaySound("connector trial");
+        Session.PlaySound("connector trial");
     }
 
     public void OnPointerUp(PointerEventData e) => down = false;
@@ -121,8 +121,8 @@ public sealed class SwapBlockSwipe : Behaviour, IPointerDownHandler, IPointerUpH
     private void OnTweenComplete()
     {
         SwapGameController.CheckCorrect(gameObj, gameObj?.gameObj);
-        if (!SwapGameController.TryWin()) return;
-        SFXsound.PlaySound("right sound");
+        if (!SwapGameController.TryWin(Engine)) return;
+        Session.PlaySound("right sound");
         Invoke(LevelComplete, CompleteDelay);
     }
 

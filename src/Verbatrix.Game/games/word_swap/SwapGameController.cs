@@ -1,4 +1,5 @@
 using Verbatrix.Engine;
+using Verbatrix.Hosting;
 using Verbatrix.Shell;
 
 namespace Verbatrix.Games.WordSwap;
@@ -35,16 +36,16 @@ public static class SwapGameController
 
     /// <summary>The first check that finds the level solved: stops all input, keeps the player in the scene
     /// until the popup moves on, hands off the win once and shows the board as solved.</summary>
-    public static bool TryWin()
+    public static bool TryWin(GameEngine e)
     {
+        ArgumentNullException.ThrowIfNull(e);
         if (!right || solved) return false;
         solved = true;
-        var e = Hosting.GameServices.Engine;
         var back = e.FindObjectOfType<GotoGameScene>();
         if (back != null) back.changeScene = false;
         var hint = e.FindObjectOfType<SwapHintButtonScript>();
         hint?.SetInteractable(false);
-        if (LevelWin.Win(SwapBlockScript.currentLevel, showPopup: false) is { } next) SwapBlockScript.currentLevel = next;
+        if (e.Session.LevelWin.Win(SwapBlockScript.currentLevel, showPopup: false) is { } next) SwapBlockScript.currentLevel = next;
         WordSwapScene.ShowSolved(e, SwapBlockScript.Blocks);
         return true;
     }

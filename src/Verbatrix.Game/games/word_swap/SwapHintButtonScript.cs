@@ -7,7 +7,7 @@ namespace Verbatrix.Games.WordSwap;
 
 /// <summary>The hint button: for 50 coins exchanges the column the level names, or, when that column is
 /// already right, the leftmost wrong one; a board with nothing wrong costs nothing.</summary>
-public sealed class SwapHintButtonScript : Behaviour
+public sealed class SwapHintButtonScript : GameBehaviour
 {
     public const float CompleteAfter = 1f;
     public static readonly Vector3 CoinPopupPosition = new(0, 0, -10);
@@ -24,7 +24,7 @@ public sealed class SwapHintButtonScript : Behaviour
         var column = ColumnToExchange();
         if (column < 0 && Prefs.GetInt(Keys.CoinsMain) >= HintRoutine.Price)
         {
-            SFXsound.PlaySound("home back setting");
+            Session.PlaySound("home back setting");
             return;
         }
         if (!HintRoutine.TryBuy(GameObject, ref CoinPopUp, CoinPopupPosition, growFromSmall: true)) return;
@@ -53,7 +53,7 @@ public sealed class SwapHintButtonScript : Behaviour
         SwapBlockSwipe.Exchange(a, b, SwapBlockSwipe.MoveTime, () =>
         {
             SwapGameController.CheckCorrect(gameObj, gameObj?.gameObj);
-            SwapGameController.TryWin();
+            SwapGameController.TryWin(Engine);
         });
         WordSwapScene.MarkHinted(a, b);
         Invoke(OnHintComplete, CompleteAfter);

@@ -1,3 +1,4 @@
+using Verbatrix.Shell;
 using System.Xml;
 using Verbatrix.Engine;
 using Verbatrix.Levels;
@@ -6,7 +7,7 @@ namespace Verbatrix.Games.WordSwap;
 
 /// <summary>Reads the Word Swap level file once per process into six shared lists, one entry per level
 /// (index = level in game minus 1).</summary>
-public sealed class WordSwapReadXml : Behaviour
+public sealed class WordSwapReadXml : GameBehaviour
 {
     public static List<string> RightList1 = new(), RightList2 = new(), WrongList1 = new(), WrongList2 = new(), HintList = new(), QueList = new();
 
