@@ -25,6 +25,7 @@ public sealed class GameSetup : IDisposable
         Log = new Log(consoleLog);
         Log.AttachFile(Path.Combine(UserData, "verbatrix.log"));
         Engine = new GameEngine(clock, Log, seed, audio);
+        Engine.Focus.RingColor = Verbatrix.UI.Palette.Sun;
         Store = PlayerStore.Open(UserData, Log);
         StoredRanges.Apply(Store, Log);
         var settings = BuildSettings.Load(Path.Combine(Engine.Resources.DataRoot, "settings.json"), Log);

@@ -177,6 +177,68 @@ public sealed class WordCircuitPlayTests : GameTest
     }
 
     [Fact]
+    public void ASwipeDuringTheWinningHintsMoveLeavesTheWonBoardFrozenAndSellsNoSecondHint()
+    {
+        using var host = Open(2, frontier: 32, coins: 1000);
+        Arrange(2, 2, 2, 1, 2);
+        var d = host.Driver;
+        var board = CircuitBlockPlacing.Instance!;
+        d.Tap("HintBtn");
+        // Mid-move of the hint that completes the word, a block in another column is swiped down.
+        var from = d.ScreenPointOf(Cell("t21").BlockObjDataGO);
+        d.Swipe(from, from + new System.Numerics.Vector2(0, -150));
+        d.RunFor(0.3f);
+
+        Assert.True(board.solved);
+        Assert.Equal(board.RightWord, MiddleRow());
+        Assert.All(board.BlocksList, b => Assert.False(b.GetComponent<BoxCollider2D>()!.Enabled));
+        var hint = d.Find("HintBtn").GetComponent<Button>()!;
+        Assert.False(hint.Enabled);
+        var coins = host.Prefs.GetInt(Keys.CoinsMain);
+        Assert.Equal(1000 - 50 + 5, coins);
+
+        // Tapped again during the bloom, the hint takes nothing and logs nothing.
+        d.Tap("HintBtn");
+        d.RunFor(0.3f);
+        Assert.Equal(coins, host.Prefs.GetInt(Keys.CoinsMain));
+        Assert.Single(host.Session.Analytics.Recent, en => en.Name == "Hint Taken");
+        Assert.Equal(board.RightWord, MiddleRow());
+    }
+
+    [Fact]
+    public void AHintTappedWhileASwipeMovesBuysNothing()
+    {
+        using var host = Open(2, frontier: 32, coins: 1000);
+        Arrange(2, 1, 2, 3, 2);
+        var d = host.Driver;
+        var from = d.ScreenPointOf(Cell("t22").BlockObjDataGO);
+        d.Swipe(from, from + new System.Numerics.Vector2(0, 150), frames: 2);
+        d.Tap("HintBtn");
+        d.RunFor(0.3f);
+        Assert.Equal(1000, host.Prefs.GetInt(Keys.CoinsMain));
+        Assert.DoesNotContain(host.Session.Analytics.Recent, en => en.Name == "Hint Taken");
+        // The swipe alone moved: column 2's answer came down into the middle, nothing else changed.
+        Assert.Equal(CircuitBlockPlacing.Instance!.RightWord[1], MiddleRow()[1]);
+        Assert.NotEqual(CircuitBlockPlacing.Instance.RightWord[3], MiddleRow()[3]);
+    }
+
+    [Fact]
+    public void AnAnswerCheckAfterTheWinPaysAndMovesNothingMore()
+    {
+        using var host = Open(4, frontier: 34, coins: 700);
+        Arrange(2, 2, 2, 2, 3);
+        SwipeFrom(host, "t35", 0, 150);
+        Assert.True(CircuitBlockPlacing.Instance!.solved);
+        var after = (host.Prefs.GetInt(Keys.CoinsMain), host.Prefs.GetInt(Keys.LevelCompleteMain), CircuitBlockPlacing.currentLevel);
+
+        // A move that ends after the win checks the row again.
+        CircuitSwipeGrid.Instance!.Anschecking();
+        host.Driver.RunFor(0.2f);
+        Assert.Equal(after, (host.Prefs.GetInt(Keys.CoinsMain), host.Prefs.GetInt(Keys.LevelCompleteMain), CircuitBlockPlacing.currentLevel));
+        Assert.False(host.Driver.Find("HintBtn").GetComponent<Button>()!.Enabled);
+    }
+
+    [Fact]
     public void HintWithTooFewCoinsOpensTheCoinPopupAndMovesNothing()
     {
         using var host = Open(2, frontier: 60, coins: 49);

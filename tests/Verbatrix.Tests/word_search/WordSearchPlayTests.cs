@@ -194,6 +194,37 @@ public sealed class WordSearchPlayTests : GameTest
         Assert.Equal(1, board.wordCompleted);
     }
 
+    // The outer word, the listed word inside it, and which of the outer word's tiles spell it, in sweep order.
+    [Theory]
+    [InlineData("hacksaw", "saw", new[] { 4, 5, 6 })]
+    [InlineData("pickaxe", "axe", new[] { 4, 5, 6 })]
+    [InlineData("termite", "mite", new[] { 3, 4, 5, 6 })]
+    [InlineData("palm", "lap", new[] { 2, 1, 0 })]      // read backwards across the outer word
+    public void AListedWordSweptInsideAnotherIsFoundAndTheOtherStaysFindable(string outer, string inner, int[] tiles)
+    {
+        using var host = Open(3, frontier: 210);
+        Rebuild(host, outer + "," + inner);
+        var board = Board;
+        var o = board.placedWords.IndexOf(outer);
+        var i = board.placedWords.IndexOf(inner);
+        Assert.True(o >= 0 && i >= 0, "both words placed");
+
+        var swept = tiles.Select(t => board.TwoDArray[o][t]).ToList();
+        Sweep(host, swept);
+        Assert.True(board.IsFound(i));
+        Assert.False(board.IsFound(o));
+        Assert.True(Chip(host, i).Found);
+        Assert.Equal(1, board.wordCompleted);
+        Assert.All(swept, t => Assert.True(L(t).identified));
+
+        // The same tiles again count nothing more; the outer word, through them, is still there to find.
+        Sweep(host, swept);
+        Assert.Equal(1, board.wordCompleted);
+        Sweep(host, board.TwoDArray[o]);
+        Assert.True(board.IsFound(o));
+        Assert.True(board.won);
+    }
+
     [Fact]
     public void ARepeatedWordOrAnEmptyEntryIsCountedOnceAndTheLevelCompletesWhenEveryPlacedWordIsFound()
     {

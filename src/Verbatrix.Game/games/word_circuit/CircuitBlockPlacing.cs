@@ -30,6 +30,29 @@ public sealed class CircuitBlockPlacing : GameBehaviour
 
     public override void Awake() => Instance = this;
 
+    /// <summary>A block move starts: the blocks take no input until it ends.</summary>
+    public void BeginMove()
+    {
+        movesInProgress++;
+        SetColliders(false);
+    }
+
+    /// <summary>A block move ended: the blocks take input again, unless the board is won.</summary>
+    public void EndMove()
+    {
+        movesInProgress = Math.Max(0, movesInProgress - 1);
+        if (movesInProgress == 0 && !solved) SetColliders(true);
+    }
+
+    public void SetColliders(bool on)
+    {
+        foreach (var b in BlocksList)
+        {
+            var box = b.GetComponent<BoxCollider2D>();
+            if (box != null) box.Enabled = on;
+        }
+    }
+
     public override void Start()
     {
         TutorialPanel.ShowOnce(Prefs, Keys.WordCircuitTutorial, showTutorial);

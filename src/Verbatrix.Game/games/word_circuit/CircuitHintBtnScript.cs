@@ -24,8 +24,8 @@ public sealed class CircuitHintBtnScript : GameBehaviour
     public void HintBtnPress()
     {
         var board = CircuitBlockPlacing.Instance;
-        // A hint in the middle of a swipe would read cells that are about to change.
-        if (board == null || board.movesInProgress > 0) return;
+        // A hint in the middle of a swipe would read cells that are about to change; a won board sells nothing.
+        if (board == null || board.movesInProgress > 0 || board.solved) return;
         var column = 0;
         for (int i = 1; i <= 5 && column == 0; i++)
         {
@@ -68,8 +68,15 @@ public sealed class CircuitHintBtnScript : GameBehaviour
         (obj1.BlockObjDataStr, obj2.BlockObjDataStr) = (obj2.BlockObjDataStr, obj1.BlockObjDataStr);
         var y1 = obj1.BlockObjDataGO.Position.Y;
         var y2 = obj2.BlockObjDataGO.Position.Y;
+        // The hint's move freezes the board as a swipe does, so no swipe can start on the cells it changes.
+        var board = CircuitBlockPlacing.Instance;
+        board?.BeginMove();
         obj1.BlockObjDataGO.MoveY(y2, CircuitSwipeGrid.MoveTime);
-        obj2.BlockObjDataGO.MoveY(y1, CircuitSwipeGrid.MoveTime).OnComplete(() => CircuitSwipeGrid.Instance?.Anschecking());
+        obj2.BlockObjDataGO.MoveY(y1, CircuitSwipeGrid.MoveTime).OnComplete(() =>
+        {
+            board?.EndMove();
+            CircuitSwipeGrid.Instance?.Anschecking();
+        });
     }
 
     internal static void ResetStatics() => Instance = null;

@@ -69,9 +69,8 @@ public sealed class CircuitSwipeGrid : GameBehaviour, IPointerDownHandler, IPoin
         GridObject = CircuitBlockObjData.GetObjectFromObj(GameObject);
         GridObject2 = CircuitBlockObjData.GetObjectFromRef(moveTO);
         var to = Engine.Find(moveTO);
-        if (GridObject == null || GridObject2 == null || to == null) return;
-        SetColliders(board, false);
-        board.movesInProgress++;
+        if (GridObject == null || GridObject2 == null || to == null || board.solved || board.movesInProgress > 0) return;
+        board.BeginMove();
         currentPlace = GridObject.BlockObjDataStr;
         nextPlace = moveTO;
         var from = Engine.Find(currentPlace)!;
@@ -84,21 +83,18 @@ public sealed class CircuitSwipeGrid : GameBehaviour, IPointerDownHandler, IPoin
         var board = CircuitBlockPlacing.Instance;
         if (GridObject != null) GridObject.BlockObjDataStr = nextPlace;
         if (GridObject2 != null) GridObject2.BlockObjDataStr = currentPlace;
-        if (board != null)
-        {
-            board.movesInProgress = Math.Max(0, board.movesInProgress - 1);
-            SetColliders(board, true);
-        }
+        board?.EndMove();
         Anschecking();
     }
 
     /// <summary>Re-enables the hint button and, when the middle row reads the answer, wins the level.</summary>
     public void Anschecking()
     {
+        var board = CircuitBlockPlacing.Instance;
+        // Once won the hint stays off, whatever move ends after the win.
+        if (board == null || board.solved) return;
         var hintButton = Engine.Find("HintBtn")?.GetComponent<Button>();
         if (hintButton != null) hintButton.Enabled = true;
-        var board = CircuitBlockPlacing.Instance;
-        if (board == null) return;
         var word = "";
         foreach (var cell in CheckingArray) word += CircuitBlockObjData.GetObjectFromRef(cell)?.Letter ?? "";
         if (word != board.RightWord || board.solved) return;
@@ -113,22 +109,13 @@ public sealed class CircuitSwipeGrid : GameBehaviour, IPointerDownHandler, IPoin
             var pic = d.BlockObjDataGO.GetComponent<SpriteRenderer>();
             if (pic != null) pic.Color = SolvedTint;
         }
-        SetColliders(board, false);
+        board.SetColliders(false);
 
         // The popup opens after the bloom (CircuitAnimController.SwitchScene).
         if (LevelWin.Win(CircuitBlockPlacing.currentLevel, showPopup: false) is { } next) CircuitBlockPlacing.currentLevel = next;
 
         Session.PlaySound("flower bloom sound");
         CircuitBlockPlacing.Instance?.flower_Animator?.SetTrigger("FlowerAnimation");
-    }
-
-    private static void SetColliders(CircuitBlockPlacing board, bool on)
-    {
-        foreach (var b in board.BlocksList)
-        {
-            var box = b.GetComponent<BoxCollider2D>();
-            if (box != null) box.Enabled = on;
-        }
     }
 
     internal static void ResetStatics() => Instance = null;

@@ -42,7 +42,16 @@ public sealed class Letters : GameBehaviour
         var board = WordSearch.instance;
         if (board == null) return;
         if (board.ready && !utilized && board.current == GameObject) JoinSweep(board);
-        if (identified) return;
+        if (identified)
+        {
+            // A found tile that joined a sweep which found nothing settles back, keeping its colour.
+            if (utilized && Engine.Input.GetMouseButtonUp(0) && board.releaseCounts)
+            {
+                utilized = false;
+                body?.ScaleTo(Vector3.One, 0.1f);
+            }
+            return;
+        }
         if (Engine.Input.GetMouseButtonUp(0) && board.releaseCounts)
         {
             if (utilized) body?.ScaleTo(Vector3.One, 0.1f);

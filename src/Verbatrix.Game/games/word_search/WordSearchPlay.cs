@@ -106,8 +106,8 @@ public sealed partial class WordSearch
     }
 
     /// <summary>Judges the sweep: right when its letters spell an unfound placed word (or the word reversed,
-    /// when allowed) and its tiles all carry that word's tag, or are all filler tiles. Each placed word is
-    /// found once; a rejected sweep is cleared.</summary>
+    /// when allowed) and its tiles all belong to one placed word, whichever, or are all filler tiles. Each
+    /// placed word is found once; a rejected sweep is cleared.</summary>
     public void Verify()
     {
         var k = correct ? -1 : Match();
@@ -131,9 +131,8 @@ public sealed partial class WordSearch
         {
             if (IsFound(k)) continue;
             var key = placedWords[k].Trim().ToLowerInvariant();
+            // Tiles of one placed word may spell another listed word (SAW inside HACKSAW): it is that word.
             if (key != s && !(allowReverse && key == r)) continue;
-            // Tiles of a placed word count for that word only; filler tiles may spell any word.
-            if (answerString.Length > 0 && answerString != "answer" + k) continue;
             return k;
         }
         return -1;
@@ -149,10 +148,13 @@ public sealed partial class WordSearch
             var l = t.GetComponent<Letters>();
             if (l == null) continue;
             l.identified = true;
-            l.tinted = true;
+            // Free for a later sweep: a word found inside another must leave the other findable.
+            l.utilized = false;
             l.hinted = "";
             l.ShowHintMark(false);
-            l.SetMaterial(colour);
+            // Tiles already found keep the colour of their own word.
+            if (!l.tinted) l.SetMaterial(colour);
+            l.tinted = true;
             if (l.body != null)
             {
                 l.body.LocalScale = Vector3.One;
@@ -241,9 +243,10 @@ public sealed partial class WordSearch
         foreach (var t in selected)
         {
             var l = t.GetComponent<Letters>();
-            if (l == null || l.identified) continue;
+            if (l == null) continue;
             l.utilized = false;
             l.body?.ScaleTo(Vector3.One, 0.1f);
+            if (l.identified) continue;
             if (l.hinted == "hintselect") l.hinted = "hint";
             l.SetMaterial(l.hinted == "hint" ? hintMaterial : defaultMaterial);
         }
