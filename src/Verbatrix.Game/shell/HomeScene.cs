@@ -115,7 +115,7 @@ public static class HomeScene
     }
 
     /// <summary>One line about each of the ten games, in catalogue order, for the home screen's card deck.</summary>
-    public static readonly string[] GameBlurbs =
+    public static readonly IReadOnlyList<string> GameBlurbs =
     [
         "Draw paths through\nthe letters",
         "Slide blocks until the\nmiddle row spells\nthe answer",
@@ -129,7 +129,7 @@ public static class HomeScene
         "Swipe the grid until\nthe spiral spells\nthe word",
     ];
 
-    private static readonly Color[] CardColors =
+    private static readonly IReadOnlyList<Color> CardColors =
     [
         Palette.Coral, Palette.Sky, Palette.Leaf, Palette.Lavender, Palette.Sun,
         Palette.Mint, Palette.Wood, Palette.Coral, Palette.Sky, Palette.Violet,

@@ -18,9 +18,9 @@ public static class MapScene
     public const float BannerSpace = 150;
     public const float TopBarBottom = 560; // canvas units above the centre
 
-    public static readonly string[] ShortNames = ["Flow", "Circuit", "Jigsaw", "Connect", "Emoji", "Journey", "Search", "Shuffle", "Swap", "Grid"];
+    public static readonly IReadOnlyList<string> ShortNames = ["Flow", "Circuit", "Jigsaw", "Connect", "Emoji", "Journey", "Search", "Shuffle", "Swap", "Grid"];
 
-    private static readonly Color[] SectionColors =
+    private static readonly IReadOnlyList<Color> SectionColors =
     [
         Palette.Coral, Palette.Sky, Palette.Leaf, Palette.Lavender, Palette.Sun,
         Palette.Mint, Palette.Wood, Palette.Coral, Palette.Sky, Palette.Violet,

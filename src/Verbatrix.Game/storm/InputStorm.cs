@@ -15,8 +15,8 @@ namespace Verbatrix.Storm;
 /// on a fresh folder gives the same run.</summary>
 public sealed class InputStorm
 {
-    private static readonly string[] HintNames = ["HintButton", "HintBtn", "Hint"];
-    private static readonly string[] ShuffleNames = ["ShuffleButton", "ShuffleBtn", "Shuffle"];
+    private static readonly IReadOnlyList<string> HintNames = ["HintButton", "HintBtn", "Hint"];
+    private static readonly IReadOnlyList<string> ShuffleNames = ["ShuffleButton", "ShuffleBtn", "Shuffle"];
     public const string MapScene = "SelectionScreen";
     /// <summary>Events a map storm lets a game it opened take before Esc brings it back.</summary>
     private const int AwayFromMap = 40;
@@ -159,7 +159,7 @@ public sealed class InputStorm
         return _random.Next(4) == 0 ? p + new Vector2(_random.Next(-40, 41), _random.Next(-40, 41)) : p;
     }
 
-    private Vector2? Named(string[] names)
+    private Vector2? Named(IReadOnlyList<string> names)
     {
         foreach (var n in names)
             if (E.Find(n) is { ActiveInHierarchy: true } o) return o.ScreenCentre();

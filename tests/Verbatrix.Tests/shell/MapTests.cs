@@ -131,9 +131,9 @@ public sealed class MapTests : GameTest
 
         using var again = Map(31);
         Manager(again).OpenLevel(31);
-        Assert.Equal(31, host.Journey.levelNumMain);
-        Assert.Equal(1, host.Journey.levelNum);
-        Assert.Equal("Word Circuit", host.Journey.GameName);
+        Assert.Equal(31, again.Journey.levelNumMain);
+        Assert.Equal(1, again.Journey.levelNum);
+        Assert.Equal("Word Circuit", again.Journey.GameName);
     }
 
     [Theory]
