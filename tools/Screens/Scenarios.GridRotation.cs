@@ -23,13 +23,13 @@ internal static partial class Scenarios
         d.RunFor(0.5f);
         shots.Take(host, "gridrotation_first_look");
 
-        var board = GridPlacing.Instance ?? throw new InvalidOperationException("no Grid Rotation board");
+        var board = host.Session.Game<GridRotationState>().GridPlacing ?? throw new InvalidOperationException("no Grid Rotation board");
         for (int i = 0; i < 5; i++) GridSwipeNext(host, board);
         shots.Take(host, "gridrotation_midplay");
 
         // A wrong move: the block at the first right spiral position after "t11" is swiped out of place.
         var right = Enumerable.Range(1, 8).Select(GridSpiral.SpiralCell)
-            .First(c => GridObjectClass.GetObjectFromReferenceName(c)!.Letter == board.AnsString[Enumerable.Range(0, 9).First(k => GridSpiral.SpiralCell(k) == c)].ToString());
+            .First(c => host.Session.Game<GridRotationState>().GetObjectFromReferenceName(c)!.Letter == board.AnsString[Enumerable.Range(0, 9).First(k => GridSpiral.SpiralCell(k) == c)].ToString());
         var away = new[] { (1, 0), (-1, 0), (0, 1), (0, -1) }.Select(t => GridSpiral.Neighbour(right, t.Item1, t.Item2))
             .First(n => n != null && n != GridSpiral.FixedCell)!;
         GridSwipe(host, board, right, away);
@@ -63,7 +63,7 @@ internal static partial class Scenarios
         host.Prefs.SetString(Keys.WordGridTutorial, "done");
         ToMap(host);
         OpenLevel(host, 300, GridRotationScene.SceneName);
-        var board = GridPlacing.Instance ?? throw new InvalidOperationException("no Grid Rotation board");
+        var board = host.Session.Game<GridRotationState>().GridPlacing ?? throw new InvalidOperationException("no Grid Rotation board");
         for (int i = 0; i < 80 && !board.solved; i++) GridSwipeNext(host, board);
         Expect(board.solved, "level 300 was not solved");
         // The double-coin offer after the tenth new level of a block, then an advert, then the map.
@@ -92,7 +92,7 @@ internal static partial class Scenarios
     private static void GridSwipe(GameHost host, GridPlacing board, string from, string to)
     {
         var d = host.Driver;
-        var block = GridObjectClass.GetObjectFromReferenceName(from)!.Block;
+        var block = host.Session.Game<GridRotationState>().GetObjectFromReferenceName(from)!.Block;
         var a = host.Engine.Find(from)!.Position;
         var b = host.Engine.Find(to)!.Position;
         var start = d.ScreenPointOf(block);

@@ -204,7 +204,7 @@ internal static partial class Scenarios
         var d = host.Driver;
         ToMap(host);
         OpenLevel(host, 31, WordCircuitScene.SceneName);
-        var board = CircuitBlockPlacing.Instance ?? throw new InvalidOperationException("no Word Circuit board");
+        var board = host.Session.Game<WordCircuitState>().CircuitBlockPlacing ?? throw new InvalidOperationException("no Word Circuit board");
         var word = board.RightWord;
         for (int c = 1; c <= word.Length; c++)
         {
@@ -288,8 +288,8 @@ internal static partial class Scenarios
         var d = host.Driver;
         for (int tries = 0; tries < 2; tries++)
         {
-            if (CircuitBlockObjData.GetObjectFromRef("t2" + col) is { } mid && mid.Letter == letter) return;
-            var block = new[] { 1, 3 }.Select(r => CircuitBlockObjData.GetObjectFromRef("t" + r + col))
+            if (host.Session.Game<Verbatrix.Games.WordCircuit.WordCircuitState>().GetObjectFromRef("t2" + col) is { } mid && mid.Letter == letter) return;
+            var block = new[] { 1, 3 }.Select(r => host.Session.Game<Verbatrix.Games.WordCircuit.WordCircuitState>().GetObjectFromRef("t" + r + col))
                 .FirstOrDefault(b => b != null && b.Letter == letter)
                 ?? throw new InvalidOperationException($"column {col} has no {letter} in an outer row");
             var from = d.ScreenPointOf(block.BlockObjDataGO);

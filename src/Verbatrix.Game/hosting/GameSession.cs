@@ -68,6 +68,15 @@ public sealed class GameSession
     public ChangeAdsStaus? ChangeAdsStaus;
     public PluginManager? PluginManager;
 
+    private readonly Dictionary<Type, object> _games = new();
+
+    /// <summary>A game's cross-scene fields, one object per game made on its first use and kept for the run.</summary>
+    public T Game<T>() where T : class, new()
+    {
+        if (!_games.TryGetValue(typeof(T), out var state)) _games[typeof(T)] = state = new T();
+        return (T)state;
+    }
+
     /// <summary>The plug-in's manager while its object lives.</summary>
     public PluginManager? LivePluginManager => PluginManager is { GameObject.IsDestroyed: false } m ? m : null;
 

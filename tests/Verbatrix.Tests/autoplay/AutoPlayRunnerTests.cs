@@ -111,9 +111,9 @@ public sealed class AutoPlayRunnerTests : GameTest
     {
         using var host = new GameHost(seed: 9);
         // The start rows already read the answers: nothing is left to exchange, yet no check has won it.
-        WordSwapReadXml.parseXmlFile(host.Engine.Resources.Text("levels/word_swap.xml")!);
-        WordSwapReadXml.WrongList1[0] = WordSwapReadXml.RightList1[0];
-        WordSwapReadXml.WrongList2[0] = WordSwapReadXml.RightList2[0];
+        host.Session.Game<WordSwapState>().parseXmlFile(host.Engine.Resources.Text("levels/word_swap.xml")!);
+        host.Session.Game<WordSwapState>().WrongList1[0] = host.Session.Game<WordSwapState>().RightList1[0];
+        host.Session.Game<WordSwapState>().WrongList2[0] = host.Session.Game<WordSwapState>().RightList2[0];
         host.Prefs.SetString(Keys.WordSwapTutorial, "done");
         host.Journey.GameName = WordSwapScene.SceneName;
         (host.Journey.levelNumMain, host.Journey.levelNum) = (241, 1);
@@ -121,7 +121,7 @@ public sealed class AutoPlayRunnerTests : GameTest
 
         Assert.Equal(1, code);
         Assert.InRange(host.Clock.Now, 0, 5);
-        var (top, bottom) = (WordSwapReadXml.RightList1[0], WordSwapReadXml.RightList2[0]);
+        var (top, bottom) = (host.Session.Game<WordSwapState>().RightList1[0], host.Session.Game<WordSwapState>().RightList2[0]);
         var said = $"the Word Swap player found nothing to do on level 241 (seed 9), which is not won; board: the top row reads an answer and the level is not won; rows {top}/{bottom}, answers {top}/{bottom}";
         Assert.Contains(said, errors);
         Assert.Contains(host.Setup.Log.Lines, l => l.Contains(said, StringComparison.Ordinal));

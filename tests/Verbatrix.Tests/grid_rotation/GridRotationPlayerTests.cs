@@ -33,6 +33,6 @@ public sealed class GridRotationPlayerTests : GameTest
         Assert.Equal(300, host.Prefs.GetInt(Keys.LevelCompleteMain));
         Assert.Equal(1150, host.Prefs.GetInt(Keys.CoinsMain));
         Assert.Equal(0, host.Engine.ExceptionCount);
-        Assert.Null(GridPlacing.Instance);
+        Assert.Null(host.Session.Game<GridRotationState>().GridPlacing);
     }
 }

@@ -4,15 +4,13 @@ using Verbatrix.UI;
 
 namespace Verbatrix.Games.GridRotation;
 
-/// <summary>The Grid Rotation board: deals level <see cref="CurrentLevel"/> over the nine cells when the
+/// <summary>The Grid Rotation board: deals level <see cref="State.CurrentLevel"/> over the nine cells when the
 /// scene starts, and keeps the one-move-at-a-time and win-once state every control consults.</summary>
-public sealed class GridPlacing : GameBehaviour
+public sealed class GridPlacing : GridRotationBehaviour
 {
     public static readonly Color RightTint = new(0.3f, 1f, 0f, 1f);
     public static readonly Color PlainTint = new(1f, 1f, 1f, 1f);
 
-    public static GridPlacing? Instance;
-    public static int CurrentLevel = 1;
 
     public string AnsString = "";
     public string AnsStr = "";
@@ -33,26 +31,26 @@ public sealed class GridPlacing : GameBehaviour
     /// <summary>Whether a swipe, hint or shuffle may start now.</summary>
     public bool AcceptsMove => built && !solved && movesInProgress == 0;
 
-    public override void Awake() => Instance = this;
+    public override void Awake() => State.GridPlacing = this;
 
     public override void Start()
     {
         TutorialPanel.ShowOnce(Prefs, Keys.WordGridTutorial, showTutorial);
-        var hint = HintButtonClick.Instance;
+        var hint = State.HintButtonClick;
         if (hint != null) CoinLabel.Refresh(Prefs, hint.HintText);
-        CurrentLevel = Journey.levelNum;
+        State.CurrentLevel = Journey.levelNum;
         SetProgress("");
         Ui.SetText(LevelText, "LEVEL " + Journey.levelNumMain);
-        if (CurrentLevel < 1 || CurrentLevel > XmlLoading.WordsList.Count || CurrentLevel > XmlLoading.ClueList.Count)
+        if (State.CurrentLevel < 1 || State.CurrentLevel > State.WordsList.Count || State.CurrentLevel > State.ClueList.Count)
         {
-            Engine.Log.Error($"Grid Rotation: no level {CurrentLevel} in the level file");
+            Engine.Log.Error($"Grid Rotation: no level {State.CurrentLevel} in the level file");
             return;
         }
-        AnsString = XmlLoading.WordsList[CurrentLevel - 1];
-        Ui.SetText(ClueText, Ui.ClueLines(XmlLoading.ClueList[CurrentLevel - 1]));
+        AnsString = State.WordsList[State.CurrentLevel - 1];
+        Ui.SetText(ClueText, Ui.ClueLines(State.ClueList[State.CurrentLevel - 1]));
         if (AnsString.Length != GridSpiral.Size)
         {
-            Engine.Log.Error($"Grid Rotation: level {CurrentLevel} has no nine-letter answer");
+            Engine.Log.Error($"Grid Rotation: level {State.CurrentLevel} has no nine-letter answer");
             return;
         }
 
@@ -141,14 +139,8 @@ public sealed class GridPlacing : GameBehaviour
         foreach (var name in tArr)
         {
             if (name == GridSpiral.FixedCell) continue;
-            var box = GridObjectClass.GetObjectFromReferenceName(name)?.Block.GetComponent<BoxCollider2D>();
+            var box = State.GetObjectFromReferenceName(name)?.Block.GetComponent<BoxCollider2D>();
             if (box != null) box.Enabled = on;
         }
-    }
-
-    internal static void ResetStatics()
-    {
-        Instance = null;
-        CurrentLevel = 1;
     }
 }

@@ -28,8 +28,10 @@ public sealed class GridRotationModule : GameModule
     // The board's behaviours are reached through shared fields; none may point into a scene that is gone.
     public override void Leave(GameSession session)
     {
-        GridPlacing.Instance = null;
-        SwipeGrid.Instance = null;
-        HintButtonClick.Instance = null;
+        ArgumentNullException.ThrowIfNull(session);
+        var state = session.Game<GridRotationState>();
+        state.GridPlacing = null;
+        state.SwipeGrid = null;
+        state.HintButtonClick = null;
     }
 }

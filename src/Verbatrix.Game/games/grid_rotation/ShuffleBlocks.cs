@@ -4,7 +4,7 @@ using Verbatrix.Shell;
 namespace Verbatrix.Games.GridRotation;
 
 /// <summary>The shuffle button "ShuffleBtn": deals the eight movable blocks to new cells for free.</summary>
-public sealed class ShuffleBlocks : GameBehaviour
+public sealed class ShuffleBlocks : GridRotationBehaviour
 {
     public const float MoveTime = 0.5f;
 
@@ -14,7 +14,7 @@ public sealed class ShuffleBlocks : GameBehaviour
 
     public void Shuffle()
     {
-        var board = GridPlacing.Instance;
+        var board = State.GridPlacing;
         // One move at a time, and nothing after the win.
         if (board == null || !board.AcceptsMove) return;
         Session.PlaySound("home back setting");
@@ -54,7 +54,7 @@ public sealed class ShuffleBlocks : GameBehaviour
     /// <summary>Once per block: shows the progress line; the move ends when the last block arrives.</summary>
     public void OnTweenComplete()
     {
-        var board = GridPlacing.Instance;
+        var board = State.GridPlacing;
         if (board == null) return;
         board.SetProgress(board.AnsStr);
         if (_arriving > 0 && --_arriving == 0) board.movesInProgress = Math.Max(0, board.movesInProgress - 1);

@@ -4,7 +4,7 @@ using Verbatrix.Engine;
 namespace Verbatrix.Games.WordCircuit;
 
 /// <summary>On the flower: the end of its bloom hands over to the completion popup.</summary>
-public sealed class CircuitAnimController : GameBehaviour
+public sealed class CircuitAnimController : WordCircuitBehaviour
 {
-    public void SwitchScene() => CircuitBlockPlacing.Instance?.OnAnimationComplete();
+    public void SwitchScene() => State.CircuitBlockPlacing?.OnAnimationComplete();
 }

@@ -26,10 +26,12 @@ public sealed class WordEmojiModule : GameModule
     // A visit left mid-answer must not leak its typed letters or used keys into the next one.
     public override void Leave(GameSession session)
     {
-        DragDropScript.ResetStatics();
-        UndoScript.ResetStatics();
-        ObjectPlacing.FinalAns = "";
-        ObjectPlacing.AnsKeyArr = [];
-        ObjectPlacing.Instance = null;
+        ArgumentNullException.ThrowIfNull(session);
+        var state = session.Game<WordEmojiState>();
+        state.DragDropScript = null;
+        state.LetterList = new List<Verbatrix.Engine.GameObject>();
+        state.FinalAns = "";
+        state.AnsKeyArr = [];
+        state.ObjectPlacing = null;
     }
 }

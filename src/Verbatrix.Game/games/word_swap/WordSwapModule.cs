@@ -25,7 +25,9 @@ public sealed class WordSwapModule : GameModule
 
     public override void Leave(GameSession session)
     {
-        SwapGameController.ResetAttempt();
-        SwapBlockScript.ResetAttempt();
+        ArgumentNullException.ThrowIfNull(session);
+        var board = session.Game<WordSwapState>();
+        board.SwapGameController.ResetAttempt();
+        board.ResetAttempt();
     }
 }
