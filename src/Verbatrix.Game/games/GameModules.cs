@@ -34,9 +34,9 @@ public static class GameModules
     public static GameModule? For(string? name) => All.FirstOrDefault(m => m.Name == name);
 
     /// <summary>The faults of a game's level file; touches nothing but the text, so it runs on any thread.</summary>
-    internal static IReadOnlyList<Levels.LevelFault> Faults(GameModule m, string? text)
+    internal static IReadOnlyList<Levels.LevelFault> Faults(GameModule m, string? text, string? whyNone)
     {
-        if (text == null) return [new Levels.LevelFault(null, "file is missing")];
+        if (text == null) return [new Levels.LevelFault(null, whyNone ?? "file is missing")];
         try
         {
             var document = Levels.SafeXml.Load(text, m.LevelFile);

@@ -76,7 +76,8 @@ public sealed class ModuleVisits
             if (Checked.ContainsKey(m.Name) || Ahead.ContainsKey(m.Name)) continue;
             // Read here: the resources (and what tests put in their place) belong to the engine's thread.
             var text = engine.Resources.Text("levels/" + m.LevelFile);
-            Ahead[m.Name] = (text, Task.Run(() => GameModules.Faults(m, text)));
+            var missing = engine.Resources.TextFault("levels/" + m.LevelFile);
+            Ahead[m.Name] = (text, Task.Run(() => GameModules.Faults(m, text, missing)));
         }
     }
 
@@ -91,7 +92,7 @@ public sealed class ModuleVisits
             // A check made ahead stands only for the file it read; one edited since is checked again.
             faults = Ahead.Remove(m.Name, out var ahead) && string.Equals(ahead.Text, text, StringComparison.Ordinal)
                 ? ahead.Faults.GetAwaiter().GetResult()
-                : GameModules.Faults(m, text);
+                : GameModules.Faults(m, text, engine.Resources.TextFault("levels/" + m.LevelFile));
             Checked[m.Name] = faults;
             foreach (var f in faults) engine.Log.Error(Levels.LevelFileException.Format(m.LevelFile, f.Level, f.Text));
         }

@@ -12,13 +12,15 @@ namespace Verbatrix.Hosting;
 /// the whole run. One per engine, made where the engine is wired; two sessions in one process share nothing.</summary>
 public sealed class GameSession
 {
-    public GameSession(GameEngine engine, IKeyValueStore store, BuildSettings settings, MainLoopQueue queue, AdService ads,
+    public GameSession(GameEngine engine, IKeyValueStore store, Wallet wallet, BuildSettings settings, MainLoopQueue queue, AdService ads,
         AnalyticsClient analytics, string userData, Func<string, bool> openLink)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(openLink);
         Engine = engine;
         Prefs = new Prefs(store);
+        Wallet = wallet;
+        Journey = new Journey { Session = this };
         Settings = settings;
         Queue = queue;
         Ads = ads;
@@ -40,6 +42,8 @@ public sealed class GameSession
 
     public GameEngine Engine { get; }
     public Prefs Prefs { get; }
+    /// <summary>The player's coins; every change of the balance goes through it.</summary>
+    public Wallet Wallet { get; }
     public BuildSettings Settings { get; }
     public MainLoopQueue Queue { get; }
     public AdService Ads { get; }
@@ -49,7 +53,7 @@ public sealed class GameSession
     public Func<string, bool> OpenLink { get; set; }
 
     /// <summary>The game and level being played and how the player got there.</summary>
-    public Journey Journey { get; } = new();
+    public Journey Journey { get; }
     public AdMobAdHandler AdMobAdHandler { get; }
     public LevelWin LevelWin { get; }
     public ModuleVisits Modules { get; }

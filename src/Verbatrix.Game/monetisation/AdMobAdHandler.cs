@@ -182,7 +182,7 @@ public sealed class AdMobAdHandler
         RequestRewardBasedVideo();
         if (rewardAdCompleted)
         {
-            Prefs.SetInt(Keys.CoinsMain, Prefs.GetInt(Keys.CoinsMain) + (_session.Journey.doublecoins ? 10 : 5));
+            _session.Wallet.Earn(_session.Journey.doublecoins ? 10 : 5);
             rewardAdCompleted = false;
             _session.LogFlurry("Reward Ad Completed", "Game Name", _session.Journey.GameName);
             GotoGameScene.afterRewardAd(_session.Engine);

@@ -19,6 +19,8 @@ public sealed class AnimationController : GameBehaviour
     public float waitTime = 1;
     public float speed = 3;
     public GameObject? FlowerLevelText;
+    /// <summary>The win this popup shows; the last win handed off when the popup starts without one.</summary>
+    public WinResult? Result;
 
     public int num;
     public float filledAmount;
@@ -39,11 +41,14 @@ public sealed class AnimationController : GameBehaviour
     private new Prefs Prefs => Session.Prefs;
     private new Journey Journey => Session.Journey;
     private new AdMobAdHandler AdMobAdHandler => Session.AdMobAdHandler;
+    private new LevelWin LevelWin => Session.LevelWin;
     private bool NewUnlocked
     {
         get => Session.MainBackgroundSound?.newunlocked ?? false;
         set { if (Session.MainBackgroundSound != null) Session.MainBackgroundSound.newunlocked = value; }
     }
+
+    private bool IsNew => Result?.IsNew ?? NewUnlocked;
 
     public override void Awake()
     {
@@ -55,6 +60,7 @@ public sealed class AnimationController : GameBehaviour
 
     public override void Start()
     {
+        Result ??= LevelWin.Last;
         num = 0;
         FlowerLevelText?.SetActive(false);
         completed?.SetActive(false);
@@ -75,7 +81,7 @@ public sealed class AnimationController : GameBehaviour
         {
             yield return new WaitForSeconds(0.2f);
             var part = ObjArr[num];
-            part.SetActive(NewUnlocked || (part.Name != "loading_bar_empty" && part.Name != "box_small"));
+            part.SetActive(IsNew || (part.Name != "loading_bar_empty" && part.Name != "box_small"));
             num += 1;
         }
         ShowProgress = true;
@@ -86,7 +92,7 @@ public sealed class AnimationController : GameBehaviour
         }
         filledAmount += AmountToFill;
 
-        var won = Journey.levelNumMain - 1;
+        var won = Result?.LevelWon ?? Journey.levelNumMain - 1;
         if (FlowerLevelText != null)
         {
             FlowerLevelText.SetActive(true);
@@ -95,24 +101,13 @@ public sealed class AnimationController : GameBehaviour
             FlowerLevelText.PunchScale(new Vector3(0.05f), 0.4f, 1, 0.5f);
         }
 
-        var shown = Math.Clamp(won, 1, LevelNumbering.LastLevel);
-        var game = LevelNumbering.GameNames[LevelNumbering.GameIndex(shown)];
-        var m = LevelNumbering.LevelInGame(shown);
-        if (NewUnlocked)
+        // The "cleared" events were logged at the win itself, so leaving now loses none of them.
+        if (IsNew)
         {
             Session.CoinCollector?.CoinPrefab?.SetActive(true);
-            Session.LogFlurry("Game Cleared", "Game Name", game);
-            Session.LogFlurry("Level Cleared By Game Name", game, m.ToString());
-            Session.LogFlurry("Level Cleared", "Level Number", won.ToString());
             Invoke(GiveCoins, 0.3f, nameof(GiveCoins));
         }
-        else
-        {
-            Session.LogFlurry("Game Cleared (Already Completed)", "Game Name", game);
-            Session.LogFlurry("Level Cleared By Game Name (Already Completed)", game, m.ToString());
-            Session.LogFlurry("Level Cleared (Already Completed)", "Level Number", won.ToString());
-            Invoke(showCompleted, 0.5f, nameof(showCompleted));
-        }
+        else Invoke(showCompleted, 0.5f, nameof(showCompleted));
 
         if (appreciation != null)
         {
@@ -161,7 +156,7 @@ public sealed class AnimationController : GameBehaviour
     {
         E.Find("BlockClickCanvas(Clone)")?.SetActive(false);
         if (GameObject != null) E.Destroy(GameObject);
-        if (NewUnlocked && Journey.levelNumMain % 10 == 1) DoubleCoinPopup();
+        if (IsNew && Journey.levelNumMain % 10 == 1) DoubleCoinPopup();
         else SwitchLevel();
         NewUnlocked = false;
     }
@@ -202,28 +197,7 @@ public sealed class AnimationController : GameBehaviour
     /// <summary>The interstitial check and the change to the next level (or, after the last one, the map).</summary>
     public void changeScene()
     {
-        var t = Session.TransitionManager;
-        if (t is { GameObject.IsDestroyed: true }) t = null;
-        if (t != null) t.showTransition = false;
-        var n = Journey.levelNumMain;
-        if (n % 5 == 1 && n > 10 && !Journey.doublecoins) AdMobAdHandler.ShowInterstitialAd();
-        if (n == LevelNumbering.LastLevel + 1)
-        {
-            Prefs.SetString(Keys.EntireGameComplete, "true");
-            if (t != null) t.showTransition = true;
-            Journey.levelNumMain = 300;
-            Prefs.SetInt(Keys.LevelCompleteMain, 300);
-            if (t != null) t.LoadNextScene("SelectionScreen");
-            else E.Scenes.LoadScene("SelectionScreen");
-        }
-        else
-        {
-            if (n <= LevelNumbering.LastLevel && LevelNumbering.LevelInGame(n) == 1) E.Scenes.LoadScene(Journey.GameName);
-            else E.Scenes.LoadScene(E.Scenes.ActiveSceneName);
-            Session.LogFlurry("Game Started", "Game Name", Journey.GameName);
-            Session.LogFlurry("Level Started", "Level Number", n.ToString());
-            Session.LogFlurry("Level Started By Game Name", Journey.GameName, Journey.levelNum.ToString());
-        }
+        Journey.MoveOn(Result ?? LevelWin.Last);
         NewUnlocked = false;
     }
 }

@@ -55,8 +55,7 @@ public sealed class CoinCollector : GameBehaviour
         var landed = CoinsCount - 1 - Count;
         if (landed >= 0 && landed < CoinsList.Count) CoinsList[landed].SetActive(false);
         if (Count > 0) return;
-        var label = Engine.Find("coinsNumText")?.GetComponentInChildren<TextLabel>();
-        CoinLabel.Refresh(Prefs, label);
+        Session.Wallet.Land();
         foreach (var c in CoinsList)
         {
             c.SetActive(false);

@@ -1,23 +1,20 @@
+using System.Globalization;
 using Verbatrix.Engine;
+using Verbatrix.Hosting;
 
 namespace Verbatrix.Shell;
 
-/// <summary>The one way a coin counter shows the balance: every screen refreshes its counter through here at
-/// the moments its game names (a purchase, a reward landing, a scene start).</summary>
+/// <summary>Coin counters: a label made to follow the wallet shows the balance from then on, whoever changes it.</summary>
 public static class CoinLabel
 {
-    /// <summary>The balance as the counters show it.</summary>
-    public static string Text(Prefs prefs)
+    /// <summary>Makes the first label of <paramref name="counter"/> (or under it) follow the balance.</summary>
+    public static void Follow(GameObject? counter) => Follow(counter?.GetComponentInChildren<TextLabel>());
+
+    public static void Follow(TextLabel? label)
     {
-        ArgumentNullException.ThrowIfNull(prefs);
-        return prefs.GetInt(Keys.CoinsMain).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (label == null || label.GameObject.IsDestroyed || label.GameObject.GetComponent<CoinCounter>() != null) return;
+        label.GameObject.AddComponent(new CoinCounter(label, label.Engine.Session.Wallet));
     }
 
-    /// <summary>Writes the balance into the first label of <paramref name="counter"/> (or under it).</summary>
-    public static void Refresh(Prefs prefs, GameObject? counter) => UI.Ui.SetText(counter, Text(prefs));
-
-    public static void Refresh(Prefs prefs, TextLabel? label)
-    {
-        if (label != null) label.Text = Text(prefs);
-    }
+    internal static string Format(int coins) => coins.ToString(CultureInfo.InvariantCulture);
 }

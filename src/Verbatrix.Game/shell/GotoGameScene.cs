@@ -59,7 +59,6 @@ public sealed class GotoGameScene : GameBehaviour
     {
         ArgumentNullException.ThrowIfNull(e);
         var session = e.Session;
-        var coinsNumText = e.Find("coinsNumText");
         var collector = session.CoinCollector;
         if (session.Journey.doublecoins)
         {
@@ -73,15 +72,13 @@ public sealed class GotoGameScene : GameBehaviour
         }
         else
         {
-            if (session.Prefs.GetInt(Keys.CoinsMain) >= 50) e.Find("AdPopUp")?.SetActive(false);
+            if (session.Wallet.Balance >= HintRoutine.Price) e.Find("AdPopUp")?.SetActive(false);
             if (e.Find("AdPopUp") != null && collector != null)
             {
                 collector.CoinPrefab?.SetActive(true);
                 collector.CoinAnimtion(collector.CoinsCount);
             }
         }
-        var label = coinsNumText?.GetComponentInChildren<TextLabel>();
-        CoinLabel.Refresh(session.Prefs, label);
     }
 
     /// <summary>Flies in a double handful of coins without touching the store.</summary>

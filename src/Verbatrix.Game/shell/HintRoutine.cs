@@ -19,7 +19,7 @@ public static class HintRoutine
         var session = e.Session;
         var prefs = session.Prefs;
         session.PlaySound("home back setting");
-        if (prefs.GetInt(Keys.CoinsMain) < Price)
+        if (!session.Wallet.TrySpend(Price))
         {
             if (e.Find("AdPopUp") == null || coinPopUp == null || coinPopUp.IsDestroyed)
             {
@@ -39,9 +39,6 @@ public static class HintRoutine
             else session.CloseCoinPopUp?.ShowCoinPopUP(null, null);
             return false;
         }
-        prefs.SetInt(Keys.CoinsMain, prefs.GetInt(Keys.CoinsMain) - Price);
-        var label = e.Find("coinsNumText")?.GetComponentInChildren<TextLabel>();
-        CoinLabel.Refresh(prefs, label);
         GotoGameScene.HintTaken(e);
         session.LogFlurry("Hint Taken", "Game Name And Level Number", session.Journey.GameName + "-Level " + session.Journey.levelNum);
         return true;

@@ -26,10 +26,12 @@ public sealed class HomeScript : GameBehaviour
     }
 
     /// <summary>The first-run values of the frontier (1) and the balance (2500), written when absent.</summary>
-    public static void ApplyStoreDefaults(Prefs Prefs)
+    public static void ApplyStoreDefaults(GameSession session)
     {
-        if (!Prefs.HasKey(Keys.LevelCompleteMain)) Prefs.SetInt(Keys.LevelCompleteMain, 1);
-        if (!Prefs.HasKey(Keys.CoinsMain)) Prefs.SetInt(Keys.CoinsMain, 2500);
+        ArgumentNullException.ThrowIfNull(session);
+        var first = new StoreChange();
+        if (!session.Prefs.HasKey(Keys.LevelCompleteMain)) first.SetInt(Keys.LevelCompleteMain, 1);
+        session.Wallet.OpenAccount(first);
     }
 
     public override void Start()
@@ -38,7 +40,7 @@ public sealed class HomeScript : GameBehaviour
         Engine.KeepAwake = true;
         Journey.fromHome = false;
         Journey.GameName = "Home Scene";
-        ApplyStoreDefaults(Prefs);
+        ApplyStoreDefaults(Session);
         ratePopup?.SetActive(false);
         var s = Session.Settings;
         AdMobAdHandler.SetAndroidAdIds(s.BannerUnitId, s.InterstitialUnitId, s.RewardedUnitId);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Verbatrix.Engine;
 using Verbatrix.Hosting;
@@ -8,14 +9,21 @@ namespace Verbatrix.Shell;
 /// of the current level, and the level-complete popup.</summary>
 public sealed class LevelWin(GameSession session)
 {
+    /// <summary>Coins a newly won level pays.</summary>
+    public const int Reward = 5;
+
     // The scene in which a win was handed off; a second solve in the same scene pays nothing.
     private Scene? _wonIn;
     // The scene whose level was found solved by a game that waits a moment before its handoff.
     private Scene? _solvedIn;
 
-    /// <summary>The one level-win path: the progress guard (with the playing game's variant), the advance
-    /// and, unless the game opens it later itself, the popup at the game's scale. Runs at most once per
-    /// scene; returns the game's own new current level, or null when this scene already won.</summary>
+    /// <summary>The last win handed off, for the popup that shows it.</summary>
+    public WinResult? Last { get; private set; }
+
+    /// <summary>The one level-win path: the progress guard (with the playing game's variant) and the advance,
+    /// everything the win changes stored in one commit and its "cleared" events logged, then, unless the game
+    /// opens it later itself, the popup at the game's scale. Runs at most once per scene; returns the game's own
+    /// new current level, or null when this scene already won.</summary>
     public int? Win(int gameCurrentLevel, bool showPopup = true)
     {
         var e = session.Engine;
@@ -23,10 +31,13 @@ public sealed class LevelWin(GameSession session)
         if (scene != null && ReferenceEquals(scene, _wonIn)) return null;
         _wonIn = scene;
         var module = Games.GameModules.For(session.Journey.GameName);
-        var isNew = ProgressGuard(module?.GuardEqualOnly ?? false);
+        var won = session.Journey.levelNumMain;
+        var isNew = IsFrontier(module?.GuardEqualOnly ?? false);
         // Set from the guard every time, so a replay after a new win does not show as new.
         if (session.MainBackgroundSound != null) session.MainBackgroundSound.newunlocked = isNew;
         var next = Advance(gameCurrentLevel);
+        Last = Store(won, isNew, scene?.Name ?? "");
+        LogCleared(Last);
         session.Modules.PrepareAfterWin(session.Journey.GameName);
         if (showPopup) ShowPopup(module?.PopupScale ?? 0.6f);
         return next;
@@ -39,18 +50,47 @@ public sealed class LevelWin(GameSession session)
     /// won, so neither Esc nor the back button can leave it in between (the handoff itself still runs once).</summary>
     public void MarkSolved() => _solvedIn = session.Engine.Scenes.ActiveScene;
 
-    /// <summary>Raises the frontier by 1 and the balance by 5 when the level won is the frontier (or beyond,
-    /// unless <paramref name="equalOnly"/>) and the journey is not complete; true when it did.</summary>
-    public bool ProgressGuard(bool equalOnly = false)
+    /// <summary>True when the level being played is the frontier (or beyond, unless <paramref name="equalOnly"/>)
+    /// and the journey is not complete: its win raises the frontier by 1 and pays <see cref="Reward"/>.</summary>
+    public bool IsFrontier(bool equalOnly = false)
     {
         var frontier = session.Prefs.GetInt(Keys.LevelCompleteMain);
         var n = session.Journey.levelNumMain;
         var isFrontier = equalOnly ? n == frontier : n >= frontier;
-        if (!isFrontier || session.Prefs.GetString(Keys.EntireGameComplete) == "true") return false;
-        if (session.MainBackgroundSound != null) session.MainBackgroundSound.newunlocked = true;
-        session.Prefs.SetInt(Keys.LevelCompleteMain, frontier + 1);
-        session.Prefs.SetInt(Keys.CoinsMain, session.Prefs.GetInt(Keys.CoinsMain) + 5);
-        return true;
+        return isFrontier && session.Prefs.GetString(Keys.EntireGameComplete) != "true";
+    }
+
+    // Frontier, coins and the journey's end in one commit, so no crash can keep one without the others.
+    private WinResult Store(int won, bool isNew, string sceneName)
+    {
+        var change = new StoreChange();
+        var stored = session.Prefs.GetInt(Keys.LevelCompleteMain);
+        var frontier = isNew ? stored + 1 : stored;
+        var journeyEnds = session.Journey.levelNumMain == LevelNumbering.LastLevel + 1;
+        if (journeyEnds)
+        {
+            // Every level stays open and no later win pays again.
+            frontier = LevelNumbering.LastLevel;
+            if (session.Prefs.GetString(Keys.EntireGameComplete) != "true") change.SetString(Keys.EntireGameComplete, "true");
+        }
+        if (frontier != stored) change.SetInt(Keys.LevelCompleteMain, frontier);
+        var coins = isNew ? Reward : 0;
+        if (isNew) session.Wallet.Earn(coins, change, flyIn: true);
+        else session.Prefs.Commit(change);
+
+        var next = journeyEnds ? "SelectionScreen"
+            : LevelNumbering.LevelInGame(session.Journey.levelNumMain) == 1 ? session.Journey.GameName
+            : sceneName;
+        var game = LevelNumbering.GameNames[LevelNumbering.GameIndex(Math.Clamp(won, 1, LevelNumbering.LastLevel))];
+        return new WinResult(won, game, isNew, coins, frontier, next, journeyEnds);
+    }
+
+    private void LogCleared(WinResult r)
+    {
+        var suffix = r.IsNew ? "" : " (Already Completed)";
+        session.LogFlurry("Game Cleared" + suffix, "Game Name", r.GameWon);
+        session.LogFlurry("Level Cleared By Game Name" + suffix, r.GameWon, r.LevelInGame.ToString(CultureInfo.InvariantCulture));
+        session.LogFlurry("Level Cleared" + suffix, "Level Number", r.LevelWon.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>Moves the shared current level on by one; returns the game's own new current level

@@ -118,7 +118,8 @@ public static class MapScene
         var coins = Ui.Panel(canvas, "coins", 270, 96, Palette.Ink, 48, 375, top - 95);
         coins.GetComponent<Image>()!.Outline = Palette.Gold;
         Ui.Picture(coins, "coin", "coin", 84, 84, -100, 0);
-        var coinText = Ui.Label(coins, "coinsNumText", canvas.Engine.Session.Prefs.GetInt(Keys.CoinsMain).ToString(CultureInfo.InvariantCulture), 46, Palette.Sun, 170, 80, 30, 0);
+        var coinText = Ui.Label(coins, "coinsNumText", "", 46, Palette.Sun, 170, 80, 30, 0);
+        CoinLabel.Follow(coinText);
         coinText.Shadow = Palette.TextShadow;
 
         var chipsY = TopBarBottom + 135;

@@ -16,5 +16,6 @@ public sealed class Prefs(IKeyValueStore store)
     public void SetInt(string key, int value) => Store.SetInt(key, value);
     public void SetString(string key, string value) => Store.SetString(key, value);
     public void DeleteKey(string key) => Store.DeleteKey(key);
+    public void Commit(StoreChange change) => Store.Commit(change);
     public void Save() => Store.Save();
 }

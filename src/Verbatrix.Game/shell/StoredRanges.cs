@@ -10,12 +10,13 @@ public static class StoredRanges
     public const int MaxFrontier = LevelNumbering.LastLevel + 1;
     public const int MaxCoins = 999_999_999;
 
-    public static void Apply(IKeyValueStore Prefs, ILog log)
+    public static void Apply(IKeyValueStore Prefs, ILog log, Wallet wallet)
     {
         ArgumentNullException.ThrowIfNull(Prefs);
         ArgumentNullException.ThrowIfNull(log);
+        ArgumentNullException.ThrowIfNull(wallet);
         Clamp(Prefs, Keys.LevelCompleteMain, 1, MaxFrontier, log);
-        Clamp(Prefs, Keys.CoinsMain, 0, MaxCoins, log);
+        if (wallet.Clamp(0, MaxCoins) is { } was) log.Warn($"stored {Keys.CoinsMain} was {was}, outside 0..{MaxCoins}; it is now {wallet.Balance}");
     }
 
     private static void Clamp(IKeyValueStore Prefs, string key, int min, int max, ILog log)

@@ -23,9 +23,7 @@ public sealed class TestLevel : GameBehaviour
 
     public void Win()
     {
-        LevelWin.ProgressGuard();
-        LevelWin.Advance(Journey.levelNum);
-        LevelWin.ShowPopup(PopupScale);
+        if (LevelWin.Win(Journey.levelNum, showPopup: false) != null) LevelWin.ShowPopup(PopupScale);
     }
 
     public void Hint()
@@ -61,11 +59,17 @@ public static class CompletionKit
     public static GameHost Start(int level, int frontier, int coins = 1000, bool rated = false, bool loadAds = false, params string[] alsoAs)
     {
         var host = new GameHost();
-        TestLevel.ResetStatics();
         host.Prefs.SetInt(Keys.LevelCompleteMain, frontier);
         host.Prefs.SetInt(Keys.CoinsMain, coins);
-        host.Prefs.SetString(Keys.MainSFXSound, "On");
         if (rated) host.Prefs.SetString(Keys.Rated, "Yes");
+        return Open(host, level, loadAds, alsoAs);
+    }
+
+    /// <summary>Opens the test scene at <paramref name="level"/> in <paramref name="host"/>, on the progress its store holds.</summary>
+    public static GameHost Open(GameHost host, int level, bool loadAds = false, params string[] alsoAs)
+    {
+        TestLevel.ResetStatics();
+        host.Prefs.SetString(Keys.MainSFXSound, "On");
         host.Journey.levelNumMain = level;
         host.Journey.levelNum = LevelNumbering.LevelInGame(level);
         host.Journey.GameName = HomeScript.GameNameArr[LevelNumbering.GameIndex(level)];

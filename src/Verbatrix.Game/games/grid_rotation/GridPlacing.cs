@@ -37,7 +37,7 @@ public sealed class GridPlacing : GridRotationBehaviour
     {
         TutorialPanel.ShowOnce(Prefs, Keys.WordGridTutorial, showTutorial);
         var hint = State.HintButtonClick;
-        if (hint != null) CoinLabel.Refresh(Prefs, hint.HintText);
+        if (hint != null) CoinLabel.Follow(hint.HintText);
         State.CurrentLevel = Journey.levelNum;
         SetProgress("");
         Ui.SetText(LevelText, "LEVEL " + Journey.levelNumMain);

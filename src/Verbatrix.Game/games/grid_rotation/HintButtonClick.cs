@@ -37,7 +37,6 @@ public sealed class HintButtonClick : GridRotationBehaviour
             return;
         }
         if (!HintRoutine.TryBuy(GameObject, ref CoinPopUp, CoinPopupPosition)) return;
-        CoinLabel.Refresh(Prefs, HintText);
         goc = target;
         classObj = source;
         TgtPlace = target.ReferenceName;

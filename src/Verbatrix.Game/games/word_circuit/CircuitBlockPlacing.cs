@@ -55,7 +55,7 @@ public sealed class CircuitBlockPlacing : WordCircuitBehaviour
     {
         TutorialPanel.ShowOnce(Prefs, Keys.WordCircuitTutorial, showTutorial);
         var hint = State.CircuitHintBtnScript;
-        if (hint != null) CoinLabel.Refresh(Prefs, hint.HintText);
+        if (hint != null) CoinLabel.Follow(hint.HintText);
         State.currentLevel = Journey.levelNum;
         flower_Animator?.SetTrigger("IdleAnimation");
         Ui.SetText(levelTMP, "LEVEL " + Journey.levelNumMain);

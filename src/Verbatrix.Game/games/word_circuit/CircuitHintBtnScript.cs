@@ -31,7 +31,7 @@ public sealed class CircuitHintBtnScript : WordCircuitBehaviour
             var mid = State.GetObjectFromRef("t2" + i);
             if (mid != null && i - 1 < board.RightWord.Length && mid.Letter != board.RightWord[i - 1].ToString()) column = i;
         }
-        if (column == 0 && Prefs.GetInt(Keys.CoinsMain) >= HintRoutine.Price)
+        if (column == 0 && Session.Wallet.Balance >= HintRoutine.Price)
         {
             // Nothing left to fix: no charge, and the button waits for the next answer check.
             Session.PlaySound("home back setting");
@@ -41,7 +41,6 @@ public sealed class CircuitHintBtnScript : WordCircuitBehaviour
         if (!HintRoutine.TryBuy(GameObject, ref CoinPopUp, Vector3.Zero)) return;
         SetButton(false);
         Obj1 = State.GetObjectFromRef("t2" + column);
-        CoinLabel.Refresh(Prefs, HintText);
         switchBlock(column);
     }
 

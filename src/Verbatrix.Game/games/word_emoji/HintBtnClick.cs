@@ -18,7 +18,7 @@ public sealed class HintBtnClick : WordEmojiBehaviour
 
     public override void Awake() => GameObject.GetComponent<Button>()?.AddListener(OnHintCLick);
 
-    public override void Start() => CoinLabel.Refresh(Prefs, HintBox);
+    public override void Start() => CoinLabel.Follow(HintBox);
 
     public void OnHintCLick()
     {
@@ -64,7 +64,6 @@ public sealed class HintBtnClick : WordEmojiBehaviour
             list.Add(key);
             key.SetActive(false);
         }
-        CoinLabel.Refresh(Prefs, HintBox);
         board.ShowTyped();
         board.FlashHint();
         typing.checkAns();

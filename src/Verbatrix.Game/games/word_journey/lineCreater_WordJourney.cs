@@ -55,8 +55,7 @@ public sealed class lineCreater_WordJourney : GameBehaviour, IPointerDownHandler
         Engine.Input.MultiTouchEnabled = false;
         ClearAttempt();
         hintval = 0;
-        var counter = levelbtns_WordJourney.Instance?.hinttext?.GetComponentInChildren<TextLabel>();
-        CoinLabel.Refresh(Prefs, counter);
+        CoinLabel.Follow(levelbtns_WordJourney.Instance?.hinttext);
         var word = FirstPart(BlankClue());
         if (word != null) names[nextName] = word;
         levelchange();
@@ -267,7 +266,7 @@ public sealed class lineCreater_WordJourney : GameBehaviour, IPointerDownHandler
     {
         if (!BoardLive || NextLoad_WordJourney.Btndown || levelbtns_WordJourney.Instance is { shuffling: true }) return;
         var n = names[0].Length;
-        if (Prefs.GetInt(Keys.CoinsMain) >= HintRoutine.Price && hintval >= n)
+        if (Session.Wallet.Balance >= HintRoutine.Price && hintval >= n)
         {
             // Every letter is on show: nothing to sell.
             Session.PlaySound("home back setting");
@@ -276,8 +275,6 @@ public sealed class lineCreater_WordJourney : GameBehaviour, IPointerDownHandler
         var button = levelbtns_WordJourney.Instance?.hintbtn ?? GameObject;
         if (!HintRoutine.TryBuy(button, ref CoinPopUp, CoinPopUpPosition)) return;
         hintval += 1;
-        var counter = levelbtns_WordJourney.Instance?.hinttext?.GetComponentInChildren<TextLabel>();
-        CoinLabel.Refresh(Prefs, counter);
 
         var slot = BlankSlot();
         if (slot == null) return;

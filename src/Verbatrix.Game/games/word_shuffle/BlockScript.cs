@@ -50,7 +50,7 @@ public sealed class BlockScript : GameBehaviour
         }
         TutorialPanel.ShowOnce(Prefs, Keys.WordShuffleTutorial, showTutorial);
         HintBox = hintNum;
-        CoinLabel.Refresh(Prefs, HintBox);
+        CoinLabel.Follow(HintBox);
 
         ClearAttempt();
         CurrentLevel = Journey.levelNum;

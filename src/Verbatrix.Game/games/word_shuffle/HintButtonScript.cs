@@ -26,7 +26,6 @@ public sealed class HintButtonScript : GameBehaviour
             return;
         }
         if (!HintRoutine.TryBuy(GameObject, ref CoinPopUp, new System.Numerics.Vector3(0, 0, -10))) return;
-        CoinLabel.Refresh(Prefs, BlockScript.HintBox);
         GameController.SetHintButton(Engine, false);
         var a = BlockScript.AtPlace(k);
         var b = BlockScript.AtPlace(m);

@@ -23,7 +23,7 @@ public sealed class SwapBlockScript : WordSwapBehaviour
             leaves.LocalRotation = Quaternion.Identity;
         }
         TutorialPanel.ShowOnce(Prefs, Keys.WordSwapTutorial, showTutorial);
-        CoinLabel.Refresh(Prefs, HintCoins);
+        CoinLabel.Follow(HintCoins);
         State.Blocks = new List<SwapBlockData>();
         State.WordArr1 = new List<string>();
         State.WordArr2 = new List<string>();

@@ -22,7 +22,7 @@ public sealed class SwapHintButtonScript : WordSwapBehaviour
         // Nothing is bought while a move runs, before the board is built or once the level is won.
         if (!State.SwapGameController.AcceptsInput) return;
         var column = ColumnToExchange(State);
-        if (column < 0 && Prefs.GetInt(Keys.CoinsMain) >= HintRoutine.Price)
+        if (column < 0 && Session.Wallet.Balance >= HintRoutine.Price)
         {
             Session.PlaySound("home back setting");
             return;
