@@ -64,7 +64,7 @@ internal static partial class Scenarios
     }
 
     private static List<System.Numerics.Vector2> JigsawRoute(GameHost host, int[] order) =>
-        WordJigsawPlayer.Route(new PointerScript(host.Engine, 1), order);
+        WordJigsawPlayer.Route(host.Session.Game<WordJigsawState>(), new PointerScript(host.Engine, 1), order);
 
     private static void JigsawTrace(GameHost host, int[] order)
     {

@@ -10,7 +10,7 @@ internal static class GameTestKit
     /// <param name="level">The level within the game, 1 to 30.</param>
     /// <param name="tutorialSeen">When true the game's tutorial counts as shown already.</param>
     /// <param name="beforeBoot">Runs after the state is set and before the scene is built (fixtures).</param>
-    public static GameHost Open(string game, int level, int frontier, int coins = 1000, int seed = 1, bool tutorialSeen = true, Action? beforeBoot = null)
+    public static GameHost Open(string game, int level, int frontier, int coins = 1000, int seed = 1, bool tutorialSeen = true, Action<GameHost>? beforeBoot = null)
     {
         var module = GameModules.For(game) ?? throw new ArgumentException($"no game named \"{game}\"", nameof(game));
         var host = new GameHost(seed: seed);
@@ -24,7 +24,7 @@ internal static class GameTestKit
         host.Journey.levelNum = level;
         host.Journey.GameName = game;
         host.Journey.TutGameName = tutorialSeen ? game : "";
-        beforeBoot?.Invoke();
+        beforeBoot?.Invoke(host);
         host.Boot(game);
         host.Driver.Step(2);
         return host;

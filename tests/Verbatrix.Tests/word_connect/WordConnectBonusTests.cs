@@ -27,17 +27,17 @@ public sealed class WordConnectBonusTests : GameTest
         Assert.Equal(("", ""), (Slot(host, 1).Text, Slot(host, 2).Text));
         Assert.All(Enumerable.Range(1, 6), i => Assert.True(Shown(Tile(host, i)) && TakesInput(Tile(host, i))));
         Assert.Equal((700, 91), (host.Prefs.GetInt(Keys.CoinsMain), host.Prefs.GetInt(Keys.LevelCompleteMain)));
-        Assert.False(WordConnect_AddListener.solved);
+        Assert.False(host.Session.Game<WordConnectState>().solved);
         host.Driver.RunFor(WordChip.ShowTime + 0.1f);
         Assert.False(chip.ActiveInHierarchy);
 
         Join(host, [4, 5, 3]);                                 // COG again: greeted, not counted again
         Join(host, [6, 2, 3]);                                 // WIG
-        Assert.Equal(2, WordConnect_Feedback.Instance!.BonusCount);
+        Assert.Equal(2, host.Session.Game<WordConnectState>().WordConnect_Feedback!.BonusCount);
 
         Join(host, [1, 2, 3]);
         Join(host, [4, 5, 6]);
-        Assert.True(WordConnect_AddListener.solved);
+        Assert.True(host.Session.Game<WordConnectState>().solved);
         Assert.Equal(705, host.Prefs.GetInt(Keys.CoinsMain));       // the level's own reward, nothing for bonuses
         host.Driver.RunFor(1f);
         var line = host.Engine.Find("PopUp")!.FindDescendant(LevelCompletePopupTemplate.BonusWordsLine)!;
@@ -73,9 +73,9 @@ public sealed class WordConnectBonusTests : GameTest
         Assert.DoesNotContain("wrong sound", host.Audio.OneShots);
         var chip = host.Engine.FindAny("WordChip")!;
         Assert.Equal((WordConnect_Feedback.FoundTag, "TEN"), (host.Driver.LabelOf(chip.FindChild("tag")!), host.Driver.LabelOf(chip.FindChild("word")!)));
-        Assert.Equal(0, WordConnect_Feedback.Instance!.BonusCount);
+        Assert.Equal(0, host.Session.Game<WordConnectState>().WordConnect_Feedback!.BonusCount);
         Join(host, [4, 5, 6]);                                 // NET
-        Assert.True(WordConnect_AddListener.solved);
+        Assert.True(host.Session.Game<WordConnectState>().solved);
     }
 
     [Theory]

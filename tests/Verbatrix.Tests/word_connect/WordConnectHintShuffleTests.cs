@@ -42,7 +42,7 @@ public sealed class WordConnectHintShuffleTests : GameTest
         d.PointerDown(d.ScreenPointOf(Tile(host, free)));
         Assert.Equal(1f, Slot(host, slot).Alpha, 3);
         Assert.Equal(WordConnect_AddListener.LetterOf(Tile(host, free)), Slot(host, slot).Text);
-        Assert.Equal(1, WordConnect_Buttons.hintval);
+        Assert.Equal(1, host.Session.Game<WordConnectState>().hintval);
         Assert.True(ButtonOf(host, "HintButton").Interactable);
         d.Step();
         Assert.False(d.Find("Slot" + slot).FindChild("hinted")!.ActiveSelf);
@@ -60,7 +60,7 @@ public sealed class WordConnectHintShuffleTests : GameTest
         Assert.Equal(49, host.Prefs.GetInt(Keys.CoinsMain));
         Assert.Equal(("", 1f), (Slot(host, 1).Text, Slot(host, 1).Alpha));
         Assert.True(host.Driver.IsShown("AdPopUp"));
-        Assert.Equal(1, WordConnect_Buttons.hintval);
+        Assert.Equal(1, host.Session.Game<WordConnectState>().hintval);
     }
 
     // The destination index of each tile, for 3 to 10 tiles.
@@ -85,7 +85,7 @@ public sealed class WordConnectHintShuffleTests : GameTest
         Join(host, [1, 2, 3]);
         var hidden = Enumerable.Range(1, 3).ToDictionary(i => i, i => Tile(host, i).Position);
         var before = Enumerable.Range(4, 4).Select(i => Tile(host, i).Position).ToList();
-        Assert.Equal(Enumerable.Range(1, 7).Select(i => Tile(host, i)), WordConnect_MainGameplay.Blocks);
+        Assert.Equal(Enumerable.Range(1, 7).Select(i => Tile(host, i)), host.Session.Game<WordConnectState>().Blocks);
 
         d.Tap("ShuffleButton");
         d.RunFor(0.4f);
@@ -99,7 +99,7 @@ public sealed class WordConnectHintShuffleTests : GameTest
         d.RunFor(0.4f);
         // Tile k of the four goes where tile k-1 was, the first to the last's place.
         Assert.Equal(new[] { before[3], before[0], before[1], before[2] }, Enumerable.Range(4, 4).Select(i => Tile(host, i).Position));
-        Assert.Equal(Enumerable.Range(4, 4).Select(i => Tile(host, i)), WordConnect_MainGameplay.Blocks);
+        Assert.Equal(Enumerable.Range(4, 4).Select(i => Tile(host, i)), host.Session.Game<WordConnectState>().Blocks);
         Assert.All(hidden, kv => Assert.Equal(kv.Value, Tile(host, kv.Key).Position));
         Assert.All(hidden.Keys, i => Assert.False(Shown(Tile(host, i)) || TakesInput(Tile(host, i))));
         Assert.All(Enumerable.Range(4, 4), i => Assert.True(TakesInput(Tile(host, i))));
@@ -110,7 +110,7 @@ public sealed class WordConnectHintShuffleTests : GameTest
         d.RunFor(0.8f);
         Assert.Equal(new[] { before[2], before[3], before[0], before[1] }, Enumerable.Range(4, 4).Select(i => Tile(host, i).Position));
         Join(host, [4, 5, 6, 7]);
-        Assert.True(WordConnect_AddListener.solved);
+        Assert.True(host.Session.Game<WordConnectState>().solved);
     }
 
     [Fact]
@@ -126,6 +126,6 @@ public sealed class WordConnectHintShuffleTests : GameTest
         Assert.True(TakesInput(Tile(host, 4)) && TakesInput(Tile(host, 5)));
         Assert.True(ButtonOf(host, "ShuffleButton").Interactable);
         Join(host, [4, 5]);
-        Assert.True(WordConnect_AddListener.solved);
+        Assert.True(host.Session.Game<WordConnectState>().solved);
     }
 }

@@ -19,11 +19,11 @@ public sealed class WordConnectPlayTests : GameTest
         using var host = Open(level, frontier: 120, seed: seed);
         var d = host.Driver;
         var n = w1.Length + w2.Length;
-        Assert.Equal((w1, w2), (WordConnect_MainGameplay.Word1, WordConnect_MainGameplay.Word2));
+        Assert.Equal((w1, w2), (host.Session.Game<WordConnectState>().Word1, host.Session.Game<WordConnectState>().Word2));
         Assert.Equal("LEVEL " + (90 + level), d.LabelOf("LevelText"));
-        Assert.Equal(WordConnect_XML.Level_Name[level - 1], d.LabelOf("LevelTitle"));
+        Assert.Equal(host.Session.Game<WordConnectState>().Level_Name[level - 1], d.LabelOf("LevelTitle"));
         Assert.Equal(n, host.Engine.FindAllWithTag("blocks").Count);
-        Assert.Equal(n, WordConnect_MainGameplay.Blocks.Count);
+        Assert.Equal(n, host.Session.Game<WordConnectState>().Blocks.Count);
         Assert.Null(host.Engine.Find("B_" + (n + 1)));
         Assert.NotNull(host.Engine.Find("box-holder10"));
         var letters = "";
@@ -74,14 +74,14 @@ public sealed class WordConnectPlayTests : GameTest
         Assert.Equal((wa, ""), (Slot(host, 1).Text, Slot(host, 2).Text));
         Assert.All(a, i => Assert.False(Shown(Tile(host, i)) || TakesInput(Tile(host, i)) || Tile(host, i).GetChild(0).ActiveSelf));
         Assert.All(b, i => Assert.True(Shown(Tile(host, i)) && TakesInput(Tile(host, i))));
-        Assert.Equal((2, firstWordFirst ? 2 : 1, 3), (WordConnect_AddListener.ansno, WordConnect_AddListener.hintno, WordConnect_AddListener.a));
+        Assert.Equal((2, firstWordFirst ? 2 : 1, 3), (host.Session.Game<WordConnectState>().ansno, host.Session.Game<WordConnectState>().hintno, host.Session.Game<WordConnectState>().a));
         Assert.Equal(91, host.Prefs.GetInt(Keys.LevelCompleteMain));
 
         Join(host, b);
         Assert.Equal((wa, wb), (Slot(host, 1).Text, Slot(host, 2).Text));
-        Assert.True(WordConnect_AddListener.solved);
+        Assert.True(host.Session.Game<WordConnectState>().solved);
         Assert.Equal((92, 705), (host.Prefs.GetInt(Keys.LevelCompleteMain), host.Prefs.GetInt(Keys.CoinsMain)));
-        Assert.Equal((92, 2, 2), (host.Journey.levelNumMain, host.Journey.levelNum, WordConnect_MainGameplay.currentlevel));
+        Assert.Equal((92, 2, 2), (host.Journey.levelNumMain, host.Journey.levelNum, host.Session.Game<WordConnectState>().currentlevel));
         Assert.True(host.Session.MainBackgroundSound!.newunlocked);
         // The popup follows 0.6 s later, at the game's scale.
         host.Driver.RunFor(0.5f);
@@ -152,7 +152,7 @@ public sealed class WordConnectPlayTests : GameTest
         Assert.Contains("wrong sound", host.Audio.OneShots);
         Assert.True(TakesInput(Tile(host, 4)));
         Join(host, [4, 5, 6]);
-        Assert.True(WordConnect_AddListener.solved);
+        Assert.True(host.Session.Game<WordConnectState>().solved);
     }
 
     [Fact]
@@ -195,13 +195,13 @@ public sealed class WordConnectPlayTests : GameTest
     public void WinBookkeeping(int level, int frontier, int frontierAfter, int coinsAfter, int mainAfter, int levelAfter, string gameAfter, bool isNew)
     {
         using var host = Open(level, frontier, coins: 1000);
-        var (w1, w2) = (WordConnect_MainGameplay.Word1, WordConnect_MainGameplay.Word2);
+        var (w1, w2) = (host.Session.Game<WordConnectState>().Word1, host.Session.Game<WordConnectState>().Word2);
         Letters(host, w1 + w2);
         Join(host, Enumerable.Range(1, w1.Length).ToArray());
         Join(host, Enumerable.Range(w1.Length + 1, w2.Length).ToArray());
-        Assert.True(WordConnect_AddListener.solved);
+        Assert.True(host.Session.Game<WordConnectState>().solved);
         Assert.Equal((frontierAfter, coinsAfter), (host.Prefs.GetInt(Keys.LevelCompleteMain), host.Prefs.GetInt(Keys.CoinsMain)));
-        Assert.Equal((mainAfter, levelAfter, levelAfter), (host.Journey.levelNumMain, host.Journey.levelNum, WordConnect_MainGameplay.currentlevel));
+        Assert.Equal((mainAfter, levelAfter, levelAfter), (host.Journey.levelNumMain, host.Journey.levelNum, host.Session.Game<WordConnectState>().currentlevel));
         Assert.Equal(gameAfter, host.Journey.GameName);
         Assert.Equal(isNew, host.Session.MainBackgroundSound!.newunlocked);
     }
@@ -215,7 +215,7 @@ public sealed class WordConnectPlayTests : GameTest
         Join(host, [1, 2, 3]);
         // The last word is lifted over its last tile, the release that turns the buttons back on.
         Join(host, [4, 5, 6]);
-        Assert.True(WordConnect_AddListener.solved);
+        Assert.True(host.Session.Game<WordConnectState>().solved);
         Assert.False(ButtonOf(host, "HintButton").Interactable);
         Assert.False(ButtonOf(host, "ShuffleButton").Interactable);
 
@@ -250,7 +250,7 @@ public sealed class WordConnectPlayTests : GameTest
         if (secondCounts)
         {
             Assert.Equal(w2, Slot(host, 2).Text);
-            Assert.True(WordConnect_AddListener.solved);
+            Assert.True(host.Session.Game<WordConnectState>().solved);
             return;
         }
         Assert.Contains(WordChip.GentleClip, host.Audio.OneShots);   // a found word again is said kindly, not as a mistake
@@ -259,7 +259,7 @@ public sealed class WordConnectPlayTests : GameTest
         Assert.All(Enumerable.Range(4, 6), i => Assert.True(Shown(Tile(host, i)) && TakesInput(Tile(host, i))));
         Join(host, Enumerable.Range(4, 6).ToArray());
         Assert.Equal(w2, Slot(host, 2).Text);
-        Assert.True(WordConnect_AddListener.solved);
+        Assert.True(host.Session.Game<WordConnectState>().solved);
     }
 
     [Fact]
@@ -293,15 +293,15 @@ public sealed class WordConnectPlayTests : GameTest
     public void TheLevelFileIsReadOncePerRun()
     {
         using var host = Open(1, frontier: 120);
-        var words = WordConnect_XML.Words1;
+        var words = host.Session.Game<WordConnectState>().Words1;
         Assert.Equal(30, words.Count);
         words[1] = "ZZZ";
         host.Journey.levelNum = 2;
         host.Journey.levelNumMain = 92;
         host.Engine.Scenes.LoadScene("Word Connect");
         host.Driver.Step(3);
-        Assert.Same(words, WordConnect_XML.Words1);
-        Assert.Equal("ZZZ", WordConnect_MainGameplay.Word1);
-        Assert.Equal(3 + 3, WordConnect_MainGameplay.Blocks.Count);
+        Assert.Same(words, host.Session.Game<WordConnectState>().Words1);
+        Assert.Equal("ZZZ", host.Session.Game<WordConnectState>().Word1);
+        Assert.Equal(3 + 3, host.Session.Game<WordConnectState>().Blocks.Count);
     }
 }

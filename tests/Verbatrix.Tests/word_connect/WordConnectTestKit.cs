@@ -13,7 +13,7 @@ namespace Verbatrix.Tests.WordConnect;
 /// <summary>Opens Word Connect at a level and joins its tiles the way a finger would.</summary>
 internal static class WordConnectTestKit
 {
-    public static GameHost Open(int level, int frontier, int coins = 1000, int seed = 1, Action? beforeBoot = null)
+    public static GameHost Open(int level, int frontier, int coins = 1000, int seed = 1, Action<GameHost>? beforeBoot = null)
     {
         var host = GameTestKit.Open("Word Connect", level, frontier, coins, seed, beforeBoot: beforeBoot);
         // The tiles take input once the board is set up (0.3 s).
@@ -24,12 +24,12 @@ internal static class WordConnectTestKit
     /// <summary>Boots the level with the given words in place of the file's (the lists are read once per run).</summary>
     public static GameHost OpenWith(string w1, string w2, int level = 1, int frontier = 120, int coins = 1000)
     {
-        return Open(level, frontier, coins, beforeBoot: () =>
+        return Open(level, frontier, coins, beforeBoot: host =>
         {
             var xml = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "data", "levels", "word_connect.xml"));
-            WordConnect_XML.parseXmlFile(xml);
-            WordConnect_XML.Words1[level - 1] = w1;
-            WordConnect_XML.Words2[level - 1] = w2;
+            host.Session.Game<WordConnectState>().parseXmlFile(xml);
+            host.Session.Game<WordConnectState>().Words1[level - 1] = w1;
+            host.Session.Game<WordConnectState>().Words2[level - 1] = w2;
         });
     }
 

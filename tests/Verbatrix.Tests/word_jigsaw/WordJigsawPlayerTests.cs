@@ -23,15 +23,15 @@ public sealed class WordJigsawPlayerTests : GameTest
 
         for (int level = 61; level <= 90; level++)
         {
-            var board = JigSawScript.Instance;
+            var board = host.Session.Game<WordJigsawState>().JigSawScript;
             Assert.Equal(level, host.Journey.levelNumMain);
             Run(host, player!.Play(pointer));
-            Assert.True(JigSawScript.solved, $"level {level} was not solved");
+            Assert.True(host.Session.Game<WordJigsawState>().solved, $"level {level} was not solved");
             if (level == 90) break;
             Assert.True(host.Driver.RunUntil(() =>
             {
                 CloseOffer(host, pointer);
-                return JigSawScript.Instance is { } next && next != board && JigSawScript.WordsSplitArray.Length > 0;
+                return host.Session.Game<WordJigsawState>().JigSawScript is { } next && next != board && host.Session.Game<WordJigsawState>().WordsSplitArray.Length > 0;
             }, 30), $"level {level + 1} did not load");
             host.Driver.Step(2);
         }

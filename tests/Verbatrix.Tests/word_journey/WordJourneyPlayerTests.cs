@@ -25,13 +25,13 @@ public sealed class WordJourneyPlayerTests : GameTest
             var scene = host.Engine.Scenes.ActiveScene;
             Assert.Equal(level, host.Journey.levelNumMain);
             Run(host, player!.Play(pointer));
-            Assert.True(lineCreater_WordJourney.solved, $"level {level} was not solved");
-            Assert.Equal(lineCreater_WordJourney.names[0], lineCreater_WordJourney.BlankSlot()!.Text);
+            Assert.True(host.Session.Game<WordJourneyState>().solved, $"level {level} was not solved");
+            Assert.Equal(host.Session.Game<WordJourneyState>().names[0], host.Session.Game<WordJourneyState>().lineCreater_WordJourney!.BlankSlot()!.Text);
             if (level == 180) break;
             Assert.True(host.Driver.RunUntil(() =>
             {
                 CloseOffer(host, pointer);
-                return host.Engine.Scenes.ActiveScene != scene && lineCreater_WordJourney.BoardLive;
+                return host.Engine.Scenes.ActiveScene != scene && host.Session.Game<WordJourneyState>().BoardLive;
             }, 30), $"level {level + 1} did not load");
             host.Driver.Step(2);
         }

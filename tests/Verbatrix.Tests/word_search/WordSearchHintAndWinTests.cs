@@ -18,7 +18,7 @@ public sealed class WordSearchHintAndWinTests : GameTest
     public void TheHintColoursTheFirstUnfoundWordForFiftyCoinsOnceUntilItIsFound()
     {
         using var host = Open(8, frontier: 210, coins: 120);
-        var board = Board;
+        var board = Board(host);
         var d = host.Driver;
         FindWord(host, 0);
         host.Audio.OneShots.Clear();
@@ -63,15 +63,15 @@ public sealed class WordSearchHintAndWinTests : GameTest
         host.Driver.RunFor(0.4f);
         Assert.Equal(49, host.Prefs.GetInt(Keys.CoinsMain));
         Assert.True(host.Driver.IsShown("AdPopUp"));
-        Assert.False(Board.hintClicked);
-        Assert.All(Board.TwoDArray.SelectMany(w => w), t => Assert.Same(WordSearchScene.Rest, L(t).CurrentMaterial));
+        Assert.False(Board(host).hintClicked);
+        Assert.All(Board(host).TwoDArray.SelectMany(w => w), t => Assert.Same(WordSearchScene.Rest, L(t).CurrentMaterial));
     }
 
     [Fact]
     public void TheLastWordWinsOnceStopsTheBoardAndThePopupMovesOnToTheNextLevelOnce()
     {
         using var host = Open(4, frontier: 184, coins: 700);
-        var board = Board;
+        var board = Board(host);
         var loads = new List<string>();
         host.Engine.Scenes.ActiveSceneChanged += (_, next) => loads.Add(next.Name);
         for (int k = 0; k < 5; k++) FindWord(host, k);
@@ -81,7 +81,7 @@ public sealed class WordSearchHintAndWinTests : GameTest
         FindWord(host, 5);
         Assert.True(board.won);
         Assert.Equal((185, 705), (host.Prefs.GetInt(Keys.LevelCompleteMain), host.Prefs.GetInt(Keys.CoinsMain)));
-        Assert.Equal((185, 5, 5), (host.Journey.levelNumMain, host.Journey.levelNum, SearchBoard.levelNumber));
+        Assert.Equal((185, 5, 5), (host.Journey.levelNumMain, host.Journey.levelNum, host.Session.Game<WordSearchState>().levelNumber));
         Assert.True(host.Session.MainBackgroundSound!.newunlocked);
         var popup = host.Driver.Find("PopUp");
         Assert.NotNull(popup.GetComponent<AnimationController>());
@@ -95,11 +95,11 @@ public sealed class WordSearchHintAndWinTests : GameTest
 
         // Back (Esc) during the completion is ignored: the popup goes on to the next level.
         host.Driver.PressBack();
-        Assert.True(host.Driver.RunUntil(() => SearchBoard.instance is { built: true } b && b != board, 8));
+        Assert.True(host.Driver.RunUntil(() => host.Session.Game<WordSearchState>().WordSearch is { built: true } b && b != board, 8));
         host.Driver.RunFor(4);
         Assert.Equal(["Word Search"], loads);
         Assert.Equal("LEVEL 185", host.Driver.LabelOf("LevelText"));
-        Assert.Equal(SearchBoard.categoryName[4], host.Driver.LabelOf("categoryNameText"));
+        Assert.Equal(host.Session.Game<WordSearchState>().categoryName[4], host.Driver.LabelOf("categoryNameText"));
     }
 
     [Fact]
@@ -107,7 +107,7 @@ public sealed class WordSearchHintAndWinTests : GameTest
     {
         using var host = Open(30, frontier: 211, coins: 500);
         FindAll(host);
-        Assert.Equal(("Word Shuffle", 211, 1, 1), (host.Journey.GameName, host.Journey.levelNumMain, host.Journey.levelNum, SearchBoard.levelNumber));
+        Assert.Equal(("Word Shuffle", 211, 1, 1), (host.Journey.GameName, host.Journey.levelNumMain, host.Journey.levelNum, host.Session.Game<WordSearchState>().levelNumber));
         Assert.Equal((211, 500), (host.Prefs.GetInt(Keys.LevelCompleteMain), host.Prefs.GetInt(Keys.CoinsMain)));
         Assert.True(host.Driver.RunUntil(() => (host.Engine.Scenes.ActiveSceneName == "Word Shuffle" || host.Setup.Log.Lines.Any(l => l.Contains("no scene named \"Word Shuffle\""))), 10));
     }
@@ -117,7 +117,7 @@ public sealed class WordSearchHintAndWinTests : GameTest
     {
         using var host = Open(15, frontier: 195, coins: 500);
         host.Prefs.DeleteKey(Keys.Rated);
-        var board = Board;
+        var board = Board(host);
         FindAll(host);
         Assert.True(host.Driver.RunUntil(() => host.Engine.Find("RateUsPopUp(Clone)") != null, 8));
         host.Driver.RunFor(0.3f);
@@ -132,7 +132,7 @@ public sealed class WordSearchHintAndWinTests : GameTest
         Assert.Equal(0, m.M21, 3);
         Assert.True(m.M22 > 0 && m.M11 > 0);
         host.Driver.Tap(prompt.FindDescendant("close")!);
-        Assert.True(host.Driver.RunUntil(() => SearchBoard.instance is { built: true } b && b != board, 5));
+        Assert.True(host.Driver.RunUntil(() => host.Session.Game<WordSearchState>().WordSearch is { built: true } b && b != board, 5));
         Assert.Equal(196, host.Journey.levelNumMain);
     }
 
@@ -147,10 +147,10 @@ public sealed class WordSearchHintAndWinTests : GameTest
     {
         using var host = Open(7, frontier: 210, coins: 800);
         var d = host.Driver;
-        var first = Board;
+        var first = Board(host);
         FindWord(host, 0);
         Sweep(host, first.TwoDArray[1].Take(2).ToList(), touchesAtRelease: 1);
-        Board.showHint();
+        Board(host).showHint();
         // A sweep still under way when the way out is taken.
         d.PointerDown(d.ScreenPointOf(first.TwoDArray[2][0]));
         d.PointerMove(d.ScreenPointOf(first.TwoDArray[2][1]), 3);
@@ -174,18 +174,18 @@ public sealed class WordSearchHintAndWinTests : GameTest
                 break;
         }
         if (way is "win" or "reload")
-            Assert.True(d.RunUntil(() => SearchBoard.instance is { built: true } b && b != first, 8));
+            Assert.True(d.RunUntil(() => host.Session.Game<WordSearchState>().WordSearch is { built: true } b && b != first, 8));
         else
         {
             Assert.True(d.RunUntil(() => host.Engine.Scenes.ActiveSceneName == "SelectionScreen", 5));
             d.RunFor(1);
             host.Engine.FindObjectOfType<SelectionManager>()!.OpenLevel(FirstLevel + 9);
-            Assert.True(d.RunUntil(() => SearchBoard.instance is { built: true } b && b != first, 5));
+            Assert.True(d.RunUntil(() => host.Session.Game<WordSearchState>().WordSearch is { built: true } b && b != first, 5));
         }
         d.RunFor(1.5f);
-        var board = Board;
+        var board = Board(host);
         var expected = way switch { "win" => 8, "reload" => 7, _ => 9 };
-        Assert.Equal(expected, SearchBoard.levelNumber);
+        Assert.Equal(expected, host.Session.Game<WordSearchState>().levelNumber);
         Assert.Equal("LEVEL " + (FirstLevel + expected), d.LabelOf("LevelText"));
         Assert.Equal((0, false, 0), (board.wordCompleted, board.hintClicked, board.selected.Count));
         Assert.All(board.TwoDArray.SelectMany(w => w), t => Assert.Same(WordSearchScene.Rest, L(t).CurrentMaterial));
@@ -206,7 +206,7 @@ public sealed class WordSearchHintAndWinTests : GameTest
 
         for (int level = 181; level <= 210; level++)
         {
-            var board = Board;
+            var board = Board(host);
             Assert.Equal(level, host.Journey.levelNumMain);
             Play(host);
             Assert.True(board.won, $"level {level} was not won");
@@ -215,7 +215,7 @@ public sealed class WordSearchHintAndWinTests : GameTest
             Assert.True(host.Driver.RunUntil(() =>
             {
                 CloseOffer(host);
-                return SearchBoard.instance is { built: true } next && next != board;
+                return host.Session.Game<WordSearchState>().WordSearch is { built: true } next && next != board;
             }, 30), $"level {level + 1} did not load");
             host.Driver.Step(2);
         }

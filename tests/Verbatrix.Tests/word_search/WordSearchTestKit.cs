@@ -29,7 +29,7 @@ internal static class WordSearchTestKit
         return host;
     }
 
-    public static SearchBoard Board => SearchBoard.instance ?? throw new InvalidOperationException("no Word Search board");
+    public static SearchBoard Board(GameHost host) => host.Session.Game<WordSearchState>().WordSearch ?? throw new InvalidOperationException("no Word Search board");
 
     public static Letters L(GameObject tile) => tile.GetComponent<Letters>()!;
 
@@ -39,8 +39,8 @@ internal static class WordSearchTestKit
     /// <summary>Rebuilds the open level from <paramref name="pool"/> (the level file's text for that level).</summary>
     public static void Rebuild(GameHost host, string pool)
     {
-        SearchBoard.WordsList[SearchBoard.levelNumber - 1] = pool;
-        Board.changeLevel();
+        host.Session.Game<WordSearchState>().WordsList[host.Session.Game<WordSearchState>().levelNumber - 1] = pool;
+        Board(host).changeLevel();
         host.Driver.Step(2);
     }
 
@@ -72,11 +72,11 @@ internal static class WordSearchTestKit
         d.PointerUp();
     }
 
-    public static void FindWord(GameHost host, int k) => Sweep(host, Board.TwoDArray[k]);
+    public static void FindWord(GameHost host, int k) => Sweep(host, Board(host).TwoDArray[k]);
 
     public static void FindAll(GameHost host)
     {
-        for (int round = 0; round < 12 && Board.FirstUnfound() is var k && k >= 0 && !Board.won; round++) FindWord(host, k);
+        for (int round = 0; round < 12 && Board(host).FirstUnfound() is var k && k >= 0 && !Board(host).won; round++) FindWord(host, k);
     }
 
     /// <summary>The label text of answer chip k and whether it is marked found.</summary>

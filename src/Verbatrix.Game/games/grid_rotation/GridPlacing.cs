@@ -4,7 +4,7 @@ using Verbatrix.UI;
 
 namespace Verbatrix.Games.GridRotation;
 
-/// <summary>The Grid Rotation board: deals level <see cref="State.CurrentLevel"/> over the nine cells when the
+/// <summary>The Grid Rotation board: deals level <c>CurrentLevel</c> over the nine cells when the
 /// scene starts, and keeps the one-move-at-a-time and win-once state every control consults.</summary>
 public sealed class GridPlacing : GridRotationBehaviour
 {

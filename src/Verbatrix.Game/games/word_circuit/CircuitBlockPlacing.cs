@@ -5,7 +5,7 @@ using Verbatrix.UI;
 
 namespace Verbatrix.Games.WordCircuit;
 
-/// <summary>The Word Circuit board: builds level <see cref="State.currentLevel"/> on the fifteen cells when the
+/// <summary>The Word Circuit board: builds level <c>currentLevel</c> on the fifteen cells when the
 /// scene starts and opens the completion popup when the flower has bloomed.</summary>
 public sealed class CircuitBlockPlacing : WordCircuitBehaviour
 {

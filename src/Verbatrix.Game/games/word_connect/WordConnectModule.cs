@@ -28,7 +28,9 @@ public sealed class WordConnectModule : GameModule
 
     public override void Leave(GameSession session)
     {
-        WordConnect_AddListener.ResetAttempt();
-        WordConnect_MainGameplay.Blocks = new List<GameObject>();
+        ArgumentNullException.ThrowIfNull(session);
+        var state = session.Game<WordConnectState>();
+        state.ResetAttempt();
+        state.Blocks = new List<Verbatrix.Engine.GameObject>();
     }
 }

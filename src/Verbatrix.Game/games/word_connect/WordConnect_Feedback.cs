@@ -7,12 +7,11 @@ namespace Verbatrix.Games.WordConnect;
 
 /// <summary>The line under the answer slots that tells a wrong attempt (a cross, the letters tried and a
 /// shake) and the solved level (a tick) apart by mark and motion, not by colour alone.</summary>
-public sealed class WordConnect_Feedback : GameBehaviour
+public sealed class WordConnect_Feedback : WordConnectBehaviour
 {
     public const float ShowTime = 0.9f;
     public const string FoundTag = "Found already";
 
-    public static WordConnect_Feedback? Instance;
 
     public GameObject? mark, tick;
     public TextLabel? text;
@@ -25,7 +24,7 @@ public sealed class WordConnect_Feedback : GameBehaviour
 
     public override void Awake()
     {
-        Instance = this;
+        State.WordConnect_Feedback = this;
         _home = GameObject.LocalPosition;
         GameObject.SetActive(false);
     }
@@ -79,6 +78,4 @@ public sealed class WordConnect_Feedback : GameBehaviour
     }
 
     public void Hide() => GameObject.SetActive(false);
-
-    internal static void ResetStatics() => Instance = null;
 }

@@ -6,7 +6,7 @@ using Verbatrix.UI;
 namespace Verbatrix.Games.WordEmoji;
 
 /// <summary>The Word Emoji board: when the scene starts it deals the letter keys and lays out the picture
-/// row of level <see cref="State.lvlNum"/>; it also shows the typed answer and its right, wrong and hinted states.</summary>
+/// row of level <c>lvlNum</c>; it also shows the typed answer and its right, wrong and hinted states.</summary>
 public sealed class ObjectPlacing : WordEmojiBehaviour
 {
     public const string ResetCall = "ReplaceAllBlocks", SwitchCall = "SwicthScene";

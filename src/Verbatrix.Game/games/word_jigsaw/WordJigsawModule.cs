@@ -33,5 +33,5 @@ public sealed class WordJigsawModule : GameModule
     }
 
     // A trace, hints or a win of this visit must not reach the next one.
-    public override void Leave(GameSession session) => JigSawScript.ResetAttempt();
+    public override void Leave(GameSession session) => session?.Game<WordJigsawState>().ResetAttempt();
 }

@@ -34,5 +34,5 @@ public sealed class WordJourneyModule : GameModule
         }
     }
 
-    public override void Leave(GameSession session) => lineCreater_WordJourney.ClearAttempt();
+    public override void Leave(GameSession session) => session?.Game<WordJourneyState>().ClearAttempt();
 }

@@ -24,5 +24,5 @@ public sealed class WordSearchModule : GameModule
     public override IEnumerable<LevelAnswer> Answers(XmlDocument document) => WordSearchLevelRules.Answers(document);
 
     // The attempt (sweep, hint, found words) belongs to the board being left; the next visit builds its own.
-    public override void Leave(GameSession session) => WordSearch.instance = null;
+    public override void Leave(GameSession session) => session.Game<WordSearchState>().WordSearch = null;
 }

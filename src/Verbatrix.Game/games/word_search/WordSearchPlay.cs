@@ -268,9 +268,9 @@ public sealed partial class WordSearch
     {
         if (won) return;
         won = true;
-        var next = LevelWin.Win(levelNumber, showPopup: false);
+        var next = LevelWin.Win(State.levelNumber, showPopup: false);
         if (next is not { } n) return;
-        levelNumber = n;
+        State.levelNumber = n;
         var blocker = Engine.Instantiate(CompletionTemplates.BlockClick);
         if (blocker != null) blocker.LocalPosition = Vector3.Zero;
         popUpComplete?.SetActive(true);

@@ -26,7 +26,9 @@ public sealed class WordShuffleModule : GameModule
     // Whatever way the scene is left (mid-drag included), the next visit starts from a clean row.
     public override void Leave(GameSession session)
     {
-        BlockScript.ClearAttempt();
-        BlockScript.Instance = null;
+        ArgumentNullException.ThrowIfNull(session);
+        var state = session.Game<WordShuffleState>();
+        state.ClearAttempt();
+        state.BlockScript = null;
     }
 }
