@@ -126,7 +126,7 @@ public sealed class AutoPlayRunner : GameBehaviour
         if (_playing != 0)
         {
             var won = Journey.levelNumMain > _playing
-                || (_playing == 300 && Prefs.GetString(Keys.EntireGameComplete) == "true");
+                || (_playing == LevelNumbering.LastLevel && Prefs.GetString(Keys.EntireGameComplete) == "true");
             if (won)
             {
                 Out.WriteLine($"won level {_playing} ({Describe(_playing)})");

@@ -16,7 +16,8 @@ namespace Verbatrix.Games;
 /// <summary>The games in catalogue order.</summary>
 public static class GameModules
 {
-    /// <summary>One line per game, in the order of <see cref="HomeScript.GameNameArr"/>.</summary>
+    /// <summary>One line per game, in journey order: the only list of games. Game i (from 0) plays journey
+    /// levels 30*i+1 to 30*i+30, and the journey ends with the last level of the last game.</summary>
     public static IReadOnlyList<GameModule> All { get; } =
     [
         new WordFlowModule(),
@@ -30,6 +31,9 @@ public static class GameModules
         new WordSwapModule(),
         new GridRotationModule(),
     ];
+
+    /// <summary>The catalogue names (which are the scene names), in journey order.</summary>
+    public static System.Collections.ObjectModel.ReadOnlyCollection<string> Names { get; } = All.Select(m => m.Name).ToList().AsReadOnly();
 
     public static GameModule? For(string? name) => All.FirstOrDefault(m => m.Name == name);
 

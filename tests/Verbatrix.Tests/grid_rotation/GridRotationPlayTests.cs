@@ -1,4 +1,5 @@
 using Verbatrix.Engine;
+using Verbatrix.Games;
 using Verbatrix.Games.GridRotation;
 using Verbatrix.Shell;
 using static Verbatrix.Tests.GridRotation.GridRotationTestKit;
@@ -176,13 +177,15 @@ public sealed class GridRotationPlayTests : GameTest
         Assert.Equal(level == 30 ? "true" : "", host.Prefs.GetString(Keys.EntireGameComplete));
         Assert.Equal((mainAfter, currentAfter), (host.Journey.levelNumMain, host.Session.Game<GridRotationState>().CurrentLevel));
         if (level < 30) Assert.Equal(level + 1, host.Journey.levelNum);
-        Assert.Equal("Grid Rotation", host.Journey.GameName);
+        // After its 30th level the journey goes on in the next game, if one follows.
+        Assert.Equal(LevelNumbering.GameNames[Math.Min(LevelNumbering.GameIndex(mainAfter), LevelNumbering.GameCount - 1)], host.Journey.GameName);
         Assert.Equal(frontier <= 270 + level, host.Session.MainBackgroundSound!.newunlocked);
     }
 
     [Fact]
     public void WinningLevel300EndsTheJourneyOnTheMap()
     {
+        Assert.SkipWhen(GameModules.All[^1].Name != GridRotationScene.SceneName, "a later game follows Grid Rotation; the journey's end is the shell's to test");
         using var host = Open(30, frontier: 300, coins: 1000);
         var d = host.Driver;
         Arrange(host, Swapped(Board(host).AnsString, 7, 8));

@@ -277,9 +277,11 @@ public sealed class CompletionSequenceTests : GameTest
     }
 
     [Fact]
-    public void WinningLevelThreeHundredCompletesTheJourneyAndReturnsToTheMapThroughTheCurtain()
+    public void WinningTheLastLevelCompletesTheJourneyAndReturnsToTheMapThroughTheCurtain()
     {
-        using var host = Start(level: 300, frontier: 300, coins: 100, loadAds: true);
+        var last = LevelNumbering.LastLevel;
+        var lastGame = Verbatrix.Games.GameModules.All[^1].Name;
+        using var host = Start(level: last, frontier: last, coins: 100, loadAds: true);
         var d = host.Driver;
         WinAndWatch(host, 5);
         Assert.True(d.RunUntil(() => d.IsShown("CloseClickBtn"), 3));
@@ -288,13 +290,13 @@ public sealed class CompletionSequenceTests : GameTest
         d.Tap("CloseClickBtn");
         Assert.True(host.Session.HouseAdScreens!.InterstitialShowing);
         Assert.Equal("true", host.Prefs.GetString(Keys.EntireGameComplete));
-        Assert.Equal(300, host.Prefs.GetInt(Keys.LevelCompleteMain));
-        Assert.Equal(300, host.Journey.levelNumMain);
+        Assert.Equal(last, host.Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(last, host.Journey.levelNumMain);
         Assert.Contains("leaves animation out", host.Audio.OneShots);
         Assert.True(d.RunUntil(() => host.Engine.Scenes.ActiveSceneName == "SelectionScreen", 3));
-        Assert.Equal("300", Param(host, "Level Cleared", "Level Number"));
-        Assert.Equal("30", Param(host, "Level Cleared By Game Name", "Grid Rotation"));
-        Assert.Equal("Grid Rotation", Param(host, "Game Cleared", "Game Name"));
+        Assert.Equal(last.ToString(), Param(host, "Level Cleared", "Level Number"));
+        Assert.Equal("30", Param(host, "Level Cleared By Game Name", lastGame));
+        Assert.Equal(lastGame, Param(host, "Game Cleared", "Game Name"));
         Assert.Empty(Events(host, "Level Started"));
     }
 
@@ -334,15 +336,17 @@ public sealed class CompletionSequenceTests : GameTest
     }
 
     [Fact]
-    public void AfterTheJourneyReplayingLevelThreeHundredChangesNothingAndReturnsToTheMap()
+    public void AfterTheJourneyReplayingTheLastLevelChangesNothingAndReturnsToTheMap()
     {
-        using var host = Start(level: 300, frontier: 300, coins: 100);
+        var last = LevelNumbering.LastLevel;
+
+        using var host = Start(level: last, frontier: last, coins: 100);
         host.Prefs.SetString(Keys.EntireGameComplete, "true");
         var w = WinAndWatch(host, 5);
         Assert.Contains("completed", w.Seen);
         Assert.True(host.Driver.RunUntil(() => host.Engine.Scenes.ActiveSceneName == "SelectionScreen", 3));
         Assert.Equal(100, host.Prefs.GetInt(Keys.CoinsMain));
-        Assert.Equal(300, host.Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(last, host.Prefs.GetInt(Keys.LevelCompleteMain));
     }
 
     /// <summary>Continues watching a sequence whose win was already tapped.</summary>

@@ -4,6 +4,7 @@ using Verbatrix.Engine;
 using Verbatrix.Hosting;
 using Verbatrix.Levels;
 using Verbatrix.Shell;
+using Verbatrix.UI;
 
 namespace Verbatrix.Games.WordEmoji;
 
@@ -11,6 +12,9 @@ namespace Verbatrix.Games.WordEmoji;
 public sealed class WordEmojiModule : GameModule
 {
     public override string Name => WordEmojiScene.SceneName;
+    public override string ShortName => "Emoji";
+    public override string Blurb => "Read the emoji clue,\nspell the word";
+    public override Color Colour => Palette.Sun;
     public override string LevelFile => WordEmojiLevelRules.FileName;
     public override string TutorialKey => Keys.WordEmojiTutorial;
     public override ILevelPlayer Player { get; } = new WordEmojiPlayer();

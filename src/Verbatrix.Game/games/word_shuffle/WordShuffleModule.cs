@@ -4,6 +4,7 @@ using Verbatrix.Engine;
 using Verbatrix.Hosting;
 using Verbatrix.Levels;
 using Verbatrix.Shell;
+using Verbatrix.UI;
 
 namespace Verbatrix.Games.WordShuffle;
 
@@ -11,6 +12,9 @@ namespace Verbatrix.Games.WordShuffle;
 public sealed class WordShuffleModule : GameModule
 {
     public override string Name => WordShuffleScene.SceneName;
+    public override string ShortName => "Shuffle";
+    public override string Blurb => "Drag the letters into\nthe right order";
+    public override Color Colour => Palette.Coral;
     public override string LevelFile => WordShuffleLevelRules.FileName;
     public override string TutorialKey => Keys.WordShuffleTutorial;
     public override ILevelPlayer Player { get; } = new WordShufflePlayer();

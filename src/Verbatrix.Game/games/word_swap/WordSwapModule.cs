@@ -4,6 +4,7 @@ using Verbatrix.Engine;
 using Verbatrix.Hosting;
 using Verbatrix.Levels;
 using Verbatrix.Shell;
+using Verbatrix.UI;
 
 namespace Verbatrix.Games.WordSwap;
 
@@ -11,6 +12,9 @@ namespace Verbatrix.Games.WordSwap;
 public sealed class WordSwapModule : GameModule
 {
     public override string Name => WordSwapScene.SceneName;
+    public override string ShortName => "Swap";
+    public override string Blurb => "Swap blocks until the\ntop row reads a word";
+    public override Color Colour => Palette.Sky;
     public override string LevelFile => WordSwapLevelRules.FileName;
     public override string TutorialKey => Keys.WordSwapTutorial;
     public override ILevelPlayer Player { get; } = new WordSwapPlayer();
