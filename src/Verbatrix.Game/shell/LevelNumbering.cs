@@ -18,7 +18,7 @@ public static class LevelNumbering
     /// <summary>A count as a word with a capital ("Ten", "Eleven"); digits past twenty.</summary>
     public static string CountWord(int n) => n is > 0 and <= 20 ? CountWords[n - 1] : n.ToString(CultureInfo.InvariantCulture);
 
-    private static readonly string[] CountWords =
+    private static readonly IReadOnlyList<string> CountWords =
     [
         "One", "Two", "Three", "Four", "Five", "Six", "Seven", "Eight", "Nine", "Ten",
         "Eleven", "Twelve", "Thirteen", "Fourteen", "Fifteen", "Sixteen", "Seventeen", "Eighteen", "Nineteen", "Twenty",
