@@ -13,7 +13,7 @@ public sealed class StillScreenTests : GameTest
     private static GameHost Home()
     {
         var host = new GameHost();
-        Prefs.SetString(Keys.AdvetisementStatus, "personalized");
+        host.Prefs.SetString(Keys.AdvetisementStatus, "personalized");
         host.Boot("HomeScene");
         return host;
     }
@@ -21,8 +21,8 @@ public sealed class StillScreenTests : GameTest
     private static GameHost Map()
     {
         var host = new GameHost();
-        Prefs.SetString(Keys.AdvetisementStatus, "personalized");
-        Prefs.SetInt(Keys.LevelCompleteMain, 150);
+        host.Prefs.SetString(Keys.AdvetisementStatus, "personalized");
+        host.Prefs.SetInt(Keys.LevelCompleteMain, 150);
         host.Boot("SelectionScreen");
         return host;
     }
