@@ -15,31 +15,31 @@ namespace Verbatrix.Tests.Games;
 /// games, it takes the journey over after Grid Rotation's last level and ends it after its own thirtieth.</summary>
 public sealed class EleventhGameTests : GameTest
 {
-    private const string Scene = "Word Extra", File = "word_extra.xml";
+    private const string Scene = "Word Encore", File = "word_encore.xml";
 
     // Thirty words no other game uses.
     private static readonly string[] Words = [.. Enumerable.Range(0, 30).Select(i => "EXTRA" + (char)('A' + i))];
 
     private static string LevelFileText() =>
-        "<WordExtra>" + string.Concat(Words.Select(w => $"<level>{w}</level>")) + "</WordExtra>";
+        "<WordEncore>" + string.Concat(Words.Select(w => $"<level>{w}</level>")) + "</WordEncore>";
 
-    private sealed class ExtraModule : GameModule
+    private sealed class EncoreModule : GameModule
     {
         public override string Name => Scene;
-        public override string ShortName => "Extra";
+        public override string ShortName => "Encore";
         public override string Blurb => "Press the word\nto win";
         public override Color Colour => Palette.Mint;
         public override string LevelFile => File;
-        public override string TutorialKey => "WordExtraTutorial";
-        public override ILevelPlayer Player { get; } = new ExtraPlayer();
+        public override string TutorialKey => "WordEncoreTutorial";
+        public override ILevelPlayer Player { get; } = new EncorePlayer();
 
         public override void Register(GameEngine engine)
         {
             // Word Circuit's block template's name: each game's templates belong to its own scene.
             engine.Resources.RegisterTemplate("CircuitBlock", e =>
             {
-                var o = e.Create("ExtraBlock");
-                o.Tag = "ExtraBlock";
+                var o = e.Create("EncoreBlock");
+                o.Tag = "EncoreBlock";
                 return o;
             });
             engine.Scenes.Register(Scene, Build);
@@ -69,7 +69,7 @@ public sealed class EleventhGameTests : GameTest
         public override IEnumerable<LevelAnswer> Answers(XmlDocument document) => LevelAnswer.InOrder(document, "//level", l => [l.InnerText]);
     }
 
-    private sealed class ExtraPlayer : ILevelPlayer
+    private sealed class EncorePlayer : ILevelPlayer
     {
         public string GameName => Scene;
 
@@ -85,14 +85,18 @@ public sealed class EleventhGameTests : GameTest
     [Fact]
     public void An_eleventh_game_takes_the_journey_over_after_the_tenth_and_ends_it_at_its_own_thirtieth_level()
     {
-        var games = new GameCatalogue([.. GameModules.All, new ExtraModule()]);
+        // Played after the shipped games: with the ten of today, levels 301 to 330 after Grid Rotation's 300.
+        var shipped = GameModules.All;
+        var last = 30 * shipped.Count;
+        var k = shipped.Count + 1;
+        var games = new GameCatalogue([.. shipped, new EncoreModule()]);
         using var host = new GameHost(games: games);
         var d = host.Driver;
         host.Engine.Resources.OverrideText("levels/" + File, LevelFileText());
-        host.Prefs.SetInt(Keys.LevelCompleteMain, 300);
+        host.Prefs.SetInt(Keys.LevelCompleteMain, last);
         host.Prefs.SetInt(Keys.CoinsMain, 1000);
         host.Prefs.SetString(Keys.AdvetisementStatus, "personalized");
-        host.Prefs.SetString(Keys.WordGridTutorial, "done");
+        host.Prefs.SetString(shipped[^1].TutorialKey, "done");
 
         // What the player sees each time the new game's scene opens.
         var seen = new List<(string Level, string Word, string? Block)>();
@@ -103,27 +107,27 @@ public sealed class EleventhGameTests : GameTest
         };
 
         host.Boot("SelectionScreen");
-        Assert.Equal("Word Extra", d.LabelOf(host.Engine.FindAny("header11")!.FindChild("gameName")!));
-        Assert.Equal("Levels 301-330", d.LabelOf(host.Engine.FindAny("header11")!.FindChild("range")!));
-        Assert.Equal("Extra", d.LabelOf(host.Engine.FindAny("Game11")!.FindChild("name")!));
+        Assert.Equal(Scene, d.LabelOf(host.Engine.FindAny("header" + k)!.FindChild("gameName")!));
+        Assert.Equal($"Levels {last + 1}-{last + 30}", d.LabelOf(host.Engine.FindAny("header" + k)!.FindChild("range")!));
+        Assert.Equal("Encore", d.LabelOf(host.Engine.FindAny("Game" + k)!.FindChild("name")!));
 
         int? code = null;
         var output = new StringWriter();
-        AutoPlayRunner.Attach(host.Engine, 300, 330, 1, c => code ??= c, output);
+        AutoPlayRunner.Attach(host.Engine, last, last + 30, 1, c => code ??= c, output);
         d.RunFor(1);
-        host.Engine.FindObjectOfType<SelectionManager>()!.OpenLevel(300);
+        host.Engine.FindObjectOfType<SelectionManager>()!.OpenLevel(last);
         Assert.True(d.RunUntil(() => code != null, 31 * 60), "the run did not end");
         Assert.True(code == 0, $"exit {code}: {output}");
 
         var won = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.TrimEnd('\r'));
-        Assert.Equal(["won level 300 (Grid Rotation 30)", .. Enumerable.Range(1, 30).Select(k => $"won level {300 + k} (Word Extra {k})")], won);
-        Assert.Equal(Enumerable.Range(1, 30).Select(k => ("LEVEL " + (300 + k), Words[k - 1], (string?)"ExtraBlock")), seen);
+        Assert.Equal([$"won level {last} ({shipped[^1].Name} 30)", .. Enumerable.Range(1, 30).Select(i => $"won level {last + i} ({Scene} {i})")], won);
+        Assert.Equal(Enumerable.Range(1, 30).Select(i => ("LEVEL " + (last + i), Words[i - 1], (string?)"EncoreBlock")), seen);
 
         // The journey ended after the new game's last level, on the completed map.
         Assert.True(d.RunUntil(() => host.Engine.Scenes.ActiveSceneName == MapScene.SceneName && host.Session.TransitionManager is not { Running: true }, 20));
-        Assert.Equal(("true", 330, 1000 + 5 * 31), (host.Prefs.GetString(Keys.EntireGameComplete), host.Prefs.GetInt(Keys.LevelCompleteMain), host.Prefs.GetInt(Keys.CoinsMain)));
-        Assert.Equal("level_button_done", d.PictureOf("Level330"));
-        Assert.Null(host.Engine.Find("Level331"));
+        Assert.Equal(("true", last + 30, 1000 + 5 * 31), (host.Prefs.GetString(Keys.EntireGameComplete), host.Prefs.GetInt(Keys.LevelCompleteMain), host.Prefs.GetInt(Keys.CoinsMain)));
+        Assert.Equal("level_button_done", d.PictureOf("Level" + (last + 30)));
+        Assert.Null(host.Engine.Find("Level" + (last + 31)));
         Assert.Equal(0, host.Engine.ExceptionCount);
     }
 }
