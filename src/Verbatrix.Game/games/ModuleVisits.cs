@@ -27,7 +27,7 @@ public sealed class ModuleVisits
         };
         engine.Scenes.ActiveSceneChanged += (_, next) =>
         {
-            _visiting = GameModules.For(next.Name);
+            _visiting = session.Games.For(next.Name);
             _prepared = null;
         };
     }
@@ -43,7 +43,7 @@ public sealed class ModuleVisits
     /// <summary>Runs the module's step that must come before its scene is asked for.</summary>
     public void BeforeOpen(string gameName)
     {
-        if (GameModules.For(gameName) is not { } m) return;
+        if (_session.Games.For(gameName) is not { } m) return;
         _prepared = gameName;
         m.BeforeOpen(_session);
     }
@@ -52,7 +52,7 @@ public sealed class ModuleVisits
     /// visit left and its before-open step run now.</summary>
     public void PrepareAfterWin(string nextGame)
     {
-        if (GameModules.For(nextGame) is not { PreparesNextAtWin: true }) return;
+        if (_session.Games.For(nextGame) is not { PreparesNextAtWin: true }) return;
         LeaveCurrent();
         BeforeOpen(nextGame);
     }
@@ -74,8 +74,9 @@ public sealed class ModuleVisits
     public void CheckAhead(int frontier, int gameIndex)
     {
         var engine = _engine;
-        if (gameIndex < 0 || gameIndex >= GameModules.All.Count) return;
-        var m = GameModules.All[gameIndex];
+        var games = _session.Games.All;
+        if (gameIndex < 0 || gameIndex >= games.Count) return;
+        var m = games[gameIndex];
         if (gameIndex * LevelNumbering.LevelsPerGame + 1 > frontier) return;
         if (Checked.ContainsKey(m.Name) || Ahead.ContainsKey(m.Name)) return;
         // Read here: the resources (and what tests put in their place) belong to the engine's thread.
@@ -95,7 +96,7 @@ public sealed class ModuleVisits
     public string? LevelFault(string gameName, int levelInGame)
     {
         var engine = _engine;
-        if (GameModules.For(gameName) is not { } m) return null;
+        if (_session.Games.For(gameName) is not { } m) return null;
         if (!Checked.TryGetValue(m.Name, out var faults))
         {
             var text = engine.Resources.Text("levels/" + m.LevelFile);

@@ -290,7 +290,7 @@ public sealed class MapTests : GameTest
     {
         using var host = Map(frontier: 300, prepare: h => h.Journey.fromHome = true);
         var d = host.Driver;
-        string[] games = [.. Verbatrix.Games.GameModules.All.Select(m => m.Name)];
+        string[] games = [.. host.Session.Games.All.Select(m => m.Name)];
         // Opened from home, at the end of the journey: the last game's file only.
         Assert.Equal([games[9]], games.Where(host.Session.Modules.CheckStarted));
 
