@@ -31,13 +31,22 @@ public sealed class SeedSweepTests
         var failures = new ConcurrentBag<string>();
         var clock = Stopwatch.StartNew();
         var done = 0;
-        Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = Workers() }, job =>
+        var context = TestContext.Current;
+        var queue = new ConcurrentQueue<(int Seed, int From, int To)>(jobs);
+        // Threads of their own: sessions that run for seconds must not hold the pool the tests beside them
+        // (and their own downloads and writers) need.
+        var workers = Enumerable.Range(0, Workers()).Select(_ => new Thread(() =>
         {
-            foreach (var f in Play(job.Seed, job.From, job.To, RunSession)) failures.Add(f);
-            var n = Interlocked.Increment(ref done);
-            if (n % 25 == 0 || n == jobs.Count)
-                TestContext.Current.SendDiagnosticMessage($"seed sweep: {n} of {jobs.Count} runs in {clock.Elapsed.TotalSeconds:0} s");
-        });
+            while (queue.TryDequeue(out var job))
+            {
+                foreach (var f in Play(job.Seed, job.From, job.To, RunSession)) failures.Add(f);
+                var n = Interlocked.Increment(ref done);
+                if (n % 25 == 0 || n == jobs.Count)
+                    context.SendDiagnosticMessage($"seed sweep: {n} of {jobs.Count} runs in {clock.Elapsed.TotalSeconds:0} s");
+            }
+        }) { IsBackground = true, Name = "seed sweep" }).ToList();
+        foreach (var w in workers) w.Start();
+        foreach (var w in workers) w.Join();
         Assert.True(failures.IsEmpty, $"{failures.Count} runs failed ({jobs.Count} runs in {clock.Elapsed.TotalSeconds:0} s):\n"
             + string.Join("\n", failures.Order(StringComparer.Ordinal)));
     }
@@ -137,8 +146,8 @@ public sealed class SeedSweepTests
         int.TryParse(Environment.GetEnvironmentVariable("VERBATRIX_AUTOPLAY_SEEDS"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0
             ? n : DefaultSeeds;
 
-    // Each session is busy on one core; the tests beside it get the rest of the machine.
-    private static int Workers() => Math.Max(1, Environment.ProcessorCount * 3 / 4);
+    // Each session is busy on one core; the tests beside it get the other half of the machine.
+    private static int Workers() => Math.Max(1, Environment.ProcessorCount / 2);
 
     private static string DotnetHost()
     {
