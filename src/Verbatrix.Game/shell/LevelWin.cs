@@ -22,9 +22,9 @@ public static class LevelWin
 
     /// <summary>The one level-win path: the progress guard (with the playing game's variant) and the advance,
     /// everything the win changes stored in one commit and its "cleared" events logged, then, unless the game
-    /// opens it later itself, the popup at the game's scale. Runs at most once per scene; returns the game's own
-    /// new current level, or null when this scene already won.</summary>
-    public static int? Win(int gameCurrentLevel, bool showPopup = true)
+    /// opens it later itself, the popup at the game's scale. Runs at most once per scene; returns what the win
+    /// changed and what comes next, or null when this scene already won.</summary>
+    public static WinResult? Win(int gameCurrentLevel, bool showPopup = true)
     {
         var e = GameServices.Engine;
         var scene = e?.Scenes.ActiveScene;
@@ -36,11 +36,11 @@ public static class LevelWin
         // Set from the guard every time, so a replay after a new win does not show as new.
         if (MainBackgroundSound.instanceHome != null) MainBackgroundSound.instanceHome.newunlocked = isNew;
         var next = Advance(gameCurrentLevel);
-        Last = Store(won, isNew, scene?.Name ?? "");
+        Last = Store(won, isNew, scene?.Name ?? "", next);
         LogCleared(Last);
         Games.GameModules.PrepareAfterWin(HomeScript.GameName);
         if (showPopup) ShowPopup(module?.PopupScale ?? 0.6f);
-        return next;
+        return Last;
     }
 
     /// <summary>True once the scene now open has handed off its win, or was marked solved on the way to it.</summary>
@@ -61,7 +61,7 @@ public static class LevelWin
     }
 
     // Frontier, coins and the journey's end in one commit, so no crash can keep one without the others.
-    private static WinResult Store(int won, bool isNew, string sceneName)
+    private static WinResult Store(int won, bool isNew, string sceneName, int gameLevel)
     {
         var change = new StoreChange();
         var stored = Prefs.GetInt(Keys.LevelCompleteMain);
@@ -82,7 +82,7 @@ public static class LevelWin
             : LevelNumbering.LevelInGame(SelectionManager.levelNumMain) == 1 ? HomeScript.GameName
             : sceneName;
         var game = LevelNumbering.GameNames[LevelNumbering.GameIndex(Math.Clamp(won, 1, LevelNumbering.LastLevel))];
-        return new WinResult(won, game, isNew, coins, frontier, next, journeyEnds);
+        return new WinResult(won, game, isNew, coins, frontier, next, journeyEnds, gameLevel);
     }
 
     private static void LogCleared(WinResult r)

@@ -79,7 +79,7 @@ public sealed class SwipeGrid : CellSwipeRules
         Celebrate();
         // The handoff is made at once, so the level counts even if the app stops before the popup, and
         // the back button and Esc know a win is under way; the popup follows a second later.
-        if (LevelWin.Win(GridPlacing.CurrentLevel, showPopup: false) is { } next) GridPlacing.CurrentLevel = next;
+        if (LevelWin.Win(GridPlacing.CurrentLevel, showPopup: false) is { } won) GridPlacing.CurrentLevel = won.GameLevel;
         Invoke(OnLevelComplete, CompleteDelay, nameof(OnLevelComplete));
     }
 

@@ -68,7 +68,7 @@ public sealed class CircuitSwipeGrid : CellSwipeRules
         board.SetColliders(false);
 
         // The popup opens after the bloom (CircuitAnimController.SwitchScene).
-        if (LevelWin.Win(CircuitBlockPlacing.currentLevel, showPopup: false) is { } next) CircuitBlockPlacing.currentLevel = next;
+        if (LevelWin.Win(CircuitBlockPlacing.currentLevel, showPopup: false) is { } won) CircuitBlockPlacing.currentLevel = won.GameLevel;
 
         SFXsound.PlaySound("flower bloom sound");
         CircuitBlockPlacing.Instance?.flower_Animator?.SetTrigger("FlowerAnimation");

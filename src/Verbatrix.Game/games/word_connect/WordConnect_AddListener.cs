@@ -202,8 +202,8 @@ public sealed class WordConnect_AddListener : Behaviour, IPointerDownHandler, IP
     {
         solved = true;
         SetButtons(false, false);
-        if (LevelWin.Win(WordConnect_MainGameplay.currentlevel, showPopup: false) is not { } next) return;
-        WordConnect_MainGameplay.currentlevel = next;
+        if (LevelWin.Win(WordConnect_MainGameplay.currentlevel, showPopup: false) is not { } won) return;
+        WordConnect_MainGameplay.currentlevel = won.GameLevel;
         WordConnect_Feedback.Instance?.Solved();
         Invoke(nameof(LoadNext), WinDelay);
     }

@@ -100,7 +100,7 @@ public sealed class DragDropScript : Behaviour, IPointerDownHandler, IPointerUpH
             UndoScript.LetterList = new List<GameObject>();
             board.Freeze();
             board.ShowBox(ObjectPlacing.BoxState.Right);
-            if (LevelWin.Win(ObjectPlacing.lvlNum, showPopup: false) is { } next) ObjectPlacing.lvlNum = next;
+            if (LevelWin.Win(ObjectPlacing.lvlNum, showPopup: false) is { } won) ObjectPlacing.lvlNum = won.GameLevel;
             SFXsound.PlaySound("right sound");
             board.Invoke(SwicthScene, ObjectPlacing.PopupDelay, ObjectPlacing.SwitchCall);
         }

@@ -44,6 +44,6 @@ public sealed class BtnHandler_GamePlay : Behaviour
     public static void LoadNextLevel()
     {
         // The board is reset and the next level parsed by the game's leave and before-open steps at the scene change.
-        if (LevelWin.Win(SelectionManager.levelNum) is { } next) Listeners.lvl = next;
+        if (LevelWin.Win(SelectionManager.levelNum) is { } won) Listeners.lvl = won.GameLevel;
     }
 }

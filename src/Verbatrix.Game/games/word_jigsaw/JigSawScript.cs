@@ -224,7 +224,7 @@ public sealed class JigSawScript : Behaviour, IPointerDownHandler, IPointerEnter
             placeObject(traced);
             WordJigsawScene.ShowVerdict(Engine, right: true);
             // The level is won at once, so leaving during the show cannot lose it; the popup follows.
-            if (LevelWin.Win(JigSawLeveBtn.Selected_Level, showPopup: false) is { } next) JigSawLeveBtn.Selected_Level = next;
+            if (LevelWin.Win(JigSawLeveBtn.Selected_Level, showPopup: false) is { } won) JigSawLeveBtn.Selected_Level = won.GameLevel;
             JigSawLeveBtn.Instance?.LockBack();
             Invoke(nameof(LoadNext), CompleteDelay);
         }

@@ -39,8 +39,8 @@ public sealed class NextLoad_WordJourney : Behaviour
     {
         lineCreater_WordJourney.hints = "";
         lineCreater_WordJourney.Instance?.ResetArray();
-        if (LevelWin.Win(levelbtns_WordJourney.Selected_Level, showPopup: false) is not { } next) return;
-        levelbtns_WordJourney.Selected_Level = next;
+        if (LevelWin.Win(levelbtns_WordJourney.Selected_Level, showPopup: false) is not { } won) return;
+        levelbtns_WordJourney.Selected_Level = won.GameLevel;
         // Leaving now would cut the completion short: the back button waits for the next scene.
         if (Engine.Find("BackButton")?.GetComponent<Button>() is { } back) back.Enabled = false;
         Invoke(LoadNext, PopupDelay, nameof(LoadNext));

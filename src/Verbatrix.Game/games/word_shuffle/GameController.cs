@@ -22,8 +22,8 @@ public sealed class GameController : Behaviour
         board.solved = true;
         foreach (var b in BlockScript.Blocks)
             if (b.gameObj.GetComponent<BoxCollider2D>() is { } box) box.Enabled = false;
-        if (LevelWin.Win(BlockScript.CurrentLevel, showPopup: false) is not int next) return;
-        BlockScript.CurrentLevel = next;
+        if (LevelWin.Win(BlockScript.CurrentLevel, showPopup: false) is not { } won) return;
+        BlockScript.CurrentLevel = won.GameLevel;
         SFXsound.PlaySound("right sound");
         SetHintButton(false);
         SolvedLook.Show(BlockScript.Blocks);

@@ -44,7 +44,7 @@ public static class SwapGameController
         if (back != null) back.changeScene = false;
         var hint = e.FindObjectOfType<SwapHintButtonScript>();
         hint?.SetInteractable(false);
-        if (LevelWin.Win(SwapBlockScript.currentLevel, showPopup: false) is { } next) SwapBlockScript.currentLevel = next;
+        if (LevelWin.Win(SwapBlockScript.currentLevel, showPopup: false) is { } won) SwapBlockScript.currentLevel = won.GameLevel;
         WordSwapScene.ShowSolved(e, SwapBlockScript.Blocks);
         return true;
     }
