@@ -301,10 +301,14 @@ public sealed class CompletionSequenceTests : GameTest
     }
 
     [Theory]
-    [InlineData(7, 7, 8, "")]          // a new level
-    [InlineData(300, 300, 300, "true")] // the journey's last: its end is stored with the win
-    public void ClosingTheGameDuringThePopupLosesNeitherTheWinNorItsClearedEvents(int level, int frontier, int frontierAfter, string complete)
+    [InlineData(false)] // a new level
+    [InlineData(true)]  // the journey's last: its end is stored with the win
+    public void ClosingTheGameDuringThePopupLosesNeitherTheWinNorItsClearedEvents(bool last)
     {
+        var level = last ? LevelNumbering.LastLevel : 7;
+        var frontier = level;
+        var frontierAfter = last ? LevelNumbering.LastLevel : 8;
+        var complete = last ? "true" : "";
         var folder = Path.Combine(Path.GetTempPath(), "verbatrix-test-" + Guid.NewGuid().ToString("N"));
         try
         {
