@@ -6,7 +6,7 @@ namespace Verbatrix.Hosting;
 public static class CommandLine
 {
     public static string Usage => $"""
-        Verbatrix — a word-puzzle journey of {Shell.LevelNumbering.LastLevel} levels.
+        Verbatrix {GameVersion.Text} — a word-puzzle journey of {Shell.LevelNumbering.LastLevel} levels.
 
         Usage: Verbatrix [options]
                Verbatrix COMMAND [arguments]
@@ -28,6 +28,7 @@ public static class CommandLine
                                  of the one in data/settings.json (for development and tests)
           --bench-frames N       run N frames, print the first frame's time, each frame's work and
                                  the peak memory on standard output, and exit (for bench/)
+          --version              print the version and exit
           --help                 show this text
 
         Commands:
@@ -100,6 +101,8 @@ public static class CommandLine
                     break;
                 case "--help" or "-h":
                     return (null, "");
+                case "--version":
+                    return (new GameOptions { ShowVersion = true }, null);
                 default:
                     return (null, $"unknown option \"{a}\" (see --help)");
             }
