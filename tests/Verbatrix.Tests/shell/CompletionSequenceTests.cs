@@ -300,15 +300,17 @@ public sealed class CompletionSequenceTests : GameTest
         Assert.Empty(Events(host, "Level Started"));
     }
 
-    [Theory]
-    [InlineData(false)] // a new level
-    [InlineData(true)]  // the journey's last: its end is stored with the win
-    public void ClosingTheGameDuringThePopupLosesNeitherTheWinNorItsClearedEvents(bool last)
+    public static TheoryData<int, int, int, string> PopupCloses => new()
     {
-        var level = last ? LevelNumbering.LastLevel : 7;
-        var frontier = level;
-        var frontierAfter = last ? LevelNumbering.LastLevel : 8;
-        var complete = last ? "true" : "";
+        { 7, 7, 8, "" },    // a new level
+        // The journey's last: its end is stored with the win.
+        { LevelNumbering.LastLevel, LevelNumbering.LastLevel, LevelNumbering.LastLevel, "true" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PopupCloses))]
+    public void ClosingTheGameDuringThePopupLosesNeitherTheWinNorItsClearedEvents(int level, int frontier, int frontierAfter, string complete)
+    {
         var folder = Path.Combine(Path.GetTempPath(), "verbatrix-test-" + Guid.NewGuid().ToString("N"));
         try
         {
