@@ -46,6 +46,6 @@ public sealed class BtnHandler_GamePlay : WordFlowBehaviour
     {
         ArgumentNullException.ThrowIfNull(session);
         // The board is reset and the next level parsed by the game's leave and before-open steps at the scene change.
-        if (session.LevelWin.Win(session.Journey.levelNum) is { } next) session.Game<WordFlowState>().lvl = next;
+        if (session.LevelWin.Win(session.Journey.levelNum) is { } won) session.Game<WordFlowState>().lvl = won.GameLevel;
     }
 }
