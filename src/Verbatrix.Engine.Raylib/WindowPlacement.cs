@@ -1,12 +1,11 @@
 using System.Globalization;
 using System.Text.Json;
-using System.Text.Json.Serialization;
 
 namespace Verbatrix.Engine.Raylib;
 
 /// <summary>Where the window opens: where the player left it when that still lies on a monitor, else portrait
 /// 9:16 at the largest size that fits the monitor with room for its panels, centred.</summary>
-public static class WindowPlacement
+public static partial class WindowPlacement
 {
     public const int MinWidth = 270, MinHeight = 480;
 
@@ -45,7 +44,7 @@ public static class WindowPlacement
         try
         {
             if (!File.Exists(path)) return null;
-            var r = JsonSerializer.Deserialize(File.ReadAllText(path), WindowPlacementJson.Default.Saved);
+            var r = JsonSerializer.Deserialize(File.ReadAllText(path), SavedJson.Default.Saved);
             return r == null ? null : new Rect(r.X, r.Y, r.Width, r.Height);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
@@ -60,7 +59,7 @@ public static class WindowPlacement
         try
         {
             var tmp = path + ".tmp";
-            File.WriteAllText(tmp, JsonSerializer.Serialize(new Saved { X = r.X, Y = r.Y, Width = r.W, Height = r.H }, WindowPlacementJson.Default.Saved));
+            File.WriteAllText(tmp, JsonSerializer.Serialize(new Saved { X = r.X, Y = r.Y, Width = r.W, Height = r.H }, SavedJson.Default.Saved));
             File.Move(tmp, path, overwrite: true);
             return true;
         }
@@ -72,7 +71,11 @@ public static class WindowPlacement
 
     public static string Describe(Rect r) => string.Create(CultureInfo.InvariantCulture, $"{r.W}x{r.H} at {r.X},{r.Y}");
 
-    internal sealed class Saved
+    // Written out at build time, so a trimmed or ahead-of-time build reads and writes it the same.
+    [System.Text.Json.Serialization.JsonSerializable(typeof(Saved))]
+    private sealed partial class SavedJson : System.Text.Json.Serialization.JsonSerializerContext;
+
+    private sealed class Saved
     {
         public int X { get; set; }
         public int Y { get; set; }
@@ -80,8 +83,3 @@ public static class WindowPlacement
         public int Height { get; set; }
     }
 }
-
-/// <summary>The window file's reader and writer made at build time: no reflection, so a trimmed or ahead-of-time
-/// compiled game reads a returning player's window.json too, and the first read compiles nothing.</summary>
-[JsonSerializable(typeof(WindowPlacement.Saved))]
-internal sealed partial class WindowPlacementJson : JsonSerializerContext;
