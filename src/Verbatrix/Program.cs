@@ -81,7 +81,7 @@ internal static class Program
                 setup.Log.Info($"Verbatrix starting (seed {o.Seed}, user data {setup.UserData})");
                 // One line per screen, so a log shows where a player was and scripts driving the window know when a screen is up.
                 setup.Engine.Scenes.ActiveSceneChanged += (_, next) => setup.Log.Info($"screen \"{next.Name}\" shown");
-                if (o.AutoPlay is { } range) AutoPlayLauncher.Attach(setup.Engine, range.From, range.To, code => autoExit = code);
+                if (o.AutoPlay is { } range) AutoPlayLauncher.Attach(setup.Engine, range.From, range.To, code => autoExit = code, o.Keyboard);
                 // A run started past the home screen (--scene) still gets the first-run frontier and balance.
                 if (o.StartScene != "HomeScene") Shell.HomeScript.ApplyStoreDefaults();
                 setup.Boot(o.StartScene);

@@ -111,7 +111,12 @@ public sealed class KeyboardFocus
         var p = o.ScreenCentre();
         var cam = _engine.Camera;
         if (p.X < 0 || p.Y < 0 || p.X > cam.ScreenWidth || p.Y > cam.ScreenHeight) return false;
-        for (var hit = _engine.Physics.PointerTarget(p); hit != null; hit = hit.Parent)
+        var top = _engine.Physics.PointerTarget(p);
+        for (var hit = top; hit != null; hit = hit.Parent)
+            if (hit == o) return true;
+        // A 3D board is reached by a ray where nothing flat takes the press first.
+        if (top != null) return false;
+        for (var hit = _engine.Physics.Raycast(p)?.GameObject; hit != null; hit = hit.Parent)
             if (hit == o) return true;
         return false;
     }

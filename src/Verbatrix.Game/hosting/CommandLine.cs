@@ -24,6 +24,7 @@ public static class CommandLine
                                  --user-data it plays in a fresh temporary folder, never in your profile;
                                  in a folder never played in, the levels before FROM count as won
           --headless             with --autoplay: no window, as fast as the clock allows
+          --keyboard             with --autoplay: play with key presses alone, as a player without a mouse
           --promo-server URL     fetch the promoted apps from the http or https base address URL instead
                                  of the one in data/settings.json (for development and tests)
           --bench-frames N       run N frames, print the first frame's time, each frame's work and
@@ -96,6 +97,9 @@ public static class CommandLine
                 case "--headless":
                     o = o with { Headless = true };
                     break;
+                case "--keyboard":
+                    o = o with { Keyboard = true };
+                    break;
                 case "--help" or "-h":
                     return (null, "");
                 default:
@@ -103,6 +107,7 @@ public static class CommandLine
             }
         }
         if (o.Headless && o.AutoPlay == null) return (null, "--headless only works with --autoplay");
+        if (o.Keyboard && o.AutoPlay == null) return (null, "--keyboard only works with --autoplay");
         return (o, null);
     }
 }
