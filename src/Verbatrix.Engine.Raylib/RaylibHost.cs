@@ -97,7 +97,9 @@ public sealed class RaylibHost
                 engine.Input.SetBackKey(frame.Back);
                 input.TakeKeys(engine.Input);
                 if (frame.Scroll != 0) engine.Input.AddScroll(frame.Scroll);
-                if (frame.ToggleFullscreen) ToggleBorderlessWindowed();
+                if (frame.ToggleFullscreen) engine.FullScreen = !engine.FullScreen;
+                // A screenshot is taken at the design size whatever the setting says.
+                if (options.ScreenshotPath == null && engine.FullScreen != IsWindowState(ConfigFlags.BorderlessWindowMode)) ToggleBorderlessWindowed();
                 try { engine.Frame(); }
                 catch (Exception e)
                 {

@@ -28,6 +28,9 @@ public sealed class GameSetup : IDisposable
         Store = PlayerStore.Open(UserData, Log);
         Prefs.Store = Store;
         StoredRanges.Apply(Log);
+        // The full-screen choice is the player's: taken back at start, kept whenever it changes.
+        Engine.FullScreen = Prefs.GetString(Keys.FullScreen) == "On";
+        Engine.FullScreenChanged += on => Prefs.SetString(Keys.FullScreen, on ? "On" : "Off");
         var settings = BuildSettings.Load(Path.Combine(Engine.Resources.DataRoot, "settings.json"), Log);
         if (promoServer != null) settings = settings with { PromotionServerUrl = promoServer };
         var queue = new MainLoopQueue(Log);

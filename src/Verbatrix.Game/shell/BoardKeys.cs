@@ -46,7 +46,7 @@ public sealed class BoardKeys : Behaviour, IKeyHandler
     /// <summary>The piece a number key stands for (1-9, 0 for the tenth), if the board numbers its pieces.</summary>
     public Func<int, GameObject?>? Numbered;
     /// <summary>Names the scene's buttons for H, S and Ctrl+Z go by, first found wins.</summary>
-    public string[] HintButtons = ["HintButton", "HintBtn"], ShuffleButtons = ["ShuffleButton", "ShuffleBtn", "Shuffle"], UndoButtons = ["UnDo", "UndoBtn"];
+    public string[] HintButtons = ["HintButton", "HintBtn", "Hint"], ShuffleButtons = ["ShuffleButton", "ShuffleBtn", "Shuffle"], UndoButtons = ["UnDo", "UndoBtn"];
 
     /// <summary>The first letter of a tile's label, or '\0'.</summary>
     public static char FirstLetter(string? text) => string.IsNullOrEmpty(text) ? '\0' : text[0];
@@ -313,7 +313,8 @@ public sealed class BoardKeys : Behaviour, IKeyHandler
     private GameObject Overlay()
     {
         var existing = Engine.Find("BoardKeysOverlay");
-        return existing ?? Ui.Canvas(Engine, "BoardKeysOverlay", 40);
+        // Over the board and its canvas, under the popups and the top bar.
+        return existing ?? Ui.Canvas(Engine, "BoardKeysOverlay", GameSceneKit.CanvasOrder + 2);
     }
 
     private void ShowMark()
@@ -356,8 +357,39 @@ public sealed class BoardKeys : Behaviour, IKeyHandler
             marker.Rect.SizeDelta = drawn.Size + new Vector2(24);
     }
 
+    private readonly List<GameObject> _badges = new();
+
+    // While the keys are in use, each numbered piece wears its number, so the number keys can be read off the board.
+    private void ShowNumbers()
+    {
+        var show = Numbered != null && Engine.Focus.RingVisible && Numbered(1) is { ActiveInHierarchy: true } first && Engine.Focus.Reachable(first);
+        if (!show && _badges.Count == 0) return;
+        for (int n = 1; n <= 10; n++)
+        {
+            var piece = show ? Numbered!(n) : null;
+            var on = piece is { IsDestroyed: false, ActiveInHierarchy: true };
+            if (!on && _badges.Count < n) break;
+            while (_badges.Count < n)
+            {
+                var badge = Ui.Panel(Overlay(), "KeyNumber" + (_badges.Count + 1), 56, 56, Palette.Night, 28);
+                badge.GetComponent<Image>()!.RaycastTarget = false;
+                badge.GetComponent<Image>()!.Outline = Palette.Sun;
+                badge.GetComponent<Image>()!.OutlineWidth = 4;
+                Ui.Label(badge, "n", ((_badges.Count + 1) % 10).ToString(System.Globalization.CultureInfo.InvariantCulture), 36, Palette.White, 50, 50);
+                _badges.Add(badge);
+            }
+            var b = _badges[n - 1];
+            if (b.IsDestroyed) continue;
+            b.SetActive(on);
+            if (!on) continue;
+            var p = piece!.ScreenCentre();
+            b.LocalPosition = new Vector3(p.X - Camera.DesignWidth / 2 - 60, p.Y - Camera.DesignHeight / 2 + 60, 0);
+        }
+    }
+
     public override void Update()
     {
+        ShowNumbers();
         if (_mark is { IsDestroyed: false } m && _markRing is { ActiveSelf: true } ring) PlaceOver(ring, m);
         // A stroke's tiles that stopped being free (the board was shuffled or rebuilt) are given back.
         if (_chosen.RemoveAll(c => c.IsDestroyed || !c.ActiveInHierarchy || !(IsFree?.Invoke(c) ?? true)) > 0) ShowTyped();

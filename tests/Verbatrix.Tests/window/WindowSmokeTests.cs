@@ -133,4 +133,55 @@ public sealed class WindowSmokeTests
             try { Directory.Delete(dir, true); } catch (IOException) { }
         }
     }
+
+    /// <summary>From a fresh start, keys alone: Space ticks the privacy box, Enter accepts, Enter plays, and on the
+    /// map (focus on the frontier) Enter opens level 1, each key sent once the screen it is for is shown.</summary>
+    [Fact]
+    public async Task Keys_alone_pass_the_privacy_card_and_open_level_one_in_a_real_window()
+    {
+        var xvfb = XvfbRun();
+        var xdotool = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(d => Path.Combine(d, "xdotool")).FirstOrDefault(File.Exists);
+        if (xvfb == null || xdotool == null)
+        {
+            Assert.False(WindowRequired(), "the key test is required here, but xvfb-run or xdotool is missing");
+            Assert.Skip("install xvfb and xdotool to run the key test");
+        }
+        var dir = Path.Combine(Path.GetTempPath(), "verbatrix-keys-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var shot = Path.Combine(dir, "frame.png");
+            var game = Path.Combine(AppContext.BaseDirectory, "Verbatrix.dll");
+            var script = Path.Combine(dir, "keys.sh");
+            var log = Path.Combine(dir, "game.log");
+            File.WriteAllText(script, $$"""
+                #!/bin/sh
+                dotnet "{{game}}" --user-data "{{dir}}" --screenshot "{{shot}}" --after 40 > "{{log}}" 2>&1 &
+                shown() { for i in $(seq 1 240); do grep -q "screen \"$1\" shown" "{{log}}" && return 0; sleep 0.25; done; return 1; }
+                shown HomeScene || exit 3
+                for i in $(seq 1 60); do WID=$(xdotool search --name Verbatrix | head -1); [ -n "$WID" ] && break; sleep 0.25; done
+                xdotool windowfocus $WID; sleep 2
+                xdotool key space; sleep 0.5
+                xdotool key Return; sleep 2
+                xdotool key Return
+                shown SelectionScreen || exit 4
+                sleep 3
+                xdotool key Return
+                shown "Word Flow" || exit 5
+                wait
+                """);
+            var psi = new ProcessStartInfo(xvfb!) { RedirectStandardError = true, RedirectStandardOutput = true };
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "sh", script }) psi.ArgumentList.Add(a);
+            using var p = Process.Start(psi)!;
+            var stderr = p.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);
+            _ = p.StandardOutput.ReadToEndAsync(TestContext.Current.CancellationToken);
+            await WaitForExit(p);
+            Assert.True(p.ExitCode == 0, $"exit code {p.ExitCode}: {await stderr}\n" + File.ReadAllText(log));
+            Assert.Contains("screen \"Word Flow\" shown", File.ReadAllText(log));
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
 }
