@@ -89,6 +89,7 @@ internal static class Program
             }, new RaylibHostOptions
             {
                 ScreenshotPath = o.ScreenshotPath,
+                TextSizesPath = o.TextSizesPath,
                 ScreenshotAfterSeconds = o.ScreenshotAfter,
                 ShouldQuit = () => autoExit != null || report?.Done == true,
                 IconPath = Path.Combine(AppContext.BaseDirectory, "data", "icons", "verbatrix-256.png"),

@@ -18,6 +18,7 @@ public static class CommandLine
           --seed N               make every random draw reproducible (0 to 2147483647)
           --screenshot FILE.png  run for --after seconds of game time, save the frame as PNG, exit
           --after SECONDS        game time before the screenshot (default 3)
+          --text-sizes FILE      with --screenshot: write each text of that frame and the size it is drawn at
           --scene NAME           start in the named scene instead of the home screen: HomeScene,
                                  SelectionScreen (the map) or a game's name, e.g. "Word Flow"
           --autoplay FROM-TO     let the built-in player win levels FROM to TO (1-300); without
@@ -66,6 +67,11 @@ public static class CommandLine
                     if (!file.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return (null, $"--screenshot writes PNG: the file name must end in .png (got \"{file}\")");
                     o = o with { ScreenshotPath = file };
                     break;
+                case "--text-sizes":
+                    var sizes = Next();
+                    if (string.IsNullOrWhiteSpace(sizes)) return (null, "--text-sizes needs a file name");
+                    o = o with { TextSizesPath = sizes };
+                    break;
                 case "--after":
                     if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out var after) || after < 0 || !float.IsFinite(after))
                         return (null, "--after needs a finite number of seconds, 0 or more");
@@ -107,6 +113,7 @@ public static class CommandLine
             }
         }
         if (o.Headless && o.AutoPlay == null) return (null, "--headless only works with --autoplay");
+        if (o.TextSizesPath != null && o.ScreenshotPath == null) return (null, "--text-sizes only works with --screenshot");
         if (o.Keyboard && o.AutoPlay == null) return (null, "--keyboard only works with --autoplay");
         return (o, null);
     }

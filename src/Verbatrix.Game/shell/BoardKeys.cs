@@ -229,6 +229,12 @@ public sealed class BoardKeys : Behaviour, IKeyHandler
         if (!Swipes) return false;
         var c = Cursor;
         if (c == null) return Arrow(dir);
+        // The block games take a swipe through their one entry, as the pointer's swipe ends in it too.
+        if (Engine.FindObjectOfType<SwipeBoard>() is { } board)
+        {
+            board.SwipeBlock(c, dir.X < 0 ? SwipeDirection.Left : dir.X > 0 ? SwipeDirection.Right : dir.Y > 0 ? SwipeDirection.Up : SwipeDirection.Down);
+            return true;
+        }
         var from = c.ScreenCentre();
         Engine.KeyPointer.Swipe(from, from + dir * SwipeLength);
         return true;

@@ -123,12 +123,13 @@ public static class MapScene
         var chipsY = TopBarBottom + 135;
         for (int k = 1; k <= 10; k++)
         {
-            var x = -450 + (k - 1) * 100f;
+            var x = -468 + (k - 1) * 104f;
             var chip = Ui.Node(canvas, "Game" + k, 96, 96, x, chipsY);
             chip.AddComponent(new Image { Sprite = "section_button", PreserveAspect = true });
             var number = Ui.Label(chip, "number", k.ToString(CultureInfo.InvariantCulture), 42, Palette.White, 80, 70);
             number.Shadow = Palette.TextShadow;
-            var name = Ui.Label(chip, "name", ShortNames[k - 1], 22, Palette.Cream, 100, 30, 0, -66);
+            // 28 units stay over 9 pixels on the smallest window the game opens (379 x 675).
+            var name = Ui.Label(chip, "name", ShortNames[k - 1], 28, Palette.Cream, 104, 36, 0, -70);
             name.Shadow = Palette.TextShadow;
             chip.AddComponent(new Button { PressScale = 0.9f }).AddListener(manager.ScrollToGame);
         }

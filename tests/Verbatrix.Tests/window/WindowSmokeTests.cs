@@ -184,4 +184,55 @@ public sealed class WindowSmokeTests
             try { Directory.Delete(dir, true); } catch (IOException) { }
         }
     }
+
+    /// <summary>The smallest window the game opens by default is 379 x 675 (a 1366 x 768 screen): at that scale a text
+    /// drawn under 25.6 design units is under 9 pixels. Every text of the home screen, the map and a game, as the
+    /// renderer draws it (after shrinking to fit its box), is at least that.</summary>
+    [Theory]
+    [InlineData("HomeScene", false)]
+    [InlineData("HomeScene", true)]
+    [InlineData("SelectionScreen", true)]
+    [InlineData("Word Connect", true)]
+    public async Task No_text_is_drawn_under_nine_pixels_on_the_smallest_default_window(string scene, bool consented)
+    {
+        const float smallest = 9 * 1920f / 675;
+        var xvfb = XvfbRun();
+        var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        if (xvfb == null && !hasDisplay)
+        {
+            Assert.False(WindowRequired(), "the window test is required here, but there is no display and no xvfb-run");
+            Assert.Skip("no display and no xvfb-run: install xvfb to run the window test");
+        }
+        var dir = Path.Combine(Path.GetTempPath(), "verbatrix-text-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            // A returning player's store: past the privacy card, so the home screen's deck and the advert banner show.
+            if (consented)
+            {
+                using var log = new Verbatrix.Engine.Log(console: false);
+                using var store = Verbatrix.Platform.PlayerStore.Open(dir, log);
+                store.SetString(Verbatrix.Shell.Keys.AdvetisementStatus, "personalized");
+            }
+            var sizes = Path.Combine(dir, "sizes.txt");
+            var game = Path.Combine(AppContext.BaseDirectory, "Verbatrix.dll");
+            var psi = new ProcessStartInfo(hasDisplay ? "dotnet" : xvfb!) { RedirectStandardError = true, RedirectStandardOutput = true };
+            if (!hasDisplay) { psi.ArgumentList.Add("-a"); psi.ArgumentList.Add("-s"); psi.ArgumentList.Add("-screen 0 1366x768x24"); psi.ArgumentList.Add("dotnet"); }
+            foreach (var a in new[] { game, "--scene", scene, "--screenshot", Path.Combine(dir, "frame.png"), "--text-sizes", sizes, "--after", "3", "--user-data", dir, "--seed", "7" })
+                psi.ArgumentList.Add(a);
+            using var p = Process.Start(psi)!;
+            var stderr = p.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);
+            _ = p.StandardOutput.ReadToEndAsync(TestContext.Current.CancellationToken);
+            await WaitForExit(p);
+            Assert.True(p.ExitCode == 0, $"exit code {p.ExitCode}: {await stderr}");
+            var drawn = File.ReadAllLines(sizes).Select(l => l.Split('\t', 2)).Where(f => f.Length == 2 && f[1].Trim().Length > 0).ToList();
+            Assert.True(drawn.Count > 3, $"only {drawn.Count} texts were drawn");
+            var small = drawn.Where(f => float.Parse(f[0], System.Globalization.CultureInfo.InvariantCulture) < smallest).Select(f => $"{f[0]} \"{f[1]}\"").ToList();
+            Assert.True(small.Count == 0, $"{small.Count} texts under {smallest:0.0} units (9 px at 379 x 675):\n" + string.Join('\n', small));
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
 }
