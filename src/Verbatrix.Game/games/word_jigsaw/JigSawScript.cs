@@ -347,7 +347,7 @@ public sealed class JigSawScript : Behaviour, IPointerDownHandler, IPointerEnter
     {
         var n = WordsSplitArray.Length;
         if (!TakesInput || JigSawMainGamePlay.Btndown || WrongPending || AnyTileMoving()) return;
-        if (hintCount >= n && Prefs.GetInt(Keys.CoinsMain) >= HintRoutine.Price)
+        if (hintCount >= n && Hosting.GameServices.Wallet.Balance >= HintRoutine.Price)
         {
             // Every piece is shown already: the press costs nothing.
             SFXsound.PlaySound("home back setting");
@@ -355,7 +355,6 @@ public sealed class JigSawScript : Behaviour, IPointerDownHandler, IPointerEnter
         }
         var button = JigSawLeveBtn.Instance?.hintbtn ?? GameObject;
         if (!HintRoutine.TryBuy(button, ref CoinPopUp, new Vector3(0, 0, -554))) return;
-        Ui.SetText(JigSawLeveBtn.Instance?.hinttext, Prefs.GetInt(Keys.CoinsMain).ToString(System.Globalization.CultureInfo.InvariantCulture));
         var slot = Engine.Find("empty-box" + intEmptyPlacesArray[hintCount]);
         var label = slot?.GetComponentInChildren<TextLabel>();
         if (label != null)

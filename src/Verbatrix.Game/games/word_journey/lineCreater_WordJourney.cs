@@ -55,8 +55,7 @@ public sealed class lineCreater_WordJourney : Behaviour, IPointerDownHandler, IP
         Engine.Input.MultiTouchEnabled = false;
         ClearAttempt();
         hintval = 0;
-        var counter = levelbtns_WordJourney.Instance?.hinttext?.GetComponentInChildren<TextLabel>();
-        CoinLabel.Refresh(counter);
+        CoinLabel.Follow(levelbtns_WordJourney.Instance?.hinttext);
         var word = FirstPart(BlankClue());
         if (word != null) names[nextName] = word;
         levelchange();
@@ -269,7 +268,7 @@ public sealed class lineCreater_WordJourney : Behaviour, IPointerDownHandler, IP
     {
         if (!BoardLive || NextLoad_WordJourney.Btndown || levelbtns_WordJourney.Instance is { shuffling: true }) return;
         var n = names[0].Length;
-        if (Prefs.GetInt(Keys.CoinsMain) >= HintRoutine.Price && hintval >= n)
+        if (Hosting.GameServices.Wallet.Balance >= HintRoutine.Price && hintval >= n)
         {
             // Every letter is on show: nothing to sell.
             SFXsound.PlaySound("home back setting");
@@ -278,8 +277,6 @@ public sealed class lineCreater_WordJourney : Behaviour, IPointerDownHandler, IP
         var button = levelbtns_WordJourney.Instance?.hintbtn ?? GameObject;
         if (!HintRoutine.TryBuy(button, ref CoinPopUp, CoinPopUpPosition)) return;
         hintval += 1;
-        var counter = levelbtns_WordJourney.Instance?.hinttext?.GetComponentInChildren<TextLabel>();
-        CoinLabel.Refresh(counter);
 
         var slot = BlankSlot();
         if (slot == null) return;
