@@ -162,7 +162,7 @@ public sealed class WindowSmokeTests
             using var p = Process.Start(psi)!;
             var stderr = p.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);
             _ = p.StandardOutput.ReadToEndAsync(TestContext.Current.CancellationToken);
-            await WaitForExit(p);
+            await ChildGame.WaitForExit(p);
             Assert.True(p.ExitCode == 0, $"exit code {p.ExitCode}: {await stderr}\n" + File.ReadAllText(log));
             Assert.Contains("screen \"Word Flow\" shown", File.ReadAllText(log));
         }
@@ -210,7 +210,7 @@ public sealed class WindowSmokeTests
             using var p = Process.Start(psi)!;
             var stderr = p.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);
             _ = p.StandardOutput.ReadToEndAsync(TestContext.Current.CancellationToken);
-            await WaitForExit(p);
+            await ChildGame.WaitForExit(p);
             Assert.True(p.ExitCode == 0, $"exit code {p.ExitCode}: {await stderr}");
             var drawn = File.ReadAllLines(sizes).Select(l => l.Split('\t', 2)).Where(f => f.Length == 2 && f[1].Trim().Length > 0).ToList();
             Assert.True(drawn.Count > 3, $"only {drawn.Count} texts were drawn");
