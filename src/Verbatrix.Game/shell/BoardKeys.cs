@@ -358,9 +358,12 @@ public sealed class BoardKeys : Behaviour, IKeyHandler
     private void PlaceOver(GameObject marker, GameObject cell)
     {
         var p = cell.ScreenCentre();
+        if (Engine.Render.DrawnRect(cell, out var centre, out var size))
+        {
+            p = centre;
+            if (marker.Rect != null) marker.Rect.SizeDelta = size + new Vector2(24);
+        }
         marker.LocalPosition = new Vector3(p.X - Camera.DesignWidth / 2, p.Y - Camera.DesignHeight / 2, 0);
-        if (Engine.Render.Commands.FirstOrDefault(c => c.Owner == cell && c.Kind != DrawKind.Text) is { } drawn && marker.Rect != null)
-            marker.Rect.SizeDelta = drawn.Size + new Vector2(24);
     }
 
     private readonly List<GameObject> _badges = new();

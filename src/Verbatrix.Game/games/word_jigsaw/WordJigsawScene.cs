@@ -164,7 +164,7 @@ public static class WordJigsawScene
             {
                 ("Trace the pieces", "Press a piece and slide over the others in the order that spells the word, then let go."),
                 ("Use every piece", "A wrong order is laid out for a moment and then the pieces go back to their spots."),
-                ("Shuffle and hint", "Shuffle turns the pieces round their spots. The hint shows the next piece in its place for 50 coins."),
+                ("Shuffle and hint", "Shuffle turns the pieces around their spots. The hint shows the next piece in its place for 50 coins."),
             }, out _, null, new[] { new Vector2(-240, 0), new Vector2(-80, 0), new Vector2(80, 0), new Vector2(240, 0) },
             keys: "Keys: number keys or arrows and Space pick pieces, Backspace, Enter to join \u2022 S shuffle \u2022 H hint");
             kit.Keys.Style = BoardKeyStyle.Spell;
