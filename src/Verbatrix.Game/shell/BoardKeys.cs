@@ -39,6 +39,8 @@ public sealed class BoardKeys : Behaviour, IKeyHandler
     public Func<GameObject, GameObject, IEnumerable<Vector2>>? Route;
     /// <summary>What the typed-letters pill shows for a chosen tile; by default its letter.</summary>
     public Func<GameObject, string>? Caption;
+    /// <summary>Where the typed-letters pill shows (canvas units from the centre); by default on <see cref="Via"/>.</summary>
+    public Vector2? PillAt;
     /// <summary>How far Shift+arrow drags, in screen units.</summary>
     public float SwipeLength = 150;
     /// <summary>Shift+arrow swipes the cell under the cursor one cell that way.</summary>
@@ -71,6 +73,8 @@ public sealed class BoardKeys : Behaviour, IKeyHandler
         var cells = LiveCells();
         if (cells.Count > 0 && !cells.Any(Engine.Focus.Reachable)) return false;
         if (Shortcut(key)) return true;
+        // No board on screen (not dealt yet, or a scene without one): the ring takes the key.
+        if (cells.Count == 0) return false;
         if (key.Letter != '\0' && Style is BoardKeyStyle.Spell or BoardKeyStyle.Type && LetterOf != null) return Letter(key.Letter);
         // A phrase's gap is a tile too: Space types it.
         if (key.Key == Key.Space && Style == BoardKeyStyle.Type && LetterOf != null && FirstFree(' ') != null) return Letter(' ');
@@ -343,7 +347,8 @@ public sealed class BoardKeys : Behaviour, IKeyHandler
     {
         if (_typedPill == null || _typedPill.IsDestroyed)
         {
-            var at = Via != null ? Engine.Camera.WorldToScreen(Via()) : new Vector2(Camera.DesignWidth / 2, Camera.DesignHeight / 2);
+            var at = PillAt is { } pill ? pill + new Vector2(Camera.DesignWidth / 2, Camera.DesignHeight / 2)
+                : Via != null ? Engine.Camera.WorldToScreen(Via()) : new Vector2(Camera.DesignWidth / 2, Camera.DesignHeight / 2);
             _typedPill = Ui.Panel(Overlay(), "TypedLetters", 360, 110, Palette.Night with { A = 0.85f }, 55, at.X - Camera.DesignWidth / 2, at.Y - Camera.DesignHeight / 2);
             _typedPill.GetComponent<Image>()!.RaycastTarget = false;
             _typedPill.GetComponent<Image>()!.Outline = Palette.Sun;

@@ -14,6 +14,24 @@ public sealed class GameKeysTests : GameTest
 {
     private static BoardKeys Board(Verbatrix.Hosting.GameHost host) => host.Engine.FindObjectOfType<BoardKeys>()!;
 
+    public static TheoryData<string> Games() => new(Verbatrix.Games.GameModules.All.Select(m => m.Name));
+
+    [Theory]
+    [MemberData(nameof(Games))]
+    public void Each_tutorial_names_its_keys_in_one_line_and_Enter_closes_it(string game)
+    {
+        var first = Verbatrix.Shell.LevelNumbering.FirstLevelOfSection(Verbatrix.Games.GameModules.All.ToList().FindIndex(m => m.Name == game) + 1);
+        using var host = GameTestKit.Open(game, 1, frontier: first, tutorialSeen: false);
+        var d = host.Driver;
+        d.RunFor(1);
+        var line = d.LabelOf(host.Engine.Find("Tutorial")!.FindDescendant("KeysLine")!);
+        Assert.StartsWith("Keys: ", line);
+        Assert.DoesNotContain("\n", line);
+        d.PressKey(Key.Enter);
+        d.RunFor(1);
+        Assert.False(d.IsShown("Tutorial"), "Enter takes the tutorial's Got it");
+    }
+
     [Fact]
     public void In_Word_Connect_typed_letters_take_free_tiles_Backspace_gives_one_back_and_Enter_joins_them()
     {

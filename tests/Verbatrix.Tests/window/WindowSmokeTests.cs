@@ -140,10 +140,11 @@ public sealed class WindowSmokeTests
             var shot = Path.Combine(dir, "frame.png");
             var game = Path.Combine(AppContext.BaseDirectory, "Verbatrix.dll");
             var script = Path.Combine(dir, "keys.sh");
-            var log = Path.Combine(dir, "game.log");
+            // Each key waits for the screen it is for: its line in the game's log file.
+            var log = Path.Combine(dir, "verbatrix.log");
             File.WriteAllText(script, $$"""
                 #!/bin/sh
-                dotnet "{{game}}" --user-data "{{dir}}" --screenshot "{{shot}}" --after 40 > "{{log}}" 2>&1 &
+                dotnet "{{game}}" --user-data "{{dir}}" --screenshot "{{shot}}" --after 40 > "{{dir}}/terminal.txt" 2>&1 &
                 shown() { for i in $(seq 1 240); do grep -q "screen \"$1\" shown" "{{log}}" && return 0; sleep 0.25; done; return 1; }
                 shown HomeScene || exit 3
                 for i in $(seq 1 60); do WID=$(xdotool search --name Verbatrix | head -1); [ -n "$WID" ] && break; sleep 0.25; done

@@ -173,6 +173,8 @@ public static class WordJigsawScene
             kit.Keys.Caption = p => p.GetComponentInChildren<TextLabel>()?.Text ?? "";
             kit.Keys.IsFree = _ => JigSawScript.TakesInput;
             kit.Keys.Route = (a, b) => JigsawRoute(e, a, b);
+            // In the answer box, where the joined pieces will show.
+            kit.Keys.PillAt = new Vector2(0, 210);
             e.Create("JigSawNextLoadScript").AddComponent(new JigSawNextLoadScript { tutorial = tutorial });
             return 0;
         });
