@@ -6,15 +6,16 @@ namespace Verbatrix.Hosting;
 /// scene. A name taken twice is a fault, raised here at start.</summary>
 public static class GameContent
 {
-    public static void Register(GameEngine engine)
+    public static void Register(GameEngine engine, Games.GameCatalogue? games = null)
     {
+        ArgumentNullException.ThrowIfNull(engine);
         engine.SortingLayers.Add("Board");
         engine.SortingLayers.Add("Line");
         engine.SortingLayers.Add("Front");
         Shell.ShellContent.Register(engine);
         Shell.MapScene.Register(engine);
         Shell.CompletionContent.Register(engine);
-        foreach (var game in Games.GameModules.All)
+        foreach (var game in (games ?? Games.GameCatalogue.Shipped).All)
         {
             // Two games would share one scene, and the journey would never reach the second.
             if (engine.Scenes.Exists(game.Name))
@@ -23,6 +24,5 @@ public static class GameContent
             if (!engine.Scenes.Exists(game.Name))
                 throw new InvalidOperationException($"the game \"{game.Name}\" registers no scene of its name");
         }
-        Games.GameModules.Attach(engine);
     }
 }

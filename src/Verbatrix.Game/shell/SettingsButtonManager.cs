@@ -4,7 +4,7 @@ using Verbatrix.Monetisation;
 namespace Verbatrix.Shell;
 
 /// <summary>The slide-out settings menu: sound effects, music, the advert consent popup and full screen.</summary>
-public sealed class SettingsButtonManager : Behaviour
+public sealed class SettingsButtonManager : GameBehaviour
 {
     public Animator? SettingsIcon;
     public Image? SfxImage, MusicImage, GDPRImage;
@@ -27,7 +27,7 @@ public sealed class SettingsButtonManager : Behaviour
 
     public void FullscreenClicked()
     {
-        SFXsound.PlaySound("home back setting");
+        Session.PlaySound("home back setting");
         Engine.FullScreen = !Engine.FullScreen;
     }
 
@@ -63,7 +63,7 @@ public sealed class SettingsButtonManager : Behaviour
     public void SettingsClicked()
     {
         RemoveClickListeners();
-        SFXsound.PlaySound("home back setting");
+        Session.PlaySound("home back setting");
         SettingsIcon?.SetTrigger(close ? "Close" : "Open");
         close = !close;
     }
@@ -72,7 +72,7 @@ public sealed class SettingsButtonManager : Behaviour
     {
         var value = SfxImage?.Sprite == SfxOn ? "Off" : "On";
         SetPicture(SfxImage, value == "On" ? SfxOn : SfxOff);
-        InitFlurry.LogFlurry("SFX Sound Button Clicked", "State", value);
+        Session.LogFlurry("SFX Sound Button Clicked", "State", value);
         Prefs.SetString(Keys.MainSFXSound, value);
     }
 
@@ -81,14 +81,14 @@ public sealed class SettingsButtonManager : Behaviour
         if (MusicImage?.Sprite == MusicOn)
         {
             SetPicture(MusicImage, MusicOff);
-            InitFlurry.LogFlurry("Background Sound Button Clicked", "State", "Off");
+            Session.LogFlurry("Background Sound Button Clicked", "State", "Off");
             Prefs.SetString(Keys.MainBackgroundSound, "Off");
             StopMusic();
         }
         else
         {
             SetPicture(MusicImage, MusicOn);
-            InitFlurry.LogFlurry("Background Sound Button Clicked", "State", "On");
+            Session.LogFlurry("Background Sound Button Clicked", "State", "On");
             Prefs.SetString(Keys.MainBackgroundSound, "On");
             PlayMusic();
         }
@@ -97,7 +97,7 @@ public sealed class SettingsButtonManager : Behaviour
     public void GDPRClicked()
     {
         SettingsClicked();
-        ChangeAdsStaus.ChangeAdsStaus_instance?.showAdspopup();
+        Session.ChangeAdsStaus?.showAdspopup();
     }
 
     /// <summary>Called by the end of the menu's open and close animations.</summary>

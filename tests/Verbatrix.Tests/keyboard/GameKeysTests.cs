@@ -36,19 +36,19 @@ public sealed class GameKeysTests : GameTest
     public void In_Word_Connect_typed_letters_take_free_tiles_Backspace_gives_one_back_and_Enter_joins_them()
     {
         using var host = OpenWith("CAT", "DOG");
-        Letters("CATDOG");
+        Letters(host, "CATDOG");
         var d = host.Driver;
         // X is on no tile: refused, as a press beside the ring is.
         d.Type("CAX");
         Assert.Equal("CA", d.LabelOf("TypedLetters"));
-        Assert.Equal([Tile(1), Tile(2)], Board(host).Chosen);
+        Assert.Equal([Tile(host, 1), Tile(host, 2)], Board(host).Chosen);
         d.PressKey(Key.Backspace);
         Assert.Equal("C", d.LabelOf("TypedLetters"));
         d.Type("AT");
         d.PressKey(Key.Enter);
         d.RunFor(0.5f);
-        Assert.Equal("CAT", Slot(1).Text);
-        Assert.True(WordConnect_AddListener.found1);
+        Assert.Equal("CAT", Slot(host, 1).Text);
+        Assert.True(host.Session.Game<WordConnectState>().found1);
         Assert.False(d.IsShown("TypedLetters"));
 
         // The found word's tiles are gone: C is on no free tile now. A wrong word is judged wrong, nothing found.
@@ -57,12 +57,12 @@ public sealed class GameKeysTests : GameTest
         d.Type("GOD");
         d.PressKey(Key.Enter);
         d.RunFor(0.5f);
-        Assert.False(WordConnect_AddListener.found2);
-        Assert.Equal("", Slot(2).Text);
+        Assert.False(host.Session.Game<WordConnectState>().found2);
+        Assert.Equal("", Slot(host, 2).Text);
         d.Type("DOG");
         d.PressKey(Key.Enter);
         d.RunFor(0.5f);
-        Assert.True(WordConnect_AddListener.solved);
+        Assert.True(host.Session.Game<WordConnectState>().solved);
     }
 
     [Fact]
@@ -74,7 +74,7 @@ public sealed class GameKeysTests : GameTest
         d.PressKey(Key.H);
         d.PressKey(Key.S);
         Assert.Equal("HS", d.LabelOf("TypedLetters"));
-        Assert.Equal(120, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(120, host.Prefs.GetInt(Keys.CoinsMain));
         d.PressKey(Key.Backspace);
         d.PressKey(Key.Backspace);
 
@@ -82,7 +82,7 @@ public sealed class GameKeysTests : GameTest
         flow.Driver.RunFor(1);
         flow.Driver.PressKey(Key.H);
         flow.Driver.RunFor(2);
-        Assert.Equal(70, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(70, flow.Prefs.GetInt(Keys.CoinsMain));
     }
 
     [Fact]
@@ -140,7 +140,7 @@ public sealed class GameKeysTests : GameTest
         // The first arrow puts the cursor on the top row's first block.
         d.PressKey(Key.Right);
         var block = keys.Cursor!;
-        var data = CircuitBlockObjData.GetObjectFromObj(block)!;
+        var data = host.Session.Game<WordCircuitState>().GetObjectFromObj(block)!;
         var before = data.BlockObjDataStr;
         // A plain arrow only moves the cursor: nothing slides.
         d.PressKey(Key.Right);

@@ -33,7 +33,7 @@ public sealed class KeyAutoplayTests : GameTest
         host.Boot("HomeScene");
         Assert.True(host.Driver.RunUntil(() => code != null, 400), "the run did not end");
         Assert.True(code == 0, $"exit {code}; output:\n{output}");
-        Assert.Equal(from + 2, Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(from + 2, host.Prefs.GetInt(Keys.LevelCompleteMain));
         Assert.Equal(0, pressesOutsideKeys);
         Assert.True(runner.KeyPresses > 0);
         Assert.Equal(0, host.Engine.ExceptionCount);

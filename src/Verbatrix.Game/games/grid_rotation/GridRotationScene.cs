@@ -1,5 +1,6 @@
 using System.Numerics;
 using Verbatrix.Engine;
+using Verbatrix.Hosting;
 using Verbatrix.Shell;
 using Verbatrix.UI;
 
@@ -94,7 +95,7 @@ public static class GridRotationScene
             kit.Keys.Style = BoardKeyStyle.Tap;
             kit.Keys.Swipes = true;
             kit.Keys.SwipeLength = GridRotationPlayer.SwipeLength;
-            kit.Keys.Cells = () => GridPlacing.Instance?.AllGridObjects.Where(g => g.ReferenceName != GridSpiral.FixedCell).Select(g => g.Block) ?? [];
+            kit.Keys.Cells = () => e.Session.Game<GridRotationState>().GridPlacing?.AllGridObjects.Where(g => g.ReferenceName != GridSpiral.FixedCell).Select(g => g.Block) ?? [];
             DemoGrid(tutorial);
 
             e.Create("GridPlacing").AddComponent(new GridPlacing

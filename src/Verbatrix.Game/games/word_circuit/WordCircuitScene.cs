@@ -1,5 +1,6 @@
 using System.Numerics;
 using Verbatrix.Engine;
+using Verbatrix.Hosting;
 using Verbatrix.Shell;
 using Verbatrix.UI;
 
@@ -73,7 +74,7 @@ public static class WordCircuitScene
             kit.Keys.Style = BoardKeyStyle.Tap;
             kit.Keys.Swipes = true;
             kit.Keys.SwipeLength = WordCircuitPlayer.SwipeLength;
-            kit.Keys.Cells = () => CircuitBlockPlacing.Instance?.AllBlockObj.Select(b => b.BlockObjDataGO) ?? [];
+            kit.Keys.Cells = () => e.Session.Game<WordCircuitState>().CircuitBlockPlacing?.AllBlockObj.Select(b => b.BlockObjDataGO) ?? [];
 
             var placing = e.Create("CircuitBlockPlacing").AddComponent(new CircuitBlockPlacing
             {

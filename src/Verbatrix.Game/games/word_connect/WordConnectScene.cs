@@ -1,5 +1,6 @@
 using System.Numerics;
 using Verbatrix.Engine;
+using Verbatrix.Hosting;
 using Verbatrix.Shell;
 using Verbatrix.UI;
 
@@ -91,7 +92,7 @@ public static class WordConnectScene
             back.RemoveAllListeners();
             back.AddListener(() =>
             {
-                if (!WordConnect_AddListener.solved) kit.Goto.SwitchScene("SelectionScreen");
+                if (!e.Session.Game<WordConnectState>().solved) kit.Goto.SwitchScene("SelectionScreen");
             });
 
             var tutorial = TutorialPanel.Build(canvas, SceneName, new[]
@@ -104,7 +105,7 @@ public static class WordConnectScene
 
             RoundDemoTiles(tutorial);
             kit.Keys.Style = BoardKeyStyle.Spell;
-            kit.Keys.Cells = () => WordConnect_MainGameplay.Blocks.Where(WordConnect_AddListener.IsShown);
+            kit.Keys.Cells = () => e.Session.Game<WordConnectState>().Blocks.Where(WordConnect_AddListener.IsShown);
             kit.Keys.LetterOf = t => BoardKeys.FirstLetter(WordConnect_AddListener.LetterOf(t));
             kit.Keys.IsFree = t => t.GetComponent<BoxCollider2D>() is { Enabled: true };
             kit.Keys.Via = () => RingCentre;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Verbatrix.Engine;
+using Verbatrix.Hosting;
 using Verbatrix.Shell;
 using Verbatrix.UI;
 
@@ -92,7 +93,7 @@ public static class WordEmojiScene
             }, out _, handPath: new[] { new Vector2(-200, -150), new Vector2(-200, -150), new Vector2(0, 120) },
             keys: "Keys: type the letters \u2022 Backspace or Ctrl+Z undo \u2022 H hint");
             kit.Keys.Style = BoardKeyStyle.Type;
-            kit.Keys.Cells = () => ObjectPlacing.AnsKeyArr.Where(k => k.ActiveSelf);
+            kit.Keys.Cells = () => e.Session.Game<WordEmojiState>().AnsKeyArr.Where(k => k.ActiveSelf);
             kit.Keys.LetterOf = k => BoardKeys.FirstLetter(k.ChildCount > 0 ? k.GetChild(0).GetComponent<TextLabel>()?.Text : null);
 
             e.Create("ObjectPlacing").AddComponent(new ObjectPlacing

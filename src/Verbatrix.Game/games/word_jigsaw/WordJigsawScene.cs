@@ -1,5 +1,6 @@
 using System.Numerics;
 using Verbatrix.Engine;
+using Verbatrix.Hosting;
 using Verbatrix.Shell;
 using Verbatrix.UI;
 
@@ -168,10 +169,10 @@ public static class WordJigsawScene
             }, out _, null, new[] { new Vector2(-240, 0), new Vector2(-80, 0), new Vector2(80, 0), new Vector2(240, 0) },
             keys: "Keys: number keys or arrows and Space pick pieces, Backspace, Enter to join \u2022 S shuffle \u2022 H hint");
             kit.Keys.Style = BoardKeyStyle.Spell;
-            kit.Keys.Cells = () => JigSawScript.BlockArray;
-            kit.Keys.Numbered = JigSawScript.Face;
+            kit.Keys.Cells = () => e.Session.Game<WordJigsawState>().BlockArray;
+            kit.Keys.Numbered = n => e.Session.Game<WordJigsawState>().Face(n);
             kit.Keys.Caption = p => p.GetComponentInChildren<TextLabel>()?.Text ?? "";
-            kit.Keys.IsFree = _ => JigSawScript.TakesInput;
+            kit.Keys.IsFree = _ => e.Session.Game<WordJigsawState>().TakesInput;
             kit.Keys.Route = (a, b) => JigsawRoute(e, a, b);
             // In the answer box, where the joined pieces will show.
             kit.Keys.PillAt = new Vector2(0, 210);

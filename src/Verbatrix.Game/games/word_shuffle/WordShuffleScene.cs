@@ -1,5 +1,6 @@
 using System.Numerics;
 using Verbatrix.Engine;
+using Verbatrix.Hosting;
 using Verbatrix.Shell;
 using Verbatrix.UI;
 
@@ -53,7 +54,7 @@ public static class WordShuffleScene
             keys: "Keys: arrows to a block, Enter, arrows to move it, Enter \u2022 H hint");
             kit.Keys.Style = BoardKeyStyle.Trace;
             kit.Keys.CarryDrag = true;
-            kit.Keys.Cells = () => BlockScript.Blocks.Select(b => b.gameObj);
+            kit.Keys.Cells = () => e.Session.Game<WordShuffleState>().Blocks.Select(b => b.gameObj);
 
             e.Create("GameController").AddComponent(new GameController());
             e.Create("BlockScript").AddComponent(new BlockScript

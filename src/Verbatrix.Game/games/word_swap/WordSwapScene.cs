@@ -1,5 +1,6 @@
 using System.Numerics;
 using Verbatrix.Engine;
+using Verbatrix.Hosting;
 using Verbatrix.Shell;
 using Verbatrix.UI;
 
@@ -39,7 +40,7 @@ public static class WordSwapScene
             {
                 Rules = board.AddComponent(new SwapBlockSwipe()),
                 HoverScale = SwapBlockSwipe.HoverScale,
-                AcceptsHover = () => SwapGameController.AcceptsInput,
+                AcceptsHover = () => e.Session.Game<WordSwapState>().SwapGameController.AcceptsInput,
             });
             e.Create("WordSwapReadXml").AddComponent(new WordSwapReadXml { xmlFile = e.Resources.Text("levels/word_swap.xml") });
 
@@ -66,7 +67,7 @@ public static class WordSwapScene
             kit.Keys.Style = BoardKeyStyle.Tap;
             kit.Keys.Swipes = true;
             kit.Keys.SwipeLength = WordSwapPlayer.SwipeLength;
-            kit.Keys.Cells = () => SwapBlockScript.Blocks.Select(b => b.gameObj);
+            kit.Keys.Cells = () => e.Session.Game<WordSwapState>().Blocks.Select(b => b.gameObj);
 
             e.Create("SwapBlockScript").AddComponent(new SwapBlockScript
             {
