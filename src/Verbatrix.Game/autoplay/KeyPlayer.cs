@@ -49,7 +49,7 @@ public sealed class KeyPlayer(GameEngine engine, int pace)
         return best;
     }
 
-    private static readonly Key[] Arrows = [Key.Left, Key.Right, Key.Up, Key.Down];
+    private static readonly IReadOnlyList<Key> Arrows = [Key.Left, Key.Right, Key.Up, Key.Down];
 
     /// <summary>Arrow presses that bring the board's cursor (or, while holding, the pointer) onto the cell.</summary>
     private IEnumerable CursorTo(BoardKeys board, GameObject target)

@@ -97,7 +97,7 @@ public sealed class BoardKeys : Behaviour, IKeyHandler
         var cells = LiveCells();
         var from = Cursor;
         if (from == null || !cells.Contains(from)) return cells.Count == 0 ? null : FirstInReadingOrder(cells);
-        return _holding ? NearestFrom(Engine.KeyPointer.Position, cells.Where(c => c != from), dir) : KeyboardFocus.Nearest(from, cells, dir);
+        return _holding ? KeyboardFocus.NearestFrom(Engine.KeyPointer.Position, cells.Where(c => c != from), dir) : KeyboardFocus.Nearest(from, cells, dir);
     }
 
     private List<GameObject> LiveCells() =>
@@ -180,20 +180,10 @@ public sealed class BoardKeys : Behaviour, IKeyHandler
 
     private bool Arrow(Vector2 dir)
     {
-        if (Style == BoardKeyStyle.Type) return false;
-        var cells = LiveCells();
-        if (cells.Count == 0) return false;
-        var from = Cursor;
-        GameObject? next;
-        if (from == null || !cells.Contains(from)) next = FirstInReadingOrder(cells);
-        else
-        {
-            // While carrying, the carried cell follows the pointer: the next cell is seen from the pointer.
-            var others = _holding ? cells.Where(c => c != from).ToList() : cells;
-            next = _holding ? NearestFrom(Engine.KeyPointer.Position, others, dir) : KeyboardFocus.Nearest(from, cells, dir);
-        }
-        if (next == null) return true;
-        return MoveCursor(next);
+        if (Style == BoardKeyStyle.Type || LiveCells().Count == 0) return false;
+        // While carrying, the carried cell follows the pointer: the next cell is seen from the pointer.
+        var next = NextCell(dir);
+        return next == null || MoveCursor(next);
     }
 
     private bool MoveCursor(GameObject next)
@@ -209,21 +199,6 @@ public sealed class BoardKeys : Behaviour, IKeyHandler
 
     /// <summary>Set for boards whose trace carries the picked block along (the cursor stays on it).</summary>
     public bool CarryDrag;
-
-    private static GameObject? NearestFrom(Vector2 p, IEnumerable<GameObject> cells, Vector2 dir)
-    {
-        GameObject? best = null;
-        var bestScore = float.MaxValue;
-        foreach (var c in cells)
-        {
-            var d = c.ScreenCentre() - p;
-            var along = Vector2.Dot(d, dir);
-            if (along <= 1) continue;
-            var score = along + 3 * MathF.Abs(d.X * dir.Y - d.Y * dir.X);
-            if (score < bestScore) { bestScore = score; best = c; }
-        }
-        return best;
-    }
 
     private static GameObject FirstInReadingOrder(List<GameObject> cells) =>
         cells.OrderByDescending(c => MathF.Round(c.ScreenCentre().Y / 40)).ThenBy(c => c.ScreenCentre().X).First();

@@ -14,6 +14,18 @@ public sealed class WindowSmokeTests
         Environment.GetEnvironmentVariable("VERBATRIX_REQUIRE_WINDOW") == "1"
         || Environment.GetEnvironmentVariable("CI") is { Length: > 0 } ci && ci != "false" && ci != "0";
 
+    /// <summary>Runs a shell script on a fresh X screen of its own; its exit code and what it wrote to standard error.</summary>
+    private static async Task<(int Exit, string Errors)> RunScript(string xvfb, string script)
+    {
+        var psi = new ProcessStartInfo(xvfb) { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "sh", script }) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var stderr = p.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);
+        _ = p.StandardOutput.ReadToEndAsync(TestContext.Current.CancellationToken);
+        await ChildGame.WaitForExit(p);
+        return (p.ExitCode, await stderr);
+    }
+
     /// <summary>Also: a normal start prints nothing to the terminal (no log lines, and none of the window or sound
     /// libraries, as ALSA prints when there is no sound card), and a missing sound device is logged once.</summary>
     [Fact]
@@ -100,13 +112,8 @@ public sealed class WindowSmokeTests
                 for i in 1 2 3 4 5 6 7; do xdotool click 1; sleep 0.35; done
                 wait
                 """);
-            var psi = new ProcessStartInfo(xvfb!) { RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "sh", script }) psi.ArgumentList.Add(a);
-            using var p = Process.Start(psi)!;
-            var stderr = p.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);
-            _ = p.StandardOutput.ReadToEndAsync(TestContext.Current.CancellationToken);
-            await ChildGame.WaitForExit(p);
-            Assert.True(p.ExitCode == 0, $"exit code {p.ExitCode}: {await stderr}");
+            var (exit, stderr) = await RunScript(xvfb!, script);
+            Assert.True(exit == 0, $"exit code {exit}: {stderr}");
 
             // Ticked, the accept button turns from grey to green.
             var frame = PngFrame.Read(shot);
@@ -158,13 +165,8 @@ public sealed class WindowSmokeTests
                 shown "Word Flow" || exit 5
                 wait
                 """);
-            var psi = new ProcessStartInfo(xvfb!) { RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "sh", script }) psi.ArgumentList.Add(a);
-            using var p = Process.Start(psi)!;
-            var stderr = p.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);
-            _ = p.StandardOutput.ReadToEndAsync(TestContext.Current.CancellationToken);
-            await ChildGame.WaitForExit(p);
-            Assert.True(p.ExitCode == 0, $"exit code {p.ExitCode}: {await stderr}\n" + File.ReadAllText(log));
+            var (exit, stderr) = await RunScript(xvfb!, script);
+            Assert.True(exit == 0, $"exit code {exit}: {stderr}\n" + File.ReadAllText(log));
             Assert.Contains("screen \"Word Flow\" shown", File.ReadAllText(log));
         }
         finally
