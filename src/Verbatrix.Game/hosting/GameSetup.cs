@@ -36,7 +36,7 @@ public sealed class GameSetup : IDisposable
         StoredRanges.Apply(store, Log, Wallet);
         var settings = BuildSettings.Load(Path.Combine(Engine.Resources.DataRoot, "settings.json"), Log);
         if (promoServer != null) settings = settings with { PromotionServerUrl = promoServer };
-        var queue = new MainLoopQueue(Log);
+        var queue = new MainLoopCalls(Log);
         var ads = new AdService(settings, queue, () => Engine.Clock.Now, Log);
         var analytics = new AnalyticsClient();
         ProcessState.Reset();

@@ -8,12 +8,12 @@ namespace Verbatrix.Shell;
 /// <summary>What a game scene builder gets back from <see cref="GameSceneKit.Build"/>.</summary>
 public sealed class GameSceneParts
 {
-    public GameObject Canvas = null!, PopUpAnchor = null!, Coins = null!, CoinsNumText = null!, BackButton = null!, HintButton = null!, Hud = null!;
-    public TextLabel LevelLabel = null!, TitleLabel = null!;
-    public GotoGameScene Goto = null!;
-    public CoinCollector Collector = null!;
+    internal GameObject Canvas = null!, PopUpAnchor = null!, Coins = null!, CoinsNumText = null!, BackButton = null!, HintButton = null!, Hud = null!;
+    internal TextLabel LevelLabel = null!, TitleLabel = null!;
+    internal GotoGameScene Goto = null!;
+    internal CoinCollector Collector = null!;
     /// <summary>A world-space root at (0, 0) for the game's board.</summary>
-    public GameObject BoardRoot = null!;
+    internal GameObject BoardRoot = null!;
 }
 
 /// <summary>Builds the pieces every game scene shares: background, top bar with back button and coin

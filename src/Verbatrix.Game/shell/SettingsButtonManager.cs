@@ -13,7 +13,7 @@ public sealed class SettingsButtonManager : GameBehaviour
     public bool close;
 
     /// <summary>The buttons carried by the menu icon and the three menu images.</summary>
-    public Button? SettingsButton, SfxButton, MusicButton, GDPRButton;
+    internal Button? SettingsButton, SfxButton, MusicButton, GDPRButton;
 
     public override void Awake()
     {
