@@ -6,7 +6,7 @@ namespace Verbatrix.Platform;
 /// <summary>Actions posted from any thread, run on the main loop when <see cref="Pump"/> is called once per frame.</summary>
 /// <param name="posted">Called after each post (from the posting thread): the desktop host wakes a still screen
 /// with it so the action runs at once.</param>
-public sealed class MainLoopQueue(ILog log, Action? posted = null)
+public sealed class MainLoopCalls(ILog log, Action? posted = null)
 {
     private readonly ConcurrentQueue<Action> _actions = new();
 
