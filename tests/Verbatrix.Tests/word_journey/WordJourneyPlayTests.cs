@@ -73,9 +73,13 @@ public sealed class WordJourneyPlayTests : GameTest
         Assert.True(d.Find("HintButton").GetComponent<Button>()!.Enabled);
         Assert.Equal(450, Prefs.GetInt(Keys.CoinsMain));
 
-        // The board plays on: the right order wins.
-        Trace(host, TilesFor(host, Word));
+        // The board plays on: a quick right retry starts without the last word's cross, and wins.
+        Trace(host, TilesFor(host, Word), release: false);
+        Assert.False(d.IsShown("WrongMark"));
+        d.PointerUp();
         Assert.True(lineCreater_WordJourney.solved);
+        d.RunFor(0.6f);
+        Assert.False(d.IsShown("WrongMark"));
     }
 
     [Fact]

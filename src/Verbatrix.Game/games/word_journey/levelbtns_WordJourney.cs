@@ -67,7 +67,7 @@ public sealed class levelbtns_WordJourney : Behaviour
         if (!lineCreater_WordJourney.BoardLive) return;
         foreach (var t in lineCreater_WordJourney.Tiles(Engine)) lineCreater_WordJourney.SetTakesInput(t, true);
         SetButton(Shuffle, true);
-        SetButton(hintbtn, true);
+        SetButton(hintbtn, lineCreater_WordJourney.HintLeft);
     }
 
     /// <summary>The level button handler: opens this game's scene.</summary>

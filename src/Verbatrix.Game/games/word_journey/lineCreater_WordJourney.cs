@@ -158,6 +158,8 @@ public sealed class lineCreater_WordJourney : Behaviour, IPointerDownHandler, IP
         levelbtns_WordJourney.SetButton(buttons?.hintbtn, false);
         Instance?.CancelInvoke(nameof(ClearLine));
         ClearLine();
+        // The cross of the last wrong word belongs to that attempt, not to this one.
+        WordJourneyScene.HideWrong(BlankSlot(), Instance ?? this);
 
         SFXsound.PlaySound("connector trial");
         mousePos = hit.Position with { Z = 0 };
@@ -231,7 +233,7 @@ public sealed class lineCreater_WordJourney : Behaviour, IPointerDownHandler, IP
         if (!BoardLive) return;
         var buttons = levelbtns_WordJourney.Instance;
         levelbtns_WordJourney.SetButton(buttons?.Shuffle, true);
-        levelbtns_WordJourney.SetButton(buttons?.hintbtn, true);
+        levelbtns_WordJourney.SetButton(buttons?.hintbtn, HintLeft);
         var slot = BlankSlot();
         if (slot != null)
         {
@@ -261,14 +263,14 @@ public sealed class lineCreater_WordJourney : Behaviour, IPointerDownHandler, IP
     public void hint_fun()
     {
         if (!BoardLive || NextLoad_WordJourney.Btndown || levelbtns_WordJourney.Instance is { shuffling: true }) return;
-        var n = names[0].Length;
-        if (Prefs.GetInt(Keys.CoinsMain) >= HintRoutine.Price && hintval >= n)
+        var button = levelbtns_WordJourney.Instance?.hintbtn ?? GameObject;
+        if (hintval >= names[nextName].Length)
         {
-            // Every letter is on show: nothing to sell.
+            // Every letter is on show: nothing to sell, and the button says so.
             SFXsound.PlaySound("home back setting");
+            levelbtns_WordJourney.SetButton(button, false);
             return;
         }
-        var button = levelbtns_WordJourney.Instance?.hintbtn ?? GameObject;
         if (!HintRoutine.TryBuy(button, ref CoinPopUp, CoinPopUpPosition)) return;
         hintval += 1;
         var counter = levelbtns_WordJourney.Instance?.hinttext?.GetComponentInChildren<TextLabel>();
@@ -296,7 +298,11 @@ public sealed class lineCreater_WordJourney : Behaviour, IPointerDownHandler, IP
             flag = 1;
         }
         WordJourneyScene.ShowHintMark(slot, true);
+        if (hintval >= word.Length) levelbtns_WordJourney.SetButton(button, false);
     }
+
+    /// <summary>True while the gap has a letter left that a hint could show.</summary>
+    public static bool HintLeft => hints.Length < names[nextName].Length;
 
     private void createLine()
     {
