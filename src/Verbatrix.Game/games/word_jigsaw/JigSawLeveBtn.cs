@@ -81,7 +81,8 @@ public sealed class JigSawLeveBtn : Behaviour
     {
         if (Instance == null) return;
         Set(Instance.shuffle, shuffleOn);
-        Set(Instance.hintbtn, hintOn);
+        // With every piece shown the hint has nothing left to sell.
+        Set(Instance.hintbtn, hintOn && JigSawScript.HintLeft);
     }
 
     /// <summary>After a win the back button no longer leaves: the completion owns the way on.</summary>

@@ -339,13 +339,14 @@ public sealed class JigSawScript : Behaviour, IPointerDownHandler, IPointerEnter
     {
         var n = WordsSplitArray.Length;
         if (!TakesInput || JigSawMainGamePlay.Btndown || WrongPending || AnyTileMoving()) return;
-        if (hintCount >= n && Prefs.GetInt(Keys.CoinsMain) >= HintRoutine.Price)
+        var button = JigSawLeveBtn.Instance?.hintbtn ?? GameObject;
+        if (hintCount >= n)
         {
-            // Every piece is shown already: the press costs nothing.
+            // Every piece is shown already: the press costs nothing, and the button shows it is off.
             SFXsound.PlaySound("home back setting");
+            button.GetComponent<Button>()?.Interactable = false;
             return;
         }
-        var button = JigSawLeveBtn.Instance?.hintbtn ?? GameObject;
         if (!HintRoutine.TryBuy(button, ref CoinPopUp, new Vector3(0, 0, -554))) return;
         Ui.SetText(JigSawLeveBtn.Instance?.hinttext, Prefs.GetInt(Keys.CoinsMain).ToString(System.Globalization.CultureInfo.InvariantCulture));
         var slot = Engine.Find("empty-box" + intEmptyPlacesArray[hintCount]);
@@ -358,7 +359,11 @@ public sealed class JigSawScript : Behaviour, IPointerDownHandler, IPointerEnter
         }
         if (slot != null) WordJigsawScene.MarkHinted(slot);
         hintCount++;
+        if (!HintLeft) button.GetComponent<Button>()?.Interactable = false;
     }
+
+    /// <summary>True while a piece of the answer is not yet shown by a hint.</summary>
+    public static bool HintLeft => hintCount < WordsSplitArray.Length;
 
     // ---- tiles ----------------------------------------------------------------------------------
 
