@@ -42,6 +42,9 @@ public sealed class HintButtonScript : Behaviour
         var board = BlockScript.Instance!;
         a.TradePlaces(b, BlockScript.WordArr);
         HintMarks.Clear(b);
+        // A hint that solves the row holds the player in the scene from its start, as a solving drag does, so
+        // Esc pressed while the blocks slide cannot leave before the popup.
+        if (ShuffleRow.Same(BlockScript.WordArr, BlockScript.WordList)) LevelWin.MarkSolved();
         board.movesInProgress++;
         a.gameObj.MoveX(a.pos.X, MoveTime).SetEase(Ease.InOutQuad);
         b.gameObj.MoveX(b.pos.X, MoveTime).SetEase(Ease.InOutQuad).OnComplete(() =>

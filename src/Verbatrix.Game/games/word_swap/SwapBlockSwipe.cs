@@ -107,6 +107,9 @@ public sealed class SwapBlockSwipe : Behaviour, IPointerDownHandler, IPointerUpH
         var i = a.index;
         (SwapBlockScript.WordArr1[i], SwapBlockScript.WordArr2[i]) = (SwapBlockScript.WordArr2[i], SwapBlockScript.WordArr1[i]);
         (a.pos, b.pos) = (b.pos, a.pos);
+        // A move that solves the board holds the player in the scene from its start, so Esc pressed while
+        // it glides cannot leave before the popup it leads to.
+        if (SwapGameController.ReadsAnswer()) LevelWin.MarkSolved();
         SwapGameController.movesInProgress++;
         WordSwapScene.ClearHintMark(a, b);
         b.gameObj.MoveY(b.pos.Y, time);

@@ -27,11 +27,13 @@ public static class SwapGameController
     /// so a top row reading one answer leaves the other in the bottom row, in either order.</summary>
     public static void CheckCorrect(SwapBlockData? gameObj, GameObject? currBlock)
     {
-        right = false;
         if (gameObj != null && currBlock != null) currBlock.Position = gameObj.pos;
-        if (SameLetters(SwapBlockScript.WordArr1, SwapBlockScript.WordList1)) right = true;
-        else if (SameLetters(SwapBlockScript.WordArr1, SwapBlockScript.WordList2)) right = true;
+        right = ReadsAnswer();
     }
+
+    /// <summary>True when the top row, as the letters now stand, reads either answer.</summary>
+    public static bool ReadsAnswer() =>
+        SameLetters(SwapBlockScript.WordArr1, SwapBlockScript.WordList1) || SameLetters(SwapBlockScript.WordArr1, SwapBlockScript.WordList2);
 
     /// <summary>The first check that finds the level solved: stops all input, keeps the player in the scene
     /// until the popup moves on, hands off the win once and shows the board as solved.</summary>
