@@ -14,6 +14,8 @@ internal sealed class DesktopInput : IDisposable
     private int _escapes, _fullscreenToggles;
     private bool _backShown;
     private float _scroll;
+    private readonly List<KeyPress> _keys = new();
+    private static readonly KeyboardKey[] Repeating = { KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Up, KeyboardKey.Down, KeyboardKey.Backspace };
 
     /// <param name="rawButtons">The raw button listener being opened (<see cref="OpenRawButtons"/>); it is used
     /// from the first poll after it is ready, so opening it never holds up a frame.</param>
@@ -41,8 +43,41 @@ internal sealed class DesktopInput : IDisposable
             if (key == (int)KeyboardKey.Escape) _escapes++;
             var alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
             if (key == (int)KeyboardKey.F11 || (alt && key is (int)KeyboardKey.Enter or (int)KeyboardKey.KpEnter)) _fullscreenToggles++;
+            else if (!alt && GameKey((KeyboardKey)key) is var k and not Key.None) _keys.Add(new KeyPress(k, Shift(), Ctrl()));
         }
+        // A held arrow or Backspace repeats, as in any text field.
+        foreach (var r in Repeating)
+            if (IsKeyPressedRepeat(r)) _keys.Add(new KeyPress(GameKey(r), Shift(), Ctrl()));
     }
+
+    private static bool Shift() => IsKeyDown(KeyboardKey.LeftShift) || IsKeyDown(KeyboardKey.RightShift);
+    private static bool Ctrl() => IsKeyDown(KeyboardKey.LeftControl) || IsKeyDown(KeyboardKey.RightControl)
+        || IsKeyDown(KeyboardKey.LeftSuper) || IsKeyDown(KeyboardKey.RightSuper);
+
+    /// <summary>The game's name for a window key; <see cref="Key.None"/> for keys the game does not read.</summary>
+    internal static Key GameKey(KeyboardKey k) => k switch
+    {
+        KeyboardKey.Tab => Key.Tab,
+        KeyboardKey.Enter or KeyboardKey.KpEnter => Key.Enter,
+        KeyboardKey.Space => Key.Space,
+        KeyboardKey.Backspace => Key.Backspace,
+        KeyboardKey.Left => Key.Left,
+        KeyboardKey.Right => Key.Right,
+        KeyboardKey.Up => Key.Up,
+        KeyboardKey.Down => Key.Down,
+        >= KeyboardKey.A and <= KeyboardKey.Z => Key.A + (k - KeyboardKey.A),
+        >= KeyboardKey.Zero and <= KeyboardKey.Nine => Key.D0 + (k - KeyboardKey.Zero),
+        _ => Key.None,
+    };
+
+    /// <summary>Keys pressed since the last frame, handed over once.</summary>
+    public void TakeKeys(InputState into)
+    {
+        foreach (var k in _keys) into.AddKey(k);
+        _keys.Clear();
+    }
+
+    public bool KeysWaiting => _keys.Count > 0;
 
     /// <summary>The button state, whether Esc goes down, the wheel turned and whether to switch full screen,
     /// for the frame about to run.</summary>

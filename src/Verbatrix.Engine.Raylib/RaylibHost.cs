@@ -95,6 +95,7 @@ public sealed class RaylibHost
                 var frame = input.NextFrame();
                 engine.Input.SetPointer(box.WindowToDesign(GetMousePosition()), frame.Down);
                 engine.Input.SetBackKey(frame.Back);
+                input.TakeKeys(engine.Input);
                 if (frame.Scroll != 0) engine.Input.AddScroll(frame.Scroll);
                 if (frame.ToggleFullscreen) ToggleBorderlessWindowed();
                 try { engine.Frame(); }

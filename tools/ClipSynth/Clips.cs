@@ -18,6 +18,8 @@ public static class Clips
         ("treasure open gold", Coins),
         ("leaves animation out", LeavesOut),
         ("leaves animation in", LeavesIn),
+        ("bonus word", BonusWord),
+        ("not this one", NotThisOne),
     ];
 
     private static float[] Finish(float[] buf, double fadeOut = 0.02)
@@ -146,6 +148,28 @@ public static class Clips
         Synth.Tone(buf, 0, 1.0, Synth.Midi(76), t => 0.15 * Envelope.Perc(0.01, 0.3)(t));
         Reverb.Apply(buf, 0.3);
         return Finish(buf, 0.2);
+    }
+
+    // Shorter and brighter than the answer's chime, so a bonus word never passes for an answer.
+    private static float[] BonusWord()
+    {
+        var buf = Synth.Buffer(0.5);
+        Synth.Bell(buf, 0, Synth.Midi(91), 0.6, 0.2);
+        Synth.Bell(buf, 0.07, Synth.Midi(98), 0.5, 0.25);
+        Synth.Pluck(buf, 0, Synth.Midi(79), 0.35, 0.15, 5, 1.1);
+        Reverb.Apply(buf, 0.2);
+        return Finish(buf, 0.1);
+    }
+
+    // A real word that is not the answer: a soft falling pair, nothing like the buzz of a wrong attempt.
+    private static float[] NotThisOne()
+    {
+        var buf = Synth.Buffer(0.35);
+        Synth.Pluck(buf, 0, Synth.Midi(72), 0.5, 0.12, 4, 1.0);
+        Synth.Pluck(buf, 0.09, Synth.Midi(67), 0.45, 0.16, 4, 1.0);
+        Synth.LowPass(buf, 2500);
+        Reverb.Apply(buf, 0.12);
+        return Finish(buf, 0.08);
     }
 
     private static float[] Fanfare()

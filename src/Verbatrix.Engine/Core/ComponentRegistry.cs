@@ -6,7 +6,7 @@ internal sealed class ComponentRegistry
     private readonly Dictionary<Type, List<Component>> _byType = new();
     private static readonly Type[] Tracked =
     {
-        typeof(BoxCollider2D), typeof(BoxCollider), typeof(Animator), typeof(Canvas), typeof(AudioSource),
+        typeof(BoxCollider2D), typeof(BoxCollider), typeof(Animator), typeof(Canvas), typeof(AudioSource), typeof(IKeyHandler),
     };
 
     public void Add(Component c)
@@ -22,6 +22,9 @@ internal sealed class ComponentRegistry
     }
 
     public IReadOnlyList<Component> Of<T>() where T : Component => List(typeof(T));
+
+    /// <summary>Components that take keys, oldest first.</summary>
+    public IReadOnlyList<Component> KeyHandlers => List(typeof(IKeyHandler));
 
     private List<Component> List(Type t)
     {

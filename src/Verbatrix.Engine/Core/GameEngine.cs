@@ -20,6 +20,8 @@ public sealed class GameEngine
         Tweens = new TweenManager(this);
         Input = new InputState();
         Pointer = new PointerRouter(this);
+        KeyPointer = new KeyPointer(Input);
+        Focus = new KeyboardFocus(this);
         Physics = new Physics(this);
         Camera = new Camera();
         Resources = new ResourceStore(this, dataRoot ?? ResourceStore.FindDataRoot());
@@ -51,6 +53,10 @@ public sealed class GameEngine
 #pragma warning disable CA1720 // the pointer of pointer events, not a memory address
     public PointerRouter Pointer { get; }
 #pragma warning restore CA1720
+    /// <summary>The pointer gestures keys stand for.</summary>
+    public KeyPointer KeyPointer { get; }
+    /// <summary>The focus ring and what Tab, the arrows, Enter and Space do.</summary>
+    public KeyboardFocus Focus { get; }
     public Physics Physics { get; }
     public Camera Camera { get; }
     public ResourceStore Resources { get; }
@@ -74,7 +80,8 @@ public sealed class GameEngine
 
     internal long NextId() => ++_nextId;
 
-    /// <summary>One frame, always in this order: clock; polled input edges; pointer events; queued
+    /// <summary>One frame, always in this order: clock; the keys' pointer sample; polled input edges; pointer
+    /// events; keys (handlers, then the focus ring); queued
     /// notifications; scene-start steps of new behaviours, then every-frame steps in creation order; due
     /// delayed calls and routines; tweens; animators and their events; trigger contacts; destroys; a
     /// requested scene load; the draw list.</summary>
@@ -82,8 +89,10 @@ public sealed class GameEngine
     {
         DeltaTime = Clock.Tick();
         FrameCount++;
+        KeyPointer.Apply();
         Input.BeginFrame();
         Pointer.Process();
+        Focus.Process();
         if (BeforeUpdate != null) Guard("frame hook", () => BeforeUpdate());
         Lifecycle.RunUpdates();
         Scheduler.Run();

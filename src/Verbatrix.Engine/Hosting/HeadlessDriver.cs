@@ -90,6 +90,24 @@ public sealed class HeadlessDriver(GameEngine engine, ManualClock clock)
         Step();
     }
 
+    /// <summary>Presses a key and runs frames until the gesture it stands for (if any) has played.</summary>
+    public void PressKey(Key key, bool shift = false, bool ctrl = false) => PressKey(new KeyPress(key, shift, ctrl));
+
+    public void PressKey(KeyPress key)
+    {
+        Engine.Input.AddKey(key);
+        Step();
+        for (int i = 0; i < 120 && Engine.KeyPointer.Busy; i++) Step();
+        Step();
+    }
+
+    /// <summary>Types the letters and digits of <paramref name="text"/> one key at a time.</summary>
+    public void Type(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        foreach (var c in text) PressKey(KeyPress.ForChar(c));
+    }
+
     /// <summary>Screen point at the centre of what the object shows (its collider, else its picture, else its origin).</summary>
     public Vector2 ScreenPointOf(GameObject obj) => obj.ScreenCentre();
 

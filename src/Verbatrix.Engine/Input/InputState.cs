@@ -10,6 +10,7 @@ public sealed class InputState
     private Vector2 _rawPos;
     private int _rawTouches;
     private float _rawScroll;
+    private readonly List<KeyPress> _rawKeys = new(), _keys = new();
 
     /// <summary>Pointer position in screen units, origin bottom-left, y up.</summary>
     public Vector2 MousePosition { get; private set; }
@@ -48,6 +49,15 @@ public sealed class InputState
 
     public void SetBackKey(bool down) => _rawBack = down;
 
+    /// <summary>A key went down (the window's key queue, or a script); it is read in the next frame.</summary>
+    public void AddKey(KeyPress key) { if (key.Key != Key.None) _rawKeys.Add(key); }
+
+    /// <summary>Keys waiting for the next frame: a host that sleeps while nothing changes wakes for them.</summary>
+    public bool KeysWaiting => _rawKeys.Count > 0;
+
+    /// <summary>Keys that went down this frame, in the order they were pressed.</summary>
+    public IReadOnlyList<KeyPress> KeysDown => _keys;
+
     /// <summary>Wheel notches turned since the last frame (positive: scroll up).</summary>
     public void AddScroll(float notches) => _rawScroll += notches;
 
@@ -67,5 +77,8 @@ public sealed class InputState
         ScrollDelta = _rawScroll;
         _rawScroll = 0;
         _prevBack = _rawBack;
+        _keys.Clear();
+        _keys.AddRange(_rawKeys);
+        _rawKeys.Clear();
     }
 }

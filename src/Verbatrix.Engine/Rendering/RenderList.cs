@@ -47,6 +47,46 @@ public sealed class RenderList
         _groups.Sort((a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Seq.CompareTo(b.Seq));
         foreach (var g in _groups) { _commands.AddRange(g.Cmds); _hits.AddRange(g.Hits); }
         for (int i = 0; i < _commands.Count; i++) _commands[i].Owner.DrawOrder = 1_000_000 + i;
+        AddFocusRing();
+    }
+
+    /// <summary>Ring line width and gap around the focused control, in screen units.</summary>
+    public const float RingWidth = 7, RingGap = 8;
+
+    // Drawn over everything, so a control's own tint never hides where the keyboard is.
+    private void AddFocusRing()
+    {
+        if (!_engine.Focus.RingRect(out var centre, out var size)) return;
+        var cmd = Rent(_engine.Focus.Focused!);
+        cmd.Kind = DrawKind.Panel;
+        cmd.Color = default;
+        cmd.Center = centre;
+        cmd.Size = size + new Vector2(2 * (RingGap + RingWidth));
+        cmd.CornerRadius = MathF.Min(cmd.Size.X, cmd.Size.Y) * 0.25f;
+        cmd.Outline = _engine.Focus.RingColor;
+        cmd.OutlineWidth = RingWidth;
+        _commands.Add(cmd);
+    }
+
+    /// <summary>The screen rectangle the object's own drawing took this frame (its widest), else its collider's.</summary>
+    internal bool DrawnRect(GameObject obj, out Vector2 centre, out Vector2 size)
+    {
+        centre = size = default;
+        var found = false;
+        foreach (var c in _commands)
+        {
+            if (c.Owner != obj || c.Kind is DrawKind.Line or DrawKind.Text) continue;
+            if (found && c.Size.X * c.Size.Y <= size.X * size.Y) continue;
+            (centre, size, found) = (c.Center, c.Size, true);
+        }
+        if (found) return true;
+        if (obj.GetComponent<BoxCollider2D>() is not { } box) return false;
+        var (min, max) = box.WorldBounds();
+        var a = _engine.Camera.WorldToScreen(new Vector3(min, 0));
+        var b = _engine.Camera.WorldToScreen(new Vector3(max, 0));
+        centre = (a + b) / 2;
+        size = Vector2.Abs(b - a);
+        return true;
     }
 
     private sealed class Group

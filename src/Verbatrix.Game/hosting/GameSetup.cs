@@ -24,6 +24,7 @@ public sealed class GameSetup : IDisposable
         Log = new Log(consoleLog);
         Log.AttachFile(Path.Combine(UserData, "verbatrix.log"));
         Engine = new GameEngine(clock, Log, seed, audio);
+        Engine.Focus.RingColor = Verbatrix.UI.Palette.Sun;
         Store = PlayerStore.Open(UserData, Log);
         Prefs.Store = Store;
         StoredRanges.Apply(Log);

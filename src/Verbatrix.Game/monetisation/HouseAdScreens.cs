@@ -161,6 +161,7 @@ public sealed class HouseAdScreens : Behaviour, IAdPresenter
         Ui.Picture(card, "flower", "flower_bloom", 220, 220, 0, -260);
         Ui.Label(card, "tag", "Advertisement", 30, Palette.Grey, 400, 0, 0, -600);
         var ic = Ui.RoundButton(card, "InterstitialClose", "icon_close", 110, Palette.Coral, screens.CloseInterstitial, 380, 600);
+        ic.GameObject.AddComponent(new FocusDefault());
         inter.SetActive(false);
 
         // Rewarded video: a full screen "player" with countdown and progress.

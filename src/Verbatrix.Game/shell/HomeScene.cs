@@ -25,6 +25,7 @@ public static class HomeScene
             canvas.AddComponent(new PrivacyScript());
 
             var play = Ui.PillButton(canvas, "PlayButton", "PLAY", 560, 190, Palette.Coral, home.PlayClicked, 0, -230, 84);
+            play.GameObject.AddComponent(new FocusDefault());
             Ui.Picture(play.GameObject, "playIcon", "icon_play", 90, 90, -185, 0);
             var playAnim = play.GameObject.AddComponent(new Animator());
             playAnim.AddClip(new AnimationClip("click", 0.3f)
@@ -243,6 +244,7 @@ public static class HomeScene
         TextLink(card, "TermsLink", "Terms of Service", home.Services_hlink, 200, -230);
 
         var accept = Ui.PillButton(card, "Privacy_Button", "Accept", 460, 150, Palette.Grey, home.PrivacySetting, 0, -400);
+        accept.GameObject.AddComponent(new FocusDefault());
         accept.Interactable = false;
         popup.Position = new Vector3(-2000, 0, 0);
         return toggle;

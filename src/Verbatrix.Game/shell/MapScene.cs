@@ -95,6 +95,7 @@ public static class MapScene
             manager.ScrollList = list;
             manager.scrollRect = scroll;
             holder.AddComponent(manager);
+            holder.AddComponent(new MapKeys { Manager = manager });
             _ = levels;
             return 0;
         });

@@ -21,5 +21,7 @@ public sealed class PrivacyScript : Behaviour
         if (!gated) return;
         var popup = Engine.FindAny("privacyPopUp");
         if (popup != null) popup.Position = new Vector3(0, 0, popup.Position.Z);
+        // Keys start on the check box: Space ticks it, then Enter accepts.
+        if (Engine.FindAny("myToggle") is { } box) Engine.Focus.Focus(box, showRing: false);
     }
 }

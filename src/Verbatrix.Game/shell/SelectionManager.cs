@@ -91,6 +91,8 @@ public sealed class SelectionManager : Behaviour
 
         var t = Engine.Find(target);
         if (t != null) SnapTo(t);
+        // The keyboard starts where the map opens: Enter plays that level.
+        if (t != null) Engine.Focus.Focus(t, showRing: false);
 
         var indicator = Engine.Find("indicator");
         var pin = Engine.Find("Level" + Num(shownFrontier));

@@ -253,7 +253,8 @@ public sealed class WordConnectPlayTests : GameTest
             Assert.True(WordConnect_AddListener.solved);
             return;
         }
-        Assert.Contains("wrong sound", host.Audio.OneShots);
+        Assert.Contains(WordChip.GentleClip, host.Audio.OneShots);   // a found word again is said kindly, not as a mistake
+        Assert.DoesNotContain("wrong sound", host.Audio.OneShots);
         Assert.Equal("", Slot(2).Text);
         Assert.All(Enumerable.Range(4, 6), i => Assert.True(Shown(Tile(i)) && TakesInput(Tile(i))));
         Join(host, Enumerable.Range(4, 6).ToArray());

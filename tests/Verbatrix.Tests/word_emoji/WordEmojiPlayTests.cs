@@ -82,6 +82,27 @@ public sealed class WordEmojiPlayTests : GameTest
     }
 
     [Fact]
+    public void ARealWordThatIsNotTheAnswerIsRefusedGentlyAndTheBoxClearsAsAfterASlip()
+    {
+        using var host = Open(8, frontier: 150, coins: 300);   // TEAPOT
+        // Levels whose keys spell another real word are refused by the checker; here the answer is
+        // swapped for an anagram so that the keys do.
+        ObjectPlacing.FinalAns = "TOPTEA";
+        host.Audio.OneShots.Clear();
+        Type(host, "TEAPOT");
+        Assert.Contains(Verbatrix.Shell.WordChip.GentleClip, host.Audio.OneShots);
+        Assert.DoesNotContain("wrong sound", host.Audio.OneShots);
+        Assert.False(MarkShows(host, "icon_close"));
+        var chip = host.Engine.FindAny("WordChip")!;
+        Assert.True(chip.ActiveInHierarchy);
+        Assert.Equal("TEAPOT", host.Driver.LabelOf(chip.FindChild("word")!));
+        host.Driver.RunFor(1.1f);
+        Assert.Equal("", BoxText(host));
+        Assert.Equal(6, ActiveKeys().Count);
+        Assert.Equal((300, 150), (Prefs.GetInt(Keys.CoinsMain), Prefs.GetInt(Keys.LevelCompleteMain)));
+    }
+
+    [Fact]
     public void OnlyAFullLengthAnswerIsJudgedAndAWrongOneClearsAfterOneSecond()
     {
         using var host = Open(2, frontier: 150, coins: 300);   // RAINBOW

@@ -100,6 +100,24 @@ public sealed class WordJigsawPlayTests : GameTest
         for (int k = 1; k <= 4; k++) Assert.Equal(Slot(host, 4, k), Tile(order[k - 1]).Position);
     }
 
+    [Fact]
+    public void Every_piece_in_an_order_that_spells_another_real_word_wins_but_fewer_pieces_do_not()
+    {
+        using var host = Open(12, coins: 500);          // CURD: C-U-R-D
+        Trace(host, 1, 2, 3);                           // CUR is a word, but not every piece
+        Assert.Contains("wrong sound", host.Audio.OneShots);
+        Assert.False(JigSawScript.solved);
+
+        host.Audio.OneShots.Clear();
+        Trace(host, 1, 3, 2, 4);                        // CRUD
+        Assert.True(JigSawScript.solved);
+        Assert.Equal(73, Prefs.GetInt(Keys.LevelCompleteMain));
+        host.Driver.RunFor(0.6f);
+        Assert.Contains("right sound", host.Audio.OneShots);
+        Assert.DoesNotContain("wrong sound", host.Audio.OneShots);
+        foreach (var (tile, k) in new[] { (1, 1), (3, 2), (2, 3), (4, 4) }) Assert.Equal(Slot(host, 4, k), Tile(tile).Position);
+    }
+
     [Theory]
     [InlineData(1, new[] { 3, 1, 2 })]        // pieces of several letters: every piece counts, not every letter
     [InlineData(7, new[] { 2, 1, 3, 4 })]

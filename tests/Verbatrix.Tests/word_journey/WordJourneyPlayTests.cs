@@ -43,6 +43,33 @@ public sealed class WordJourneyPlayTests : GameTest
     }
 
     [Fact]
+    public void A_real_word_that_fills_no_gap_is_refused_gently_and_costs_nothing()
+    {
+        using var host = Open(9, frontier: 159, coins: 500);   // SNOW
+        var d = host.Driver;
+        var letters = string.Concat(lineCreater_WordJourney.Tiles(host.Engine).Select(Letter));
+        var other = Verbatrix.Levels.WordLists.Common.Where(w => w.Length >= 3 && w != Word.ToLowerInvariant())
+            .Select(w => w.ToUpperInvariant()).First(w => WordJourneyPlayer.Solve(letters, w) != null);
+        host.Audio.OneShots.Clear();
+        Trace(host, TilesFor(host, other));
+
+        Assert.Contains(WordChip.GentleClip, host.Audio.OneShots);
+        Assert.DoesNotContain("wrong sound", host.Audio.OneShots);
+        Assert.False(d.IsShown("WrongMark"));
+        var chip = host.Engine.FindAny("WordChip")!;
+        Assert.True(chip.ActiveInHierarchy);
+        Assert.Equal((WordChip.GentleTag, other), (d.LabelOf(chip.FindChild("tag")!), d.LabelOf(chip.FindChild("word")!)));
+        Assert.False(lineCreater_WordJourney.solved);
+        d.RunFor(0.2f);
+        Assert.Equal("", Blank());
+        Assert.All(lineCreater_WordJourney.Tiles(host.Engine), t => Assert.True(TakesInput(t)));
+        Assert.Equal(500, Prefs.GetInt(Keys.CoinsMain));
+
+        Trace(host, TilesFor(host, Word));
+        Assert.True(lineCreater_WordJourney.solved);
+    }
+
+    [Fact]
     public void A_wrong_order_grows_the_tiles_back_and_frees_the_board_a_tenth_of_a_second_later_with_the_hint_letters_back()
     {
         using var host = Open(9, frontier: 159, coins: 500);   // SNOW

@@ -54,6 +54,8 @@ public static class WordConnectScene
 
     private static void Build(GameEngine e)
     {
+        // The first word the player forms is checked against the lists: have them read by then.
+        Levels.WordLists.Preload();
         var kit = GameSceneKit.Build(e, SceneName, 0.6f);
         e.Build(() =>
         {
@@ -95,7 +97,7 @@ public static class WordConnectScene
             var tutorial = TutorialPanel.Build(canvas, SceneName, new[]
             {
                 ("Join the letters", "Press a letter and slide through the others to spell a word. Any letter may follow any other."),
-                ("Two words", "Each level hides two words on its theme. Every word you find clears its tiles from the ring."),
+                ("Two words", "Each level hides two words on its theme. Every word you find clears its tiles from the ring; any other word earns a bonus."),
                 ("Stuck?", "Shuffle moves the tiles round the ring. The hint shows the next word faintly, for 50 coins."),
             }, out _, null, new[] { new Vector2(-240, 0), new Vector2(-80, 0), new Vector2(80, 0), new Vector2(240, 0) });
 
@@ -154,7 +156,8 @@ public static class WordConnectScene
         var tick = Mark(Ui.Panel(root, "tick", 70, 70, Palette.Leaf, 35, -265, 0));
         Ui.Picture(tick, "icon", "icon_tick", 46, 46);
         var text = Ui.Label(root, "text", "", 52, Palette.Coral, 460, 80, 30, 0);
-        root.AddComponent(new WordConnect_Feedback { mark = mark, tick = tick, text = text });
+        var chip = WordChip.Build(canvas, 0, 262, 620);
+        root.AddComponent(new WordConnect_Feedback { mark = mark, tick = tick, text = text, chip = chip });
         return root;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Verbatrix.Engine;
+using Verbatrix.Levels;
 using Verbatrix.Shell;
 
 namespace Verbatrix.Games.WordConnect;
@@ -155,10 +156,21 @@ public sealed class WordConnect_AddListener : Behaviour, IPointerDownHandler, IP
         var isSecond = !isFirst && w2.Length > 0 && attempt == w2 && !found2;
         if (!isFirst && !isSecond)
         {
-            SFXsound.PlaySound("wrong sound");
             ANS.Clear();
             Reset();
             ClearLine();
+            if (attempt.Length > 0 && (attempt == w1 || attempt == w2))
+            {
+                WordConnect_Feedback.Instance?.FoundAlready(attempt);
+                return;
+            }
+            // Any other real word the tiles make is a bonus: no slot, no coins, never the wrong sound.
+            if (WordLists.IsFreeWord(attempt))
+            {
+                WordConnect_Feedback.Instance?.Bonus(attempt);
+                return;
+            }
+            SFXsound.PlaySound("wrong sound");
             WordConnect_Feedback.Instance?.Wrong(attempt);
             return;
         }
@@ -196,7 +208,8 @@ public sealed class WordConnect_AddListener : Behaviour, IPointerDownHandler, IP
         Invoke(nameof(LoadNext), WinDelay);
     }
 
-    public void LoadNext() => LevelWin.ShowPopup(0.6f);
+    public void LoadNext() =>
+        LevelCompletePopupTemplate.ShowBonusWords(LevelWin.ShowPopup(0.6f), WordConnect_Feedback.Instance?.BonusCount ?? 0);
 
     /// <summary>A new two-point line from the last joined tile, made the one that follows the finger.</summary>
     public void CreateLine()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Verbatrix.Engine;
+using Verbatrix.Shell;
 using Verbatrix.UI;
 
 namespace Verbatrix.Games.WordConnect;
@@ -9,12 +10,18 @@ namespace Verbatrix.Games.WordConnect;
 public sealed class WordConnect_Feedback : Behaviour
 {
     public const float ShowTime = 0.9f;
+    public const string FoundTag = "Found already";
 
     public static WordConnect_Feedback? Instance;
 
     public GameObject? mark, tick;
     public TextLabel? text;
+    public WordChip? chip;
     private Vector3 _home;
+    private readonly HashSet<string> _bonus = new(StringComparer.Ordinal);
+
+    /// <summary>How many different bonus words this level has had (the completion popup shows it).</summary>
+    public int BonusCount => _bonus.Count;
 
     public override void Awake()
     {
@@ -23,8 +30,24 @@ public sealed class WordConnect_Feedback : Behaviour
         GameObject.SetActive(false);
     }
 
+    /// <summary>A real word that is not an answer: praised in the chip, counted once per level.</summary>
+    public void Bonus(string word)
+    {
+        Hide();
+        _bonus.Add(word);
+        chip?.ShowBonus(word);
+    }
+
+    /// <summary>An answer formed again after it was found: said kindly, not as a mistake.</summary>
+    public void FoundAlready(string word)
+    {
+        Hide();
+        chip?.ShowGentle(word, FoundTag);
+    }
+
     public void Wrong(string attempt)
     {
+        chip?.Hide();
         Show(attempt.Length > 0 ? attempt + "?" : "?", wrong: true);
         // A quick side-to-side shake.
         var seq = Engine.Tweens.Sequence();
@@ -35,6 +58,7 @@ public sealed class WordConnect_Feedback : Behaviour
 
     public void Solved()
     {
+        chip?.Hide();
         Show("Level solved!", wrong: false);
         GameObject.LocalScale = new Vector3(0.6f);
         GameObject.ScaleTo(1f, 0.3f).SetEase(Ease.OutBack);

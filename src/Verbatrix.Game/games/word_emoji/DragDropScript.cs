@@ -1,5 +1,6 @@
 using System.Numerics;
 using Verbatrix.Engine;
+using Verbatrix.Levels;
 using Verbatrix.Shell;
 
 namespace Verbatrix.Games.WordEmoji;
@@ -105,8 +106,17 @@ public sealed class DragDropScript : Behaviour, IPointerDownHandler, IPointerUpH
         }
         else if (typing.SpaceStr.Length == ObjectPlacing.FinalAns.Length)
         {
-            SFXsound.PlaySound("wrong sound");
-            board.ShowBox(ObjectPlacing.BoxState.Wrong);
+            // A real word that is not the answer: said gently, never with the buzz of a slip.
+            if (WordLists.IsFreeWord(typing.SpaceStr) && board.Engine.FindAny("WordChip")?.GetComponent<WordChip>() is { } chip)
+            {
+                chip.ShowGentle(typing.SpaceStr);
+                board.ShowBox(ObjectPlacing.BoxState.Typing);
+            }
+            else
+            {
+                SFXsound.PlaySound("wrong sound");
+                board.ShowBox(ObjectPlacing.BoxState.Wrong);
+            }
             board.Invoke(ReplaceAllBlocks, ObjectPlacing.ResetDelay, ObjectPlacing.ResetCall);
         }
     }

@@ -47,6 +47,8 @@ public static class WordEmojiScene
 
     private static void Build(GameEngine e)
     {
+        // The first word the player forms is checked against the lists: have them read by then.
+        Levels.WordLists.Preload();
         var kit = GameSceneKit.Build(e, SceneName, popupScale: ObjectPlacing.PopupScale);
         e.Build(() =>
         {
@@ -61,6 +63,8 @@ public static class WordEmojiScene
             var space = BuildAnswerBox(board);
             var pips = e.Create("Pips", board);
             pips.Position = new Vector3(0, BoxY - BoxHeight / 2 - 40, 0);
+            // Just under the box, over the pips for a moment: a real word that is not the answer.
+            WordChip.Build(kit.Canvas, 0, BoxY - BoxHeight / 2 - 62, 760);
 
             var keys = e.Create("Keys", board);
             for (int k = 0; k < KeyCount; k++) BuildKey(keys, k);

@@ -69,7 +69,7 @@ public sealed class JigSawMainGamePlay : Behaviour
     {
         var order = Enumerable.Range(1, TotalBlocks).OrderBy(t => shufflePosition[t - 1]);
         var reading = string.Concat(order.Select(t => JigSawScript.WordsSplitArray[t - 1].ToUpperInvariant()));
-        return JigSawScript.WordsArray.Contains(reading, StringComparer.Ordinal);
+        return JigSawScript.Accepts(reading, everyPiece: true);
     }
 
     public void CreateBlocks()

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Verbatrix.Engine;
+using Verbatrix.Levels;
 using Verbatrix.Shell;
 using Verbatrix.UI;
 
@@ -214,7 +215,7 @@ public sealed class JigSawScript : Behaviour, IPointerDownHandler, IPointerEnter
         var traced = Traced.ToList();
         wordSelect = str.ToCharArray();
         foreach (var t in traced) if (Face(t) is { } face) WordJigsawScene.Lift(face, false);
-        if (WordsArray.Contains(str, StringComparer.Ordinal))
+        if (Accepts(str, traced.Count == n))
         {
             solved = true;
             StopWrongShow();
@@ -250,11 +251,18 @@ public sealed class JigSawScript : Behaviour, IPointerDownHandler, IPointerEnter
         MainText = "";
     }
 
-    /// <summary>Lays out a right word: by piece number with 3 and 5 pieces, in the traced order with 4 and 6.</summary>
+    /// <summary>A trace wins when it spells an accepted word, or when it uses every piece and spells any other
+    /// real word: the player read the pieces rightly, whatever word the level had in mind.</summary>
+    public static bool Accepts(string word, bool everyPiece) =>
+        WordsArray.Contains(word, StringComparer.Ordinal) || (everyPiece && WordLists.IsFreeWord(word));
+
+    /// <summary>Lays out a right word: by piece number with 3 and 5 pieces, in the traced order with 4 and 6
+    /// (and with any other real word, which the piece numbers would not spell).</summary>
     public void placeObject(IReadOnlyList<int> traced)
     {
-        if (totalBlock == 3) PlaceThreeObject();
-        else if (totalBlock == 5) PlaceFiveObject();
+        var listed = WordsArray.Contains(new string(wordSelect), StringComparer.Ordinal);
+        if (totalBlock == 3 && listed) PlaceThreeObject();
+        else if (totalBlock == 5 && listed) PlaceFiveObject();
         else
         {
             for (int i = 0; i < traced.Count; i++) MoveTile(traced[i], SlotPosition(i + 1), RightMove);

@@ -103,6 +103,8 @@ public static class WordJigsawScene
 
     private static void Build(GameEngine e)
     {
+        // The first word the player forms is checked against the lists: have them read by then.
+        Levels.WordLists.Preload();
         var kit = GameSceneKit.Build(e, SceneName, JigSawNextLoadScript.PopupScale);
         e.Build(() =>
         {

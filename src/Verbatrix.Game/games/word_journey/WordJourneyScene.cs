@@ -51,6 +51,8 @@ public static class WordJourneyScene
 
     private static void Build(GameEngine e)
     {
+        // The first word the player forms is checked against the lists: have them read by then.
+        Levels.WordLists.Preload();
         var kit = GameSceneKit.Build(e, SceneName, WordJourneyModule.Scale);
         e.Build(() =>
         {
@@ -67,6 +69,8 @@ public static class WordJourneyScene
             BuildChain(canvas);
             var caption = Ui.Label(canvas, "LoadNext", "Join the tiles to fill the gap", 44, Palette.Cream, 900, 70, 0, CaptionY);
             caption.Shadow = Palette.TextShadow;
+            // Over the caption: a real word that fills no gap is greeted here.
+            WordChip.Build(canvas, 0, CaptionY, 760);
 
             BuildRing(e, kit.BoardRoot);
             var lines = e.Create(LinesRoot, kit.BoardRoot);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Verbatrix.Engine;
 using Verbatrix.Hosting;
+using Verbatrix.Levels;
 using Verbatrix.Shell;
 
 namespace Verbatrix.Games.WordJourney;
@@ -217,11 +218,17 @@ public sealed class lineCreater_WordJourney : Behaviour, IPointerDownHandler, IP
             NextLoad_WordJourney.Instance?.NextGameLoad();
             return;
         }
-        SFXsound.PlaySound("wrong sound");
         foreach (var t in ansobj) GrowBack(t);
         ansobj.Clear();
         var owner = Instance ?? this;
-        WordJourneyScene.ShowWrong(BlankSlot(), owner);
+        // A real word that fills neither gap is not a mistake: a gentle word, no buzz, nothing lost.
+        if (WordLists.IsFreeWord(MainText) && Engine.FindAny("WordChip")?.GetComponent<WordChip>() is { } chip)
+            chip.ShowGentle(MainText);
+        else
+        {
+            SFXsound.PlaySound("wrong sound");
+            WordJourneyScene.ShowWrong(BlankSlot(), owner);
+        }
         owner.Invoke(ClearLine, ResetDelay, nameof(ClearLine));
         MainText = "";
         owner.Invoke(Reset, ResetDelay, nameof(Reset));

@@ -11,6 +11,16 @@ public static class LevelCompletePopupTemplate
     /// <summary>The popup's on-screen scale (the game's own scale times the "popUp" anchor's).</summary>
     public const float ShownScale = 0.6f;
 
+    public const string BonusWordsLine = "bonusWords";
+
+    /// <summary>The popup's line for the level's bonus words ("2 bonus words"); none shows no line.</summary>
+    public static void ShowBonusWords(GameObject? popup, int count)
+    {
+        if (popup?.FindDescendant(BonusWordsLine) is not { } line || count <= 0) return;
+        line.SetActive(true);
+        if (line.GetComponent<TextLabel>() is { } label) label.Text = count == 1 ? "1 bonus word" : $"{count} bonus words";
+    }
+
     public static GameObject Build(GameEngine e)
     {
         var root = e.Create(CompletionTemplates.LevelComplete);
@@ -41,6 +51,8 @@ public static class LevelCompletePopupTemplate
         inner.Outline = Palette.CreamShade;
         inner.OutlineWidth = 6;
         card.AddComponent(new PopIn { From = 0.6f, Duration = 0.35f });
+        // Shown only by a game that counts bonus words, and only when there were some.
+        Ui.Label(card, BonusWordsLine, "", 42, Palette.Violet, 700, 56, 0, -400).GameObject.SetActive(false);
 
         var stars = Ui.Node(c, "star", 700, 260, 0, 570);
         Ui.Picture(stars, "left", "star_big", 150, 150, -215, -40).RotationZ = 16;

@@ -39,7 +39,7 @@ public static class RateUsTemplate
         }
         Ui.Label(card, "text", "Your stars help other word lovers find us.", 36, Palette.Ink, 700, 100, 0, -30);
 
-        Ui.PillButton(card, "rate", "Rate now", 460, 120, Palette.Coral, null, 0, -190, 50);
+        Ui.PillButton(card, "rate", "Rate now", 460, 120, Palette.Coral, null, 0, -190, 50).GameObject.AddComponent(new FocusDefault());
         EscCloses.On(Ui.RoundButton(card, "close", "icon_close", 100, Palette.Grey, null, 380, 340).GameObject);
         return root;
     }
