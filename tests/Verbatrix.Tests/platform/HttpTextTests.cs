@@ -62,9 +62,9 @@ public sealed class HttpTextTests : IDisposable
     public async Task Text_is_decoded_by_its_charset()
     {
         var http = new HttpText(_log);
-        Assert.Equal("crossword ✓", await http.GetStringAsync(_base + "ok"));
-        Assert.Equal("café", await http.GetStringAsync(_base + "latin1"));
-        Assert.Equal(HttpText.MaxTextBytes, (await http.GetStringAsync(_base + "text-cap"))!.Length);
+        Assert.Equal("crossword ✓", await http.GetStringAsync(_base + "ok", TestContext.Current.CancellationToken));
+        Assert.Equal("café", await http.GetStringAsync(_base + "latin1", TestContext.Current.CancellationToken));
+        Assert.Equal(HttpText.MaxTextBytes, (await http.GetStringAsync(_base + "text-cap", TestContext.Current.CancellationToken))!.Length);
         Assert.DoesNotContain(_log.Lines, l => l.Contains("warn:"));
     }
 
@@ -74,7 +74,7 @@ public sealed class HttpTextTests : IDisposable
     [InlineData("text-over-chunked", "limit")]
     public async Task Failures_give_null_and_a_log_line(string path, string logged)
     {
-        Assert.Null(await new HttpText(_log).GetStringAsync(_base + path + "?token=SECRET"));
+        Assert.Null(await new HttpText(_log).GetStringAsync(_base + path + "?token=SECRET", TestContext.Current.CancellationToken));
         var line = Assert.Single(_log.Lines);
         Assert.Contains(logged, line);
         Assert.DoesNotContain("SECRET", line);
@@ -84,8 +84,8 @@ public sealed class HttpTextTests : IDisposable
     public async Task Bytes_have_their_own_larger_cap()
     {
         var http = new HttpText(_log);
-        Assert.Equal(HttpText.MaxTextBytes + 1, (await http.GetBytesAsync(_base + "text-over"))!.Length);
-        Assert.Null(await http.GetBytesAsync(_base + "bytes-over"));
+        Assert.Equal(HttpText.MaxTextBytes + 1, (await http.GetBytesAsync(_base + "text-over", TestContext.Current.CancellationToken))!.Length);
+        Assert.Null(await http.GetBytesAsync(_base + "bytes-over", TestContext.Current.CancellationToken));
         Assert.Contains("limit", Assert.Single(_log.Lines));
     }
 
@@ -95,7 +95,7 @@ public sealed class HttpTextTests : IDisposable
     [InlineData("http://127.0.0.1:1/")]
     public async Task Refused_or_unreachable_addresses_give_null(string url)
     {
-        Assert.Null(await new HttpText(_log).GetStringAsync(url));
+        Assert.Null(await new HttpText(_log).GetStringAsync(url, TestContext.Current.CancellationToken));
         Assert.Single(_log.Lines);
     }
 }

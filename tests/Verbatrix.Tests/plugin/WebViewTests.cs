@@ -119,9 +119,9 @@ public sealed class WebViewTests : GameTest
 
             // A page the filter refuses, navigated from another thread, opens nothing; nor does a non-web scheme.
             view.loadWebView("https://apps.example/x", 0, new WebViewCallback { redirect = _ => null });
-            await Task.Run(view.displayWebView);
+            await Task.Run(view.displayWebView, TestContext.Current.CancellationToken);
             view.loadWebView("file:///etc/passwd", 0, new WebViewCallback { redirect = u => u });
-            await Task.Run(view.displayWebView);
+            await Task.Run(view.displayWebView, TestContext.Current.CancellationToken);
             // Nothing is shown, so a stray navigation is ignored.
             view.Navigate("https://apps.example/stray");
             run.Host.Driver.Step(3);

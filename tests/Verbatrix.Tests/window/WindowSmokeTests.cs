@@ -12,18 +12,36 @@ public sealed class WindowSmokeTests
     private static readonly System.Text.RegularExpressions.Regex OwnLogLine =
         new(@"^\d\d:\d\d:\d\d\.\d{3} (info|warn|error): ", System.Text.RegularExpressions.RegexOptions.CultureInvariant);
 
+    /// <summary>On CI (which installs xvfb and xdotool) a window test that cannot run is a failure, not a skip.</summary>
+    private static bool WindowRequired() =>
+        Environment.GetEnvironmentVariable("VERBATRIX_REQUIRE_WINDOW") == "1"
+        || Environment.GetEnvironmentVariable("CI") is { Length: > 0 } ci && ci != "false" && ci != "0";
+
+    /// <summary>Waits at most two minutes for the game (and xvfb-run with it) and kills what is left after that.</summary>
+    private static async Task WaitForExit(Process p)
+    {
+        using var limit = CancellationTokenSource.CreateLinkedTokenSource(TestContext.Current.CancellationToken);
+        limit.CancelAfter(TimeSpan.FromMinutes(2));
+        try { await p.WaitForExitAsync(limit.Token); }
+        catch (OperationCanceledException)
+        {
+            p.Kill(entireProcessTree: true);
+            Assert.Fail("the game did not finish within two minutes");
+        }
+    }
+
     /// <summary>Also: the terminal shows only the game's own log (no lines of the window or sound libraries, as
     /// ALSA prints when there is no sound card), and a missing sound device is told once.</summary>
-    [SkippableFact]
-    public void Game_in_a_window_saves_a_non_blank_frame_of_the_home_screen()
+    [Fact]
+    public async Task Game_in_a_window_saves_a_non_blank_frame_of_the_home_screen()
     {
         var xvfb = XvfbRun();
         var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        var required = Environment.GetEnvironmentVariable("VERBATRIX_REQUIRE_WINDOW") == "1";
+        var required = WindowRequired();
         if (xvfb == null && !hasDisplay)
         {
             Assert.False(required, "the window test is required here, but there is no display and no xvfb-run");
-            Skip.If(true, "no display and no xvfb-run: install xvfb to run the window test");
+            Assert.Skip("no display and no xvfb-run: install xvfb to run the window test");
         }
 
         var dir = Path.Combine(Path.GetTempPath(), "verbatrix-window-" + Guid.NewGuid().ToString("N"));
@@ -36,12 +54,12 @@ public sealed class WindowSmokeTests
             if (!hasDisplay) { psi.ArgumentList.Add("-a"); psi.ArgumentList.Add("-s"); psi.ArgumentList.Add("-screen 0 1280x1024x24"); psi.ArgumentList.Add("dotnet"); }
             foreach (var a in new[] { game, "--screenshot", shot, "--after", "2.5", "--user-data", dir, "--seed", "7" }) psi.ArgumentList.Add(a);
             using var p = Process.Start(psi)!;
-            var stderr = p.StandardError.ReadToEndAsync();
-            var stdout = p.StandardOutput.ReadToEndAsync();
-            Assert.True(p.WaitForExit(120_000), "the game did not finish within two minutes");
-            Assert.True(p.ExitCode == 0, $"exit code {p.ExitCode}: {stderr.Result}");
+            var stderr = p.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);
+            var stdout = p.StandardOutput.ReadToEndAsync(TestContext.Current.CancellationToken);
+            await WaitForExit(p);
+            Assert.True(p.ExitCode == 0, $"exit code {p.ExitCode}: {await stderr}");
 
-            var terminal = (stdout.Result + stderr.Result).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            var terminal = (await stdout + await stderr).Split('\n', StringSplitOptions.RemoveEmptyEntries);
             var foreign = terminal.Where(l => !OwnLogLine.IsMatch(l)).ToArray();
             Assert.True(foreign.Length == 0, $"{foreign.Length} lines on the terminal are not the game's log:\n" + string.Join('\n', foreign.Take(10)));
             var soundLines = terminal.Count(l => l.Contains("sound device", StringComparison.Ordinal));
@@ -60,16 +78,16 @@ public sealed class WindowSmokeTests
 
     /// <summary>Seven instant clicks (press and release sent together, as a touchpad tap or a fast click) on the
     /// privacy check box leave it ticked: every one of them toggled it.</summary>
-    [SkippableFact]
-    public void Instant_clicks_in_a_real_window_are_all_taken()
+    [Fact]
+    public async Task Instant_clicks_in_a_real_window_are_all_taken()
     {
         var xvfb = XvfbRun();
         var xdotool = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(d => Path.Combine(d, "xdotool")).FirstOrDefault(File.Exists);
-        var required = Environment.GetEnvironmentVariable("VERBATRIX_REQUIRE_WINDOW") == "1";
+        var required = WindowRequired();
         if (xvfb == null || xdotool == null)
         {
             Assert.False(required, "the click test is required here, but xvfb-run or xdotool is missing");
-            Skip.If(true, "install xvfb and xdotool to run the click test");
+            Assert.Skip("install xvfb and xdotool to run the click test");
         }
         var dir = Path.Combine(Path.GetTempPath(), "verbatrix-clicks-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
@@ -98,10 +116,10 @@ public sealed class WindowSmokeTests
             var psi = new ProcessStartInfo(xvfb!) { RedirectStandardError = true, RedirectStandardOutput = true };
             foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "sh", script }) psi.ArgumentList.Add(a);
             using var p = Process.Start(psi)!;
-            var stderr = p.StandardError.ReadToEndAsync();
-            _ = p.StandardOutput.ReadToEndAsync();
-            Assert.True(p.WaitForExit(120_000), "the game did not finish within two minutes");
-            Assert.True(p.ExitCode == 0, $"exit code {p.ExitCode}: {stderr.Result}");
+            var stderr = p.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);
+            _ = p.StandardOutput.ReadToEndAsync(TestContext.Current.CancellationToken);
+            await WaitForExit(p);
+            Assert.True(p.ExitCode == 0, $"exit code {p.ExitCode}: {await stderr}");
 
             // Ticked, the accept button turns from grey to green.
             var frame = PngFrame.Read(shot);

@@ -35,7 +35,6 @@ public static class GridRotationScene
         var block = LetterTile.Build(e, BlockTemplate, "tile_block", BlockSize, 124, BoardLayer, 4, lift: 9);
         block.Tag = "KEY";
         block.AddComponent(new BoxCollider2D { Size = new Vector2(BlockSize, BlockSize) });
-        block.AddComponent(new SwipeGrid());
         // In place: a tick badge in the corner, so right is not told by colour alone.
         var tick = e.Create("Tick", block);
         tick.LocalPosition = new Vector3(BlockSize / 2 - 30, BlockSize / 2 - 30, 0);
@@ -59,6 +58,7 @@ public static class GridRotationScene
         e.Build(() =>
         {
             var board = kit.BoardRoot;
+            board.AddComponent(new SwipeBoard { Rules = board.AddComponent(new SwipeGrid()) });
 
             var reader = e.Create("XmlLoading");
             reader.AddComponent(new XmlLoading { xmlFile = e.Resources.Text("levels/" + GridRotationLevelRules.FileName) });

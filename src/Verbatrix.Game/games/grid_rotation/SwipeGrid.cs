@@ -4,11 +4,10 @@ using Verbatrix.Shell;
 
 namespace Verbatrix.Games.GridRotation;
 
-/// <summary>On every block: a swipe up, down, left or right exchanges the block with its neighbour that
-/// way; after each move the spiral is checked against the answer.</summary>
-public sealed class SwipeGrid : Behaviour, IPointerDownHandler, IPointerUpHandler
+/// <summary>Grid Rotation's rules for the shared <see cref="SwipeBoard"/>: a block swiped up, down, left or right
+/// exchanges places with its neighbour that way; after each move the spiral is checked against the answer.</summary>
+public sealed class SwipeGrid : CellSwipeRules
 {
-    public const float MoveTime = 0.2f;
     /// <summary>Between the solving check and the level-complete popup.</summary>
     public const float CompleteDelay = 1f;
 
@@ -17,101 +16,40 @@ public sealed class SwipeGrid : Behaviour, IPointerDownHandler, IPointerUpHandle
     /// <summary>The spiral table: row 1 holds the reading order along the spiral and is the only row read.</summary>
     public static readonly int[,] CheckingArray = BuildCheckingArray();
 
-    public Vector2 firstPressPos, secondPressPos, currentSwipe;
-    public bool down, up;
-    public string currentPlace = "", nextPlace = "";
-    public GridObjectClass? GridObject, GridObject2;
-    public bool horizontalMove;
-
     public override void Awake() => Instance = this;
 
-    public void OnPointerDown(PointerEventData e)
+    public override bool IsBlock(GameObject o) => o.Tag == "KEY";
+
+    // Blocks never leave the grid, and nothing moves into the top-left cell.
+    protected override string? TargetCell(string cell, SwipeDirection direction)
     {
-        down = true;
-        SFXsound.PlaySound("connector trial");
+        var (dRow, dCol) = Step(direction);
+        var target = (dRow, dCol) == (0, 0) ? null : GridSpiral.Neighbour(cell, dRow, dCol);
+        return target == GridSpiral.FixedCell ? null : target;
     }
 
-    public void OnPointerUp(PointerEventData e) => down = false;
+    protected override string? CellOf(GameObject block) => GridObjectClass.GetObjectFromBlock(block)?.ReferenceName;
 
-    public override void Update()
+    protected override GameObject? BlockIn(string cell) => GridObjectClass.GetObjectFromReferenceName(cell)?.Block;
+
+    protected override void SetCell(GameObject block, string cell)
     {
-        if (down)
-        {
-            var hit = Engine.Physics.OverlapPoint(Engine.Camera.ScreenToWorld(Engine.Input.MousePosition));
-            if (hit != null && hit.GameObject.Tag == "KEY") up = true;
-        }
-        if (up) Swipe();
+        if (GridObjectClass.GetObjectFromBlock(block) is { } g) g.ReferenceName = cell;
     }
 
-    public void Swipe()
-    {
-        // A press that hardly moves is a tap and gives the zero vector: no direction.
-        if (!SwipeRecognizer.TryRelease(Engine.Input, ref firstPressPos, ref secondPressPos, ref currentSwipe)) return;
-        if (SwipeRecognizer.IsUp(currentSwipe)) swipeUp();
-        if (SwipeRecognizer.IsDown(currentSwipe)) swipeDown();
-        if (SwipeRecognizer.IsLeft(currentSwipe)) swipeLeft();
-        if (SwipeRecognizer.IsRight(currentSwipe)) swipeRight();
-        up = false;
-    }
+    // One move at a time: a swipe during another move's tweens would leave two blocks on one cell.
+    protected override bool AcceptsMove => GridPlacing.Instance is { AcceptsMove: true };
 
-    // Rows are numbered from the top, so up is one row less.
-    private void swipeUp() => Move(false, -1, 0);
-    private void swipeDown() => Move(false, +1, 0);
-    private void swipeLeft() => Move(true, 0, -1);
-    private void swipeRight() => Move(true, 0, +1);
-
-    private void Move(bool horizontal, int dRow, int dCol)
+    protected override void Moving(int change)
     {
-        horizontalMove = horizontal;
-        var me = GridObjectClass.GetObjectFromBlock(GameObject);
-        if (me == null) return;
-        var target = GridSpiral.Neighbour(me.ReferenceName, dRow, dCol);
-        // Blocks never leave the grid, and nothing moves into the top-left cell.
-        if (target == null || target == GridSpiral.FixedCell || Engine.Find(target) == null) return;
-        swapBlocks(target);
-    }
-
-    private void swapBlocks(string moveTO)
-    {
-        var board = GridPlacing.Instance;
-        // One move at a time: a swipe during another move's tweens would leave two blocks on one cell.
-        if (board == null || !board.AcceptsMove) return;
-        GridObject = GridObjectClass.GetObjectFromBlock(GameObject);
-        GridObject2 = GridObjectClass.GetObjectFromReferenceName(moveTO);
-        var to = Engine.Find(moveTO);
-        if (GridObject == null || GridObject2 == null || to == null) return;
-        currentPlace = GridObject.ReferenceName;
-        nextPlace = moveTO;
-        var from = Engine.Find(currentPlace);
-        if (from == null) return;
-        board.SetMovableColliders(false);
-        board.movesInProgress++;
-        if (horizontalMove)
-        {
-            GameObject.MoveX(to.Position.X, MoveTime).OnComplete(myFunction);
-            GridObject2.Block.MoveX(from.Position.X, MoveTime);
-        }
-        else
-        {
-            GameObject.MoveY(to.Position.Y, MoveTime).OnComplete(myFunction);
-            GridObject2.Block.MoveY(from.Position.Y, MoveTime);
-        }
-    }
-
-    private void myFunction()
-    {
-        var board = GridPlacing.Instance;
-        if (GridObject != null) GridObject.ReferenceName = nextPlace;
-        if (GridObject2 != null) GridObject2.ReferenceName = currentPlace;
-        if (board == null) return;
-        board.movesInProgress = Math.Max(0, board.movesInProgress - 1);
-        board.SetMovableColliders(true);
-        Anschecking();
+        if (GridPlacing.Instance is not { } board) return;
+        board.movesInProgress = Math.Max(0, board.movesInProgress + change);
+        board.SetMovableColliders(board.movesInProgress == 0 && !board.solved);
     }
 
     /// <summary>Recolours every block along the spiral, rewrites the progress line and, the first time the
     /// spiral reads the answer, wins the level.</summary>
-    public void Anschecking()
+    public override void Anschecking()
     {
         var board = GridPlacing.Instance;
         if (board == null || !board.built || board.solved) return;

@@ -1,94 +1,50 @@
-using System.Numerics;
 using Verbatrix.Engine;
 using Verbatrix.Shell;
 
 namespace Verbatrix.Games.WordCircuit;
 
-/// <summary>On every block: a vertical swipe swaps the block with its neighbour in the column; after each
-/// move the middle row is checked against the answer.</summary>
-public sealed class CircuitSwipeGrid : Behaviour, IPointerDownHandler, IPointerUpHandler
+/// <summary>Word Circuit's rules for the shared <see cref="SwipeBoard"/>: a block swiped up or down trades
+/// places with its neighbour in the column; after each move the middle row is checked against the answer.</summary>
+public sealed class CircuitSwipeGrid : CellSwipeRules
 {
-    public const float MoveTime = 0.2f;
+    public const float MoveTime = SwipeBoard.MoveTime;
     public static readonly Color SolvedTint = new(0.3f, 1f, 0f, 1f);
 
     public static CircuitSwipeGrid? Instance;
 
-    public Vector2 firstPressPos, secondPressPos, currentSwipe;
-    public bool down, up;
-    public string currentPlace = "", nextPlace = "";
-    public CircuitBlockObjData? GridObject, GridObject2;
-    public bool horizontalMove;
     public string[] CheckingArray = { "t21", "t22", "t23", "t24", "t25" };
 
     public override void Awake() => Instance = this;
 
-    public void OnPointerDown(PointerEventData e)
+    public override bool IsBlock(GameObject o) => o.Tag == "Block";
+
+    // Moves are vertical only.
+    protected override string? TargetCell(string cell, SwipeDirection direction)
     {
-        down = true;
-        SFXsound.PlaySound("connector trial");
+        var (dRow, dCol) = Step(direction);
+        return cell.Length < 3 || dRow == 0 || dCol != 0 ? null : "t" + (cell[1] - '0' + dRow) + cell[2];
     }
 
-    public void OnPointerUp(PointerEventData e) => down = false;
+    protected override string? CellOf(GameObject block) => CircuitBlockObjData.GetObjectFromObj(block)?.BlockObjDataStr;
 
-    public override void Update()
+    protected override GameObject? BlockIn(string cell) => CircuitBlockObjData.GetObjectFromRef(cell)?.BlockObjDataGO;
+
+    protected override void SetCell(GameObject block, string cell)
     {
-        if (down)
-        {
-            var hit = Engine.Physics.OverlapPoint(Engine.Camera.ScreenToWorld(Engine.Input.MousePosition));
-            if (hit != null && hit.GameObject.Tag == "Block") up = true;
-        }
-        if (up) Swipe();
+        if (CircuitBlockObjData.GetObjectFromObj(block) is { } d) d.BlockObjDataStr = cell;
     }
 
-    public void Swipe()
-    {
-        if (!SwipeRecognizer.TryRelease(Engine.Input, ref firstPressPos, ref secondPressPos, ref currentSwipe)) return;
-        if (SwipeRecognizer.IsUp(currentSwipe)) swipeUp();
-        if (SwipeRecognizer.IsDown(currentSwipe)) swipeDown();
-        up = false;
-    }
+    protected override bool AcceptsMove => CircuitBlockPlacing.Instance is { solved: false, movesInProgress: 0 };
 
-    private void swipeUp() => MoveRow(-1);
-    private void swipeDown() => MoveRow(+1);
-
-    // Rows are numbered from the top, so up is one row less.
-    private void MoveRow(int step)
+    protected override void Moving(int change)
     {
-        horizontalMove = false;
-        var me = CircuitBlockObjData.GetObjectFromObj(GameObject);
-        if (me == null || me.BlockObjDataStr.Length < 3) return;
-        var row = me.BlockObjDataStr[1] - '0' + step;
-        var target = "t" + row + me.BlockObjDataStr[2];
-        if (Engine.Find(target) != null) swapBlocks(target);
-    }
-
-    private void swapBlocks(string moveTO)
-    {
-        var board = CircuitBlockPlacing.Instance;
-        if (board == null) return;
-        GridObject = CircuitBlockObjData.GetObjectFromObj(GameObject);
-        GridObject2 = CircuitBlockObjData.GetObjectFromRef(moveTO);
-        var to = Engine.Find(moveTO);
-        if (GridObject == null || GridObject2 == null || to == null || board.solved || board.movesInProgress > 0) return;
-        board.BeginMove();
-        currentPlace = GridObject.BlockObjDataStr;
-        nextPlace = moveTO;
-        var from = Engine.Find(currentPlace)!;
-        GameObject.MoveY(to.Position.Y, MoveTime).OnComplete(myFunction);
-        GridObject2.BlockObjDataGO.MoveY(from.Position.Y, MoveTime);
-    }
-
-    private void myFunction()
-    {
-        var board = CircuitBlockPlacing.Instance;
-        if (GridObject != null) GridObject.BlockObjDataStr = nextPlace;
-        if (GridObject2 != null) GridObject2.BlockObjDataStr = currentPlace;
-        board?.EndMove();
-        Anschecking();
+        if (CircuitBlockPlacing.Instance is not { } board) return;
+        if (change > 0) board.BeginMove();
+        else board.EndMove();
     }
 
     /// <summary>Re-enables the hint button and, when the middle row reads the answer, wins the level.</summary>
-    public void Anschecking()
+    public override void Anschecking()
     {
         var board = CircuitBlockPlacing.Instance;
         // Once won the hint stays off, whatever move ends after the win.

@@ -35,7 +35,6 @@ public static class WordCircuitScene
         var block = LetterTile.Build(e, BlockTemplate, "tile_block", BlockSize, 108, BoardLayer, 2, lift: 8);
         block.Tag = "Block";
         block.AddComponent(new BoxCollider2D { Size = new Vector2(BlockSize, BlockSize) });
-        block.AddComponent(new CircuitSwipeGrid());
         return block;
     }
 
@@ -45,6 +44,7 @@ public static class WordCircuitScene
         e.Build(() =>
         {
             var board = kit.BoardRoot;
+            board.AddComponent(new SwipeBoard { Rules = board.AddComponent(new CircuitSwipeGrid()) });
 
             var reader = e.Create("CircuitReadXml");
             reader.AddComponent(new CircuitReadXml { xmlFile = e.Resources.Text("levels/word_circuit.xml") });

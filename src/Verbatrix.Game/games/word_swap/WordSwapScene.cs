@@ -35,6 +35,12 @@ public static class WordSwapScene
         e.Build(() =>
         {
             var board = kit.BoardRoot;
+            board.AddComponent(new SwipeBoard
+            {
+                Rules = board.AddComponent(new SwapBlockSwipe()),
+                HoverScale = SwapBlockSwipe.HoverScale,
+                AcceptsHover = () => SwapGameController.AcceptsInput,
+            });
             e.Create("WordSwapReadXml").AddComponent(new WordSwapReadXml { xmlFile = e.Resources.Text("levels/word_swap.xml") });
 
             var clue = GameSceneKit.ClueCard(kit.Canvas, "QueText", 240, 540, 170, textY: -8);
@@ -80,7 +86,6 @@ public static class WordSwapScene
             Sprite = "tile_block", Size = new Vector2(size, size), SortingLayerName = BoardLayer, SortingOrder = 2, RaycastTarget = false,
         });
         block.AddComponent(new BoxCollider2D { Size = new Vector2(size, size) });
-        block.AddComponent(new SwapBlockSwipe());
 
         // The label is the first child, as the set-up expects; the picture's lip puts the face's centre a little higher.
         var letter = e.Create("Letter", block);
