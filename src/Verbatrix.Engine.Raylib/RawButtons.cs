@@ -3,24 +3,33 @@ using System.Runtime.InteropServices;
 
 namespace Verbatrix.Engine.Raylib;
 
-/// <summary>Left-button presses and releases as the X server reports them (XInput2 raw events on a connection
-/// of our own). The window library only keeps the button's latest state, so a click whose press and release
-/// arrive together is lost there; raw events keep both. Absent on other systems, under Wayland without X, or
-/// when the X libraries cannot be loaded: then <see cref="TryStart"/> returns null and polling is all there is.</summary>
+/// <summary>One raw pointer event: a left-button press or release, or a move, with the pointer's position on
+/// the screen (root window pixels) taken as the event was read.</summary>
+public readonly record struct RawPointer(bool Button, bool Down, int ScreenX, int ScreenY);
+
+/// <summary>Left-button presses and releases, and pointer moves, as the X server reports them (XInput2 raw events
+/// on a connection of our own). The window library only keeps the button's and the pointer's latest state, so a
+/// click whose press and release arrive together is lost there, and a press followed by a quick move is read
+/// where the move ended; raw events keep each press and release, and the pointer is asked where it is the moment
+/// each one is read, on this connection's own thread, not at the next frame. Absent on other systems, under
+/// Wayland without X, or when the X libraries cannot be loaded: then <see cref="TryStart"/> returns null and
+/// polling is all there is.</summary>
 public sealed unsafe class RawButtons : IDisposable
 {
-    private const int GenericEvent = 35, XIRawButtonPress = 15, XIRawButtonRelease = 16, XIAllMasterDevices = 1;
+    private const int GenericEvent = 35, XIRawButtonPress = 15, XIRawButtonRelease = 16, XIRawMotion = 17, XIAllMasterDevices = 1;
 
     private readonly IntPtr _display;
     private readonly int _opcode;
     private readonly Thread _thread;
-    private readonly ConcurrentQueue<bool> _events = new();
+    private readonly ConcurrentQueue<RawPointer> _events = new();
+    private readonly IntPtr _root;
     private volatile bool _running = true;
 
     private RawButtons(IntPtr display, int opcode)
     {
         _display = display;
         _opcode = opcode;
+        _root = XDefaultRootWindow(display);
         _thread = new Thread(Loop) { IsBackground = true, Name = "raw pointer buttons" };
         _thread.Start();
     }
@@ -55,6 +64,7 @@ public sealed unsafe class RawButtons : IDisposable
             var bits = stackalloc byte[4];
             bits[XIRawButtonPress >> 3] |= (byte)(1 << (XIRawButtonPress & 7));
             bits[XIRawButtonRelease >> 3] |= (byte)(1 << (XIRawButtonRelease & 7));
+            bits[XIRawMotion >> 3] |= (byte)(1 << (XIRawMotion & 7));
             var mask = new XIEventMask { DeviceId = XIAllMasterDevices, MaskLen = 4, Mask = bits };
             _ = XISelectEvents(dpy, XDefaultRootWindow(dpy), &mask, 1);
             _ = XFlush(dpy);
@@ -67,14 +77,16 @@ public sealed unsafe class RawButtons : IDisposable
         }
     }
 
-    /// <summary>Takes the next left-button event seen since the last call: true for a press.</summary>
-    public bool TryTake(out bool down) => _events.TryDequeue(out down);
+    /// <summary>Takes the next event seen since the last call, oldest first.</summary>
+    public bool TryTake(out RawPointer e) => _events.TryDequeue(out e);
 
     private void Loop()
     {
         var ev = stackalloc long[24];
         while (_running)
         {
+            // Moves are many: one question per batch is enough, except that a press or release is placed at once.
+            var moved = false;
             while (_running && XPending(_display) > 0)
             {
                 _ = XNextEvent(_display, ev);
@@ -83,17 +95,30 @@ public sealed unsafe class RawButtons : IDisposable
                 if (XGetEventData(_display, cookie) == 0) continue;
                 try
                 {
-                    if (cookie->EvType is XIRawButtonPress or XIRawButtonRelease)
+                    if (cookie->EvType == XIRawMotion) moved = true;
+                    else if (cookie->EvType is XIRawButtonPress or XIRawButtonRelease && ((XIRawEvent*)cookie->Data)->Detail == 1)
                     {
-                        var raw = (XIRawEvent*)cookie->Data;
-                        if (raw->Detail == 1) _events.Enqueue(cookie->EvType == XIRawButtonPress);
+                        var (x, y) = Where();
+                        _events.Enqueue(new RawPointer(true, cookie->EvType == XIRawButtonPress, x, y));
+                        moved = false;
                     }
                 }
                 finally { XFreeEventData(_display, cookie); }
             }
+            if (moved)
+            {
+                var (x, y) = Where();
+                _events.Enqueue(new RawPointer(false, false, x, y));
+            }
             Thread.Sleep(1);
         }
         _ = XCloseDisplay(_display);
+    }
+
+    private (int X, int Y) Where()
+    {
+        _ = XQueryPointer(_display, _root, out _, out _, out var x, out var y, out _, out _, out _);
+        return (x, y);
     }
 
     public void Dispose()
@@ -145,6 +170,9 @@ public sealed unsafe class RawButtons : IDisposable
     [DllImport(X11)] private static extern int XCloseDisplay(IntPtr display);
     [DllImport(X11)] private static extern IntPtr XDefaultRootWindow(IntPtr display);
     [DllImport(X11)] private static extern int XFlush(IntPtr display);
+    [DllImport(X11)]
+    private static extern int XQueryPointer(IntPtr display, IntPtr window, out IntPtr root, out IntPtr child,
+        out int rootX, out int rootY, out int winX, out int winY, out uint mask);
     [DllImport(X11)] private static extern int XPending(IntPtr display);
     [DllImport(X11)] private static extern int XNextEvent(IntPtr display, long* ev);
     [DllImport(X11)] private static extern int XGetEventData(IntPtr display, XGenericEventCookie* cookie);

@@ -93,7 +93,9 @@ public sealed class RaylibHost
                 var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), designW, designH);
                 input.Sample();
                 var frame = input.NextFrame();
-                engine.Input.SetPointer(box.WindowToDesign(GetMousePosition()), frame.Down);
+                // The press and release come with the position they happened at, and the way there with them.
+                engine.Input.SetPointerPath(frame.Pointer.Path.Select(box.WindowToDesign));
+                engine.Input.SetPointer(box.WindowToDesign(frame.Pointer.Position), frame.Pointer.Down);
                 engine.Input.SetBackKey(frame.Back);
                 input.TakeKeys(engine.Input);
                 if (frame.Scroll != 0) engine.Input.AddScroll(frame.Scroll);
