@@ -25,10 +25,11 @@ internal static class Program
             Console.Error.WriteLine(error);
             return 2;
         }
-        return Play(options);
+        using var close = new CloseRequest();
+        return Play(options, close);
     }
 
-    private static int Play(GameOptions o)
+    private static int Play(GameOptions o, CloseRequest close)
     {
         // The built-in player never plays in the player's own profile unless told to.
         string? scratch = null;
@@ -37,14 +38,14 @@ internal static class Program
             scratch = Path.Combine(Path.GetTempPath(), "verbatrix-autoplay-" + Guid.NewGuid().ToString("N"));
             o = o with { UserData = scratch };
         }
-        try { return PlayIn(o); }
+        try { return PlayIn(o, close); }
         finally
         {
             if (scratch != null) try { Directory.Delete(scratch, true); } catch (IOException) { }
         }
     }
 
-    private static int PlayIn(GameOptions o)
+    private static int PlayIn(GameOptions o, CloseRequest close)
     {
         if (!Platform.UserDataFolder.TryPrepare(o.UserData, out var folder, out var folderError))
         {
@@ -61,7 +62,13 @@ internal static class Program
             Console.Error.WriteLine("Verbatrix: " + e.Message);
             return 1;
         }
-        if (o.AutoPlay is { } headlessRange && o.Headless) return AutoPlayLauncher.RunHeadless(o, headlessRange.From, headlessRange.To);
+        catch (Platform.UserDataNotWritableException e)
+        {
+            // Told before the store is opened, so nothing in the folder is touched.
+            Console.Error.WriteLine("Verbatrix: " + e.Message);
+            return 2;
+        }
+        if (o.AutoPlay is { } headlessRange && o.Headless) return AutoPlayLauncher.RunHeadless(o, headlessRange.From, headlessRange.To, close);
         if (!HasDisplay())
         {
             Console.Error.WriteLine("Verbatrix: no display to open a window on (DISPLAY and WAYLAND_DISPLAY are not set); run it on a desktop, under xvfb-run, or use --autoplay with --headless");
@@ -90,12 +97,13 @@ internal static class Program
             {
                 ScreenshotPath = o.ScreenshotPath,
                 ScreenshotAfterSeconds = o.ScreenshotAfter,
-                ShouldQuit = () => autoExit != null || report?.Done == true,
+                ShouldQuit = () => autoExit != null || report?.Done == true || close.Requested,
                 IconPath = Path.Combine(AppContext.BaseDirectory, "data", "icons", "verbatrix-256.png"),
                 // Only a player's own runs remember where the window was.
                 WindowStateFile = o.BenchFrames == null && o.AutoPlay == null ? Path.Combine(o.UserData!, "window.json") : null,
                 AfterFrame = report == null ? null : report.Add,
             });
+            if (close.Requested) setup?.Log.Info("asked to close by a terminate signal");
             report?.Print(Console.Out);
             return autoExit ?? result;
         }

@@ -10,6 +10,9 @@ public interface IKeyValueStore
     void SetInt(string key, int value);
     void SetString(string key, string value);
     void DeleteKey(string key);
+    /// <summary>Applies every write of <paramref name="change"/> as one: after a crash or a failed write either
+    /// all of them are stored or none is.</summary>
+    void Commit(StoreChange change);
     /// <summary>Writes are already durable; kept so callers can state where a flush matters.</summary>
     void Save();
 }

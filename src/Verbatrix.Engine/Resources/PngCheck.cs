@@ -14,7 +14,11 @@ public static class PngCheck
     private static readonly byte[] Signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
 
     /// <summary>The picture's size, or null with a reason when the bytes are not a complete PNG.</summary>
-    public static (int Width, int Height)? Read(ReadOnlySpan<byte> png, out string reason)
+    public static (int Width, int Height)? Read(ReadOnlySpan<byte> png, out string reason) => Read(png, (long)MaxSide * MaxSide, out reason);
+
+    /// <summary>As <see cref="Read(ReadOnlySpan{byte}, out string)"/>, refusing from its header, before anything is
+    /// inflated, a picture of more than <paramref name="maxPixels"/> pixels.</summary>
+    public static (int Width, int Height)? Read(ReadOnlySpan<byte> png, long maxPixels, out string reason)
     {
         reason = "";
         if (png.Length < Signature.Length || !png[..Signature.Length].SequenceEqual(Signature)) { reason = "not a PNG"; return null; }
@@ -41,6 +45,7 @@ public static class PngCheck
                     colorType = data[9];
                     interlace = data[12];
                     if (width <= 0 || height <= 0 || width > MaxSide || height > MaxSide) { reason = $"{width} x {height} pixels is outside 1-{MaxSide}"; return null; }
+                    if ((long)width * height > maxPixels) { reason = $"{width} x {height} pixels is more than the {maxPixels} pixels allowed"; return null; }
                     break;
                 case "IHDR": reason = "bad header chunk"; return null;
                 case "IDAT": pixels.Write(data); break;

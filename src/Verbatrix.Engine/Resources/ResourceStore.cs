@@ -115,17 +115,40 @@ public sealed class ResourceStore
     /// <summary>Serves <paramref name="text"/> in place of a data file (tests and tools try content this way).</summary>
     public void OverrideText(string relativePath, string text) => _textOverrides[relativePath] = text;
 
-    /// <summary>A text file under the data folder (e.g. "levels/word_flow.xml"); null, reported once, when missing.</summary>
+    private readonly Dictionary<string, string> _textFaults = new(StringComparer.Ordinal);
+
+    /// <summary>The largest text file <see cref="Text"/> reads; a bigger one (a tampered level file) is refused
+    /// from its size, before any of it is read.</summary>
+    public long MaxTextBytes { get; set; } = 2 * 1024 * 1024;
+
+    /// <summary>A text file under the data folder (e.g. "levels/word_flow.xml"); null, reported once, when missing,
+    /// unreadable or larger than <see cref="MaxTextBytes"/> (<see cref="TextFault"/> then says which).</summary>
     public string? Text(string relativePath)
     {
         if (_textOverrides.TryGetValue(relativePath, out var own)) return own;
         var path = System.IO.Path.Combine(DataRoot, relativePath);
-        try { return File.ReadAllText(path); }
+        try
+        {
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            if (file.Length > MaxTextBytes) return Refuse(relativePath, $"file is {file.Length} bytes, larger than the {MaxTextBytes} bytes a data file may be");
+            using var reader = new StreamReader(file);
+            _textFaults.Remove(relativePath);
+            return reader.ReadToEnd();
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _engine.Log.Once("text:" + relativePath, $"text resource \"{relativePath}\" could not be read: {e.Message}");
-            return null;
+            return Refuse(relativePath, e is FileNotFoundException or DirectoryNotFoundException ? "file is missing" : "file could not be read: " + e.Message);
         }
+    }
+
+    /// <summary>Why the last <see cref="Text"/> of <paramref name="relativePath"/> gave nothing, or null.</summary>
+    public string? TextFault(string relativePath) => _textFaults.GetValueOrDefault(relativePath);
+
+    private string? Refuse(string relativePath, string why)
+    {
+        _textFaults[relativePath] = why;
+        _engine.Log.Once("text:" + relativePath, $"text resource \"{relativePath}\" not read: {why}");
+        return null;
     }
 
     private static (int W, int H)? ReadPngSize(string path)

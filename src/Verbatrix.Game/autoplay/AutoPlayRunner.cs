@@ -42,14 +42,18 @@ public sealed class AutoPlayRunner : Behaviour
     }
 
     /// <summary>Plays FROM to TO without a window on a manual clock, as fast as frames can be computed.</summary>
-    public static int RunHeadless(GameOptions o)
+    /// <param name="close">Ends the run early, closing as the game does; the run then counts as unfinished (143).</param>
+    /// <summary>The exit of a run a terminate signal ended: unfinished, as a shell reports a SIGTERM.</summary>
+    public const int TerminatedExit = 143;
+
+    public static int RunHeadless(GameOptions o, CloseRequest? close = null)
     {
         if (o.AutoPlay is not { } range)
         {
             Console.Error.WriteLine("--headless needs --autoplay FROM-TO");
             return 2;
         }
-        using var host = new GameHost(o.UserData, o.Seed, consoleLog: false);
+        using var host = new GameHost(o.UserData, o.Seed, consoleLog: false, wrapStore: Platform.KillAfterWrites.FromEnvironment());
         int? code = null;
         Attach(host.Engine, range.From, range.To, 1, c => code ??= c);
         host.Boot(o.StartScene);
@@ -60,7 +64,13 @@ public sealed class AutoPlayRunner : Behaviour
         }
         // Each level has its own time limit; this only stops a run whose clock no longer moves it on.
         var limit = (range.To - range.From + 1) * (LevelTimeout + 60) + 120;
-        while (code == null && host.Clock.Now < limit) host.Engine.Frame();
+        while (code == null && host.Clock.Now < limit && close?.Requested != true) host.Engine.Frame();
+        if (code == null && close?.Requested == true)
+        {
+            host.Setup.Log.Info("asked to close by a terminate signal");
+            Console.Error.WriteLine("autoplay: stopped by a terminate signal before the run was over");
+            return TerminatedExit;
+        }
         if (code == null) Console.Error.WriteLine("autoplay: the run stopped making progress");
         return code ?? 1;
     }

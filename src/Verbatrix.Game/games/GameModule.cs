@@ -33,6 +33,10 @@ public abstract class GameModule
     /// <summary>The level file's rules for validate-levels, including the proof that each level can be won.</summary>
     public abstract LevelCheckReport Check(XmlDocument document);
 
+    /// <summary>What validate-levels checks: <see cref="Check"/>, plus any proof too slow to run each time a
+    /// player opens the game.</summary>
+    public virtual LevelCheckReport Prove(XmlDocument document) => Check(document);
+
     /// <summary>Every level's answers: the words a player forms, upper case (a two-word answer as the phrase
     /// it is written as). validate-levels refuses an answer that two games share.</summary>
     public abstract IEnumerable<LevelAnswer> Answers(XmlDocument document);

@@ -98,7 +98,8 @@ public static class GameModules
             if (Checked.ContainsKey(m.Name) || Ahead.ContainsKey(m.Name)) continue;
             // Read here: the resources (and what tests put in their place) belong to the engine's thread.
             var text = engine.Resources.Text("levels/" + m.LevelFile);
-            Ahead[m.Name] = (text, Task.Run(() => Faults(m, text)));
+            var missing = engine.Resources.TextFault("levels/" + m.LevelFile);
+            Ahead[m.Name] = (text, Task.Run(() => Faults(m, text, missing)));
         }
     }
 
@@ -113,7 +114,7 @@ public static class GameModules
             // A check made ahead stands only for the file it read; one edited since is checked again.
             faults = Ahead.Remove(m.Name, out var ahead) && string.Equals(ahead.Text, text, StringComparison.Ordinal)
                 ? ahead.Faults.GetAwaiter().GetResult()
-                : Faults(m, text);
+                : Faults(m, text, engine.Resources.TextFault("levels/" + m.LevelFile));
             Checked[m.Name] = faults;
             foreach (var f in faults) engine.Log.Error(Levels.LevelFileException.Format(m.LevelFile, f.Level, f.Text));
         }
@@ -122,9 +123,9 @@ public static class GameModules
     }
 
     /// <summary>The faults of a game's level file; touches nothing but the text, so it runs on any thread.</summary>
-    private static IReadOnlyList<Levels.LevelFault> Faults(GameModule m, string? text)
+    private static IReadOnlyList<Levels.LevelFault> Faults(GameModule m, string? text, string? whyNone)
     {
-        if (text == null) return [new Levels.LevelFault(null, "file is missing")];
+        if (text == null) return [new Levels.LevelFault(null, whyNone ?? "file is missing")];
         try
         {
             var document = Levels.SafeXml.Load(text, m.LevelFile);

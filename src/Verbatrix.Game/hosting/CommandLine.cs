@@ -31,7 +31,9 @@ public static class CommandLine
           --help                 show this text
 
         Commands:
-          validate-levels [FOLDER] [--verbose]  check the shipped level files (exit code 1 on any fault)
+          validate-levels [FOLDER] [--verbose] [--quick]
+                                         check the shipped level files (exit code 1 on any fault);
+                                         --quick skips the slow proofs (Word Search's thousands of deals)
           store-soak DIR                        write to a player store in DIR until killed (for the crash tests)
           storm --scene NAME --seed N --events K [--user-data DIR]
                                                 K seeded random presses, moves, swipes, Esc, hint and shuffle

@@ -15,18 +15,20 @@ public static class GameServices
     public static MainLoopQueue Queue { get; private set; } = null!;
     public static AdService Ads { get; private set; } = null!;
     public static AnalyticsClient Analytics { get; private set; } = null!;
+    public static Shell.Wallet Wallet { get; private set; } = null!;
     public static string UserDataFolder { get; private set; } = "";
     /// <summary>Opens a web link; tests replace it to record what would open.</summary>
     public static Func<string, bool> OpenLink { get; set; } = _ => false;
 
     internal static void Install(GameEngine engine, BuildSettings settings, MainLoopQueue queue, AdService ads,
-        AnalyticsClient analytics, string userData, Func<string, bool> openLink)
+        AnalyticsClient analytics, Shell.Wallet wallet, string userData, Func<string, bool> openLink)
     {
         _engine = engine;
         Settings = settings;
         Queue = queue;
         Ads = ads;
         Analytics = analytics;
+        Wallet = wallet;
         UserDataFolder = userData;
         // A link nothing could open is told on screen with its address, so the player can open it by hand.
         OpenLink = url =>

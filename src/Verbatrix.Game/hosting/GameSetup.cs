@@ -11,31 +11,38 @@ public sealed class GameSetup : IDisposable
     public GameEngine Engine { get; }
     public PlayerStore Store { get; }
     public Log Log { get; }
+    public Wallet Wallet { get; }
     public string UserData { get; }
     private readonly UserDataLock _lock;
 
     /// <param name="promoServer">The promotion server's base address in place of the settings' one; "" turns the
     /// promoted-app thumbnail's downloads off (the headless host's default).</param>
     public GameSetup(IClock clock, string userData, int seed, bool consoleLog, IAudioDevice? audio = null, Func<string, bool>? openLink = null,
-        string? promoServer = null)
+        string? promoServer = null, Func<IKeyValueStore, IKeyValueStore>? wrapStore = null)
     {
         UserData = UserDataFolder.Resolve(userData);
         _lock = UserDataLock.Acquire(UserData);
         Log = new Log(consoleLog);
         Log.AttachFile(Path.Combine(UserData, "verbatrix.log"));
         Engine = new GameEngine(clock, Log, seed, audio);
+        Engine.Resources.MaxTextBytes = Levels.SafeXml.MaxBytes;
         Engine.Focus.RingColor = Verbatrix.UI.Palette.Sun;
         Store = PlayerStore.Open(UserData, Log);
-        Prefs.Store = Store;
-        StoredRanges.Apply(Log);
+        // Tests put a store in front of the file that can stop the game at a chosen write.
+        var store = wrapStore?.Invoke(Store) ?? Store;
+        Prefs.Store = store;
+        Wallet = new Wallet(store);
+        StoredRanges.Apply(Log, Wallet);
         var settings = BuildSettings.Load(Path.Combine(Engine.Resources.DataRoot, "settings.json"), Log);
         if (promoServer != null) settings = settings with { PromotionServerUrl = promoServer };
         var queue = new MainLoopQueue(Log);
         var ads = new AdService(settings, queue, () => Engine.Clock.Now, Log);
         var analytics = new AnalyticsClient();
         ProcessState.Reset();
-        GameServices.Install(Engine, settings, queue, ads, analytics, UserData, openLink ?? (url => SystemBrowser.Open(url, Log)));
+        GameServices.Install(Engine, settings, queue, ads, analytics, Wallet, UserData, openLink ?? (url => SystemBrowser.Open(url, Log)));
         Engine.BeforeUpdate += () => { ads.Update(); queue.Pump(); };
+        // Coins still flying into a counter belong to the scene being left.
+        Engine.Scenes.SceneUnloading += (_, _) => Wallet.Land();
         GameContent.Register(Engine);
     }
 

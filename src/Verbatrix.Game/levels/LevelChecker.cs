@@ -4,12 +4,13 @@ using Verbatrix.Games;
 namespace Verbatrix.Levels;
 
 /// <summary>Checks the shipped level files: an "ok" line per file that passes, one line per fault otherwise; exit code 1 on any fault.
-/// With --verbose, each file's rules may add lines for a reviewer (indented under the file's result).
+/// With --verbose, each file's rules may add lines for a reviewer (indented under the file's result);
+/// --quick leaves out the proofs too slow for the game to run as it opens a level.
 /// After the files, one line for each answer two games share.</summary>
 internal static class LevelChecker
 {
     internal static readonly IReadOnlyList<LevelFileRules> Files =
-        GameModules.All.Select(m => new LevelFileRules(m.LevelFile, m.Check, m.Details, m.Answers)).ToList();
+        GameModules.All.Select(m => new LevelFileRules(m.LevelFile, m.Check, m.Details, m.Answers, m.Prove)).ToList();
 
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "data", "levels");
 
@@ -18,14 +19,15 @@ internal static class LevelChecker
         ArgumentNullException.ThrowIfNull(args);
         ArgumentNullException.ThrowIfNull(output);
         var verbose = args.Contains("--verbose");
-        args = args.Where(a => a != "--verbose").ToArray();
+        var quick = args.Contains("--quick");
+        args = args.Where(a => a is not "--verbose" and not "--quick").ToArray();
         var folder = args.Length > 0 ? args[0] : DefaultFolder;
         var allOk = true;
         var answers = new List<(string File, IReadOnlyList<LevelAnswer> Answers)>();
         foreach (var file in Files)
         {
             var details = new List<string>();
-            var faults = CheckFile(folder, file, out var summary, verbose ? details : null, answers);
+            var faults = CheckFile(folder, file, quick, out var summary, verbose ? details : null, answers);
             allOk &= faults.Count == 0;
             if (faults.Count == 0)
             {
@@ -70,7 +72,7 @@ internal static class LevelChecker
         return faults;
     }
 
-    private static List<string> CheckFile(string folder, LevelFileRules file, out string summary, List<string>? details,
+    private static List<string> CheckFile(string folder, LevelFileRules file, bool quick, out string summary, List<string>? details,
         List<(string File, IReadOnlyList<LevelAnswer> Answers)> answers)
     {
         summary = "";
@@ -80,7 +82,7 @@ internal static class LevelChecker
         {
             var document = SafeXml.LoadFile(Path.Combine(folder, file.FileName));
             oversized = OversizedTexts(document);
-            report = file.Check(document);
+            report = quick || file.Prove == null ? file.Check(document) : file.Prove(document);
             if (file.Answers != null) answers.Add((file.FileName, file.Answers(document).ToList()));
             if (details != null && file.Details != null)
                 details.AddRange(file.Details(document));

@@ -8,4 +8,5 @@ internal sealed record LevelFileRules(
     string FileName,
     Func<XmlDocument, LevelCheckReport> Check,
     Func<XmlDocument, IEnumerable<string>>? Details = null,
-    Func<XmlDocument, IEnumerable<LevelAnswer>>? Answers = null);
+    Func<XmlDocument, IEnumerable<LevelAnswer>>? Answers = null,
+    Func<XmlDocument, LevelCheckReport>? Prove = null);

@@ -23,7 +23,9 @@ internal static class SafeXml
         return Load(File.ReadAllText(path), sourceName);
     }
 
-    public static XmlDocument Load(string text, string sourceName)
+    /// <param name="kind">What the text is, as the refusal of a DTD names it ("a level file", or "it" where the
+    /// caller names the file itself).</param>
+    public static XmlDocument Load(string text, string sourceName, string kind = "a level file")
     {
         ArgumentNullException.ThrowIfNull(text);
         // Character count bounds the UTF-8 size from below, so check the encoded size only when it could matter.
@@ -50,7 +52,7 @@ internal static class SafeXml
         {
             var doctype = ex.LineNumber == 0 ? DoctypePosition(text) : "";
             var fault = doctype.Length > 0
-                ? $"refused: a level file may not contain a DTD or entity declarations.{doctype}"
+                ? $"refused: {kind} may not contain a DTD or entity declarations.{doctype}"
                 : $"not well-formed XML: {ex.Message}";
             throw new LevelFileException(sourceName, null, fault, ex);
         }

@@ -7,6 +7,7 @@ public static class WordLists
     private static readonly Lazy<HashSet<string>> AllWords = new(() => Load("words.txt"));
     private static readonly Lazy<HashSet<string>> CommonWords = new(() => Load("common.txt"));
     private static readonly Lazy<HashSet<string>> BlockedWords = new(() => Load("blocked.txt"));
+    private static readonly Lazy<BlockedLetters> BlockedTree = new(() => new BlockedLetters(BlockedWords.Value));
 
     /// <summary>The folder holding the lists; tests and tools may point it elsewhere before first use.</summary>
     public static string Folder { get; set; } = Path.Combine(AppContext.BaseDirectory, "data", "words");
@@ -19,6 +20,9 @@ public static class WordLists
 
     /// <summary>Lower-case words no board may spell by chance, nor the game praise.</summary>
     public static IReadOnlySet<string> Blocked => BlockedWords.Value;
+
+    /// <summary>The blocked words as a letter tree, for boards that must not spell them.</summary>
+    public static BlockedLetters BlockedLetters => BlockedTree.Value;
 
     /// <summary>A word a player may form freely (three letters or more, in the large list, not blocked): the
     /// games greet it kindly (a bonus, or a gentle "not this one") rather than as a mistake.</summary>

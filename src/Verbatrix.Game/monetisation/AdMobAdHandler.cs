@@ -178,7 +178,7 @@ public static class AdMobAdHandler
         RequestRewardBasedVideo();
         if (rewardAdCompleted)
         {
-            Prefs.SetInt(Keys.CoinsMain, Prefs.GetInt(Keys.CoinsMain) + (Anim_Controller.doublecoins ? 10 : 5));
+            GameServices.Wallet.Earn(Anim_Controller.doublecoins ? 10 : 5);
             rewardAdCompleted = false;
             InitFlurry.LogFlurry("Reward Ad Completed", "Game Name", HomeScript.GameName);
             GotoGameScene.afterRewardAd();

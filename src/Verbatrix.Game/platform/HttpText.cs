@@ -14,6 +14,7 @@ public sealed class HttpText(ILog log, TimeSpan? deadline = null)
     public const int MaxTextBytes = 1 << 20;
     public const int MaxBinaryBytes = 4 << 20;
     public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(10);
+    public const int MaxRedirects = 5;
 
     // Made on the first download, not when the type is first touched: the network stack costs ~5 MB and some
     // hundreds of methods to compile, which a start-up that only reads Timeout should not pay.
@@ -21,8 +22,9 @@ public sealed class HttpText(ILog log, TimeSpan? deadline = null)
     {
         public static readonly HttpClient Client = new(new SocketsHttpHandler
         {
-            AllowAutoRedirect = true,
-            MaxAutomaticRedirections = 5,
+            // Redirects are followed by hand, and only on the same host: a promotion address must not be turned
+            // into a download from anywhere.
+            AllowAutoRedirect = false,
             AutomaticDecompression = DecompressionMethods.GZip | DecompressionMethods.Deflate,
             PooledConnectionLifetime = TimeSpan.FromMinutes(5),
             ConnectTimeout = Timeout,
@@ -74,7 +76,8 @@ public sealed class HttpText(ILog log, TimeSpan? deadline = null)
             // The client timeout stops at the headers; this one also bounds reading the body.
             using var deadline = CancellationTokenSource.CreateLinkedTokenSource(cancel);
             deadline.CancelAfter(_deadline);
-            using var response = await Shared.Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false);
+            using var response = await GetFollowingAsync(uri, where, deadline.Token).ConfigureAwait(false);
+            if (response is null) return null;
             if (!response.IsSuccessStatusCode)
             {
                 log.Warn($"download {where} failed: HTTP {(int)response.StatusCode}");
@@ -117,6 +120,41 @@ public sealed class HttpText(ILog log, TimeSpan? deadline = null)
             return null;
         }
     }
+
+    /// <summary>The response, following at most <see cref="MaxRedirects"/> redirects that keep the scheme, host and
+    /// port; null (logged once for each place) for a redirect anywhere else.</summary>
+    private async Task<HttpResponseMessage?> GetFollowingAsync(Uri uri, string where, CancellationToken cancel)
+    {
+        for (var hops = 0; ; hops++)
+        {
+            var response = await Shared.Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, cancel).ConfigureAwait(false);
+            if (!IsRedirect(response.StatusCode)) return response;
+            var location = response.Headers.Location;
+            response.Dispose();
+            if (location is null)
+            {
+                log.Warn($"download {where} refused: HTTP redirect without a Location");
+                return null;
+            }
+            var next = location.IsAbsoluteUri ? location : new Uri(uri, location);
+            if (next.Scheme != uri.Scheme || !string.Equals(next.Authority, uri.Authority, StringComparison.OrdinalIgnoreCase))
+            {
+                log.Once($"redirect:{uri.Authority}>{next.Scheme}://{next.Authority}",
+                    $"download {where} refused: it redirects to {next.Scheme}://{next.Authority}, and only redirects within {uri.Scheme}://{uri.Authority} are followed");
+                return null;
+            }
+            if (hops == MaxRedirects)
+            {
+                log.Warn($"download {where} refused: more than {MaxRedirects} redirects");
+                return null;
+            }
+            uri = next;
+        }
+    }
+
+    private static bool IsRedirect(HttpStatusCode code) =>
+        code is HttpStatusCode.MovedPermanently or HttpStatusCode.Found or HttpStatusCode.SeeOther
+            or HttpStatusCode.TemporaryRedirect or HttpStatusCode.PermanentRedirect;
 
     /// <summary>Scheme, host and path only: a query string may carry tokens.</summary>
     private static string Describe(string? url) =>

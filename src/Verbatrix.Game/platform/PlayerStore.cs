@@ -147,55 +147,27 @@ public sealed class PlayerStore : IKeyValueStore, IDisposable
         lock (_gate) return _cache.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
     }
 
-    public void SetInt(string key, int value)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        lock (_gate)
-        {
-            ThrowIfDisposed();
-            if (_upsert is not null)
-            {
-                _upsert.Parameters[0].Value = key;
-                _upsert.Parameters[1].Value = KindInt;
-                _upsert.Parameters[2].Value = (long)value;
-                _upsert.Parameters[3].Value = DBNull.Value;
-                Execute(_upsert, key);
-            }
-            _cache[key] = value;
-        }
-    }
+    public void SetInt(string key, int value) => Commit(new StoreChange().SetInt(key, value));
 
-    public void SetString(string key, string value)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        ArgumentNullException.ThrowIfNull(value);
-        lock (_gate)
-        {
-            ThrowIfDisposed();
-            if (_upsert is not null)
-            {
-                _upsert.Parameters[0].Value = key;
-                _upsert.Parameters[1].Value = KindText;
-                _upsert.Parameters[2].Value = DBNull.Value;
-                _upsert.Parameters[3].Value = value;
-                Execute(_upsert, key);
-            }
-            _cache[key] = value;
-        }
-    }
+    public void SetString(string key, string value) => Commit(new StoreChange().SetString(key, value));
 
-    public void DeleteKey(string key)
+    public void DeleteKey(string key) => Commit(new StoreChange().DeleteKey(key));
+
+    /// <summary>All the writes in one SQLite transaction, synced before it returns. When it fails the file keeps
+    /// none of them; the values live on in memory for this session and <see cref="WriteFault"/> says so.</summary>
+    public void Commit(StoreChange change)
     {
-        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(change);
+        if (change.IsEmpty) return;
         lock (_gate)
         {
             ThrowIfDisposed();
-            if (_delete is not null)
+            if (_connection is not null) Write(_connection, change);
+            foreach (var w in change.Writes)
             {
-                _delete.Parameters[0].Value = key;
-                Execute(_delete, key);
+                if (w.IsDelete) _cache.Remove(w.Key);
+                else _cache[w.Key] = w.Number is { } i ? i : w.Text!;
             }
-            _cache.Remove(key);
         }
     }
 
@@ -213,18 +185,42 @@ public sealed class PlayerStore : IKeyValueStore, IDisposable
         }
     }
 
-    private void Execute(SqliteCommand command, string key)
+    private void Write(SqliteConnection connection, StoreChange change)
     {
+        SqliteTransaction? tx = null;
         try
         {
-            command.ExecuteNonQuery();
+            tx = connection.BeginTransaction();
+            foreach (var w in change.Writes)
+            {
+                var command = w.IsDelete ? _delete! : _upsert!;
+                command.Transaction = tx;
+                command.Parameters[0].Value = w.Key;
+                if (!w.IsDelete)
+                {
+                    command.Parameters[1].Value = w.Number is null ? KindText : KindInt;
+                    command.Parameters[2].Value = w.Number is { } i ? (long)i : DBNull.Value;
+                    command.Parameters[3].Value = (object?)w.Text ?? DBNull.Value;
+                }
+                command.ExecuteNonQuery();
+            }
+            tx.Commit();
         }
         catch (SqliteException e)
         {
-            // A failed write (disk full, file removed) must not end the game; the value lives on in memory,
+            try { tx?.Rollback(); }
+            catch (SqliteException) { }
+            // A failed write (disk full, file removed) must not end the game; the values live on in memory,
             // and the fault is kept so the player and the built-in player's run are told.
+            var keys = string.Join(", ", change.Writes.Select(w => $"\"{w.Key}\""));
             WriteFault ??= $"writing to {FilePath} failed: {e.Message}";
-            _log.Once("player-store-write", $"player store write of \"{key}\" to {FilePath} failed ({e.Message}); later values may not survive a restart");
+            _log.Once("player-store-write", $"player store write of {keys} to {FilePath} failed ({e.Message}); later values may not survive a restart");
+        }
+        finally
+        {
+            _upsert!.Transaction = null;
+            _delete!.Transaction = null;
+            tx?.Dispose();
         }
     }
 

@@ -18,6 +18,8 @@ public sealed partial class MoreAppsThumb
     public const int VersionCap = 1024;
     public const int ListCap = 64 * 1024;
     public const int ImageCap = 1024 * 1024;
+    /// <summary>A thumbnail is shown small; a bigger picture would take hundreds of megabytes once decoded.</summary>
+    public const long ImagePixelBudget = 1024 * 1024;
 
     /// <summary>What the fetch routine hands to the main loop: the version to store (only once its list is
     /// cached) and the list to use, either of them absent.</summary>
@@ -132,7 +134,7 @@ public sealed partial class MoreAppsThumb
     {
         var bytes = await _http.GetBytesAsync(xmlContent.buttonDownloadLink, ImageCap).ConfigureAwait(false);
         if (bytes == null) return null;
-        if (PngCheck.Read(bytes, out var reason) == null)
+        if (PngCheck.Read(bytes, ImagePixelBudget, out var reason) == null)
         {
             _log.Warn($"promoted-app thumbnail refused: {reason}");
             return null;

@@ -11,17 +11,20 @@ public static class PromotionList
     /// <summary>A weight beyond this is a broken list, not a campaign: it would only make the rotation huge.</summary>
     public const int MaxPriority = 1000;
 
+    /// <summary>At this scale the thumbnail is already bigger than the screen; beyond it the list is broken.</summary>
+    public const float MaxScale = 1;
+
     /// <summary>The document when <paramref name="text"/> is a promotion list (well-formed, no DTD, root "LOAD"); null otherwise.</summary>
     public static XmlDocument? Parse(string text, string source, ILog log)
     {
         XmlDocument doc;
         try
         {
-            doc = SafeXml.Load(text, source);
+            doc = SafeXml.Load(text, source, "it");
         }
         catch (LevelFileException e)
         {
-            log.Warn($"promotion list {source} refused: {e.Fault}");
+            log.Warn(e.Fault.StartsWith("refused: ", StringComparison.Ordinal) ? $"promotion list {source} {e.Fault}" : $"promotion list {source} refused: {e.Fault}");
             return null;
         }
         if (doc.DocumentElement?.Name != "LOAD")
@@ -33,7 +36,7 @@ public static class PromotionList
     }
 
     /// <summary>The entries in file order; an entry missing an attribute, or with a priority outside 1..MaxPriority or
-    /// a scale that is not a positive number, is left out and logged.</summary>
+    /// a scale outside (0, MaxScale], is left out and logged.</summary>
     public static List<XmlContent> Entries(XmlDocument doc, ILog log)
     {
         var list = new List<XmlContent>();
@@ -57,9 +60,9 @@ public static class PromotionList
                 log.Warn($"promotion entry {n} skipped: priority \"{p}\" is not a whole number from 1 to {MaxPriority}");
                 continue;
             }
-            if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var scale) || !float.IsFinite(scale) || scale <= 0)
+            if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var scale) || !float.IsFinite(scale) || scale <= 0 || scale > MaxScale)
             {
-                log.Warn($"promotion entry {n} skipped: scale \"{s}\" is not a positive number");
+                log.Warn($"promotion entry {n} skipped: scale \"{s}\" is not a number above 0 and at most {MaxScale}");
                 continue;
             }
             list.Add(new XmlContent(priority, scale, align, image, click));

@@ -19,6 +19,8 @@ public sealed class AnimationController : Behaviour
     public float waitTime = 1;
     public float speed = 3;
     public GameObject? FlowerLevelText;
+    /// <summary>The win this popup shows; the last win handed off when the popup starts without one.</summary>
+    public WinResult? Result;
 
     public static int num;
     public static float filledAmount;
@@ -35,6 +37,8 @@ public sealed class AnimationController : Behaviour
         set { if (MainBackgroundSound.instanceHome != null) MainBackgroundSound.instanceHome.newunlocked = value; }
     }
 
+    private bool IsNew => Result?.IsNew ?? NewUnlocked;
+
     public override void Awake()
     {
         var box2 = GameObject.GetComponent<BoxCollider2D>();
@@ -45,6 +49,7 @@ public sealed class AnimationController : Behaviour
 
     public override void Start()
     {
+        Result ??= LevelWin.Last;
         num = 0;
         FlowerLevelText?.SetActive(false);
         completed?.SetActive(false);
@@ -65,7 +70,7 @@ public sealed class AnimationController : Behaviour
         {
             yield return new WaitForSeconds(0.2f);
             var part = ObjArr[num];
-            part.SetActive(NewUnlocked || (part.Name != "loading_bar_empty" && part.Name != "box_small"));
+            part.SetActive(IsNew || (part.Name != "loading_bar_empty" && part.Name != "box_small"));
             num += 1;
         }
         ShowProgress = true;
@@ -76,7 +81,7 @@ public sealed class AnimationController : Behaviour
         }
         filledAmount += AmountToFill;
 
-        var won = SelectionManager.levelNumMain - 1;
+        var won = Result?.LevelWon ?? SelectionManager.levelNumMain - 1;
         if (FlowerLevelText != null)
         {
             FlowerLevelText.SetActive(true);
@@ -85,24 +90,13 @@ public sealed class AnimationController : Behaviour
             FlowerLevelText.PunchScale(new Vector3(0.05f), 0.4f, 1, 0.5f);
         }
 
-        var shown = Math.Clamp(won, 1, LevelNumbering.LastLevel);
-        var game = LevelNumbering.GameNames[LevelNumbering.GameIndex(shown)];
-        var m = LevelNumbering.LevelInGame(shown);
-        if (NewUnlocked)
+        // The "cleared" events were logged at the win itself, so leaving now loses none of them.
+        if (IsNew)
         {
             CoinCollector.instance?.CoinPrefab?.SetActive(true);
-            InitFlurry.LogFlurry("Game Cleared", "Game Name", game);
-            InitFlurry.LogFlurry("Level Cleared By Game Name", game, m.ToString());
-            InitFlurry.LogFlurry("Level Cleared", "Level Number", won.ToString());
             Invoke("GiveCoins", 0.3f);
         }
-        else
-        {
-            InitFlurry.LogFlurry("Game Cleared (Already Completed)", "Game Name", game);
-            InitFlurry.LogFlurry("Level Cleared By Game Name (Already Completed)", game, m.ToString());
-            InitFlurry.LogFlurry("Level Cleared (Already Completed)", "Level Number", won.ToString());
-            Invoke("showCompleted", 0.5f);
-        }
+        else Invoke("showCompleted", 0.5f);
 
         if (appreciation != null)
         {
@@ -151,7 +145,7 @@ public sealed class AnimationController : Behaviour
     {
         E.Find("BlockClickCanvas(Clone)")?.SetActive(false);
         if (GameObject != null) E.Destroy(GameObject);
-        if (NewUnlocked && SelectionManager.levelNumMain % 10 == 1) DoubleCoinPopup();
+        if (IsNew && SelectionManager.levelNumMain % 10 == 1) DoubleCoinPopup();
         else SwitchLevel();
         NewUnlocked = false;
     }
@@ -192,28 +186,7 @@ public sealed class AnimationController : Behaviour
     /// <summary>The interstitial check and the change to the next level (or, after the last one, the map).</summary>
     public void changeScene()
     {
-        var t = TransitionManager.Instance;
-        if (t is { GameObject.IsDestroyed: true }) t = null;
-        if (t != null) t.showTransition = false;
-        var n = SelectionManager.levelNumMain;
-        if (n % 5 == 1 && n > 10 && !Anim_Controller.doublecoins) AdMobAdHandler.ShowInterstitialAd();
-        if (n == LevelNumbering.LastLevel + 1)
-        {
-            Prefs.SetString(Keys.EntireGameComplete, "true");
-            if (t != null) t.showTransition = true;
-            SelectionManager.levelNumMain = 300;
-            Prefs.SetInt(Keys.LevelCompleteMain, 300);
-            if (t != null) t.LoadNextScene("SelectionScreen");
-            else E.Scenes.LoadScene("SelectionScreen");
-        }
-        else
-        {
-            if (n <= LevelNumbering.LastLevel && LevelNumbering.LevelInGame(n) == 1) E.Scenes.LoadScene(HomeScript.GameName);
-            else E.Scenes.LoadScene(E.Scenes.ActiveSceneName);
-            InitFlurry.LogFlurry("Game Started", "Game Name", HomeScript.GameName);
-            InitFlurry.LogFlurry("Level Started", "Level Number", n.ToString());
-            InitFlurry.LogFlurry("Level Started By Game Name", HomeScript.GameName, SelectionManager.levelNum.ToString());
-        }
+        Journey.MoveOn(Result ?? LevelWin.Last);
         NewUnlocked = false;
     }
 

@@ -57,8 +57,7 @@ public sealed class CoinCollector : Behaviour
         var landed = CoinsCount - 1 - Count;
         if (landed >= 0 && landed < CoinsList.Count) CoinsList[landed].SetActive(false);
         if (Count > 0) return;
-        var label = Engine.Find("coinsNumText")?.GetComponentInChildren<TextLabel>();
-        CoinLabel.Refresh(label);
+        Hosting.GameServices.Wallet.Land();
         foreach (var c in CoinsList)
         {
             c.SetActive(false);

@@ -1,19 +1,23 @@
+using System.Globalization;
 using Verbatrix.Engine;
+using Verbatrix.Hosting;
 
 namespace Verbatrix.Shell;
 
-/// <summary>The one way a coin counter shows the balance: every screen refreshes its counter through here at
-/// the moments its game names (a purchase, a reward landing, a scene start).</summary>
+/// <summary>Coin counters: a label made to follow the wallet shows the balance from then on, whoever changes it.</summary>
 public static class CoinLabel
 {
     /// <summary>The balance as the counters show it.</summary>
-    public static string Text => Prefs.GetInt(Keys.CoinsMain).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public static string Text => Format(GameServices.Wallet.Shown);
 
-    /// <summary>Writes the balance into the first label of <paramref name="counter"/> (or under it).</summary>
-    public static void Refresh(GameObject? counter) => UI.Ui.SetText(counter, Text);
+    /// <summary>Makes the first label of <paramref name="counter"/> (or under it) follow the balance.</summary>
+    public static void Follow(GameObject? counter) => Follow(counter?.GetComponentInChildren<TextLabel>());
 
-    public static void Refresh(TextLabel? label)
+    public static void Follow(TextLabel? label)
     {
-        if (label != null) label.Text = Text;
+        if (label == null || label.GameObject.IsDestroyed || label.GameObject.GetComponent<CoinCounter>() != null) return;
+        label.GameObject.AddComponent(new CoinCounter(label, GameServices.Wallet));
     }
+
+    internal static string Format(int coins) => coins.ToString(CultureInfo.InvariantCulture);
 }

@@ -76,8 +76,7 @@ public static class GameSceneKit
             pill.GetComponent<Image>()!.OutlineWidth = 5;
             Ui.Picture(coins, "coin", "coin", 104, 104, -118, 0);
             var num = Ui.Node(coins, "coinsNumText", 170, 80, 30, 0);
-            var numLabel = num.AddComponent(new TextLabel { Text = CoinLabel.Text, FontSize = 54, Color = Palette.White, Shadow = Palette.TextShadow });
-            _ = numLabel;
+            CoinLabel.Follow(num.AddComponent(new TextLabel { FontSize = 54, Color = Palette.White, Shadow = Palette.TextShadow }));
             p.CoinsNumText = num;
             var indicator = Ui.Node(coins, "CoinIndicator", 60, 60, -118, 0);
             // The coin that fly-in copies are made from: it sits on the counter's own coin, so showing it changes nothing on screen.

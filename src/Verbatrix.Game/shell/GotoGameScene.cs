@@ -60,7 +60,6 @@ public sealed class GotoGameScene : Behaviour
     public static void afterRewardAd()
     {
         var e = Hosting.GameServices.Engine;
-        var coinsNumText = e.Find("coinsNumText");
         var collector = CoinCollector.instance;
         if (Anim_Controller.doublecoins)
         {
@@ -74,15 +73,13 @@ public sealed class GotoGameScene : Behaviour
         }
         else
         {
-            if (Prefs.GetInt(Keys.CoinsMain) >= 50) e.Find("AdPopUp")?.SetActive(false);
+            if (Hosting.GameServices.Wallet.Balance >= HintRoutine.Price) e.Find("AdPopUp")?.SetActive(false);
             if (e.Find("AdPopUp") != null && collector != null)
             {
                 collector.CoinPrefab?.SetActive(true);
                 collector.CoinAnimtion(collector.CoinsCount);
             }
         }
-        var label = coinsNumText?.GetComponentInChildren<TextLabel>();
-        CoinLabel.Refresh(label);
     }
 
     /// <summary>Flies in a double handful of coins without touching the store.</summary>

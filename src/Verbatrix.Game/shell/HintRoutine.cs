@@ -15,7 +15,7 @@ public static class HintRoutine
     {
         var e = Hosting.GameServices.Engine;
         SFXsound.PlaySound("home back setting");
-        if (Prefs.GetInt(Keys.CoinsMain) < Price)
+        if (!Hosting.GameServices.Wallet.TrySpend(Price))
         {
             if (e.Find("AdPopUp") == null || coinPopUp == null || coinPopUp.IsDestroyed)
             {
@@ -35,9 +35,6 @@ public static class HintRoutine
             else CloseCoinPopUp.Instance?.ShowCoinPopUP(null, null);
             return false;
         }
-        Prefs.SetInt(Keys.CoinsMain, Prefs.GetInt(Keys.CoinsMain) - Price);
-        var label = e.Find("coinsNumText")?.GetComponentInChildren<TextLabel>();
-        CoinLabel.Refresh(label);
         GotoGameScene.HintTaken();
         InitFlurry.LogFlurry("Hint Taken", "Game Name And Level Number", HomeScript.GameName + "-Level " + SelectionManager.levelNum);
         return true;

@@ -30,8 +30,9 @@ public sealed class HomeScript : Behaviour
     /// <summary>The first-run values of the frontier (1) and the balance (2500), written when absent.</summary>
     public static void ApplyStoreDefaults()
     {
-        if (!Prefs.HasKey(Keys.LevelCompleteMain)) Prefs.SetInt(Keys.LevelCompleteMain, 1);
-        if (!Prefs.HasKey(Keys.CoinsMain)) Prefs.SetInt(Keys.CoinsMain, 2500);
+        var first = new StoreChange();
+        if (!Prefs.HasKey(Keys.LevelCompleteMain)) first.SetInt(Keys.LevelCompleteMain, 1);
+        GameServices.Wallet.OpenAccount(first);
     }
 
     public override void Start()

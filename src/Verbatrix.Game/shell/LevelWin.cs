@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Verbatrix.Engine;
 using Verbatrix.Hosting;
@@ -8,14 +9,21 @@ namespace Verbatrix.Shell;
 /// of the current level, and the level-complete popup.</summary>
 public static class LevelWin
 {
+    /// <summary>Coins a newly won level pays.</summary>
+    public const int Reward = 5;
+
     // The scene in which a win was handed off; a second solve in the same scene pays nothing.
     private static Scene? _wonIn;
     // The scene whose level was found solved by a game that waits a moment before its handoff.
     private static Scene? _solvedIn;
 
-    /// <summary>The one level-win path: the progress guard (with the playing game's variant), the advance
-    /// and, unless the game opens it later itself, the popup at the game's scale. Runs at most once per
-    /// scene; returns the game's own new current level, or null when this scene already won.</summary>
+    /// <summary>The last win handed off, for the popup that shows it.</summary>
+    public static WinResult? Last { get; private set; }
+
+    /// <summary>The one level-win path: the progress guard (with the playing game's variant) and the advance,
+    /// everything the win changes stored in one commit and its "cleared" events logged, then, unless the game
+    /// opens it later itself, the popup at the game's scale. Runs at most once per scene; returns the game's own
+    /// new current level, or null when this scene already won.</summary>
     public static int? Win(int gameCurrentLevel, bool showPopup = true)
     {
         var e = GameServices.Engine;
@@ -23,10 +31,13 @@ public static class LevelWin
         if (scene != null && ReferenceEquals(scene, _wonIn)) return null;
         _wonIn = scene;
         var module = Games.GameModules.For(HomeScript.GameName);
-        var isNew = ProgressGuard(module?.GuardEqualOnly ?? false);
+        var won = SelectionManager.levelNumMain;
+        var isNew = IsFrontier(module?.GuardEqualOnly ?? false);
         // Set from the guard every time, so a replay after a new win does not show as new.
         if (MainBackgroundSound.instanceHome != null) MainBackgroundSound.instanceHome.newunlocked = isNew;
         var next = Advance(gameCurrentLevel);
+        Last = Store(won, isNew, scene?.Name ?? "");
+        LogCleared(Last);
         Games.GameModules.PrepareAfterWin(HomeScript.GameName);
         if (showPopup) ShowPopup(module?.PopupScale ?? 0.6f);
         return next;
@@ -39,18 +50,47 @@ public static class LevelWin
     /// won, so neither Esc nor the back button can leave it in between (the handoff itself still runs once).</summary>
     public static void MarkSolved() => _solvedIn = GameServices.Engine?.Scenes.ActiveScene;
 
-    /// <summary>Raises the frontier by 1 and the balance by 5 when the level won is the frontier (or beyond,
-    /// unless <paramref name="equalOnly"/>) and the journey is not complete; true when it did.</summary>
-    public static bool ProgressGuard(bool equalOnly = false)
+    /// <summary>True when the level being played is the frontier (or beyond, unless <paramref name="equalOnly"/>)
+    /// and the journey is not complete: its win raises the frontier by 1 and pays <see cref="Reward"/>.</summary>
+    public static bool IsFrontier(bool equalOnly = false)
     {
         var frontier = Prefs.GetInt(Keys.LevelCompleteMain);
         var n = SelectionManager.levelNumMain;
         var isFrontier = equalOnly ? n == frontier : n >= frontier;
-        if (!isFrontier || Prefs.GetString(Keys.EntireGameComplete) == "true") return false;
-        if (MainBackgroundSound.instanceHome != null) MainBackgroundSound.instanceHome.newunlocked = true;
-        Prefs.SetInt(Keys.LevelCompleteMain, frontier + 1);
-        Prefs.SetInt(Keys.CoinsMain, Prefs.GetInt(Keys.CoinsMain) + 5);
-        return true;
+        return isFrontier && Prefs.GetString(Keys.EntireGameComplete) != "true";
+    }
+
+    // Frontier, coins and the journey's end in one commit, so no crash can keep one without the others.
+    private static WinResult Store(int won, bool isNew, string sceneName)
+    {
+        var change = new StoreChange();
+        var stored = Prefs.GetInt(Keys.LevelCompleteMain);
+        var frontier = isNew ? stored + 1 : stored;
+        var journeyEnds = SelectionManager.levelNumMain == LevelNumbering.LastLevel + 1;
+        if (journeyEnds)
+        {
+            // Every level stays open and no later win pays again.
+            frontier = LevelNumbering.LastLevel;
+            if (Prefs.GetString(Keys.EntireGameComplete) != "true") change.SetString(Keys.EntireGameComplete, "true");
+        }
+        if (frontier != stored) change.SetInt(Keys.LevelCompleteMain, frontier);
+        var coins = isNew ? Reward : 0;
+        if (isNew) GameServices.Wallet.Earn(coins, change, flyIn: true);
+        else Prefs.Commit(change);
+
+        var next = journeyEnds ? "SelectionScreen"
+            : LevelNumbering.LevelInGame(SelectionManager.levelNumMain) == 1 ? HomeScript.GameName
+            : sceneName;
+        var game = LevelNumbering.GameNames[LevelNumbering.GameIndex(Math.Clamp(won, 1, LevelNumbering.LastLevel))];
+        return new WinResult(won, game, isNew, coins, frontier, next, journeyEnds);
+    }
+
+    private static void LogCleared(WinResult r)
+    {
+        var suffix = r.IsNew ? "" : " (Already Completed)";
+        InitFlurry.LogFlurry("Game Cleared" + suffix, "Game Name", r.GameWon);
+        InitFlurry.LogFlurry("Level Cleared By Game Name" + suffix, r.GameWon, r.LevelInGame.ToString(CultureInfo.InvariantCulture));
+        InitFlurry.LogFlurry("Level Cleared" + suffix, "Level Number", r.LevelWon.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>Moves the shared current level on by one; returns the game's own new current level
@@ -96,5 +136,6 @@ public static class LevelWin
     {
         _wonIn = null;
         _solvedIn = null;
+        Last = null;
     }
 }

@@ -117,8 +117,9 @@ public static class MapScene
         var coins = Ui.Panel(canvas, "coins", 270, 96, Palette.Ink, 48, 375, top - 95);
         coins.GetComponent<Image>()!.Outline = Palette.Gold;
         Ui.Picture(coins, "coin", "coin", 84, 84, -100, 0);
-        var coinText = Ui.Label(coins, "coinsNumText", Prefs.GetInt(Keys.CoinsMain).ToString(CultureInfo.InvariantCulture), 46, Palette.Sun, 170, 80, 30, 0);
+        var coinText = Ui.Label(coins, "coinsNumText", "", 46, Palette.Sun, 170, 80, 30, 0);
         coinText.Shadow = Palette.TextShadow;
+        CoinLabel.Follow(coinText);
 
         var chipsY = TopBarBottom + 135;
         for (int k = 1; k <= 10; k++)

@@ -23,5 +23,6 @@ public static class Prefs
     public static void SetInt(string key, int value) => Store.SetInt(key, value);
     public static void SetString(string key, string value) => Store.SetString(key, value);
     public static void DeleteKey(string key) => Store.DeleteKey(key);
+    public static void Commit(StoreChange change) => Store.Commit(change);
     public static void Save() => Store.Save();
 }

@@ -10,11 +10,12 @@ public static class StoredRanges
     public const int MaxFrontier = LevelNumbering.LastLevel + 1;
     public const int MaxCoins = 999_999_999;
 
-    public static void Apply(ILog log)
+    public static void Apply(ILog log, Wallet wallet)
     {
         ArgumentNullException.ThrowIfNull(log);
+        ArgumentNullException.ThrowIfNull(wallet);
         Clamp(Keys.LevelCompleteMain, 1, MaxFrontier, log);
-        Clamp(Keys.CoinsMain, 0, MaxCoins, log);
+        if (wallet.Clamp(0, MaxCoins) is { } was) log.Warn($"stored {Keys.CoinsMain} was {was}, outside 0..{MaxCoins}; it is now {wallet.Balance}");
     }
 
     private static void Clamp(string key, int min, int max, ILog log)

@@ -30,6 +30,7 @@ public sealed class InputStorm
 
     // What the checks compare against: the values after the previous event, and who may change them.
     private int _coins, _frontier;
+    private bool _complete;
     private AnalyticsClient.Entry? _lastEvent;
     private Scene? _roseIn;
     private string? _fault;
@@ -77,6 +78,7 @@ public sealed class InputStorm
         E.Input.Scripted = false;
         _coins = Prefs.GetInt(Keys.CoinsMain);
         _frontier = Prefs.GetInt(Keys.LevelCompleteMain);
+        _complete = Prefs.GetString(Keys.EntireGameComplete) == "true";
         _lastEvent = GameServices.Analytics.Recent.LastOrDefault();
         Frames(30);
     }
@@ -347,8 +349,20 @@ public sealed class InputStorm
             return;
         }
         var frontier = Prefs.GetInt(Keys.LevelCompleteMain);
-        if (frontier == _frontier) return;
         var scene = E.Scenes.ActiveScene;
+        var complete = Prefs.GetString(Keys.EntireGameComplete) == "true";
+        if (complete != _complete)
+        {
+            // The last level's first win ends the journey and pays in the same commit, the frontier staying on it.
+            if (!complete || !LevelWin.WonThisScene) Fail($"the journey's end went from {_complete} to {complete} without a win of the last level");
+            else if (frontier == _frontier && frontier == LevelNumbering.LastLevel && !ReferenceEquals(scene, _roseIn))
+            {
+                _roseIn = scene;
+                _coins += LevelWin.Reward;
+            }
+            _complete = complete;
+        }
+        if (frontier == _frontier) return;
         if (frontier == _frontier + 1 && LevelWin.WonThisScene && !ReferenceEquals(scene, _roseIn))
         {
             _roseIn = scene;

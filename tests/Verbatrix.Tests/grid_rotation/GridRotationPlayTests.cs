@@ -165,7 +165,7 @@ public sealed class GridRotationPlayTests : GameTest
 
     [Theory]
     [InlineData(5, 290, 290, 1000, 276, 6)]     // a replay: no reward, still moves on
-    [InlineData(30, 300, 301, 1005, 301, 1)]    // the last level of the journey
+    [InlineData(30, 300, 300, 1005, 301, 1)]    // the last level of the journey: stored as its end at once
     public void WinBookkeeping(int level, int frontier, int frontierAfter, int coinsAfter, int mainAfter, int currentAfter)
     {
         using var host = Open(level, frontier, coins: 1000);
@@ -173,6 +173,7 @@ public sealed class GridRotationPlayTests : GameTest
         SwipeFrom(host, "t33", 270);
         Assert.True(Board.solved);
         Assert.Equal((frontierAfter, coinsAfter), (Prefs.GetInt(Keys.LevelCompleteMain), Prefs.GetInt(Keys.CoinsMain)));
+        Assert.Equal(level == 30 ? "true" : "", Prefs.GetString(Keys.EntireGameComplete));
         Assert.Equal((mainAfter, currentAfter), (SelectionManager.levelNumMain, GridPlacing.CurrentLevel));
         if (level < 30) Assert.Equal(level + 1, SelectionManager.levelNum);
         Assert.Equal("Grid Rotation", HomeScript.GameName);

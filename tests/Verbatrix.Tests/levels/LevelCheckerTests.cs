@@ -12,7 +12,7 @@ public sealed class LevelCheckerTests
     private static (int Code, string[] Lines) Check(string folder)
     {
         var output = new StringWriter();
-        var code = LevelChecker.Run([folder], output);
+        var code = LevelChecker.Run([folder, "--quick"], output);
         return (code, output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
     }
 

@@ -83,7 +83,7 @@ public sealed class SharedAnswerTests
         edit(folder);
         var output = new StringWriter();
 
-        var code = LevelChecker.Run([folder.Path], output);
+        var code = LevelChecker.Run([folder.Path, "--quick"], output);
 
         var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Assert.Equal(expected, lines.Where(l => l.Contains(" answer " + Word, StringComparison.Ordinal) && l.Contains("also an answer", StringComparison.Ordinal)));
@@ -102,7 +102,7 @@ public sealed class SharedAnswerTests
         folder.Edit("word_circuit.xml", d => Nth(d, "//WordCircuit/level", 7).InnerText = shuffleAnswer);
         var output = new StringWriter();
 
-        var code = LevelChecker.Run([folder.Path], output);
+        var code = LevelChecker.Run([folder.Path, "--quick"], output);
 
         Assert.Equal(1, code);
         var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);

@@ -45,6 +45,10 @@ public sealed class HttpTextTests : IDisposable
                     case "/text-over": body = new byte[HttpText.MaxTextBytes + 1]; break;
                     case "/text-over-chunked": body = new byte[HttpText.MaxTextBytes + 1]; response.SendChunked = true; break;
                     case "/bytes-over": body = new byte[HttpText.MaxBinaryBytes + 1]; response.SendChunked = true; break;
+                    // Redirects: within the server, to the same server under another host name, and in a circle.
+                    case "/hop": body = []; response.Redirect(_base + "ok"); break;
+                    case "/away": body = []; response.Redirect(_base.Replace("127.0.0.1", "localhost", StringComparison.Ordinal) + "ok"); break;
+                    case "/loop": body = []; response.Redirect(_base + "loop"); break;
                     default: body = Encoding.UTF8.GetBytes("not here"); response.StatusCode = 404; break;
                 }
                 if (!response.SendChunked) response.ContentLength64 = body.Length;
@@ -66,6 +70,22 @@ public sealed class HttpTextTests : IDisposable
         Assert.Equal("café", await http.GetStringAsync(_base + "latin1", TestContext.Current.CancellationToken));
         Assert.Equal(HttpText.MaxTextBytes, (await http.GetStringAsync(_base + "text-cap", TestContext.Current.CancellationToken))!.Length);
         Assert.DoesNotContain(_log.Lines, l => l.Contains("warn:"));
+    }
+
+    [Fact]
+    public async Task Redirects_are_followed_only_within_the_same_host_and_a_refused_one_is_logged_once()
+    {
+        var http = new HttpText(_log);
+        Assert.Equal("crossword ✓", await http.GetStringAsync(_base + "hop", TestContext.Current.CancellationToken));
+        Assert.Empty(_log.Lines);
+
+        Assert.Null(await http.GetStringAsync(_base + "away", TestContext.Current.CancellationToken));
+        Assert.Null(await http.GetBytesAsync(_base + "away", TestContext.Current.CancellationToken));
+        var line = Assert.Single(_log.Lines);
+        Assert.Contains("redirects to http://localhost:", line);
+
+        Assert.Null(await http.GetStringAsync(_base + "loop", TestContext.Current.CancellationToken));
+        Assert.Contains("more than 5 redirects", _log.Lines[^1]);
     }
 
     [Theory]

@@ -79,4 +79,24 @@ public sealed class FaultTests : GameTest
         }
         finally { Delete(folder); }
     }
+
+    [Theory]
+    [InlineData(1024, 1024, 8, true)]    // at the budget
+    [InlineData(4096, 4096, 16, false)]  // 16 times over it, 16-bit: hundreds of megabytes once decoded
+    public void A_thumbnail_over_the_pixel_budget_is_refused_before_it_is_decoded(int width, int height, int bitDepth, bool shown)
+    {
+        var folder = TempFolder();
+        using var server = new PromoServer();
+        server.Images["a"] = BlankPng(width, height, bitDepth);
+        Assert.True(server.Images["a"].Length < Verbatrix.Plugin.MoreAppsThumb.ImageCap, "the picture must pass the byte cap, so the pixel budget is what is tested");
+        server.List = server.ListOf((1, "a", "https://apps.example/a"));
+        try
+        {
+            using var host = Home(folder, server.BaseUrl);
+            Assert.Equal(shown, host.Driver.IsShown("MoreApps"));
+            Assert.Equal(shown ? 0 : 1, host.Setup.Log.Lines.Count(l => l.Contains($"thumbnail refused: {width} x {height} pixels is more than the 1048576 pixels allowed", StringComparison.Ordinal)));
+            PlayStillOpensTheMap(host);
+        }
+        finally { Delete(folder); }
+    }
 }

@@ -154,6 +154,7 @@ public sealed class MoreAppsThumbTests : GameTest
             <Img priority="-2" scale="0.1" Align="topleft" Imagelink="x" ImageClicklink="https://apps.example/negative"/>
             <Img priority="2147483647" scale="0.1" Align="topleft" Imagelink="x" ImageClicklink="https://apps.example/huge"/>
             <Img priority="1" scale="zero" Align="topleft" Imagelink="x" ImageClicklink="https://apps.example/bad-scale"/>
+            <Img priority="1" scale="1e38" Align="topleft" Imagelink="x" ImageClicklink="https://apps.example/absurd-scale"/>
             <Img priority="1" scale="0.1" Align="topleft" ImageClicklink="https://apps.example/no-image"/>
             """;
         server.List = "<LOAD>" + broken + "</LOAD>";

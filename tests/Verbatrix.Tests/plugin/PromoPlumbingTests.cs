@@ -53,4 +53,17 @@ public sealed class PromoPlumbingTests : GameTest
         Assert.Equal("http://127.0.0.1:9/", GameServices.Settings.PromotionServerUrl);
         Assert.Equal("market://", GameServices.Settings.StoreMarkerPrefix);
     }
+
+    [Theory]
+    [InlineData("<!DOCTYPE LOAD [<!ENTITY a \"x\">]><LOAD/>", "promotion list list.xml refused: it may not contain a DTD or entity declarations. Line 1, position 1.")]
+    [InlineData("<LOAD>", "promotion list list.xml refused: not well-formed XML")]
+    [InlineData("<HTML/>", "promotion list list.xml refused: its root element is not LOAD")]
+    public void A_refused_promotion_list_is_named_and_refused_once(string text, string logged)
+    {
+        using var log = new Log(console: false);
+        Assert.Null(Verbatrix.Plugin.PromotionList.Parse(text, "list.xml", log));
+        var line = Assert.Single(log.Lines);
+        Assert.Contains(logged, line, StringComparison.Ordinal);
+        Assert.Single(System.Text.RegularExpressions.Regex.Matches(line, "refused"));
+    }
 }

@@ -298,6 +298,41 @@ public sealed class CompletionSequenceTests : GameTest
         Assert.Empty(Events("Level Started"));
     }
 
+    [Theory]
+    [InlineData(7, 7, 8, "")]          // a new level
+    [InlineData(300, 300, 300, "true")] // the journey's last: its end is stored with the win
+    public void ClosingTheGameDuringThePopupLosesNeitherTheWinNorItsClearedEvents(int level, int frontier, int frontierAfter, string complete)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "verbatrix-test-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var host = new GameHost(folder))
+            {
+                Prefs.SetInt(Keys.LevelCompleteMain, frontier);
+                Prefs.SetInt(Keys.CoinsMain, 100);
+                Open(host, level);
+                // The analytics file is started by the run's one analytics object, as the home screen's is.
+                host.Engine.Create("analytics").AddComponent(new InitFlurry());
+                host.Driver.Step(2);
+                host.Driver.Tap("WinButton");
+                host.Driver.RunFor(0.5f);
+                Assert.NotNull(host.Engine.Find("PopUp"));
+            }
+            using (var log = new Log(console: false))
+            using (var store = Verbatrix.Platform.PlayerStore.Open(folder, log))
+            {
+                Assert.Equal((105, frontierAfter, complete),
+                    (store.GetInt(Keys.CoinsMain), store.GetInt(Keys.LevelCompleteMain), store.GetString(Keys.EntireGameComplete)));
+            }
+            var lines = File.ReadAllLines(Path.Combine(folder, Verbatrix.Platform.AnalyticsClient.FileName));
+            Assert.Single(lines, l => l.Contains("\"Level Cleared\"", StringComparison.Ordinal) && l.Contains($"\"{level}\"", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
     [Fact]
     public void AfterTheJourneyReplayingLevelThreeHundredChangesNothingAndReturnsToTheMap()
     {

@@ -23,9 +23,7 @@ public sealed class TestLevel : Behaviour
 
     public void Win()
     {
-        LevelWin.ProgressGuard();
-        LevelWin.Advance(SelectionManager.levelNum);
-        LevelWin.ShowPopup(PopupScale);
+        if (LevelWin.Win(SelectionManager.levelNum, showPopup: false) != null) LevelWin.ShowPopup(PopupScale);
     }
 
     public void Hint()
@@ -61,11 +59,17 @@ public static class CompletionKit
     public static GameHost Start(int level, int frontier, int coins = 1000, bool rated = false, bool loadAds = false, params string[] alsoAs)
     {
         var host = new GameHost();
-        TestLevel.ResetStatics();
         Prefs.SetInt(Keys.LevelCompleteMain, frontier);
         Prefs.SetInt(Keys.CoinsMain, coins);
-        Prefs.SetString(Keys.MainSFXSound, "On");
         if (rated) Prefs.SetString(Keys.Rated, "Yes");
+        return Open(host, level, loadAds, alsoAs);
+    }
+
+    /// <summary>Opens the test scene at <paramref name="level"/> in <paramref name="host"/>, on the progress its store holds.</summary>
+    public static GameHost Open(GameHost host, int level, bool loadAds = false, params string[] alsoAs)
+    {
+        TestLevel.ResetStatics();
+        Prefs.SetString(Keys.MainSFXSound, "On");
         SelectionManager.levelNumMain = level;
         SelectionManager.levelNum = LevelNumbering.LevelInGame(level);
         HomeScript.GameName = HomeScript.GameNameArr[LevelNumbering.GameIndex(level)];

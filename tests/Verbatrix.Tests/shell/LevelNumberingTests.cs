@@ -70,8 +70,9 @@ public sealed class LevelNumberingTests : GameTest
     {
         using var host = Start(level: won, frontier: won, coins: 100);
         host.Driver.Tap("WinButton");
-        Assert.True(host.Driver.RunUntil(() => Param("Level Cleared", "Level Number") != null, 4));
-        Assert.Equal(won.ToString(), host.Driver.LabelOf(host.Engine.Find("PopUp")!.FindDescendant("FlowerLevelText")!));
+        var shown = host.Engine.Find("PopUp")!.FindDescendant("FlowerLevelText")!;
+        Assert.True(host.Driver.RunUntil(() => shown.ActiveInHierarchy, 4));
+        Assert.Equal(won.ToString(), host.Driver.LabelOf(shown));
         Assert.Equal(won.ToString(), Param("Level Cleared", "Level Number"));
         Assert.Equal(game, Param("Game Cleared", "Game Name"));
         Assert.Equal(inGame.ToString(), Param("Level Cleared By Game Name", game));

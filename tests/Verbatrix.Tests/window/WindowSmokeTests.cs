@@ -17,19 +17,6 @@ public sealed class WindowSmokeTests
         Environment.GetEnvironmentVariable("VERBATRIX_REQUIRE_WINDOW") == "1"
         || Environment.GetEnvironmentVariable("CI") is { Length: > 0 } ci && ci != "false" && ci != "0";
 
-    /// <summary>Waits at most two minutes for the game (and xvfb-run with it) and kills what is left after that.</summary>
-    private static async Task WaitForExit(Process p)
-    {
-        using var limit = CancellationTokenSource.CreateLinkedTokenSource(TestContext.Current.CancellationToken);
-        limit.CancelAfter(TimeSpan.FromMinutes(2));
-        try { await p.WaitForExitAsync(limit.Token); }
-        catch (OperationCanceledException)
-        {
-            p.Kill(entireProcessTree: true);
-            Assert.Fail("the game did not finish within two minutes");
-        }
-    }
-
     /// <summary>Also: the terminal shows only the game's own log (no lines of the window or sound libraries, as
     /// ALSA prints when there is no sound card), and a missing sound device is told once.</summary>
     [Fact]
@@ -56,7 +43,7 @@ public sealed class WindowSmokeTests
             using var p = Process.Start(psi)!;
             var stderr = p.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);
             var stdout = p.StandardOutput.ReadToEndAsync(TestContext.Current.CancellationToken);
-            await WaitForExit(p);
+            await ChildGame.WaitForExit(p);
             Assert.True(p.ExitCode == 0, $"exit code {p.ExitCode}: {await stderr}");
 
             var terminal = (await stdout + await stderr).Split('\n', StringSplitOptions.RemoveEmptyEntries);
@@ -118,7 +105,7 @@ public sealed class WindowSmokeTests
             using var p = Process.Start(psi)!;
             var stderr = p.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);
             _ = p.StandardOutput.ReadToEndAsync(TestContext.Current.CancellationToken);
-            await WaitForExit(p);
+            await ChildGame.WaitForExit(p);
             Assert.True(p.ExitCode == 0, $"exit code {p.ExitCode}: {await stderr}");
 
             // Ticked, the accept button turns from grey to green.

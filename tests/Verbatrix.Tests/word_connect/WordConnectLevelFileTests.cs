@@ -12,7 +12,7 @@ public sealed class WordConnectLevelFileTests
     private static string[] Run(LevelFixtureFolder folder, params string[] extra)
     {
         var output = new StringWriter();
-        LevelChecker.Run([folder.Path, .. extra], output);
+        LevelChecker.Run([folder.Path, "--quick", .. extra], output);
         return output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
     }
 

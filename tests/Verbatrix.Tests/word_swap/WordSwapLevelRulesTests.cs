@@ -59,7 +59,7 @@ public sealed class WordSwapLevelRulesTests
         folder.Edit(File, breakIt);
         var output = new StringWriter();
 
-        var code = LevelChecker.Run([folder.Path], output);
+        var code = LevelChecker.Run([folder.Path, "--quick"], output);
 
         Assert.Equal(1, code);
         var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);

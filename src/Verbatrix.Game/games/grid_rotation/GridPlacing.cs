@@ -39,7 +39,7 @@ public sealed class GridPlacing : Behaviour
     {
         TutorialPanel.ShowOnce(Keys.WordGridTutorial, showTutorial);
         var hint = HintButtonClick.Instance;
-        if (hint != null) CoinLabel.Refresh(hint.HintText);
+        if (hint != null) CoinLabel.Follow(hint.HintText);
         CurrentLevel = SelectionManager.levelNum;
         SetProgress("");
         Ui.SetText(LevelText, "LEVEL " + SelectionManager.levelNumMain);

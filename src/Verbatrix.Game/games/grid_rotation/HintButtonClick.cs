@@ -38,7 +38,6 @@ public sealed class HintButtonClick : Behaviour
             return;
         }
         if (!HintRoutine.TryBuy(GameObject, ref CoinPopUp, CoinPopupPosition)) return;
-        CoinLabel.Refresh(HintText);
         goc = target;
         classObj = source;
         TgtPlace = target.ReferenceName;

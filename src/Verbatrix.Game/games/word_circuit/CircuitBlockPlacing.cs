@@ -57,7 +57,7 @@ public sealed class CircuitBlockPlacing : Behaviour
     {
         TutorialPanel.ShowOnce(Keys.WordCircuitTutorial, showTutorial);
         var hint = CircuitHintBtnScript.Instance;
-        if (hint != null) CoinLabel.Refresh(hint.HintText);
+        if (hint != null) CoinLabel.Follow(hint.HintText);
         currentLevel = SelectionManager.levelNum;
         flower_Animator?.SetTrigger("IdleAnimation");
         Ui.SetText(levelTMP, "LEVEL " + SelectionManager.levelNumMain);

@@ -32,7 +32,7 @@ public sealed class CircuitHintBtnScript : Behaviour
             var mid = CircuitBlockObjData.GetObjectFromRef("t2" + i);
             if (mid != null && i - 1 < board.RightWord.Length && mid.Letter != board.RightWord[i - 1].ToString()) column = i;
         }
-        if (column == 0 && Prefs.GetInt(Keys.CoinsMain) >= HintRoutine.Price)
+        if (column == 0 && Hosting.GameServices.Wallet.Balance >= HintRoutine.Price)
         {
             // Nothing left to fix: no charge, and the button waits for the next answer check.
             SFXsound.PlaySound("home back setting");
@@ -42,7 +42,6 @@ public sealed class CircuitHintBtnScript : Behaviour
         if (!HintRoutine.TryBuy(GameObject, ref CoinPopUp, Vector3.Zero)) return;
         SetButton(false);
         Obj1 = CircuitBlockObjData.GetObjectFromRef("t2" + column);
-        CoinLabel.Refresh(HintText);
         switchBlock(column);
     }
 

@@ -27,7 +27,7 @@ public sealed class WordConnect_Buttons : Behaviour
 
     public override void Awake() => Instance = this;
 
-    public override void Start() => CoinLabel.Refresh(hinttext);
+    public override void Start() => CoinLabel.Follow(hinttext);
 
     public void SetHint(bool on) => SetInteractable(hintbtn, on);
     public void SetShuffle(bool on) => SetInteractable(shuffle_button, on);
@@ -45,7 +45,6 @@ public sealed class WordConnect_Buttons : Behaviour
             || WordConnect_MainGameplay.Word1.Length == 0 || hintbtn == null) return;
         if (!HintRoutine.TryBuy(hintbtn, ref CoinPopUp, new Vector3(0, 0, -554))) return;
         SetHint(false);
-        CoinLabel.Refresh(hinttext);
         var (slot, word) = HintTarget();
         if (slot != null)
         {

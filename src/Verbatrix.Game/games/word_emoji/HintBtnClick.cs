@@ -18,7 +18,7 @@ public sealed class HintBtnClick : Behaviour
 
     public override void Awake() => GameObject.GetComponent<Button>()?.AddListener(OnHintCLick);
 
-    public override void Start() => CoinLabel.Refresh(HintBox);
+    public override void Start() => CoinLabel.Follow(HintBox);
 
     public void OnHintCLick()
     {
@@ -64,7 +64,6 @@ public sealed class HintBtnClick : Behaviour
             list.Add(key);
             key.SetActive(false);
         }
-        CoinLabel.Refresh(HintBox);
         board.ShowTyped();
         board.FlashHint();
         typing.checkAns();

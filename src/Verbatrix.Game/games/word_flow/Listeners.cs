@@ -97,7 +97,7 @@ public sealed class Listeners : Behaviour, IPointerDownHandler, IPointerEnterHan
             SetLetter(cell, WordsSplitArray[k].ToUpperInvariant());
             ChangeSprite(cell, LetterLook);
         }
-        SetFirstLabel(HintText, Prefs.GetInt(Keys.CoinsMain).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        CoinLabel.Follow(HintText);
         SetFirstLabel(Level_NumberObject?.ChildCount > 0 ? Level_NumberObject.GetChild(0) : null, "LEVEL " + SelectionManager.levelNumMain);
         SetFirstLabel(Level_QuestionObject?.ChildCount > 0 ? Level_QuestionObject.GetChild(0) : null, LevelName);
     }

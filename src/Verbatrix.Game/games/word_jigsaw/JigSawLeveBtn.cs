@@ -26,7 +26,7 @@ public sealed class JigSawLeveBtn : Behaviour
 
     public override void Start()
     {
-        Ui.SetText(hinttext, Prefs.GetInt(Keys.CoinsMain).ToString(CultureInfo.InvariantCulture));
+        CoinLabel.Follow(hinttext);
         // Nothing is pressable before the board is set up.
         SetButtons(false, false);
     }

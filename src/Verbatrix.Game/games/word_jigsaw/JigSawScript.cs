@@ -356,7 +356,6 @@ public sealed class JigSawScript : Behaviour, IPointerDownHandler, IPointerEnter
             return;
         }
         if (!HintRoutine.TryBuy(button, ref CoinPopUp, new Vector3(0, 0, -554))) return;
-        Ui.SetText(JigSawLeveBtn.Instance?.hinttext, Prefs.GetInt(Keys.CoinsMain).ToString(System.Globalization.CultureInfo.InvariantCulture));
         var slot = Engine.Find("empty-box" + intEmptyPlacesArray[hintCount]);
         var label = slot?.GetComponentInChildren<TextLabel>();
         if (label != null)

@@ -55,8 +55,7 @@ public sealed class lineCreater_WordJourney : Behaviour, IPointerDownHandler, IP
         Engine.Input.MultiTouchEnabled = false;
         ClearAttempt();
         hintval = 0;
-        var counter = levelbtns_WordJourney.Instance?.hinttext?.GetComponentInChildren<TextLabel>();
-        CoinLabel.Refresh(counter);
+        CoinLabel.Follow(levelbtns_WordJourney.Instance?.hinttext);
         var word = FirstPart(BlankClue());
         if (word != null) names[nextName] = word;
         levelchange();
@@ -280,8 +279,6 @@ public sealed class lineCreater_WordJourney : Behaviour, IPointerDownHandler, IP
         }
         if (!HintRoutine.TryBuy(button, ref CoinPopUp, CoinPopUpPosition)) return;
         hintval += 1;
-        var counter = levelbtns_WordJourney.Instance?.hinttext?.GetComponentInChildren<TextLabel>();
-        CoinLabel.Refresh(counter);
 
         var slot = BlankSlot();
         if (slot == null) return;

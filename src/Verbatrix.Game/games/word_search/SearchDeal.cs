@@ -1,3 +1,5 @@
+using Verbatrix.Levels;
+
 namespace Verbatrix.Games.WordSearch;
 
 /// <summary>One deal of a Word Search level, computed without any scene: the words chosen from the pool,
@@ -13,21 +15,30 @@ public sealed class SearchDeal
     public static readonly string[] Alphabet =
         Enumerable.Range(0, 26).Select(i => ((char)('a' + i)).ToString()).ToArray();
 
-    public SearchDeal(int gridX, int gridY)
+    /// <param name="blocked">Words no line of the board may read, unless inside a placed word along its line;
+    /// null allows any.</param>
+    public SearchDeal(int gridX, int gridY, BlockedLetters? blocked = null)
     {
+        Blocked = blocked;
         GridX = gridX;
         GridY = gridY;
         Matrix = new string[gridX, gridY];
+        _laid = new char[gridX, gridY];
         for (int x = 0; x < gridX; x++)
             for (int y = 0; y < gridY; y++)
                 Matrix[x, y] = "";
     }
+
+    public BlockedLetters? Blocked { get; }
 
     public int GridX { get; }
     public int GridY { get; }
 
     /// <summary>One lower-case letter per cell; "" until filled.</summary>
     public string[,] Matrix { get; }
+
+    // The same letters as chars ('\0' for empty), for the blocked-word walks.
+    private readonly char[,] _laid;
 
     /// <summary>The chosen words, in choice order.</summary>
     public List<string> Chosen { get; } = new();
@@ -81,7 +92,7 @@ public sealed class SearchDeal
         {
             var words = clean.ToList();
             Mix(words, random);
-            var deal = new SearchDeal(gridX, gridY);
+            var deal = new SearchDeal(gridX, gridY, WordLists.BlockedLetters);
             deal.Choose(words, Math.Max(1, maxWordCount), maxWordLetters);
             deal.InsertWords(random);
             if (best == null || deal.Placed.Count > best.Placed.Count) best = deal;
@@ -141,7 +152,8 @@ public sealed class SearchDeal
         return true;
     }
 
-    /// <summary>Places the word when it fits and every cell it needs is empty (words never share cells).</summary>
+    /// <summary>Places the word when it fits, every cell it needs is empty (words never share cells) and it
+    /// spells no blocked word with the letters of the words placed before it.</summary>
     public bool InsertWord(string word, int row, int column, int dx, int dy)
     {
         var length = word.Length;
@@ -158,18 +170,98 @@ public sealed class SearchDeal
             var x = row + i * dx;
             var y = column + i * dy;
             Matrix[x, y] = word[i].ToString();
+            _laid[x, y] = word[i];
             cells.Add((x, y));
+        }
+        if (Blocked != null && SpellsAcross(Blocked, cells, dx, dy))
+        {
+            foreach (var (x, y) in cells)
+            {
+                Matrix[x, y] = "";
+                _laid[x, y] = '\0';
+            }
+            return false;
         }
         Placed.Add(word);
         Cells.Add(cells);
         return true;
     }
 
-    /// <summary>Every empty cell gets a uniformly drawn letter.</summary>
+    /// <summary>The four ways a line runs; read both ways (the tree holds each word reversed), they are all eight.</summary>
+    private static readonly (int Dx, int Dy)[] Lines = [(1, 0), (0, 1), (1, 1), (1, -1)];
+
+    /// <summary>Every empty cell gets a uniformly drawn letter, unless that letter would finish a blocked word
+    /// in a line through the cell; then the next letter round the alphabet from a random one that does not.
+    /// Cells fill one by one, so every line holding a filler is judged when its last cell is filled.</summary>
     public void FillRemaining(Random random)
     {
+        ArgumentNullException.ThrowIfNull(random);
         for (int x = 0; x < GridX; x++)
+        {
             for (int y = 0; y < GridY; y++)
-                if (Matrix[x, y] == "") Matrix[x, y] = Alphabet[random.Next(0, Alphabet.Length)];
+            {
+                if (Matrix[x, y] != "") continue;
+                var letter = Alphabet[random.Next(0, Alphabet.Length)][0];
+                if (Blocked != null && Spells(Blocked, x, y, letter))
+                {
+                    var from = random.Next(0, Alphabet.Length);
+                    for (int k = 0; k < Alphabet.Length; k++)
+                    {
+                        letter = (char)('a' + (from + k) % Alphabet.Length);
+                        if (!Spells(Blocked, x, y, letter)) break;
+                    }
+                }
+                Matrix[x, y] = Alphabet[letter - 'a'];
+                _laid[x, y] = letter;
+            }
+        }
     }
+
+    /// <summary>Whether the word just laid on <paramref name="cells"/> (running dx, dy) reads a blocked word
+    /// through one of its cells together with letters already laid. Along its own line only a run reaching past
+    /// the word counts (BUTT inside BUTTER is the word itself); the board held no such run before.</summary>
+    private bool SpellsAcross(BlockedLetters blocked, List<(int X, int Y)> cells, int dx, int dy)
+    {
+        var board = new Board(this);
+        foreach (var (x, y) in cells)
+        {
+            foreach (var (lx, ly) in Lines)
+            {
+                if ((lx, ly) == (dx, dy) || (lx, ly) == (-dx, -dy)) continue;
+                if (blocked.SpellsThrough(board, x, y, lx, ly)) return true;
+            }
+        }
+        // Its own line: runs through the cells just beyond either end.
+        var (fx, fy) = cells[0];
+        var (ex, ey) = cells[^1];
+        return (board.LetterAt(fx - dx, fy - dy) != '\0' && blocked.SpellsThrough(board, fx - dx, fy - dy, dx, dy))
+            || (board.LetterAt(ex + dx, ey + dy) != '\0' && blocked.SpellsThrough(board, ex + dx, ey + dy, dx, dy));
+    }
+
+    /// <summary>Whether <paramref name="letter"/> at (x, y) finishes a blocked word with the letters already laid
+    /// in any line through the cell.</summary>
+    public bool Spells(BlockedLetters blocked, int x, int y, char letter)
+    {
+        ArgumentNullException.ThrowIfNull(blocked);
+        var was = _laid[x, y];
+        _laid[x, y] = letter;
+        try
+        {
+            var board = new Board(this);
+            foreach (var (dx, dy) in Lines)
+                if (blocked.SpellsThrough(board, x, y, dx, dy)) return true;
+            return false;
+        }
+        finally
+        {
+            _laid[x, y] = was;
+        }
+    }
+
+    private readonly struct Board(SearchDeal deal) : BlockedLetters.ILetterBoard
+    {
+        public char LetterAt(int x, int y) => deal.Inside(x, y) ? deal._laid[x, y] : '\0';
+    }
+
+    private bool Inside(int x, int y) => x >= 0 && y >= 0 && x < GridX && y < GridY;
 }

@@ -151,7 +151,7 @@ public sealed partial class WordSearch : Behaviour
         Ui.SetText(levelNumText, "LEVEL " + SelectionManager.levelNumMain);
         var n = levelNumber;
         Ui.SetText(categoryNameText, n is >= 1 and <= LevelCount ? categoryName[n - 1] ?? "" : "");
-        Ui.SetText(coinsText, Prefs.GetInt(Keys.CoinsMain).ToString(CultureInfo.InvariantCulture));
+        CoinLabel.Follow(coinsText);
 
         if (useWordpool)
         {

@@ -15,8 +15,12 @@ internal static class WordSearchLevelRules
     // The scene values the deal uses; the scene is built with the same ones.
     public const int GridX = 9, GridY = 11, MaxWordCount = 6, MaxWordLetters = 8, MinWordLetters = 3;
 
-    /// <summary>Deals simulated per level; every one must place every chosen word.</summary>
+    /// <summary>Deals simulated per level as the game opens it; every one must place every chosen word and
+    /// show no blocked word.</summary>
     public const int Seeds = 200;
+
+    /// <summary>Deals simulated per level by validate-levels, the proof that no board shows a blocked word.</summary>
+    public const int ProofSeeds = 2000;
 
     /// <summary>The share of first deals that may leave a word out (and so be dealt again).</summary>
     public const double MaxRedealShare = 0.05;
@@ -51,7 +55,9 @@ internal static class WordSearchLevelRules
             if (!byNumber.ContainsKey(n)) faults.Add(new LevelFault(n, "is missing"));
 
         var usedIn = new Dictionary<string, int>(StringComparer.Ordinal);
+        var blocked = new BoardWords(WordLists.Blocked);
         var started = DateTime.UtcNow;
+        var pools = new List<(int N, List<string> Pool)>();
         foreach (var (n, level) in byNumber.OrderBy(kv => kv.Key))
         {
             var before = faults.Count;
@@ -64,22 +70,94 @@ internal static class WordSearchLevelRules
                 if (usedIn.TryGetValue(key, out var other)) faults.Add(new LevelFault(n, $"\"{w}\" is already a word of level {other}"));
                 else usedIn[key] = n;
             }
-            if (faults.Count > before) continue;
-            var redealt = 0;
-            for (int seed = 0; seed < seeds; seed++)
+            if (faults.Count == before) pools.Add((n, pool));
+        }
+        // Thousands of deals a level: the levels are dealt side by side, their faults reported in level order.
+        var dealt = new List<LevelFault>[pools.Count];
+        Parallel.For(0, pools.Count, i => dealt[i] = CheckDeals(pools[i].N, pools[i].Pool, seeds, gridX, gridY, blocked));
+        foreach (var f in dealt) faults.AddRange(f);
+        return new LevelCheckReport(byNumber.Count, faults, DateTime.UtcNow - started);
+    }
+
+    private static List<LevelFault> CheckDeals(int n, List<string> pool, int seeds, int gridX, int gridY, BoardWords blocked)
+    {
+        var faults = new List<LevelFault>();
+        var redealt = 0;
+        for (int seed = 0; seed < seeds; seed++)
+        {
+            var deal = SearchDeal.Deal(pool, gridX, gridY, MaxWordCount, MaxWordLetters, new Random(seed));
+            if (deal.Rounds > 1) redealt++;
+            if (BlockedWordOn(deal, blocked) is { } shown)
             {
-                var deal = SearchDeal.Deal(pool, gridX, gridY, MaxWordCount, MaxWordLetters, new Random(seed));
-                if (deal.Rounds > 1) redealt++;
-                if (deal.Placed.Count == deal.Chosen.Count && deal.Chosen.Count == MaxWordCount) continue;
-                var missing = deal.Chosen.Select(c => c.ToLowerInvariant()).Except(deal.Placed);
-                faults.Add(new LevelFault(n, $"deal {seed} leaves out {string.Join(", ", missing)}"));
+                faults.Add(new LevelFault(n, $"deal {seed} shows the blocked word {shown}"));
                 break;
             }
-            // Dealing again is a safety net, not the way a level gets placed.
-            if (redealt > seeds * MaxRedealShare)
-                faults.Add(new LevelFault(n, $"{redealt} of {seeds} first deals leave a word out"));
+            if (deal.Placed.Count == deal.Chosen.Count && deal.Chosen.Count == MaxWordCount) continue;
+            var missing = deal.Chosen.Select(c => c.ToLowerInvariant()).Except(deal.Placed);
+            faults.Add(new LevelFault(n, $"deal {seed} leaves out {string.Join(", ", missing)}"));
+            break;
         }
-        return new LevelCheckReport(byNumber.Count, faults, DateTime.UtcNow - started);
+        // Dealing again is a safety net, not the way a level gets placed.
+        if (redealt > seeds * MaxRedealShare)
+            faults.Add(new LevelFault(n, $"{redealt} of {seeds} first deals leave a word out"));
+        return faults;
+    }
+
+    /// <summary>The first blocked word the dealt board reads in any of the eight directions (with where it
+    /// starts), unless it lies wholly inside one placed word along that word's line (BUTT in BUTTER): that one
+    /// is the word itself, not something the fillers spelled. Null when there is none.</summary>
+    internal static string? BlockedWordOn(SearchDeal deal, BoardWords blocked)
+    {
+        ArgumentNullException.ThrowIfNull(deal);
+        ArgumentNullException.ThrowIfNull(blocked);
+        var owner = new (int Word, int At)[deal.GridX, deal.GridY];
+        for (int x = 0; x < deal.GridX; x++)
+            for (int y = 0; y < deal.GridY; y++)
+                owner[x, y] = (-1, 0);
+        for (int w = 0; w < deal.Cells.Count; w++)
+            for (int i = 0; i < deal.Cells[w].Count; i++)
+                owner[deal.Cells[w][i].X, deal.Cells[w][i].Y] = (w, i);
+        Span<char> read = stackalloc char[Math.Max(deal.GridX, deal.GridY)];
+        for (int x = 0; x < deal.GridX; x++)
+        {
+            for (int y = 0; y < deal.GridY; y++)
+            {
+                for (int dx = -1; dx <= 1; dx++)
+                {
+                    for (int dy = -1; dy <= 1; dy++)
+                    {
+                        if (dx == 0 && dy == 0) continue;
+                        for (int len = 1; ; len++)
+                        {
+                            int cx = x + (len - 1) * dx, cy = y + (len - 1) * dy;
+                            if (cx < 0 || cy < 0 || cx >= deal.GridX || cy >= deal.GridY) break;
+                            read[len - 1] = deal.Matrix[cx, cy][0];
+                            var letters = read[..len];
+                            if (!blocked.Starts(letters)) break;
+                            if (!blocked.Is(letters) || InsideOneWord(owner, x, y, dx, dy, len)) continue;
+                            var filled = Enumerable.Range(0, len).Any(i => owner[x + i * dx, y + i * dy].Word < 0);
+                            var how = filled ? "with filler letters" : "across placed words";
+                            return string.Create(CultureInfo.InvariantCulture, $"{letters.ToString().ToUpperInvariant()} at ({x}, {y}) going ({dx}, {dy}), {how}");
+                        }
+                    }
+                }
+            }
+        }
+        return null;
+    }
+
+    private static bool InsideOneWord((int Word, int At)[,] owner, int x, int y, int dx, int dy, int len)
+    {
+        var (word, at) = owner[x, y];
+        if (word < 0 || len == 1) return word >= 0;
+        var step = owner[x + dx, y + dy].At - at;
+        if (Math.Abs(step) != 1) return false;
+        for (int i = 1; i < len; i++)
+        {
+            var o = owner[x + i * dx, y + i * dy];
+            if (o.Word != word || o.At != at + i * step) return false;
+        }
+        return true;
     }
 
     /// <summary>Per numbered level, the pool words a deal can hide (any of them may be, so each is an answer).</summary>

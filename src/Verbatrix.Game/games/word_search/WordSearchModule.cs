@@ -18,6 +18,8 @@ public sealed class WordSearchModule : GameModule
 
     public override LevelCheckReport Check(XmlDocument document) => WordSearchLevelRules.Check(document);
 
+    public override LevelCheckReport Prove(XmlDocument document) => WordSearchLevelRules.Check(document, WordSearchLevelRules.ProofSeeds);
+
     public override IEnumerable<LevelAnswer> Answers(XmlDocument document) => WordSearchLevelRules.Answers(document);
 
     // The attempt (sweep, hint, found words) belongs to the board being left; the next visit builds its own.

@@ -299,12 +299,11 @@ public sealed partial class WordSearch
     {
         if (!built || won) return;
         var k = FirstUnfound();
-        if (Prefs.GetInt(Keys.CoinsMain) >= HintRoutine.Price && (hintClicked || k < 0)) return;
+        if (Hosting.GameServices.Wallet.Balance >= HintRoutine.Price && (hintClicked || k < 0)) return;
         if (!HintRoutine.TryBuy(hintButton ?? GameObject, ref CoinPopUp, new Vector3(0, 0, -554))) return;
         hintClicked = true;
         hintWord = "";
         hintIndex = k;
-        Ui.SetText(coinsText, Prefs.GetInt(Keys.CoinsMain).ToString(CultureInfo.InvariantCulture));
         foreach (var t in TwoDArray[k])
         {
             var l = t.GetComponent<Letters>();

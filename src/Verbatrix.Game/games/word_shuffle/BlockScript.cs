@@ -50,7 +50,7 @@ public sealed class BlockScript : Behaviour
         }
         TutorialPanel.ShowOnce(Keys.WordShuffleTutorial, showTutorial);
         HintBox = hintNum;
-        CoinLabel.Refresh(HintBox);
+        CoinLabel.Follow(HintBox);
 
         ClearAttempt();
         CurrentLevel = SelectionManager.levelNum;

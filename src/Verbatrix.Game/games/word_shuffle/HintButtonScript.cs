@@ -26,7 +26,6 @@ public sealed class HintButtonScript : Behaviour
             return;
         }
         if (!HintRoutine.TryBuy(GameObject, ref CoinPopUp, new System.Numerics.Vector3(0, 0, -10))) return;
-        CoinLabel.Refresh(BlockScript.HintBox);
         GameController.SetHintButton(false);
         var a = BlockScript.AtPlace(k);
         var b = BlockScript.AtPlace(m);

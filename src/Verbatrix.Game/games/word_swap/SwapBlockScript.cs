@@ -32,7 +32,7 @@ public sealed class SwapBlockScript : Behaviour
             leaves.LocalRotation = Quaternion.Identity;
         }
         TutorialPanel.ShowOnce(Keys.WordSwapTutorial, showTutorial);
-        CoinLabel.Refresh(HintCoins);
+        CoinLabel.Follow(HintCoins);
         Blocks = new List<SwapBlockData>();
         WordArr1 = new List<string>();
         WordArr2 = new List<string>();

@@ -22,7 +22,7 @@ public sealed class SwapHintButtonScript : Behaviour
         // Nothing is bought while a move runs, before the board is built or once the level is won.
         if (!SwapGameController.AcceptsInput) return;
         var column = ColumnToExchange();
-        if (column < 0 && Prefs.GetInt(Keys.CoinsMain) >= HintRoutine.Price)
+        if (column < 0 && Hosting.GameServices.Wallet.Balance >= HintRoutine.Price)
         {
             SFXsound.PlaySound("home back setting");
             return;
