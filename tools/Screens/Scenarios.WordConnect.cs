@@ -28,6 +28,16 @@ internal static partial class Scenarios
         shots.Take(host, "wordconnect_wrong");
         d.RunFor(1f);
 
+        // Another real word the tiles make: the Bonus chip (and a line on the completion popup).
+        var letters = WordConnect_MainGameplay.Blocks.Select(WordConnect_AddListener.LetterOf).ToList();
+        var bonus = Verbatrix.Levels.WordLists.Common.Select(w => w.ToUpperInvariant())
+            .Where(w => w != w1 && w != w2 && WordConnectSolver.Spell(letters, w) != null)
+            .OrderByDescending(w => w.Length).ThenBy(w => w, StringComparer.Ordinal).First();
+        ConnectDrag(host, bonus, release: true);
+        d.RunFor(0.3f);
+        shots.Take(host, "wordconnect_bonus");
+        d.RunFor(1.2f);
+
         // Half of the first word joined, the free end following the finger.
         ConnectDrag(host, w1[..3], release: false);
         d.PointerMove(d.Engine.Camera.WorldToScreen(WordConnectScene.RingCentre + new Vector3(60, -40, 0)), 3);

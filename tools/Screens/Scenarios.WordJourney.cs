@@ -33,6 +33,19 @@ internal static partial class Scenarios
         shots.Take(host, "wordjourney_wrong");
         d.RunFor(0.6f);
 
+        // A real word from the tiles that fills no gap: refused gently.
+        var letters = string.Concat(lineCreater_WordJourney.Tiles(host.Engine).Select(lineCreater_WordJourney.LetterOf));
+        var other = Verbatrix.Levels.WordLists.Common.Select(w => w.ToUpperInvariant())
+            .Where(w => w != word && WordJourneyPlayer.Solve(letters, w) != null)
+            .OrderByDescending(w => w.Length).ThenBy(w => w, StringComparer.Ordinal).First();
+        var otherPath = TilesFor(host, other);
+        d.PointerDown(d.ScreenPointOf(otherPath[0]));
+        for (int i = 1; i < otherPath.Count; i++) d.PointerMove(d.ScreenPointOf(otherPath[i]), 4);
+        d.PointerUp();
+        d.RunFor(0.3f);
+        shots.Take(host, "wordjourney_gentle");
+        d.RunFor(1.2f);
+
         d.Tap("HintButton");
         d.RunFor(0.4f);
         d.Tap("HintButton");

@@ -37,10 +37,10 @@ internal static partial class Scenarios
         new(["gridrotation_tutorial", "gridrotation_first_look", "gridrotation_midplay", "gridrotation_wrong_move", "gridrotation_hint_moving",
              "gridrotation_hint_done", "gridrotation_shuffle_moving", "gridrotation_solved", "gridrotation_complete_popup"], GridRotation),
         new(["map_journey_end"], JourneyEnd),
-        new(["wordconnect_tutorial", "wordconnect_first_look", "wordconnect_wrong", "wordconnect_midplay", "wordconnect_one_found",
+        new(["wordconnect_tutorial", "wordconnect_first_look", "wordconnect_wrong", "wordconnect_bonus", "wordconnect_midplay", "wordconnect_one_found",
              "wordconnect_hint", "wordconnect_shuffling", "wordconnect_solved", "wordconnect_complete_popup"], WordConnect),
         new(["wordsearch_tutorial", "wordsearch_first_look", "wordsearch_midplay", "wordsearch_wrong", "wordsearch_hint", "wordsearch_solved", "wordsearch_rate_prompt"], WordSearchScreens),
-        new(["wordjourney_tutorial", "wordjourney_first_look", "wordjourney_midplay", "wordjourney_wrong", "wordjourney_hint", "wordjourney_solved", "wordjourney_complete"], WordJourney),
+        new(["wordjourney_tutorial", "wordjourney_first_look", "wordjourney_midplay", "wordjourney_wrong", "wordjourney_gentle", "wordjourney_hint", "wordjourney_solved", "wordjourney_complete"], WordJourney),
         new(["home_promoted_app", "home_promoted_app_next"], PromotedApp),
         new(LongTextStates, LongTextLevels),
     ];

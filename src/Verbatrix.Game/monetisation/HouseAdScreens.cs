@@ -145,7 +145,7 @@ public sealed class HouseAdScreens : Behaviour, IAdPresenter
         Ui.Panel(banner, "edge", 1080, 6, Palette.Sun, 0, 0, BannerHeight / 2 - 3).GetComponent<Image>()!.RaycastTarget = false;
         Ui.Picture(banner, "logo", "logo", 200, 110, -390, 0);
         Ui.Label(banner, "text", "Verbatrix \u2014 more word fun soon!", 44, Palette.Cream, 560, 0, 50, 12);
-        Ui.Label(banner, "sub", "House advert", 26, Palette.Lavender, 560, 0, 50, -38);
+        Ui.Label(banner, "sub", "House ad", 26, Palette.Lavender, 560, 0, 50, -38);
         Ui.Picture(banner, "star", "icon_star", 70, 70, 460, 0);
         var bannerButton = banner.AddComponent(new Button { TargetGraphic = banner.GetComponent<Image>(), NormalColor = Palette.Night, PressScale = 1f });
         bannerButton.AddListener(screens.BannerTapped);

@@ -228,7 +228,7 @@ public static class HomeScene
         var card = popup.FindChild("card")!;
         Ui.Panel(card, "iconDisc", 200, 200, Palette.Mint, 100, 0, 270).GetComponent<Image>()!.RaycastTarget = false;
         Ui.Picture(card, "icon", "icon_privacy", 130, 130, 0, 270);
-        Ui.Label(card, "text", "We use adverts to keep Verbatrix free.\nPlease read and accept our policies\nto start playing.", 40, Palette.Ink, 800, 180, 0, 80);
+        Ui.Label(card, "text", "We use ads to keep Verbatrix free.\nPlease read and accept our policies\nto start playing.", 40, Palette.Ink, 800, 180, 0, 80);
 
         var row = Ui.Node(card, "agreeRow", 800, 120, 0, -100);
         var box = Ui.Picture(row, "myToggle", "icon_box_blank", 96, 96, -340, 0, raycast: true);
@@ -252,9 +252,9 @@ public static class HomeScene
 
     private static void BuildConsentPopup(GameObject parent, GameObject moreApps, GameObject play, GameObject rate)
     {
-        var popup = Card(parent, "AdsPopup", 900, 1000, "Advert settings");
+        var popup = Card(parent, "AdsPopup", 900, 1000, "Ad settings");
         var card = popup.FindChild("card")!;
-        Ui.Label(card, "text", "Choose how adverts are picked for you.\nYou can change this at any time.", 38, Palette.Ink, 800, 120, 0, 270);
+        Ui.Label(card, "text", "Choose how ads are picked for you.\nYou can change this at any time.", 38, Palette.Ink, 800, 120, 0, 270);
         var consent = new ChangeAdsStaus { AdsPopup = popup, MoreAppCanvas = moreApps, PlayButton = play, RateButton = rate };
 
         GameObject Choice(string name, string caption, string sub, float y, Action click)
@@ -270,8 +270,8 @@ public static class HomeScene
             s.Align = TextAlign.Left;
             return mark;
         }
-        consent.PersonalizeButton = Choice("PersonalizeButton", "Personalised adverts", "Adverts that match your interests", 80, consent.personalizeAdButtonClick);
-        consent.NonPersonalizeButton = Choice("NonPersonalizeButton", "Non-personalised adverts", "General adverts for everyone", -120, consent.nonPersonalizeAdButtonClick);
+        consent.PersonalizeButton = Choice("PersonalizeButton", "Personalized ads", "Ads that match your interests", 80, consent.personalizeAdButtonClick);
+        consent.NonPersonalizeButton = Choice("NonPersonalizeButton", "Non-personalized ads", "General ads for everyone", -120, consent.nonPersonalizeAdButtonClick);
         TextLink(card, "AdsPrivacyLink", "Privacy Policy", consent.OpenPrivacyPolicy, 0, -280);
         EscCloses.On(Ui.PillButton(card, "AdsCloseButton", "Done", 380, 140, Palette.Leaf, consent.removeAdspopup, 0, -400).GameObject);
         popup.AddComponent(consent);

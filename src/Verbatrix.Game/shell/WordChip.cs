@@ -63,7 +63,7 @@ public sealed class WordChip : Behaviour
         face.RaycastTarget = false;
         face.Outline = Palette.White;
         face.OutlineWidth = 5;
-        var badge = Ui.Panel(root, "badge", 76, 76, Palette.White, 38, -width / 2 + 52, 0).GetComponent<Image>()!;
+        var badge = Ui.Panel(root, "badge", 76, 76, Palette.Ink, 38, -width / 2 + 52, 0).GetComponent<Image>()!;
         badge.RaycastTarget = false;
         var icon = Ui.Picture(badge.GameObject, "icon", "icon_star", 54, 54).GetComponent<Image>()!;
         var tag = Ui.Label(root, "tag", "", 34, Palette.Ink, 220, 60, -width / 2 + 210, 0);

@@ -20,11 +20,36 @@ public sealed class WordJourneyBoardTests : GameTest
         var tiles = Enumerable.Range(0, 5).Select(i => host.Engine.FindWithTag("Block" + i)!).ToList();
         Assert.Equal("ABOT", string.Concat(tiles.Take(4).Select(Letter).OrderBy(c => c)));
         Assert.NotEqual("BOAT", string.Concat(tiles.Take(4).Select(Letter)));
-        // The tile the word leaves over keeps the scene's own letter.
-        Assert.Equal(WordJourneyScene.SpareLetters[4].ToString(), Letter(tiles[4]));
+        // The tile the word leaves over shows a decoy: the first letter of the words around the gap
+        // that the word does not hold.
+        Assert.Equal("M", Letter(tiles[4]));
         Assert.All(tiles, t => Assert.True(TakesInput(t)));
         Assert.True(d.Find("Bottom_txt").FindChild("LetterDots")!.ActiveSelf);
         Assert.Equal(4, d.Find("Bottom_txt").FindChild("LetterDots")!.ChildCount);
+    }
+
+    [Theory]
+    [InlineData("BOAT", "MOON,LIGHT,HOUSE", "M")]
+    [InlineData("BOX", "CAR,PORT,HOLE", "CA")]
+    [InlineData("TOE", "FINGER,TIP,NAIL", "FI")]
+    [InlineData("BLACK", "BOARD,ROOM,MATE", "")]        // five letters fill every tile
+    [InlineData("DEAR", "READ,DARE,EAR", "T")]          // nothing new around it: the scene's own labels
+    public void The_tiles_a_short_word_leaves_over_take_decoys_from_the_words_around_it(string hidden, string shown, string decoys) =>
+        Assert.Equal(decoys, WordJourneyLevel.Decoys(hidden, shown.Split(',')));
+
+    [Fact]
+    public void Each_level_shows_its_own_decoys_on_the_spare_tiles()
+    {
+        var spares = new HashSet<string>();
+        foreach (var (level, frontier) in new[] { (30, 181), (2, 152), (18, 170) })   // BOX, TOE, TABLE
+        {
+            using var host = Open(level, frontier);
+            var tiles = Enumerable.Range(0, 5).Select(i => Letter(host.Engine.FindWithTag("Block" + i)!)).ToList();
+            var shown = WordJourneyScene.SlotNames.Select(host.Driver.LabelOf).Where(t => t.Length > 0);
+            Assert.Equal(WordJourneyLevel.Decoys(Word, shown), string.Concat(tiles.Skip(Word.Length)));
+            spares.Add(string.Concat(tiles.Skip(Word.Length)));
+        }
+        Assert.Equal(["CA", "FI", ""], spares);
     }
 
     [Fact]
@@ -34,7 +59,7 @@ public sealed class WordJourneyBoardTests : GameTest
         var deals = new HashSet<string>();
         for (int visit = 0; visit < 6; visit++)
         {
-            var letters = string.Concat(lineCreater_WordJourney.Tiles(host.Engine).Select(Letter));
+            var letters = string.Concat(lineCreater_WordJourney.Tiles(host.Engine).Take(Word.Length).Select(Letter));
             Assert.Equal(string.Concat(Word.OrderBy(c => c)), string.Concat(letters.OrderBy(c => c)));
             Assert.NotEqual(Word, letters);
             deals.Add(letters);

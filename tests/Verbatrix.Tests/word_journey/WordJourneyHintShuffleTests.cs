@@ -12,7 +12,7 @@ public sealed class WordJourneyHintShuffleTests : GameTest
     [Fact]
     public void Each_hint_shows_one_more_letter_faintly_for_fifty_coins_up_to_the_words_length()
     {
-        using var host = Open(9, frontier: 159, coins: 260);   // SNOW
+        using var host = Open(25, frontier: 175, coins: 260);   // SHOW
         var d = host.Driver;
         var slot = lineCreater_WordJourney.BlankSlot()!;
 
@@ -23,15 +23,15 @@ public sealed class WordJourneyHintShuffleTests : GameTest
         Assert.Equal(210, Prefs.GetInt(Keys.CoinsMain));
         Assert.Equal("210", d.LabelOf("coinsNumText"));
         Assert.Contains(GameServices.Analytics.Recent, en => en.Name == "Hint Taken"
-            && en.Parameters["Game Name And Level Number"] == "Word Journey-Level 9");
+            && en.Parameters["Game Name And Level Number"] == "Word Journey-Level 25");
         d.RunFor(0.2f);
         d.Tap("HintButton");
-        Assert.Equal("SN", Blank());
+        Assert.Equal("SH", Blank());
 
         d.Tap("HintButton");
         Assert.True(d.Find("HintButton").GetComponent<Button>()!.Enabled);
         d.Tap("HintButton");
-        Assert.Equal("SNOW", Blank());
+        Assert.Equal("SHOW", Blank());
         Assert.Equal(60, Prefs.GetInt(Keys.CoinsMain));
         // Every letter is on show: the button is off and looks it, and a fifth press sells nothing.
         var hint = d.Find("HintButton").GetComponent<Button>()!;
@@ -39,7 +39,7 @@ public sealed class WordJourneyHintShuffleTests : GameTest
         Assert.Equal(hint.DisabledColor, (hint.TargetGraphic ?? hint.GameObject.GetComponent<Graphic>())!.Color);
         d.Tap("HintButton");
         d.RunFor(0.5f);
-        Assert.Equal("SNOW", Blank());
+        Assert.Equal("SHOW", Blank());
         Assert.Equal(60, Prefs.GetInt(Keys.CoinsMain));
         Assert.False(lineCreater_WordJourney.solved);
         // Neither a shuffle nor a wrong word lights it again.

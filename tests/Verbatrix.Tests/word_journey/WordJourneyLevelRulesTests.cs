@@ -29,11 +29,14 @@ public sealed class WordJourneyLevelRulesTests
         { "a lower-case hidden word", doc => Set(doc, 1, "clue2", "cup"), "level 1: hidden word \"cup\" is not upper-case letters A-Z" },
         { "a clue that is no word", doc => Set(doc, 1, "clue4", "WALKZ"), "level 1: clue4 \"WALKZ\" is not in the word list" },
         { "an answer used twice", doc => { Set(doc, 5, "clue2", "CUP"); Set(doc, 5, "clue1", "TEA"); Set(doc, 5, "clue3", "BOARD"); }, "level 5: hidden word CUP is also the answer of level 1" },
-        { "no compound to prove it by", doc => { Set(doc, 8, "clue3", "TAIL"); }, "level 8: BOX makes no listed compound word with its neighbours" },
+        { "no compound to prove it by", doc => { Set(doc, 30, "clue2", "TAIL"); }, "level 30: BOX makes no listed compound word with its neighbours" },
         { "another word completes the chain", doc =>
             {
+                Set(doc, 9, "blank", "1");
                 Set(doc, 9, "clue1", "BLACK"); Set(doc, 9, "clue2", "BOARD"); Set(doc, 9, "clue3", "ROOM"); Set(doc, 9, "clue4", "MATE");
             }, "level 9: the tiles also spell BACK, which completes the chain as well as BLACK" },
+        // SEA's spare tiles take B and D from BED SIDE WALK, and DAB + BED is a word too.
+        { "a decoy lets another word complete the chain", doc => Set(doc, 3, "blank", "1"), "level 3: the tiles also spell DAB, which completes the chain as well as SEA" },
     };
 
     [Theory]

@@ -45,7 +45,7 @@ public sealed class WordJourneyPlayTests : GameTest
     [Fact]
     public void A_real_word_that_fills_no_gap_is_refused_gently_and_costs_nothing()
     {
-        using var host = Open(9, frontier: 159, coins: 500);   // SNOW
+        using var host = Open(25, frontier: 175, coins: 500);   // SHOW
         var d = host.Driver;
         var letters = string.Concat(lineCreater_WordJourney.Tiles(host.Engine).Select(Letter));
         var other = Verbatrix.Levels.WordLists.Common.Where(w => w.Length >= 3 && w != Word.ToLowerInvariant())
@@ -72,7 +72,7 @@ public sealed class WordJourneyPlayTests : GameTest
     [Fact]
     public void A_wrong_order_grows_the_tiles_back_and_frees_the_board_a_tenth_of_a_second_later_with_the_hint_letters_back()
     {
-        using var host = Open(9, frontier: 159, coins: 500);   // SNOW
+        using var host = Open(25, frontier: 175, coins: 500);   // SHOW
         var d = host.Driver;
         d.Tap("HintButton");
         d.RunFor(0.2f);
@@ -82,7 +82,7 @@ public sealed class WordJourneyPlayTests : GameTest
         (path[1], path[2]) = (path[2], path[1]);
         Trace(host, path, release: false);
         Assert.Equal(1f, lineCreater_WordJourney.BlankSlot()!.Alpha, 3);
-        Assert.Equal("SONW", Blank());
+        Assert.Equal("SOHW", Blank());
         d.PointerUp();
 
         Assert.Contains("wrong sound", host.Audio.OneShots);
@@ -112,7 +112,7 @@ public sealed class WordJourneyPlayTests : GameTest
     [Fact]
     public void Lifting_the_finger_away_from_the_tiles_drops_the_loose_end_and_still_checks_the_letters()
     {
-        using var host = Open(3, frontier: 153);   // SEA
+        using var host = Open(3, frontier: 153);   // SIDE
         var d = host.Driver;
         var path = TilesFor(host, Word);
         var away = d.ScreenPointOf(d.Find("LoadNext"));

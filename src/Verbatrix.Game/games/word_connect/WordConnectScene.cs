@@ -98,7 +98,7 @@ public static class WordConnectScene
             {
                 ("Join the letters", "Press a letter and slide through the others to spell a word. Any letter may follow any other."),
                 ("Two words", "Each level hides two words on its theme. Every word you find clears its tiles from the ring; any other word earns a bonus."),
-                ("Stuck?", "Shuffle moves the tiles round the ring. The hint shows the next word faintly, for 50 coins."),
+                ("Stuck?", "Shuffle moves the tiles around the ring. The hint shows the next word faintly, for 50 coins."),
             }, out _, null, new[] { new Vector2(-240, 0), new Vector2(-80, 0), new Vector2(80, 0), new Vector2(240, 0) });
 
             RoundDemoTiles(tutorial);

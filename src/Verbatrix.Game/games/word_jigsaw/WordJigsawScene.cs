@@ -154,7 +154,7 @@ public static class WordJigsawScene
             {
                 ("Trace the pieces", "Press a piece and slide over the others in the order that spells the word, then let go."),
                 ("Use every piece", "A wrong order is laid out for a moment and then the pieces go back to their spots."),
-                ("Shuffle and hint", "Shuffle turns the pieces round their spots. The hint shows the next piece in its place for 50 coins."),
+                ("Shuffle and hint", "Shuffle turns the pieces around their spots. The hint shows the next piece in its place for 50 coins."),
             }, out _, null, new[] { new Vector2(-240, 0), new Vector2(-80, 0), new Vector2(80, 0), new Vector2(240, 0) });
             e.Create("JigSawNextLoadScript").AddComponent(new JigSawNextLoadScript { tutorial = tutorial });
             return 0;

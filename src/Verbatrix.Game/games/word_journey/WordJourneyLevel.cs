@@ -23,10 +23,32 @@ public sealed record WordJourneyLevel(string Blank, IReadOnlyList<string> Clues)
     /// <summary>The word to spell, or "" when "blank" names no slot.</summary>
     public string Hidden => BlankSlot == 0 ? "" : FirstPart(Clues[BlankSlot - 1]);
 
-    /// <summary>The letters on the five tiles before mixing: the hidden word's, then the scene's own
-    /// labels on the tiles the word leaves over.</summary>
-    public static string TileLetters(string hidden) =>
-        hidden.Length >= TileCount ? hidden : hidden + WordJourneyScene.SpareLetters[hidden.Length..];
+    /// <summary>The letters on the five tiles before mixing: the hidden word's, then decoys on the tiles the
+    /// word leaves over.</summary>
+    public string TileLetters => Hidden + Decoys(Hidden, OtherWords);
+
+    /// <summary>The clue words shown around the gap.</summary>
+    public IEnumerable<string> OtherWords => Clues.Select(FirstPart).Where((_, i) => i + 1 != BlankSlot);
+
+    /// <summary>Letters for the tiles a shorter word leaves over, so they differ from level to level: the
+    /// letters of the words shown around it, in order, none of them already the hidden word's or taken twice;
+    /// the scene's own labels make up any shortfall.</summary>
+    public static string Decoys(string hidden, IEnumerable<string> shown)
+    {
+        ArgumentNullException.ThrowIfNull(hidden);
+        ArgumentNullException.ThrowIfNull(shown);
+        var need = TileCount - hidden.Length;
+        if (need <= 0) return "";
+        var picked = new List<char>();
+        foreach (var c in string.Concat(shown).ToUpperInvariant().Concat(WordJourneyScene.SpareLetters))
+        {
+            if (picked.Count == need) break;
+            if (c is >= 'A' and <= 'Z' && !hidden.Contains(c, StringComparison.Ordinal) && !picked.Contains(c)) picked.Add(c);
+        }
+        // A word that holds every letter of the spare labels too still gets its tiles filled.
+        while (picked.Count < need) picked.Add(WordJourneyScene.SpareLetters[picked.Count]);
+        return new string([.. picked]);
+    }
 
     /// <summary>Reads one level element; null (with the reasons in <paramref name="faults"/>) when an
     /// attribute is missing.</summary>

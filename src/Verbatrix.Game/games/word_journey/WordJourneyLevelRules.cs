@@ -72,7 +72,7 @@ internal static partial class WordJourneyLevelRules
             else seen[hidden] = n;
 
             var clock = Stopwatch.StartNew();
-            var tiles = WordJourneyLevel.TileLetters(hidden);
+            var tiles = level.TileLetters;
             if (WordJourneyPlayer.Solve(tiles, hidden) is null)
                 faults.Add(new LevelFault(n, $"the tiles {tiles} cannot spell {hidden}"));
             CheckFair(n, level, words, candidates, faults);
@@ -119,7 +119,7 @@ internal static partial class WordJourneyLevelRules
             faults.Add(new LevelFault(n, $"{level.Hidden} makes no listed compound word with its neighbours, so it cannot be proven the only answer"));
             return;
         }
-        var tiles = WordJourneyLevel.TileLetters(level.Hidden).ToLowerInvariant();
+        var tiles = level.TileLetters.ToLowerInvariant();
         foreach (var w in candidates)
         {
             if (w == hidden || !Spells(tiles, w)) continue;

@@ -22,14 +22,17 @@ public sealed class WordJourneyModule : GameModule
 
     public override LevelCheckReport Check(XmlDocument document) => WordJourneyLevelRules.Check(document);
 
-    // The player spells only the hidden word; the other three clues are shown.
+    // The player spells the hidden word, and reads the three compounds the chain makes (HAND + BALL):
+    // a compound met here is met by the player too.
     public override IEnumerable<LevelAnswer> Answers(XmlDocument document)
     {
         ArgumentNullException.ThrowIfNull(document);
         for (var n = 1; n <= WordJourneyLevelRules.LevelCount; n++)
         {
             if (document.SelectSingleNode(WordJourneyLevel.LevelPath(n)) is not XmlElement e || WordJourneyLevel.TryRead(e) is not { } level) continue;
-            foreach (var answer in LevelAnswer.Of(n, [level.Hidden])) yield return answer;
+            var words = level.Clues.Select(WordJourneyLevel.FirstPart).ToList();
+            var compounds = Enumerable.Range(0, words.Count - 1).Select(i => words[i] + words[i + 1]);
+            foreach (var answer in LevelAnswer.Of(n, [level.Hidden, .. compounds])) yield return answer;
         }
     }
 

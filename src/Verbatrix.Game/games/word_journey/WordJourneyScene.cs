@@ -84,7 +84,7 @@ public static class WordJourneyScene
 
             var tutorial = TutorialPanel.Build(canvas, SceneName, new[]
             {
-                ("Find the missing word", "Each word joins the next one to make a new word, like SUN + FLOWER and FLOWER + POT."),
+                ("Find the missing word", "Each word joins the next one to make a new word, like HAND + BALL and BALL + ROOM."),
                 ("Join the tiles", "Press a letter and slide over the others in order to spell the missing word, then let go."),
                 ("Need a hand?", "The hint button shows one more letter for 50 coins. Shuffle moves the tiles around."),
             }, out _, null, new[] { new Vector2(-240, 0), new Vector2(-80, 0), new Vector2(80, 0), new Vector2(240, 0) });

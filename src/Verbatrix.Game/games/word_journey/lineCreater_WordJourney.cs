@@ -111,7 +111,9 @@ public sealed class lineCreater_WordJourney : Behaviour, IPointerDownHandler, IP
             foreach (var t in Tiles(Engine)) SetTakesInput(t, false);
             return;
         }
-        var letters = Deal(word, Engine.Random);
+        // The word's letters mixed on the first tiles; the tiles it leaves over get this level's decoys.
+        var shown = clues.Where((_, i) => i + 1 != slot).Select(c => FirstPart(c) ?? "");
+        var letters = Deal(word, Engine.Random) + WordJourneyLevel.Decoys(word, shown);
         for (int i = 0; i < letters.Length && i < WordJourneyLevel.TileCount; i++)
         {
             var tile = Engine.FindWithTag("Block" + i);
