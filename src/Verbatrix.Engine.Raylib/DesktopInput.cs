@@ -45,7 +45,7 @@ internal sealed class DesktopInput : IDisposable
                 else
                 {
                     _rawMoves = true;
-                    _edges.Move(at);
+                    _edges.RawMove(at);
                 }
             }
         // Once raw moves arrive they are the fresher account of the way the pointer went; the window library's

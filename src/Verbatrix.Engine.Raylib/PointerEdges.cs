@@ -23,7 +23,8 @@ public sealed class PointerEdges
     /// <summary>The latest position seen.</summary>
     public Vector2 Latest => _latest;
 
-    /// <summary>True once raw events are arriving: from then on they are the only source of edges.</summary>
+    /// <summary>True once raw events are arriving (a move is enough, so the first press of a run is already
+    /// taken from them): from then on they are the only source of edges.</summary>
     public bool RawActive { get; private set; }
 
     /// <summary>A polled state of the button and the pointer's position then (after each input poll).</summary>
@@ -42,6 +43,13 @@ public sealed class PointerEdges
     {
         if (position == _latest) return;
         Enqueue(false, _last, position);
+    }
+
+    /// <summary>A raw move: the pointer passed <paramref name="position"/>.</summary>
+    public void RawMove(Vector2 position)
+    {
+        RawActive = true;
+        Move(position);
     }
 
     /// <summary>A raw press or release and where the pointer was for it; a press counts only while the pointer

@@ -10,12 +10,17 @@ public readonly record struct RawPointer(bool Button, bool Down, int ScreenX, in
 /// <summary>Left-button presses and releases, and pointer moves, as the X server reports them (XInput2 raw events
 /// on a connection of our own). The window library only keeps the button's and the pointer's latest state, so a
 /// click whose press and release arrive together is lost there, and a press followed by a quick move is read
-/// where the move ended; raw events keep each press and release, and the pointer is asked where it is the moment
-/// each one is read, on this connection's own thread, not at the next frame. Absent on other systems, under
+/// where the move ended. Raw events keep each press and release; the pointer's motion over the game's window,
+/// heard on the same connection, says where each press was made, and while the button is held (when that motion
+/// goes to the window alone) the pointer is asked where it is the moment each event is read, on this connection's
+/// own thread, not at the next frame. Absent on other systems, under
 /// Wayland without X, or when the X libraries cannot be loaded: then <see cref="TryStart"/> returns null and
 /// polling is all there is.</summary>
 public sealed unsafe class RawButtons : IDisposable
 {
+    private const int MotionNotify = 6, EnterNotify = 7, LeaveNotify = 8;
+    private const long PointerMotionMask = 1L << 6, EnterWindowMask = 1L << 4, LeaveWindowMask = 1L << 5;
+    private static readonly IntPtr XACardinal = 6;
     private const int GenericEvent = 35, XIRawButtonPress = 15, XIRawButtonRelease = 16, XIRawMotion = 17, XIAllMasterDevices = 1;
 
     private readonly IntPtr _display;
@@ -24,6 +29,11 @@ public sealed unsafe class RawButtons : IDisposable
     private readonly ConcurrentQueue<RawPointer> _events = new();
     private readonly IntPtr _root;
     private volatile bool _running = true;
+    // The game's own windows, found by the process id they carry, and whether their motion is being heard.
+    private readonly HashSet<IntPtr> _heard = new();
+    private long _lookedForWindowsAt = -1_000_000;
+    // The pointer as the last motion over the game's window left it, while it is known (not grabbed, not outside).
+    private (int X, int Y)? _moved;
 
     private RawButtons(IntPtr display, int opcode)
     {
@@ -85,12 +95,23 @@ public sealed unsafe class RawButtons : IDisposable
         var ev = stackalloc long[24];
         while (_running)
         {
+            HearGameWindows();
             // Moves are many: one question per batch is enough, except that a press or release is placed at once.
             var moved = false;
             while (_running && XPending(_display) > 0)
             {
                 _ = XNextEvent(_display, ev);
                 var cookie = (XGenericEventCookie*)ev;
+                if (cookie->Type is MotionNotify or EnterNotify)
+                {
+                    // The pointer's own event carries where it was; it comes on this connection before any press
+                    // made there, so a press is placed exactly, however fast the pointer moves on.
+                    var m = (XPointerEvent*)ev;
+                    _moved = (m->XRoot, m->YRoot);
+                    _events.Enqueue(new RawPointer(false, false, m->XRoot, m->YRoot));
+                    continue;
+                }
+                if (cookie->Type == LeaveNotify) { _moved = null; continue; }
                 if (cookie->Type != GenericEvent || cookie->Extension != _opcode) continue;
                 if (XGetEventData(_display, cookie) == 0) continue;
                 try
@@ -98,8 +119,11 @@ public sealed unsafe class RawButtons : IDisposable
                     if (cookie->EvType == XIRawMotion) moved = true;
                     else if (cookie->EvType is XIRawButtonPress or XIRawButtonRelease && ((XIRawEvent*)cookie->Data)->Detail == 1)
                     {
-                        var (x, y) = Where();
+                        var (x, y) = _moved ?? Where();
                         _events.Enqueue(new RawPointer(true, cookie->EvType == XIRawButtonPress, x, y));
+                        // While the button is held the window's owner has the pointer to itself: no motion reaches
+                        // this connection until the release, so the pointer is asked instead.
+                        _moved = null;
                         moved = false;
                     }
                 }
@@ -115,6 +139,42 @@ public sealed unsafe class RawButtons : IDisposable
         _ = XCloseDisplay(_display);
     }
 
+    // Selects pointer motion on the game's windows (several clients may listen to motion on one window); looked
+    // for until found, then now and then in case the window was made again.
+    private void HearGameWindows()
+    {
+        var now = Environment.TickCount64;
+        if (now - _lookedForWindowsAt < (_heard.Count == 0 ? 250 : 5000)) return;
+        _lookedForWindowsAt = now;
+        var pidAtom = XInternAtom(_display, "_NET_WM_PID", 0);
+        if (pidAtom == IntPtr.Zero) return;
+        var pid = (ulong)Environment.ProcessId;
+        var todo = new Stack<(IntPtr Window, int Depth)>();
+        todo.Push((_root, 0));
+        while (todo.Count > 0)
+        {
+            var (w, depth) = todo.Pop();
+            if (w != _root && !_heard.Contains(w) && OwnedBy(w, pidAtom, pid))
+            {
+                _ = XSelectInput(_display, w, PointerMotionMask | EnterWindowMask | LeaveWindowMask);
+                _heard.Add(w);
+            }
+            // Top-level windows sit under the root, or one level down in a window manager's frame.
+            if (depth >= 2 || XQueryTree(_display, w, out _, out _, out var children, out var count) == 0) continue;
+            for (int i = 0; i < count; i++) todo.Push((children[i], depth + 1));
+            if (children != null) _ = XFree(children);
+        }
+        _ = XFlush(_display);
+    }
+
+    private bool OwnedBy(IntPtr window, IntPtr pidAtom, ulong pid)
+    {
+        if (XGetWindowProperty(_display, window, pidAtom, 0, 1, 0, XACardinal, out _, out var format, out var items, out _, out var data) != 0)
+            return false;
+        try { return data != null && format == 32 && items == 1 && *(ulong*)data == pid; }
+        finally { if (data != null) _ = XFree(data); }
+    }
+
     private (int X, int Y) Where()
     {
         _ = XQueryPointer(_display, _root, out _, out _, out var x, out var y, out _, out _, out _);
@@ -125,6 +185,19 @@ public sealed unsafe class RawButtons : IDisposable
     {
         _running = false;
         _thread.Join(500);
+    }
+
+    // The leading fields that motion and crossing events share.
+    [StructLayout(LayoutKind.Sequential)]
+    private struct XPointerEvent
+    {
+        public int Type;
+        public nuint Serial;
+        public int SendEvent;
+        public IntPtr Display;
+        public IntPtr Window, Root, Subwindow;
+        public nuint Time;
+        public int X, Y, XRoot, YRoot;
     }
 
     [StructLayout(LayoutKind.Sequential)]
@@ -170,6 +243,15 @@ public sealed unsafe class RawButtons : IDisposable
     [DllImport(X11)] private static extern int XCloseDisplay(IntPtr display);
     [DllImport(X11)] private static extern IntPtr XDefaultRootWindow(IntPtr display);
     [DllImport(X11)] private static extern int XFlush(IntPtr display);
+    [DllImport(X11)] private static extern int XSelectInput(IntPtr display, IntPtr window, long mask);
+    [DllImport(X11)] private static extern int XFree(void* data);
+    [DllImport(X11)]
+    private static extern int XQueryTree(IntPtr display, IntPtr window, out IntPtr root, out IntPtr parent, out IntPtr* children, out uint count);
+    [DllImport(X11, CharSet = CharSet.Ansi, BestFitMapping = false)]
+    private static extern IntPtr XInternAtom(IntPtr display, string name, int onlyIfExists);
+    [DllImport(X11)]
+    private static extern int XGetWindowProperty(IntPtr display, IntPtr window, IntPtr property, long offset, long length, int delete,
+        IntPtr type, out IntPtr actualType, out int actualFormat, out ulong items, out ulong bytesAfter, out byte* data);
     [DllImport(X11)]
     private static extern int XQueryPointer(IntPtr display, IntPtr window, out IntPtr root, out IntPtr child,
         out int rootX, out int rootY, out int winX, out int winY, out uint mask);

@@ -72,5 +72,11 @@ public sealed class PointerEdgesTests
         Assert.Equal([true, false, false], frames.Select(f => f.Down));
         Assert.Equal([B, D, D], frames.Select(f => f.Position));
         Assert.Equal([C], frames[1].Path);
+
+        // A raw move before any press is enough: the first press of a run is not taken from polling.
+        var fresh = new PointerEdges();
+        fresh.RawMove(A);
+        fresh.Sample(true, B);
+        Assert.False(fresh.NextFrame().Down);
     }
 }
