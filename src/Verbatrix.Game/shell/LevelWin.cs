@@ -22,25 +22,25 @@ public sealed class LevelWin(GameSession session)
 
     /// <summary>The one level-win path: the progress guard (with the playing game's variant) and the advance,
     /// everything the win changes stored in one commit and its "cleared" events logged, then, unless the game
-    /// opens it later itself, the popup at the game's scale. Runs at most once per scene; returns the game's own
-    /// new current level, or null when this scene already won.</summary>
-    public int? Win(int gameCurrentLevel, bool showPopup = true)
+    /// opens it later itself, the popup at the game's scale. Runs at most once per scene; returns what the win
+    /// changed and what comes next, or null when this scene already won.</summary>
+    public WinResult? Win(int gameCurrentLevel, bool showPopup = true)
     {
         var e = session.Engine;
         var scene = e.Scenes.ActiveScene;
         if (scene != null && ReferenceEquals(scene, _wonIn)) return null;
         _wonIn = scene;
-        var module = Games.GameModules.For(session.Journey.GameName);
+        var module = session.Games.For(session.Journey.GameName);
         var won = session.Journey.levelNumMain;
         var isNew = IsFrontier(module?.GuardEqualOnly ?? false);
         // Set from the guard every time, so a replay after a new win does not show as new.
         if (session.MainBackgroundSound != null) session.MainBackgroundSound.newunlocked = isNew;
         var next = Advance(gameCurrentLevel);
-        Last = Store(won, isNew, scene?.Name ?? "");
+        Last = Store(won, isNew, scene?.Name ?? "", next);
         LogCleared(Last);
         session.Modules.PrepareAfterWin(session.Journey.GameName);
         if (showPopup) ShowPopup(module?.PopupScale ?? 0.6f);
-        return next;
+        return Last;
     }
 
     /// <summary>True once the scene now open has handed off its win, or was marked solved on the way to it.</summary>
@@ -61,16 +61,16 @@ public sealed class LevelWin(GameSession session)
     }
 
     // Frontier, coins and the journey's end in one commit, so no crash can keep one without the others.
-    private WinResult Store(int won, bool isNew, string sceneName)
+    private WinResult Store(int won, bool isNew, string sceneName, int gameLevel)
     {
         var change = new StoreChange();
         var stored = session.Prefs.GetInt(Keys.LevelCompleteMain);
         var frontier = isNew ? stored + 1 : stored;
-        var journeyEnds = session.Journey.levelNumMain == LevelNumbering.LastLevel + 1;
+        var journeyEnds = session.Journey.levelNumMain == session.Games.LastLevel + 1;
         if (journeyEnds)
         {
             // Every level stays open and no later win pays again.
-            frontier = LevelNumbering.LastLevel;
+            frontier = session.Games.LastLevel;
             if (session.Prefs.GetString(Keys.EntireGameComplete) != "true") change.SetString(Keys.EntireGameComplete, "true");
         }
         if (frontier != stored) change.SetInt(Keys.LevelCompleteMain, frontier);
@@ -81,8 +81,8 @@ public sealed class LevelWin(GameSession session)
         var next = journeyEnds ? "SelectionScreen"
             : LevelNumbering.LevelInGame(session.Journey.levelNumMain) == 1 ? session.Journey.GameName
             : sceneName;
-        var game = LevelNumbering.GameNames[LevelNumbering.GameIndex(Math.Clamp(won, 1, LevelNumbering.LastLevel))];
-        return new WinResult(won, game, isNew, coins, frontier, next, journeyEnds);
+        var game = session.Games.GameOf(Math.Clamp(won, 1, session.Games.LastLevel)).Name;
+        return new WinResult(won, game, isNew, coins, frontier, next, journeyEnds, gameLevel);
     }
 
     private void LogCleared(WinResult r)
@@ -104,7 +104,7 @@ public sealed class LevelWin(GameSession session)
             session.Journey.levelNum = gameCurrentLevel;
             return gameCurrentLevel;
         }
-        var names = LevelNumbering.GameNames;
+        var names = session.Games.Names;
         var i = names.IndexOf(session.Journey.GameName);
         session.Journey.levelNum = 1;
         if (i >= 0 && i < names.Count - 1) session.Journey.GameName = names[i + 1];

@@ -79,7 +79,7 @@ public sealed class SwipeGrid : CellSwipeRules
         Celebrate();
         // The handoff is made at once, so the level counts even if the app stops before the popup, and
         // the back button and Esc know a win is under way; the popup follows a second later.
-        if (LevelWin.Win(State.CurrentLevel, showPopup: false) is { } next) State.CurrentLevel = next;
+        if (LevelWin.Win(State.CurrentLevel, showPopup: false) is { } won) State.CurrentLevel = won.GameLevel;
         Invoke(OnLevelComplete, CompleteDelay, nameof(OnLevelComplete));
     }
 

@@ -45,6 +45,6 @@ public sealed class BtnHandler_GamePlay : GameBehaviour
     public static void LoadNextLevel(GameSession session)
     {
         // The board is reset and the next level parsed by the game's leave and before-open steps at the scene change.
-        if (session.LevelWin.Win(session.Journey.levelNum) is { } next) Listeners.lvl = next;
+        if (session.LevelWin.Win(session.Journey.levelNum) is { } won) Listeners.lvl = won.GameLevel;
     }
 }

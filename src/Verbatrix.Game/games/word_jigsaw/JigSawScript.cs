@@ -179,7 +179,7 @@ public sealed class JigSawScript : WordJigsawBehaviour, IPointerDownHandler, IPo
             placeObject(traced);
             WordJigsawScene.ShowVerdict(Engine, right: true);
             // The level is won at once, so leaving during the show cannot lose it; the popup follows.
-            if (LevelWin.Win(State.Selected_Level, showPopup: false) is { } next) State.Selected_Level = next;
+            if (LevelWin.Win(State.Selected_Level, showPopup: false) is { } won) State.Selected_Level = won.GameLevel;
             State.JigSawLeveBtn?.LockBack();
             Invoke(LoadNext, CompleteDelay, nameof(LoadNext));
         }
