@@ -44,12 +44,12 @@ public sealed class EscKeyTests : GameTest
         // The curtain has closed over the game and is opening on the map.
         d.RunFor(0.85f - 2 / 60f);
         Assert.Equal("SelectionScreen", host.Engine.Scenes.ActiveSceneName);
-        Assert.True(TransitionManager.Instance!.Running);
+        Assert.True(host.Session.TransitionManager!.Running);
         d.PressBack();
         d.RunFor(3);
 
         Assert.Equal("SelectionScreen", host.Engine.Scenes.ActiveSceneName);
-        Assert.False(TransitionManager.Instance.Running);
+        Assert.False(host.Session.TransitionManager!.Running);
         Assert.False(host.Engine.QuitRequested);
     }
 

@@ -34,12 +34,12 @@ public sealed class WordEmojiPlayTests : GameTest
     public void ATypedSpaceShowsInTheBoxAndTheRightAnswerShowsAsWritten()
     {
         using var host = Open(18, frontier: 150);   // HOT DOG
-        Assert.Equal("HOT DOG", ObjectPlacing.FinalAns);
+        Assert.Equal("HOT DOG", host.Session.Game<WordEmojiState>().FinalAns);
         Type(host, "HOT ");
-        Assert.Equal("HOT ", Typed);
+        Assert.Equal("HOT ", Typed(host));
         Assert.Equal("HOT_", BoxText(host));
         Type(host, "DOG");
-        Assert.True(ObjectPlacing.Instance!.solved);
+        Assert.True(host.Session.Game<WordEmojiState>().ObjectPlacing!.solved);
         Assert.Equal("HOT DOG", BoxText(host));
     }
 

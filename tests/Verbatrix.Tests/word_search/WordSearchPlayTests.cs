@@ -177,7 +177,7 @@ public sealed class WordSearchPlayTests : GameTest
     {
         using var host = Open(3, frontier: 210);
         Rebuild(host, "frog");
-        var board = Board;
+        var board = Board(host);
         // Four filler tiles round a square, spelling the word; the press and the release sit side by side.
         var (x, y) = Enumerable.Range(0, 10).SelectMany(i => Enumerable.Range(0, 10).Select(j => (i, j)))
             .First(c => new[] { (0, 0), (1, 0), (1, 1), (0, 1) }.All(o => host.Engine.Find($"tile-{c.i + o.Item1}-{c.j + o.Item2}") is { } t && L(t).answer == ""));

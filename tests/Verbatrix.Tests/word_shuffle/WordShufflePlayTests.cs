@@ -197,21 +197,21 @@ public sealed class WordShufflePlayTests : GameTest
     {
         using var host = Open(7, frontier: 217, coins: 700);
         var d = host.Driver;
-        Arrange("RFOG");
+        Arrange(host, "RFOG");
         if (move == "hint") d.Tap("HintBtn");
         else
         {
-            DragTo(host, 1, HomeX(0) + 30, release: false);
+            DragTo(host, 1, HomeX(host, 0) + 30, release: false);
             d.PointerUp();
         }
         d.PressBack();
         d.RunFor(1.5f);
 
         Assert.Equal("Word Shuffle", host.Engine.Scenes.ActiveSceneName);
-        Assert.False(TransitionManager.Instance!.transitionActive);
-        Assert.Equal("FROG", Seen());
+        Assert.False(host.Session.TransitionManager!.transitionActive);
+        Assert.Equal("FROG", Seen(host));
         Assert.NotNull(d.TryFind("PopUp"));
-        Assert.Equal(218, Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(218, host.Prefs.GetInt(Keys.LevelCompleteMain));
     }
 
     [Fact]

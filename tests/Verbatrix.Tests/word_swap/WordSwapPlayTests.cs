@@ -187,10 +187,10 @@ public sealed class WordSwapPlayTests : GameTest
         d.RunFor(1.5f);
 
         Assert.Equal(WordSwapScene.SceneName, host.Engine.Scenes.ActiveSceneName);
-        Assert.False(TransitionManager.Instance!.transitionActive);
+        Assert.False(host.Session.TransitionManager!.transitionActive);
         Assert.Equal(("LION", "BEAR"), Rows(host));
         Assert.NotNull(d.TryFind("PopUp"));
-        Assert.Equal(254, Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(254, host.Prefs.GetInt(Keys.LevelCompleteMain));
     }
 
     [Fact]
