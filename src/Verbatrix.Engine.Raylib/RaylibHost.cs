@@ -28,6 +28,8 @@ public sealed class RaylibHost
         ArgumentNullException.ThrowIfNull(start);
         ArgumentNullException.ThrowIfNull(options);
 
+        // Before any worker loads a picture: the library's notes of each file loaded are not for the terminal.
+        SetTraceLogLevel(TraceLogLevel.Warning);
         var rawButtons = DesktopInput.OpenRawButtons();
         var icon = options.IconPath is { } iconPath && File.Exists(iconPath) ? Task.Run(() => PictureDecoding.Decode(iconPath, mipmaps: false)) : null;
         var prepared = Task.Run(() =>
@@ -40,7 +42,6 @@ public sealed class RaylibHost
             return (Engine: e, Pictures: pictures, Audio: audio);
         });
 
-        SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: shapes smooth their own edges, and a multisampled window cost ~18 MB.
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(Math.Max(1, options.WindowWidth), Math.Max(1, options.WindowHeight), options.Title);
