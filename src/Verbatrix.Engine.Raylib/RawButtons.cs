@@ -139,12 +139,13 @@ public sealed unsafe class RawButtons : IDisposable
         _ = XCloseDisplay(_display);
     }
 
-    // Selects pointer motion on the game's windows (several clients may listen to motion on one window); looked
-    // for until found, then now and then in case the window was made again.
+    // Selects pointer motion on the game's windows (several clients may listen to motion on one window). Looked for
+    // only until found: asking about other clients' windows, one of which may close meanwhile, is an X error that
+    // Xlib's default handler answers by ending the process, so that is kept to the first moments of a run.
     private void HearGameWindows()
     {
         var now = Environment.TickCount64;
-        if (now - _lookedForWindowsAt < (_heard.Count == 0 ? 250 : 5000)) return;
+        if (_heard.Count > 0 || now - _lookedForWindowsAt < 250) return;
         _lookedForWindowsAt = now;
         var pidAtom = XInternAtom(_display, "_NET_WM_PID", 0);
         if (pidAtom == IntPtr.Zero) return;
