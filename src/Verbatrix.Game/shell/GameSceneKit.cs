@@ -14,6 +14,8 @@ public sealed class GameSceneParts
     public CoinCollector Collector = null!;
     /// <summary>A world-space root at (0, 0) for the game's board.</summary>
     public GameObject BoardRoot = null!;
+    /// <summary>The board's keys; the game says how its board takes them.</summary>
+    public BoardKeys Keys = null!;
 }
 
 /// <summary>Builds the pieces every game scene shares: background, top bar with back button and coin
@@ -103,6 +105,7 @@ public static class GameSceneKit
 
 
             p.Goto = canvas.AddComponent(new GotoGameScene());
+            p.Keys = canvas.AddComponent(new BoardKeys());
             back.AddListener(() => p.Goto.SwitchScene("SelectionScreen"));
 
             var collectorObj = e.Create("CoinCollector");
