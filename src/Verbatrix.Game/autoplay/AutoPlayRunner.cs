@@ -19,11 +19,11 @@ public sealed class AutoPlayRunner : GameBehaviour
     /// check-and-win sequence takes a few seconds, so this only ends a player that stopped short.</summary>
     public const float StoppedGrace = 20;
 
-    public int From = 1, To = 1, Pace = 1;
+    internal int From = 1, To = 1, Pace = 1;
     /// <summary>The players press keys instead of the pointer.</summary>
-    public bool ByKeys;
-    public Action<int> Exit = _ => { };
-    public TextWriter Out = Console.Out;
+    internal bool ByKeys;
+    internal Action<int> Exit = _ => { };
+    internal TextWriter Out = Console.Out;
 
     private int _playing;
     private double _deadline, _mapDeadline, _stoppedAt = double.MaxValue;

@@ -26,29 +26,29 @@ public enum BoardKeyStyle
 /// shortcuts: H the hint, S shuffle, Ctrl+Z undo, each only where the scene has that button.</summary>
 public sealed class BoardKeys : Behaviour, IKeyHandler
 {
-    public BoardKeyStyle Style;
+    internal BoardKeyStyle Style;
     /// <summary>The cells the cursor and the letters choose from (called at each key: boards are rebuilt).</summary>
-    public Func<IEnumerable<GameObject>> Cells = () => [];
+    internal Func<IEnumerable<GameObject>> Cells = () => [];
     /// <summary>The letter a tile shows (the letter styles).</summary>
-    public Func<GameObject, char>? LetterOf;
+    internal Func<GameObject, char>? LetterOf;
     /// <summary>Whether a tile can still be chosen (the letter styles); by default every cell can.</summary>
-    public Func<GameObject, bool>? IsFree;
+    internal Func<GameObject, bool>? IsFree;
     /// <summary>The world point a stroke passes between two tiles, so it brushes no other (a ring's centre).</summary>
-    public Func<Vector3>? Via;
+    internal Func<Vector3>? Via;
     /// <summary>Screen points a stroke passes between two tiles, where a single point will not do.</summary>
-    public Func<GameObject, GameObject, IEnumerable<Vector2>>? Route;
+    internal Func<GameObject, GameObject, IEnumerable<Vector2>>? Route;
     /// <summary>What the typed-letters pill shows for a chosen tile; by default its letter.</summary>
-    public Func<GameObject, string>? Caption;
+    internal Func<GameObject, string>? Caption;
     /// <summary>Where the typed-letters pill shows (canvas units from the centre); by default on <see cref="Via"/>.</summary>
-    public Vector2? PillAt;
+    internal Vector2? PillAt;
     /// <summary>How far Shift+arrow drags, in screen units.</summary>
-    public float SwipeLength = 150;
+    internal float SwipeLength = 150;
     /// <summary>Shift+arrow swipes the cell under the cursor one cell that way.</summary>
-    public bool Swipes;
+    internal bool Swipes;
     /// <summary>The piece a number key stands for (1-9, 0 for the tenth), if the board numbers its pieces.</summary>
-    public Func<int, GameObject?>? Numbered;
+    internal Func<int, GameObject?>? Numbered;
     /// <summary>Names the scene's buttons for H, S and Ctrl+Z go by, first found wins.</summary>
-    public string[] HintButtons = ["HintButton", "HintBtn", "Hint"], ShuffleButtons = ["ShuffleButton", "ShuffleBtn", "Shuffle"], UndoButtons = ["UnDo", "UndoBtn"];
+    internal string[] HintButtons = ["HintButton", "HintBtn", "Hint"], ShuffleButtons = ["ShuffleButton", "ShuffleBtn", "Shuffle"], UndoButtons = ["UnDo", "UndoBtn"];
 
     /// <summary>The first letter of a tile's label, or '\0'.</summary>
     public static char FirstLetter(string? text) => string.IsNullOrEmpty(text) ? '\0' : text[0];
@@ -198,7 +198,7 @@ public sealed class BoardKeys : Behaviour, IKeyHandler
     private bool Carries() => Style == BoardKeyStyle.Trace && CarryDrag;
 
     /// <summary>Set for boards whose trace carries the picked block along (the cursor stays on it).</summary>
-    public bool CarryDrag;
+    internal bool CarryDrag;
 
     private static GameObject FirstInReadingOrder(List<GameObject> cells) =>
         cells.OrderByDescending(c => MathF.Round(c.ScreenCentre().Y / 40)).ThenBy(c => c.ScreenCentre().X).First();

@@ -70,7 +70,7 @@ public static class WordConnectScene
             var slots = Ui.Node(canvas, "AnswerSlots", SlotWidth, 2 * SlotHeight, 0, 0);
             var slot1 = BuildSlot(slots, 1, SlotY1);
             var slot2 = BuildSlot(slots, 2, SlotY2);
-            slots.AddComponent(new WordConnect_Slots { Slot1 = slot1, Slot2 = slot2 });
+            slots.AddComponent(new WordConnectSlots { Slot1 = slot1, Slot2 = slot2 });
             var feedback = BuildFeedback(canvas);
 
             BuildRing(board);
@@ -164,7 +164,7 @@ public static class WordConnectScene
         Ui.Picture(tick, "icon", "icon_tick", 46, 46);
         var text = Ui.Label(root, "text", "", 52, Palette.Coral, 460, 80, 30, 0);
         var chip = WordChip.Build(canvas, 0, 262, 620);
-        root.AddComponent(new WordConnect_Feedback { mark = mark, tick = tick, text = text, chip = chip });
+        root.AddComponent(new WordConnectFeedback { mark = mark, tick = tick, text = text, chip = chip });
         return root;
     }
 
