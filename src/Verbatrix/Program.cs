@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Verbatrix.Engine;
 using Verbatrix.Engine.Raylib;
 using Verbatrix.Hosting;
@@ -9,6 +10,7 @@ internal static class Program
     private static int Main(string[] args)
     {
         NativeHeap.KeepLargeBlocksSeparate();
+        UseParentConsole();
         if (args.Length > 0)
         {
             switch (args[0])
@@ -25,6 +27,7 @@ internal static class Program
             Console.Error.WriteLine(error);
             return 2;
         }
+        if (options.ShowVersion) { Console.WriteLine($"Verbatrix {GameVersion.Text}"); return 0; }
         using var close = new CloseRequest();
         return Play(options, close);
     }
@@ -85,7 +88,7 @@ internal static class Program
             var result = host.Run(() =>
             {
                 setup = new GameSetup(new RealClock(), o.UserData ?? "", o.Seed, consoleLog: true, promoServer: o.PromoServer);
-                setup.Log.Info($"Verbatrix starting (seed {o.Seed}, user data {setup.UserData})");
+                setup.Log.Info($"seed {o.Seed}");
                 // One line per screen, so a log shows where a player was and scripts driving the window know when a screen is up.
                 setup.Engine.Scenes.ActiveSceneChanged += (_, next) => setup.Log.Info($"screen \"{next.Name}\" shown");
                 if (o.AutoPlay is { } range) AutoPlayLauncher.Attach(setup.Engine, range.From, range.To, code => autoExit = code);
@@ -114,6 +117,29 @@ internal static class Program
         }
         finally { setup?.Dispose(); }
     }
+
+    /// <summary>On Windows the game is a windowed program with no console of its own, so started from a terminal
+    /// its help, version and error sentences would go nowhere: they go to that terminal instead. Output already
+    /// sent to a file or a pipe stays there; started from Explorer there is no terminal and nothing changes.</summary>
+    private static void UseParentConsole()
+    {
+        if (!OperatingSystem.IsWindows()) return;
+        var output = GetStdHandle(StdOutputHandle);
+        if (output != 0 && output != -1) return;
+        AttachConsole(AttachParentProcess);
+    }
+
+    private const int AttachParentProcess = -1;
+    private const int StdOutputHandle = -11;
+
+    [DllImport("kernel32.dll")]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.System32)]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    private static extern bool AttachConsole(int processId);
+
+    [DllImport("kernel32.dll")]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.System32)]
+    private static extern nint GetStdHandle(int handle);
 
     private static bool HasDisplay() =>
         !OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()

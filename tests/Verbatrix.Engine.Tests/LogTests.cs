@@ -26,4 +26,20 @@ public sealed class LogTests
         }
         finally { Directory.Delete(dir, true); }
     }
+
+    [Fact]
+    public void Only_errors_reach_the_terminal_each_as_one_sentence_once()
+    {
+        var terminal = new StringWriter();
+        using (var log = new Log(terminal))
+        {
+            log.Info("screen shown");
+            log.Warn("no sound device");
+            log.Once("k", "told once");
+            log.Error("level file broken");
+            log.Error("level file broken");
+            Assert.Equal(4, log.Lines.Count); // the repeated error is kept once
+        }
+        Assert.Equal("Verbatrix: level file broken" + Environment.NewLine, terminal.ToString());
+    }
 }

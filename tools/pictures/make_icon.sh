@@ -20,3 +20,5 @@ for s in 16 24 32 48 64 128 256; do
 done
 # Windows' icon for Verbatrix.exe (Explorer, taskbar, shortcuts): the same pictures in one .ico.
 "$IM" "$OUT"/verbatrix-{16,24,32,48,64,128,256}.png -define png:exclude-chunks=date,time -depth 8 "$OUT/verbatrix.ico"
+# macOS's icon for Verbatrix.app: the same pictures in one .icns.
+"$ROOT/tools/pictures/make_icns.sh" "$OUT"

@@ -10,17 +10,21 @@ public interface ILog
     void Once(string key, string message);
 }
 
-/// <summary>Writes to stderr and optionally a file (dated lines, moved to a ".1" file past
-/// <see cref="MaxFileBytes"/>); keeps the last lines for tests. The same error text is written once.</summary>
+/// <summary>Writes to a file (dated lines, moved to a ".1" file past <see cref="MaxFileBytes"/>) and keeps the
+/// last lines for tests; with <c>console</c>, an error also goes to stderr as one plain sentence, so a normal run
+/// leaves the terminal empty. The same error text is written once.</summary>
 public sealed class Log : ILog, IDisposable
 {
     private readonly HashSet<string> _seen = new(StringComparer.Ordinal);
     private readonly List<string> _lines = new();
     private readonly object _gate = new();
     private TextWriter? _file;
-    private readonly bool _console;
+    private readonly TextWriter? _terminal;
 
-    public Log(bool console = true) { _console = console; }
+    public Log(bool console = true) : this(console ? Console.Error : null) { }
+
+    /// <param name="terminal">Where errors are told as they happen; null tells nobody.</param>
+    public Log(TextWriter? terminal) { _terminal = terminal; }
 
     public const long MaxFileBytes = 4 * 1024 * 1024;
     private string? _path;
@@ -73,7 +77,7 @@ public sealed class Log : ILog, IDisposable
         {
             _lines.Add(line);
             if (_lines.Count > 2000) _lines.RemoveRange(0, 1000);
-            if (_console) Console.Error.WriteLine(line);
+            if (_terminal != null && level == "error") _terminal.WriteLine("Verbatrix: " + message);
             if (_file == null) return;
             try
             {
@@ -88,7 +92,7 @@ public sealed class Log : ILog, IDisposable
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                // A log that cannot be written must not stop the game; the console still has it.
+                // A log that cannot be written must not stop the game; errors still reach the terminal.
                 _file = null;
             }
         }

@@ -8,7 +8,9 @@ namespace Verbatrix.Engine;
 public sealed class ResourceStore
 {
     private readonly GameEngine _engine;
-    private readonly Dictionary<string, Template> _templates = new(StringComparer.Ordinal);
+    // Templates by (scene, name); the scene "" holds the ones every scene shares.
+    private readonly Dictionary<(string Scene, string Name), Template> _templates = new();
+    private string _scope = "";
     private readonly Dictionary<string, PictureInfo> _pictures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string?> _clips = new(StringComparer.Ordinal);
 
@@ -33,16 +35,41 @@ public sealed class ResourceStore
         return System.IO.Path.Combine(AppContext.BaseDirectory, "data");
     }
 
-    public void RegisterTemplate(string name, Func<GameEngine, GameObject> build) => _templates[name] = new Template(name, build);
+    /// <summary>Registers a template, for every scene or, inside <see cref="ScopeTo"/>, for one. A name registered
+    /// twice in one scope is a fault: the second would silently replace the first.</summary>
+    public void RegisterTemplate(string name, Func<GameEngine, GameObject> build)
+    {
+        if (!_templates.TryAdd((_scope, name), new Template(name, build)))
+            throw new InvalidOperationException(_scope == ""
+                ? $"the template \"{name}\" is registered twice"
+                : $"the template \"{name}\" is registered twice for the scene \"{_scope}\"");
+    }
+
+    /// <summary>Until the returned object is disposed, templates registered belong to <paramref name="scene"/>: while
+    /// that scene is open (or being built) they are found before the shared ones, so two scenes may each have a
+    /// template of the same name without meeting.</summary>
+    public IDisposable ScopeTo(string scene)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(scene);
+        var outer = _scope;
+        _scope = scene;
+        return new ScopeEnd(() => _scope = outer);
+    }
+
+    private sealed class ScopeEnd(Action end) : IDisposable
+    {
+        public void Dispose() => end();
+    }
 
     public Template? Template(string name)
     {
-        if (_templates.TryGetValue(name, out var t)) return t;
+        if (_templates.TryGetValue((_engine.Scenes.ActiveSceneName, name), out var t) || _templates.TryGetValue(("", name), out t)) return t;
         _engine.Log.Once("template:" + name, $"no template named \"{name}\"");
         return null;
     }
 
-    public bool HasTemplate(string name) => _templates.ContainsKey(name);
+    public bool HasTemplate(string name) =>
+        _templates.ContainsKey((_engine.Scenes.ActiveSceneName, name)) || _templates.ContainsKey(("", name));
 
     public GameObject? Instantiate(string name, GameObject? parent = null, bool worldPositionStays = false) =>
         Template(name)?.Instantiate(_engine, parent, worldPositionStays);

@@ -125,7 +125,7 @@ public sealed class AutoPlayRunner : Behaviour
         if (_playing != 0)
         {
             var won = SelectionManager.levelNumMain > _playing
-                || (_playing == 300 && Prefs.GetString(Keys.EntireGameComplete) == "true");
+                || (_playing == LevelNumbering.LastLevel && Prefs.GetString(Keys.EntireGameComplete) == "true");
             if (won)
             {
                 Out.WriteLine($"won level {_playing} ({Describe(_playing)})");

@@ -12,6 +12,15 @@ public abstract class GameModule
     /// <summary>The catalogue name, which is also the scene name.</summary>
     public abstract string Name { get; }
 
+    /// <summary>The name on the map's section chip, one short word.</summary>
+    public abstract string ShortName { get; }
+
+    /// <summary>The line about the game on the home screen's card (new lines where it breaks).</summary>
+    public abstract string Blurb { get; }
+
+    /// <summary>The colour of the game's card on the home screen and of its section header on the map.</summary>
+    public abstract Color Colour { get; }
+
     /// <summary>The level file's name inside data/levels.</summary>
     public abstract string LevelFile { get; }
 

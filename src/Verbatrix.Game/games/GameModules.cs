@@ -16,7 +16,8 @@ namespace Verbatrix.Games;
 /// <summary>The games in catalogue order, and the one place that runs a game's leave step when its scene is left.</summary>
 public static class GameModules
 {
-    /// <summary>One line per game, in the order of <see cref="HomeScript.GameNameArr"/>.</summary>
+    /// <summary>One line per game, in journey order: the only list of games. Game i (from 0) plays journey
+    /// levels 30*i+1 to 30*i+30, and the journey ends with the last level of the last game.</summary>
     public static IReadOnlyList<GameModule> All { get; } =
     [
         new WordFlowModule(),
@@ -30,6 +31,9 @@ public static class GameModules
         new WordSwapModule(),
         new GridRotationModule(),
     ];
+
+    /// <summary>The catalogue names (which are the scene names), in journey order.</summary>
+    public static IReadOnlyList<string> Names { get; } = [.. All.Select(m => m.Name)];
 
     // The game whose scene is open and not yet left, and the game whose before-open step has run for
     // the scene that is coming (the map runs it when a level is pressed; a level-to-level load at the change).

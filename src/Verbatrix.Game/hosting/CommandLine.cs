@@ -5,8 +5,8 @@ namespace Verbatrix.Hosting;
 /// <summary>Parses the game's command line.</summary>
 public static class CommandLine
 {
-    public const string Usage = """
-        Verbatrix — a word-puzzle journey of 300 levels.
+    public static string Usage => $"""
+        Verbatrix {GameVersion.Text} — a word-puzzle journey of {Shell.LevelNumbering.LastLevel} levels.
 
         Usage: Verbatrix [options]
                Verbatrix COMMAND [arguments]
@@ -20,7 +20,7 @@ public static class CommandLine
           --after SECONDS        game time before the screenshot (default 3)
           --scene NAME           start in the named scene instead of the home screen: HomeScene,
                                  SelectionScreen (the map) or a game's name, e.g. "Word Flow"
-          --autoplay FROM-TO     let the built-in player win levels FROM to TO (1-300); without
+          --autoplay FROM-TO     let the built-in player win levels FROM to TO (1-{Shell.LevelNumbering.LastLevel}); without
                                  --user-data it plays in a fresh temporary folder, never in your profile;
                                  in a folder never played in, the levels before FROM count as won
           --headless             with --autoplay: no window, as fast as the clock allows
@@ -28,6 +28,7 @@ public static class CommandLine
                                  of the one in data/settings.json (for development and tests)
           --bench-frames N       run N frames, print the first frame's time, each frame's work and
                                  the peak memory on standard output, and exit (for bench/)
+          --version              print the version and exit
           --help                 show this text
 
         Commands:
@@ -80,8 +81,8 @@ public static class CommandLine
                 case "--autoplay":
                     var range = Next() ?? "";
                     var parts = range.Split('-');
-                    if (parts.Length != 2 || !int.TryParse(parts[0], out var from) || !int.TryParse(parts[1], out var to) || from < 1 || to > 300 || from > to)
-                        return (null, "--autoplay needs a range FROM-TO within 1-300, e.g. --autoplay 1-30");
+                    if (parts.Length != 2 || !int.TryParse(parts[0], out var from) || !int.TryParse(parts[1], out var to) || from < 1 || to > Shell.LevelNumbering.LastLevel || from > to)
+                        return (null, $"--autoplay needs a range FROM-TO within 1-{Shell.LevelNumbering.LastLevel}, e.g. --autoplay 1-30");
                     o = o with { AutoPlay = (from, to) };
                     break;
                 case "--bench-frames":
@@ -100,6 +101,8 @@ public static class CommandLine
                     break;
                 case "--help" or "-h":
                     return (null, "");
+                case "--version":
+                    return (new GameOptions { ShowVersion = true }, null);
                 default:
                     return (null, $"unknown option \"{a}\" (see --help)");
             }

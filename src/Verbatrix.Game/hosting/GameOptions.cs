@@ -16,4 +16,6 @@ public sealed record GameOptions
     public string StartScene { get; init; } = "HomeScene";
     /// <summary>The promotion server's base address in place of the one in data/settings.json.</summary>
     public string? PromoServer { get; init; }
+    /// <summary>Print the version and exit.</summary>
+    public bool ShowVersion { get; init; }
 }

@@ -24,6 +24,7 @@ public sealed class GameSetup : IDisposable
         _lock = UserDataLock.Acquire(UserData);
         Log = new Log(consoleLog);
         Log.AttachFile(Path.Combine(UserData, "verbatrix.log"));
+        Log.Info($"{GameVersion.Banner} starting, user data {UserData}");
         Engine = new GameEngine(clock, Log, seed, audio);
         Engine.Resources.MaxTextBytes = Levels.SafeXml.MaxBytes;
         Engine.Focus.RingColor = Verbatrix.UI.Palette.Sun;

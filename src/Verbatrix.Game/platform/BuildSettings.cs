@@ -25,7 +25,9 @@ public sealed record BuildSettings
     public string TermsOfServiceUrl { get; init; } = "https://verbatrix.example/terms";
     public string StorePackageId { get; init; } = "com.verbatrix.wordgame";
     public string StoreWebPrefix { get; init; } = "https://play.example/store/apps/details?id=";
-    public string PromotionServerUrl { get; init; } = "https://promo.verbatrix.example/";
+    /// <summary>The promotion server's base address; "" (the shipped setting) leaves the promoted-app thumbnail
+    /// idle: it asks no server and shows only a list cached by an earlier run.</summary>
+    public string PromotionServerUrl { get; init; } = "";
     public IReadOnlyList<string> StoreHosts { get; init; } = ["play.example", "play.google.example", "itunes.example", "amazon.example"];
     public string StoreMarkerPrefix { get; init; } = "market://";
 
@@ -136,7 +138,7 @@ public sealed record BuildSettings
                 TermsOfServiceUrl = String(root, "termsOfServiceUrl", Defaults.TermsOfServiceUrl),
                 StorePackageId = String(root, "storePackageId", Defaults.StorePackageId),
                 StoreWebPrefix = String(root, "storeWebPrefix", Defaults.StoreWebPrefix),
-                PromotionServerUrl = String(root, "promotionServerUrl", Defaults.PromotionServerUrl),
+                PromotionServerUrl = OptionalString(root, "promotionServerUrl"),
                 StoreHosts = Hosts(root),
                 StoreMarkerPrefix = String(root, "storeMarkerPrefix", Defaults.StoreMarkerPrefix),
             };
@@ -148,6 +150,15 @@ public sealed record BuildSettings
             if (v.ValueKind == JsonValueKind.String && v.GetString() is { Length: > 0 } s) return s;
             if (!quiet) log.Warn($"settings file {path}: {name} is not a non-empty string; default used");
             return quiet ? "" : fallback;
+        }
+
+        /// <summary>A string that may be left empty on purpose.</summary>
+        private string OptionalString(JsonElement obj, string name)
+        {
+            if (!TryGet(obj, name, out var v)) return "";
+            if (v.ValueKind == JsonValueKind.String) return v.GetString()!;
+            log.Warn($"settings file {path}: {name} is not a string; left empty");
+            return "";
         }
 
         private double Seconds(JsonElement obj, string name, double fallback)

@@ -186,7 +186,7 @@ public sealed class AnimationController : Behaviour
     /// <summary>The interstitial check and the change to the next level (or, after the last one, the map).</summary>
     public void changeScene()
     {
-        Journey.MoveOn(Result ?? LevelWin.Last);
+        JourneyStep.MoveOn(Result ?? LevelWin.Last);
         NewUnlocked = false;
     }
 

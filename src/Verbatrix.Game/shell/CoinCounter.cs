@@ -12,6 +12,13 @@ public sealed class CoinCounter : Behaviour
     {
         _label = label;
         _wallet = wallet;
+        Show();
+    }
+
+    // Paired with the destroyed step, which the engine runs only for a behaviour that woke: a counter on an
+    // object that never became active leaves nothing subscribed behind.
+    public override void Awake()
+    {
         _wallet.Changed += Show;
         Show();
     }

@@ -19,7 +19,7 @@ public static class HomeScene
             bg.GetComponent<Image>()!.PreserveAspect = false;
             var logo = Ui.Picture(canvas, "logo", "logo", 900, 450, 0, 450);
             logo.LocalScale = Vector3.One * 0.96f;
-            Ui.Label(canvas, "tagline", "Ten word games \u00b7 300 levels", 46, Palette.Cream, 900, 0, 0, 250).Shadow = Palette.TextShadow;
+            Ui.Label(canvas, "tagline", $"{LevelNumbering.GameCountWord} word games \u00b7 {LevelNumbering.LastLevel} levels", 46, Palette.Cream, 900, 0, 0, 250).Shadow = Palette.TextShadow;
 
             var home = canvas.AddComponent(new HomeScript());
             canvas.AddComponent(new PrivacyScript());
@@ -114,28 +114,7 @@ public static class HomeScene
         root.AddComponent(manager);
     }
 
-    /// <summary>One line about each of the ten games, in catalogue order, for the home screen's card deck.</summary>
-    public static readonly string[] GameBlurbs =
-    [
-        "Draw paths through\nthe letters",
-        "Slide blocks until the\nmiddle row spells\nthe answer",
-        "Trace the jigsaw\npieces to build\nthe word",
-        "Join the tiles to\nspell two words",
-        "Read the emoji clue,\nspell the word",
-        "Find the missing link\nin a chain of words",
-        "Sweep across the grid\nto find hidden words",
-        "Drag the letters into\nthe right order",
-        "Swap blocks until the\ntop row reads a word",
-        "Swipe the grid until\nthe spiral spells\nthe word",
-    ];
-
-    private static readonly Color[] CardColors =
-    [
-        Palette.Coral, Palette.Sky, Palette.Leaf, Palette.Lavender, Palette.Sun,
-        Palette.Mint, Palette.Wood, Palette.Coral, Palette.Sky, Palette.Violet,
-    ];
-
-    /// <summary>A deck of ten game cards under the play button: swipe the card in front to meet the next game.</summary>
+    /// <summary>A deck of cards, one for each game, under the play button: swipe the card in front to meet the next game.</summary>
     private static void BuildGameCards(GameObject canvas)
     {
         const float w = 560, h = 260, y = -560;
@@ -143,20 +122,21 @@ public static class HomeScene
         var deck = Ui.Node(canvas, "GameCards", w + 40, h + 30, 0, y);
         deck.AddComponent(new Image { Color = Color.Clear });
         deck.AddComponent(new RectMask());
-        var cards = new GameObject[LevelNumbering.GameNames.Count];
+        var games = Games.GameModules.All;
+        var cards = new GameObject[games.Count];
         for (var i = 0; i < cards.Length; i++)
         {
-            var card = Ui.Panel(deck, "GameCard" + (i + 1), w, h, CardColors[i], 44);
+            var card = Ui.Panel(deck, "GameCard" + (i + 1), w, h, games[i].Colour, 44);
             var img = card.GetComponent<Image>()!;
             img.Outline = Palette.White with { A = 0.85f };
             img.OutlineWidth = 5;
             var chip = Ui.Picture(card, "chip", "section_button", 120, 120, -200, 0);
             var num = Ui.Label(chip, "number", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 52, Palette.White, 100, 80);
             num.Shadow = Palette.TextShadow;
-            var name = Ui.Label(card, "name", LevelNumbering.GameNames[i], 52, Palette.White, 370, 70, 60, 52);
+            var name = Ui.Label(card, "name", games[i].Name, 52, Palette.White, 370, 70, 60, 52);
             name.Align = TextAlign.Left;
             name.Shadow = Palette.TextShadow;
-            var blurb = Ui.Label(card, "blurb", GameBlurbs[i], 30, Palette.Cream, 370, 130, 60, -45);
+            var blurb = Ui.Label(card, "blurb", games[i].Blurb, 30, Palette.Cream, 370, 130, 60, -45);
             blurb.Align = TextAlign.Left;
             blurb.Shadow = Palette.TextShadow;
             // Cards behind the front one wait at no size until their turn comes.

@@ -3,13 +3,13 @@ namespace Verbatrix.Shell;
 /// <summary>Every key the game stores in the player's store; behaviours use these and no other text.</summary>
 public static class Keys
 {
-    /// <summary>Frontier level reached in the main journey, 1..300.</summary>
+    /// <summary>Frontier level reached in the main journey, from 1 to the last level.</summary>
     public const string LevelCompleteMain = "LevelCompleteMain";
 
     /// <summary>The player's coin balance.</summary>
     public const string CoinsMain = "CoinsMain";
 
-    /// <summary>"true" once level 300 has been won for the first time.</summary>
+    /// <summary>"true" once the journey's last level has been won for the first time.</summary>
     public const string EntireGameComplete = "EntireGameComplete";
 
     /// <summary>"Yes" after the player has rated the game.</summary>

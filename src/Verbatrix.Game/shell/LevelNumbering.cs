@@ -1,22 +1,34 @@
-using System.Collections.ObjectModel;
 using System.Globalization;
+using Verbatrix.Games;
 
 namespace Verbatrix.Shell;
 
-/// <summary>The journey is 300 levels in ten games of thirty; these map a journey level to its game and section.</summary>
+/// <summary>The journey is thirty levels for each game of <see cref="GameModules.All"/>, in its order; these map a
+/// journey level to its game and section.</summary>
 public static class LevelNumbering
 {
     public const int LevelsPerGame = 30;
 
+    /// <summary>How many games the journey has.</summary>
+    public static int GameCount => GameModules.All.Count;
+
+    /// <summary>The number of games as the screens say it ("Ten").</summary>
+    public static string GameCountWord => CountWord(GameCount);
+
+    /// <summary>A count as a word with a capital ("Ten", "Eleven"); digits past twenty.</summary>
+    public static string CountWord(int n) => n is > 0 and <= 20 ? CountWords[n - 1] : n.ToString(CultureInfo.InvariantCulture);
+
+    private static readonly string[] CountWords =
+    [
+        "One", "Two", "Three", "Four", "Five", "Six", "Seven", "Eight", "Nine", "Ten",
+        "Eleven", "Twelve", "Thirteen", "Fourteen", "Fifteen", "Sixteen", "Seventeen", "Eighteen", "Nineteen", "Twenty",
+    ];
+
     /// <summary>The journey's last level.</summary>
-    public const int LastLevel = 300;
+    public static int LastLevel => GameCount * LevelsPerGame;
 
     /// <summary>The catalogue in journey order: game index i plays levels 30*i+1 .. 30*i+30.</summary>
-    public static IReadOnlyList<string> GameNames { get; } = new ReadOnlyCollection<string>(
-    [
-        "Word Flow", "Word Circuit", "Word Jigsaw", "Word Connect", "Word Emoji",
-        "Word Journey", "Word Search", "Word Shuffle", "Word Swap", "Grid Rotation",
-    ]);
+    public static IReadOnlyList<string> GameNames => GameModules.Names;
 
     /// <summary>Zero-based game of journey level <paramref name="n"/> (1 → 0, 30 → 0, 31 → 1).</summary>
     public static int GameIndex(int n)
@@ -33,7 +45,7 @@ public static class LevelNumbering
         return r == 0 ? LevelsPerGame : r;
     }
 
-    /// <summary>Map section name of journey level <paramref name="n"/>: "Game1" .. "Game10".</summary>
+    /// <summary>Map section name of journey level <paramref name="n"/>: "Game1", "Game2", ....</summary>
     public static string MapSection(int n)
     {
         RequirePositive(n, nameof(n));
@@ -41,7 +53,7 @@ public static class LevelNumbering
         return "Game" + section.ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>First journey level of one-based section <paramref name="section"/> (1 → 1, 10 → 271).</summary>
+    /// <summary>First journey level of one-based section <paramref name="section"/> (1 → 1, 2 → 31).</summary>
     public static int FirstLevelOfSection(int section)
     {
         RequirePositive(section, nameof(section));

@@ -5,8 +5,8 @@ using Verbatrix.UI;
 
 namespace Verbatrix.Shell;
 
-/// <summary>Builds the level map "SelectionScreen": a top bar with home, coins and the ten section chips,
-/// and one long scroll of 300 level buttons winding down in ten sections of thirty.</summary>
+/// <summary>Builds the level map "SelectionScreen": a top bar with home, coins and a section chip for each game,
+/// and one long scroll of level buttons winding down in a section of thirty for each game.</summary>
 public static class MapScene
 {
     public const string SceneName = "SelectionScreen";
@@ -17,17 +17,9 @@ public static class MapScene
     public const float BannerSpace = 150;
     public const float TopBarBottom = 560; // canvas units above the centre
 
-    public static readonly string[] ShortNames = ["Flow", "Circuit", "Jigsaw", "Connect", "Emoji", "Journey", "Search", "Shuffle", "Swap", "Grid"];
-
-    private static readonly Color[] SectionColors =
-    [
-        Palette.Coral, Palette.Sky, Palette.Leaf, Palette.Lavender, Palette.Sun,
-        Palette.Mint, Palette.Wood, Palette.Coral, Palette.Sky, Palette.Violet,
-    ];
-
     public static void Register(GameEngine engine) => engine.Scenes.Register(SceneName, Build);
 
-    public static float ContentHeight => TopPad + 10 * SectionHeight + BottomPad;
+    public static float ContentHeight => TopPad + LevelNumbering.GameCount * SectionHeight + BottomPad;
 
     /// <summary>Where level n (1-based) sits in the content: x from the centre, y below the top.</summary>
     public static Vector2 LevelSpot(int n)
@@ -122,14 +114,18 @@ public static class MapScene
         CoinLabel.Follow(coinText);
 
         var chipsY = TopBarBottom + 135;
-        for (int k = 1; k <= 10; k++)
+        var games = Games.GameModules.All;
+        // Ten chips fill the bar at full size; more share its width.
+        var pitch = Math.Min(100f, 1000f / games.Count);
+        for (int k = 1; k <= games.Count; k++)
         {
-            var x = -450 + (k - 1) * 100f;
+            var x = (k - (games.Count + 1) / 2f) * pitch;
             var chip = Ui.Node(canvas, "Game" + k, 96, 96, x, chipsY);
+            chip.LocalScale = Vector3.One * (pitch / 100f);
             chip.AddComponent(new Image { Sprite = "section_button", PreserveAspect = true });
             var number = Ui.Label(chip, "number", k.ToString(CultureInfo.InvariantCulture), 42, Palette.White, 80, 70);
             number.Shadow = Palette.TextShadow;
-            var name = Ui.Label(chip, "name", ShortNames[k - 1], 22, Palette.Cream, 100, 30, 0, -66);
+            var name = Ui.Label(chip, "name", games[k - 1].ShortName, 22, Palette.Cream, 100, 30, 0, -66);
             name.Shadow = Palette.TextShadow;
             chip.AddComponent(new Button { PressScale = 0.9f }).AddListener(manager.ScrollToGame);
         }
@@ -152,15 +148,16 @@ public static class MapScene
 
     private static void BuildSections(GameObject list)
     {
-        for (int k = 1; k <= 10; k++)
+        var games = Games.GameModules.All;
+        for (int k = 1; k <= games.Count; k++)
         {
             var sectionTop = TopPad + (k - 1) * SectionHeight;
             var header = Ui.Node(list, "header" + k, 700, 170, 0, -(sectionTop + 95));
-            Ui.Panel(header, "plate", 660, 150, SectionColors[k - 1], 75).GetComponent<Image>()!.Outline = Palette.White with { A = 0.8f };
-            var name = Ui.Label(header, "gameName", LevelNumbering.GameNames[k - 1], 56, Palette.White, 560, 80, 0, 16);
+            Ui.Panel(header, "plate", 660, 150, games[k - 1].Colour, 75).GetComponent<Image>()!.Outline = Palette.White with { A = 0.8f };
+            var name = Ui.Label(header, "gameName", games[k - 1].Name, 56, Palette.White, 560, 80, 0, 16);
             name.Shadow = Palette.TextShadow;
-            var first = 30 * k - 29;
-            Ui.Label(header, "range", $"Levels {first}-{first + 29}", 30, Palette.Cream, 560, 40, 0, -40);
+            var first = LevelNumbering.FirstLevelOfSection(k);
+            Ui.Label(header, "range", $"Levels {first}-{first + LevelNumbering.LevelsPerGame - 1}", 30, Palette.Cream, 560, 40, 0, -40);
 
             // The marker sits mid-section: it is on screen exactly while the middle of the view shows this game.
             var side = k % 2 == 0 ? -1 : 1;
@@ -171,7 +168,7 @@ public static class MapScene
 
     private static List<GameObject> BuildLevels(GameObject list, SelectionManager manager)
     {
-        var all = new List<GameObject>(300);
+        var all = new List<GameObject>(LevelNumbering.LastLevel);
         for (int n = 1; n <= LevelNumbering.LastLevel; n++)
         {
             var p = LevelSpot(n);

@@ -6,7 +6,7 @@ using Verbatrix.Monetisation;
 
 namespace Verbatrix.Shell;
 
-/// <summary>The level map: labels and locks the 300 level buttons from the frontier, scrolls to the level
+/// <summary>The level map: labels and locks the level buttons from the frontier, scrolls to the level
 /// that matters, keeps the section of the game in view highlighted, and launches the chosen level.
 /// Also owns the level being played.</summary>
 public sealed class SelectionManager : Behaviour
@@ -27,25 +27,26 @@ public sealed class SelectionManager : Behaviour
     public ScrollRect? scrollRect;
     public string selectedSprite = "section_button_selected";
     public GameObject? selectedObject;
-    public GameObject? bird1, bird2, bird3, bird4, bird5, bird6, bird7, bird8, bird9, bird10;
-    public GameObject? game1, game2, game3, game4, game5, game6, game7, game8, game9, game10;
+    /// <summary>Each game's marker ("bird1", "bird2", ...) and section chip ("Game1", "Game2", ...), in catalogue order.</summary>
+    public readonly List<GameObject?> birds = [], games = [];
     public string sprite = "section_button";
     public bool changeScene;
     public string ButtonName = "";
     public Button? btn;
-
-    private GameObject?[] Birds => [bird1, bird2, bird3, bird4, bird5, bird6, bird7, bird8, bird9, bird10];
-    private GameObject?[] Sections => [game1, game2, game3, game4, game5, game6, game7, game8, game9, game10];
 
     public override void Start()
     {
         AdMobAdHandler.LoadAds();
         showAds();
 
-        bird1 = Engine.Find("bird1"); bird2 = Engine.Find("bird2"); bird3 = Engine.Find("bird3"); bird4 = Engine.Find("bird4"); bird5 = Engine.Find("bird5");
-        bird6 = Engine.Find("bird6"); bird7 = Engine.Find("bird7"); bird8 = Engine.Find("bird8"); bird9 = Engine.Find("bird9"); bird10 = Engine.Find("bird10");
-        game1 = Engine.Find("Game1"); game2 = Engine.Find("Game2"); game3 = Engine.Find("Game3"); game4 = Engine.Find("Game4"); game5 = Engine.Find("Game5");
-        game6 = Engine.Find("Game6"); game7 = Engine.Find("Game7"); game8 = Engine.Find("Game8"); game9 = Engine.Find("Game9"); game10 = Engine.Find("Game10");
+        birds.Clear();
+        games.Clear();
+        for (int k = 1; k <= GameModules.All.Count; k++)
+        {
+            var number = k.ToString(CultureInfo.InvariantCulture);
+            birds.Add(Engine.Find("bird" + number));
+            games.Add(Engine.Find("Game" + number));
+        }
 
         changeScene = true;
 
@@ -71,7 +72,7 @@ public sealed class SelectionManager : Behaviour
         LabelButtons(frontier);
         GameModules.CheckAhead(Engine, frontier);
 
-        // A frontier of 301 is only left behind by a run stopped mid-celebration of the last level.
+        // A frontier one past the last level is only left behind by a run stopped mid-celebration of the last level.
         var shownFrontier = Math.Clamp(frontier, 1, LevelNumbering.LastLevel);
         string target, section;
         if (HomeScript.fromHome)
@@ -120,11 +121,10 @@ public sealed class SelectionManager : Behaviour
 
     public override void Update()
     {
-        var birds = Birds;
-        for (int k = 0; k < birds.Length; k++)
+        for (int k = 0; k < birds.Count; k++)
         {
             if (birds[k]?.GetComponent<Graphic>() is not { IsVisible: true }) continue;
-            var chip = Sections[k];
+            var chip = games[k];
             SetChip(selectedObject, sprite);
             SetChip(chip, selectedSprite);
             selectedObject = chip;
@@ -159,8 +159,8 @@ public sealed class SelectionManager : Behaviour
         scrollRect?.StopMovement();
         var pressed = Engine.Pointer.CurrentSelected;
         if (pressed == null || pressed.Name.Length <= 4) return;
-        if (!int.TryParse(pressed.Name.AsSpan(4), NumberStyles.None, CultureInfo.InvariantCulture, out var n)) return;
-        var t = Engine.Find("Level" + Num(30 * n - 29));
+        if (!int.TryParse(pressed.Name.AsSpan(4), NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1) return;
+        var t = Engine.Find("Level" + Num(LevelNumbering.FirstLevelOfSection(n)));
         if (t != null) SnapTo(t);
     }
 

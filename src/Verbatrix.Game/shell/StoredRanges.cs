@@ -7,7 +7,7 @@ namespace Verbatrix.Shell;
 public static class StoredRanges
 {
     /// <summary>The frontier may stand one past the last level: a run stopped during the last level's celebration.</summary>
-    public const int MaxFrontier = LevelNumbering.LastLevel + 1;
+    public static int MaxFrontier => LevelNumbering.LastLevel + 1;
     public const int MaxCoins = 999_999_999;
 
     public static void Apply(ILog log, Wallet wallet)

@@ -16,6 +16,9 @@ public sealed class Wallet
     /// <summary>Raised after every change of the stored balance, and when coins on their way land.</summary>
     public event Action? Changed;
 
+    /// <summary>How many counters follow the balance now.</summary>
+    internal int Followers => Changed?.GetInvocationList().Length ?? 0;
+
     /// <summary>The stored balance.</summary>
     public int Balance => _store.GetInt(Keys.CoinsMain);
 

@@ -7,13 +7,20 @@ namespace Verbatrix.Storm;
 /// <summary>"Verbatrix storm --scene NAME --seed N --events K [--user-data DIR]": an input storm without a window.</summary>
 public static class StormCommand
 {
-    public const string Usage = "usage: Verbatrix storm --scene NAME --seed N --events K [--user-data DIR]  (NAME: SelectionScreen or a game, e.g. \"Word Flow\")";
+    public const string Usage = "usage: Verbatrix storm --scene NAME --seed N --events K [--user-data DIR]  (NAME: SelectionScreen or a game, e.g. \"Word Flow\")\n"
+        + "       Verbatrix storm --scenes   (every scene a storm takes, one a line)";
 
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
         ArgumentNullException.ThrowIfNull(args);
         ArgumentNullException.ThrowIfNull(output);
         ArgumentNullException.ThrowIfNull(errors);
+        // CI storms every scene this lists, so a game added to the list is stormed too.
+        if (args is ["--scenes"])
+        {
+            foreach (var name in new[] { InputStorm.MapScene }.Concat(GameModules.Names)) output.WriteLine(name);
+            return 0;
+        }
         string? scene = null, userData = null;
         int seed = 1, events = 1000;
         for (int i = 0; i < args.Length; i++)

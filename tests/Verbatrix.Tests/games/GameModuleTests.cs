@@ -26,4 +26,46 @@ public sealed class GameModuleTests : GameTest
         }
         Assert.Equal(GameModules.All.Count, GameModules.All.Select(m => m.TutorialKey).Distinct().Count());
     }
+
+    [Fact]
+    public void Every_screen_shows_each_game_as_its_module_describes_it_and_the_journey_is_thirty_levels_a_game()
+    {
+        var games = GameModules.All;
+        using var host = new GameHost();
+        host.Boot("HomeScene");
+        host.Driver.Step(2);
+        var d = host.Driver;
+        Assert.Equal($"{LevelNumbering.CountWord(games.Count)} word games \u00b7 {30 * games.Count} levels", d.LabelOf("tagline"));
+        for (int i = 0; i < games.Count; i++)
+        {
+            var card = host.Engine.FindAny("GameCard" + (i + 1))!;
+            Assert.Equal(games[i].Name, d.LabelOf(card.FindChild("name")!));
+            Assert.Equal(games[i].Blurb, d.LabelOf(card.FindChild("blurb")!));
+            Assert.Equal(games[i].Colour, card.GetComponent<Verbatrix.Engine.Image>()!.Color);
+        }
+        Assert.Null(host.Engine.FindAny("GameCard" + (games.Count + 1)));
+
+        host.Engine.Scenes.LoadScene("SelectionScreen");
+        d.Step(3);
+        Assert.Equal(30 * games.Count, LevelNumbering.LastLevel);
+        for (int k = 1; k <= games.Count; k++)
+        {
+            Assert.Equal(games[k - 1].ShortName, d.LabelOf(host.Engine.FindAny("Game" + k)!.FindChild("name")!));
+            var header = host.Engine.FindAny("header" + k)!;
+            Assert.Equal(games[k - 1].Name, d.LabelOf(header.FindChild("gameName")!));
+            Assert.Equal($"Levels {30 * k - 29}-{30 * k}", d.LabelOf(header.FindChild("range")!));
+            Assert.NotNull(host.Engine.FindAny("bird" + k));
+        }
+        Assert.Null(host.Engine.FindAny("Game" + (games.Count + 1)));
+        Assert.NotNull(host.Engine.FindAny("Level" + 30 * games.Count));
+        Assert.Null(host.Engine.FindAny("Level" + (30 * games.Count + 1)));
+    }
+
+    [Theory]
+    [InlineData(1, "One")]
+    [InlineData(10, "Ten")]
+    [InlineData(11, "Eleven")]
+    [InlineData(20, "Twenty")]
+    [InlineData(21, "21")]
+    public void The_number_of_games_reads_as_a_word(int n, string word) => Assert.Equal(word, LevelNumbering.CountWord(n));
 }

@@ -1,4 +1,5 @@
 using Verbatrix.Engine;
+using Verbatrix.Games;
 using Verbatrix.Games.GridRotation;
 using Verbatrix.Shell;
 using static Verbatrix.Tests.GridRotation.GridRotationTestKit;
@@ -176,13 +177,15 @@ public sealed class GridRotationPlayTests : GameTest
         Assert.Equal(level == 30 ? "true" : "", Prefs.GetString(Keys.EntireGameComplete));
         Assert.Equal((mainAfter, currentAfter), (SelectionManager.levelNumMain, GridPlacing.CurrentLevel));
         if (level < 30) Assert.Equal(level + 1, SelectionManager.levelNum);
-        Assert.Equal("Grid Rotation", HomeScript.GameName);
+        // After its 30th level the journey goes on in the next game, if one follows.
+        Assert.Equal(LevelNumbering.GameNames[Math.Min(LevelNumbering.GameIndex(mainAfter), LevelNumbering.GameCount - 1)], HomeScript.GameName);
         Assert.Equal(frontier <= 270 + level, MainBackgroundSound.instanceHome!.newunlocked);
     }
 
     [Fact]
     public void WinningLevel300EndsTheJourneyOnTheMap()
     {
+        Assert.SkipWhen(GameModules.All[^1].Name != GridRotationScene.SceneName, "a later game follows Grid Rotation; the journey's end is the shell's to test");
         using var host = Open(30, frontier: 300, coins: 1000);
         var d = host.Driver;
         Arrange(Swapped(Board.AnsString, 7, 8));

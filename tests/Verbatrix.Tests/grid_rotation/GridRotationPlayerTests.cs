@@ -1,4 +1,5 @@
 using Verbatrix.AutoPlay;
+using Verbatrix.Games;
 using Verbatrix.Games.GridRotation;
 using Verbatrix.Hosting;
 using Verbatrix.Shell;
@@ -26,11 +27,13 @@ public sealed class GridRotationPlayerTests : GameTest
         Assert.True(host.Driver.RunUntil(() => code != null, 30 * 60), "the run did not end");
         Assert.True(code == 0, $"exit {code}: {output}");
         Assert.Equal(30, output.ToString().Split('\n').Count(l => l.StartsWith("won level", StringComparison.Ordinal)));
-        // The first visit showed the tutorial, which the player closed; the journey then ended on the map.
+        // The first visit showed the tutorial, which the player closed; the journey then ended on the map, or
+        // went on in the game that follows.
         Assert.Equal("done", Prefs.GetString(Keys.WordGridTutorial));
-        Assert.True(host.Driver.RunUntil(() => host.Engine.Scenes.ActiveSceneName == "SelectionScreen", 10));
-        Assert.Equal("true", Prefs.GetString(Keys.EntireGameComplete));
-        Assert.Equal(300, Prefs.GetInt(Keys.LevelCompleteMain));
+        var next = GameModules.All.Count > 10 ? GameModules.All[10].Name : null;
+        Assert.True(host.Driver.RunUntil(() => host.Engine.Scenes.ActiveSceneName == (next ?? "SelectionScreen"), 10));
+        Assert.Equal(next == null ? "true" : "", Prefs.GetString(Keys.EntireGameComplete));
+        Assert.Equal(next == null ? 300 : 301, Prefs.GetInt(Keys.LevelCompleteMain));
         Assert.Equal(1150, Prefs.GetInt(Keys.CoinsMain));
         Assert.Equal(0, host.Engine.ExceptionCount);
         Assert.Null(GridPlacing.Instance);

@@ -13,13 +13,24 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--seed", "-4" }, "from 0 to 2147483647")]
     [InlineData(new[] { "--seed", "99999999999" }, "from 0 to 2147483647")]
     [InlineData(new[] { "--screenshot", "shot.jpg" }, "must end in .png")]
-    [InlineData(new[] { "--autoplay", "0-30" }, "within 1-300")]
+    [InlineData(new[] { "--autoplay", "0-30" }, "--autoplay needs a range FROM-TO within 1-")]
     [InlineData(new[] { "--headless" }, "only works with --autoplay")]
     public void Bad_values_are_refused_with_what_is_wanted(string[] args, string message)
     {
         var (options, error) = CommandLine.Parse(args);
         Assert.Null(options);
         Assert.Contains(message, error);
+    }
+
+    [Fact]
+    public void Autoplay_ranges_reach_the_last_level_of_the_last_game_and_no_further()
+    {
+        var last = Verbatrix.Shell.LevelNumbering.LastLevel;
+        Assert.Equal((1, last), CommandLine.Parse(["--autoplay", $"1-{last}"]).Options!.AutoPlay);
+        var (options, error) = CommandLine.Parse(["--autoplay", $"1-{last + 1}"]);
+        Assert.Null(options);
+        Assert.Contains($"within 1-{last}", error);
+        Assert.Contains($"(1-{last})", CommandLine.Usage);
     }
 
     [Fact]

@@ -10,7 +10,8 @@ namespace Verbatrix.Tests.Hosting;
 /// uninterrupted run ends.</summary>
 public sealed class KillAtEveryWriteTests
 {
-    private const int Levels = 3;
+    // VERBATRIX_KILL_SWEEP_LEVELS=300 sweeps the whole journey (slow: one run per write, eight at a time).
+    private static readonly int Levels = int.TryParse(Environment.GetEnvironmentVariable("VERBATRIX_KILL_SWEEP_LEVELS"), out var n) && n is >= 1 and <= 300 ? n : 3;
     private const int KilledExit = 137;
 
     [Fact]
@@ -20,7 +21,7 @@ public sealed class KillAtEveryWriteTests
         // Cut after write 1, 2, ... until a run gets to its end first: then every write has been cut after once.
         for (var first = 1; ; first += 8)
         {
-            Assert.True(first < 200, "the run was still being killed after 200 writes");
+            Assert.True(first < 40 * Levels + 40, $"the run was still being killed after {first} writes");
             var batch = Enumerable.Range(first, 8).AsParallel().AsOrdered().Select(n =>
             {
                 var folder = NewFolder();
@@ -36,13 +37,16 @@ public sealed class KillAtEveryWriteTests
         {
             Assert.Equal(0, runs[^1].Exit);
             Assert.True(runs.Count > Levels, $"only {runs.Count - 1} writes in {Levels} won levels");
+            TestContext.Current.TestOutputHelper?.WriteLine($"{Levels} levels from a fresh install: killed after each of its {runs.Count - 1} writes");
             foreach (var r in runs.SkipLast(1))
             {
                 Assert.True(r.Exit == KilledExit, $"cut after write {r.After}: exit {r.Exit}\n{r.Output}");
-                var (coins, frontier, hasCoins) = Stored(r.Folder);
+                var (coins, frontier, complete, hasCoins) = Stored(r.Folder);
+                // Each level won pays once: the frontier's rise, and the journey's end for the last level.
+                var won = frontier - 1 + (complete ? 1 : 0);
                 if (hasCoins || frontier != 0)
-                    Assert.True(coins == Wallet.StartingBalance + LevelWin.Reward * (frontier - 1),
-                        $"killed after write {r.After}: {coins} coins at frontier {frontier}");
+                    Assert.True(coins == Wallet.StartingBalance + LevelWin.Reward * won,
+                        $"killed after write {r.After}: {coins} coins at frontier {frontier}{(complete ? ", journey complete" : "")}");
             }
             Parallel.ForEach(runs.SkipLast(1), r =>
             {
@@ -50,7 +54,8 @@ public sealed class KillAtEveryWriteTests
                 Assert.True(exit == 0, $"rerun after a kill at write {r.After}: exit {exit}\n{output}");
             });
             var whole = Stored(runs[^1].Folder);
-            Assert.Equal((Wallet.StartingBalance + LevelWin.Reward * Levels, Levels + 1), (whole.Coins, whole.Frontier));
+            Assert.Equal((Wallet.StartingBalance + LevelWin.Reward * Levels, Math.Min(Levels + 1, LevelNumbering.LastLevel), Levels == LevelNumbering.LastLevel),
+                (whole.Coins, whole.Frontier, whole.Complete));
             foreach (var r in runs.SkipLast(1))
                 Assert.True(Stored(r.Folder) == whole, $"the rerun after a kill at write {r.After} ended at {Stored(r.Folder)}, not {whole}");
         }
@@ -69,12 +74,12 @@ public sealed class KillAtEveryWriteTests
         return folder;
     }
 
-    private static (int Coins, int Frontier, bool HasCoins) Stored(string folder)
+    private static (int Coins, int Frontier, bool Complete, bool HasCoins) Stored(string folder)
     {
         using var log = new Log(console: false);
         using var store = PlayerStore.Open(folder, log);
         Assert.True(store.IsDurable && log.Lines.Count == 0, string.Join("\n", log.Lines));
-        return (store.GetInt(Keys.CoinsMain), store.GetInt(Keys.LevelCompleteMain), store.HasKey(Keys.CoinsMain));
+        return (store.GetInt(Keys.CoinsMain), store.GetInt(Keys.LevelCompleteMain), store.GetString(Keys.EntireGameComplete) == "true", store.HasKey(Keys.CoinsMain));
     }
 
     private static (int Exit, string Output) Run(string folder, int? cut)
@@ -92,7 +97,7 @@ public sealed class KillAtEveryWriteTests
         using var child = Process.Start(start)!;
         var stdout = child.StandardOutput.ReadToEndAsync();
         var stderr = child.StandardError.ReadToEndAsync();
-        if (!child.WaitForExit(TimeSpan.FromSeconds(60)))
+        if (!child.WaitForExit(TimeSpan.FromSeconds(30 + 2 * Levels)))
         {
             child.Kill();
             child.WaitForExit();

@@ -7,12 +7,15 @@ namespace Verbatrix.Tests.Hosting;
 
 public sealed class StoredRangesTests : GameTest
 {
+    // -1 stands for one past the journey's last level: a journey stopped mid-celebration, kept.
     [Theory]
-    [InlineData(99999, -5, 301, 0)]
+    [InlineData(99999, -5, -1, 0)]
     [InlineData(0, 2_000_000_000, 1, 999_999_999)]
-    [InlineData(301, 40, 301, 40)]      // one past the end is a journey stopped mid-celebration: kept
+    [InlineData(-1, 40, -1, 40)]
     public void Values_the_game_cannot_use_are_brought_into_range_and_logged(int frontier, int coins, int frontierAfter, int coinsAfter)
     {
+        if (frontier == -1) frontier = LevelNumbering.LastLevel + 1;
+        if (frontierAfter == -1) frontierAfter = LevelNumbering.LastLevel + 1;
         var dir = Directory.CreateTempSubdirectory("vx-ranges-").FullName;
         try
         {

@@ -56,11 +56,11 @@ public sealed class JourneyTests : GameTest
             if (adUp && !_adUp) InterstitialsShown.Add(host.Clock.Now);
             _adUp = adUp;
             // After the last level the check comes in the frame the curtain starts to close for the map.
-            if (!_closingAfterLast && GameModules.For(e.Scenes.ActiveSceneName) != null && SelectionManager.levelNumMain == 300
+            if (!_closingAfterLast && GameModules.For(e.Scenes.ActiveSceneName) != null && SelectionManager.levelNumMain == LevelNumbering.LastLevel
                 && TransitionManager.Instance is { Running: true, levelIndex: "SelectionScreen" })
             {
                 _closingAfterLast = true;
-                Attempts.Add((300, host.Clock.Now));
+                Attempts.Add((LevelNumbering.LastLevel, host.Clock.Now));
             }
         }
     }
@@ -130,7 +130,7 @@ public sealed class JourneyTests : GameTest
     [Fact]
     public void A_fresh_install_wins_every_level_in_order_and_ends_on_the_completed_map()
     {
-        const int last = LevelNumbering.LastLevel;
+        var last = LevelNumbering.LastLevel;
         using var host = new GameHost();
         var watch = new Watch();
         watch.Attach(host);
@@ -168,9 +168,9 @@ public sealed class JourneyTests : GameTest
 
         FinishAndReplay(host, watch, s);
 
-        // Interstitials: attempted after levels 10, 15, 20, ... (and after 300 on the way to the map, then again
+        // Interstitials: attempted after levels 10, 15, 20, ... (and after the last on the way to the map, then again
         // after its replay) and shown only as the 30-second pacing allows.
-        var attempted = Enumerable.Range(2, last / 5 - 2).Select(k => 5 * k).Concat([300, 300]);
+        var attempted = Enumerable.Range(2, last / 5 - 2).Select(k => 5 * k).Concat([last, last]);
         Assert.Equal(attempted, watch.Attempts.Select(a => a.Won));
         var paced = PacedShows(watch.Attempts);
         Assert.Equal(10, paced[0].Won);
@@ -181,63 +181,64 @@ public sealed class JourneyTests : GameTest
         var events = WrittenEvents(host);
         var expected = new List<(string, string, string)>();
         for (int n = 1; n <= last; n++) { expected.AddRange(StartEvents(n)); expected.AddRange(ClearedEvents(n, false)); }
-        expected.AddRange(StartEvents(300));
-        expected.AddRange(ClearedEvents(300, true));
+        expected.AddRange(StartEvents(last));
+        expected.AddRange(ClearedEvents(last, true));
         var ads = events.Where(e => e.Name == "Interstitial Ad Clicked").ToList();
         Assert.Equal(expected, events.Where(e => e.Name != "Interstitial Ad Clicked"));
         Assert.Equal(watch.InterstitialsShown.Count, ads.Count);
     }
 
-    /// <summary>After level 300: the map for good, every level open, then level 300 pressed and won again back to the map.</summary>
+    /// <summary>After the last level: the map for good, every level open, then the last level pressed and won again back to the map.</summary>
     private static void FinishAndReplay(GameHost host, Watch watch, List<SceneStart> s)
     {
         var d = host.Driver;
+        var last = LevelNumbering.LastLevel;
         Assert.True(RunUntil(host, watch, () => TransitionManager.Instance is not { Running: true }, 10), "the curtain did not open on the map");
-        Assert.Equal(("SelectionScreen", true), (s[302].Scene, s[302].Curtain));
-        Assert.Equal(303, s.Count);
+        Assert.Equal(("SelectionScreen", true), (s[last + 2].Scene, s[last + 2].Curtain));
+        Assert.Equal(last + 3, s.Count);
         Assert.Equal("true", Prefs.GetString(Keys.EntireGameComplete));
-        Assert.Equal(300, Prefs.GetInt(Keys.LevelCompleteMain));
-        Assert.Equal(300, SelectionManager.levelNumMain);
-        for (int n = 1; n <= 300; n++)
+        Assert.Equal(last, Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(last, SelectionManager.levelNumMain);
+        for (int n = 1; n <= last; n++)
         {
             var button = d.Find("Level" + n);
             Assert.Equal(n.ToString(), d.LabelOf(button.GetChild(0)));
             Assert.False(button.GetChild(2).ActiveSelf, $"level {n} still shows its lock");
         }
-        Assert.Equal(d.Find("Level300").LocalPosition, d.Find("indicator").LocalPosition);
+        Assert.Equal(d.Find("Level" + last).LocalPosition, d.Find("indicator").LocalPosition);
 
-        // The replay: level 300 pressed on its button, won by the player, and back to the map with nothing paid.
+        // The replay: the last level pressed on its button, won by the player, and back to the map with nothing paid.
         host.Engine.Input.Scripted = false;
         int? code = null;
         var output = new StringWriter();
-        AutoPlayRunner.Attach(host.Engine, 300, 300, 1, c => code ??= c, output);
+        AutoPlayRunner.Attach(host.Engine, last, last, 1, c => code ??= c, output);
         // The interstitial tried on the way to the map may cover it: closed as a player would.
         if (HouseAdScreens.Instance is { InterstitialShowing: true })
         {
             Assert.True(RunUntil(host, watch, () => d.Find("InterstitialClose").GetComponent<Button>()!.Interactable, 10), "the advert cannot be closed");
             d.Tap("InterstitialClose");
         }
-        var level300 = d.Find("Level300");
-        Assert.True(PlayerSteps.Reaches(new PointerScript(host.Engine, 1), level300), "level 300 is not in view on the completed map");
+        var level300 = d.Find("Level" + last);
+        Assert.True(PlayerSteps.Reaches(new PointerScript(host.Engine, 1), level300), "the last level is not in view on the completed map");
         d.Tap(level300);
         Assert.True(RunUntil(host, watch, () => code != null, 200), "the replay did not end");
         Assert.True(code == 0, $"exit {code}; output:\n{output}");
-        Assert.Equal(305, s.Count);
-        Assert.Equal(("Grid Rotation", 300, 30, true), (s[303].Scene, s[303].LevelMain, s[303].LevelInGame, s[303].Curtain));
-        Assert.Equal(("SelectionScreen", true), (s[304].Scene, s[304].Curtain));
-        Assert.Equal((2500 + 5 * 300, 300, "true"), (Prefs.GetInt(Keys.CoinsMain), Prefs.GetInt(Keys.LevelCompleteMain), Prefs.GetString(Keys.EntireGameComplete)));
-        Assert.Equal(300, watch.Offers.Last());
+        Assert.Equal(last + 5, s.Count);
+        Assert.Equal((GameModules.All[^1].Name, last, 30, true), (s[last + 3].Scene, s[last + 3].LevelMain, s[last + 3].LevelInGame, s[last + 3].Curtain));
+        Assert.Equal(("SelectionScreen", true), (s[last + 4].Scene, s[last + 4].Curtain));
+        Assert.Equal((2500 + 5 * last, last, "true"), (Prefs.GetInt(Keys.CoinsMain), Prefs.GetInt(Keys.LevelCompleteMain), Prefs.GetString(Keys.EntireGameComplete)));
+        Assert.Equal(last, watch.Offers.Last());
         Assert.Equal(0, host.Engine.ExceptionCount);
     }
 
-    /// <summary>On a finished journey's map every one of the 300 buttons, tapped, opens its own level in its game,
+    /// <summary>On a finished journey's map every one of the level buttons, tapped, opens its own level in its game,
     /// logs the start events and shows the level's number; the back key brings the map back for the next one.</summary>
     [Fact]
     public void Every_level_button_opens_its_own_level()
     {
         using var host = new GameHost();
         var d = host.Driver;
-        Prefs.SetInt(Keys.LevelCompleteMain, 300);
+        Prefs.SetInt(Keys.LevelCompleteMain, LevelNumbering.LastLevel);
         Prefs.SetString(Keys.EntireGameComplete, "true");
         Prefs.SetString(Keys.AdvetisementStatus, "personalized");
         host.Boot("SelectionScreen");

@@ -42,6 +42,8 @@ public sealed class BuildSettingsTests : IDisposable
         Assert.StartsWith("https://", s.TermsOfServiceUrl);
         Assert.Contains("play.example", s.StoreHosts);
         Assert.Equal("market://", s.StoreMarkerPrefix);
+        // As shipped, the promoted-app thumbnail asks no server.
+        Assert.Equal("", s.PromotionServerUrl);
     }
 
     [Theory]

@@ -277,9 +277,11 @@ public sealed class CompletionSequenceTests : GameTest
     }
 
     [Fact]
-    public void WinningLevelThreeHundredCompletesTheJourneyAndReturnsToTheMapThroughTheCurtain()
+    public void WinningTheLastLevelCompletesTheJourneyAndReturnsToTheMapThroughTheCurtain()
     {
-        using var host = Start(level: 300, frontier: 300, coins: 100, loadAds: true);
+        var last = LevelNumbering.LastLevel;
+        var lastGame = Verbatrix.Games.GameModules.All[^1].Name;
+        using var host = Start(level: last, frontier: last, coins: 100, loadAds: true);
         var d = host.Driver;
         WinAndWatch(host, 5);
         Assert.True(d.RunUntil(() => d.IsShown("CloseClickBtn"), 3));
@@ -288,13 +290,13 @@ public sealed class CompletionSequenceTests : GameTest
         d.Tap("CloseClickBtn");
         Assert.True(HouseAdScreens.Instance!.InterstitialShowing);
         Assert.Equal("true", Prefs.GetString(Keys.EntireGameComplete));
-        Assert.Equal(300, Prefs.GetInt(Keys.LevelCompleteMain));
-        Assert.Equal(300, SelectionManager.levelNumMain);
+        Assert.Equal(last, Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(last, SelectionManager.levelNumMain);
         Assert.Contains("leaves animation out", host.Audio.OneShots);
         Assert.True(d.RunUntil(() => host.Engine.Scenes.ActiveSceneName == "SelectionScreen", 3));
-        Assert.Equal("300", Param("Level Cleared", "Level Number"));
-        Assert.Equal("30", Param("Level Cleared By Game Name", "Grid Rotation"));
-        Assert.Equal("Grid Rotation", Param("Game Cleared", "Game Name"));
+        Assert.Equal(last.ToString(), Param("Level Cleared", "Level Number"));
+        Assert.Equal("30", Param("Level Cleared By Game Name", lastGame));
+        Assert.Equal(lastGame, Param("Game Cleared", "Game Name"));
         Assert.Empty(Events("Level Started"));
     }
 
@@ -334,15 +336,17 @@ public sealed class CompletionSequenceTests : GameTest
     }
 
     [Fact]
-    public void AfterTheJourneyReplayingLevelThreeHundredChangesNothingAndReturnsToTheMap()
+    public void AfterTheJourneyReplayingTheLastLevelChangesNothingAndReturnsToTheMap()
     {
-        using var host = Start(level: 300, frontier: 300, coins: 100);
+        var last = LevelNumbering.LastLevel;
+
+        using var host = Start(level: last, frontier: last, coins: 100);
         Prefs.SetString(Keys.EntireGameComplete, "true");
         var w = WinAndWatch(host, 5);
         Assert.Contains("completed", w.Seen);
         Assert.True(host.Driver.RunUntil(() => host.Engine.Scenes.ActiveSceneName == "SelectionScreen", 3));
         Assert.Equal(100, Prefs.GetInt(Keys.CoinsMain));
-        Assert.Equal(300, Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(last, Prefs.GetInt(Keys.LevelCompleteMain));
     }
 
     /// <summary>Continues watching a sequence whose win was already tapped.</summary>

@@ -22,7 +22,7 @@ public sealed class LevelNumberingTests : GameTest
     }
 
     private static string Highlighted(GameHost h) =>
-        Enumerable.Range(1, 10).Select(k => "Game" + k).Single(n => h.Driver.PictureOf(n) == "section_button_selected");
+        Enumerable.Range(1, LevelNumbering.GameCount).Select(k => "Game" + k).Single(n => h.Driver.PictureOf(n) == "section_button_selected");
 
     [Theory]
     [InlineData(1, "Word Flow", 1, "Game1")]
@@ -88,12 +88,13 @@ public sealed class LevelNumberingTests : GameTest
     }
 
     [Fact]
-    public void TheCatalogueIsTenGamesInJourneyOrderAndReadOnly()
+    public void TheCatalogueStartsWithTheTenGamesInJourneyOrderAndIsReadOnly()
     {
+        // A game added later comes after these.
         Assert.Equal(
             ["Word Flow", "Word Circuit", "Word Jigsaw", "Word Connect", "Word Emoji",
              "Word Journey", "Word Search", "Word Shuffle", "Word Swap", "Grid Rotation"],
-            LevelNumbering.GameNames);
+            LevelNumbering.GameNames.Take(10));
         Assert.False(LevelNumbering.GameNames is string[]);
         Assert.Throws<NotSupportedException>(() => ((IList<string>)LevelNumbering.GameNames)[0] = "x");
     }

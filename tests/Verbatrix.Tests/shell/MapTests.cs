@@ -34,7 +34,7 @@ public sealed class MapTests : GameTest
     }
 
     private static string Highlighted(GameHost h) =>
-        Enumerable.Range(1, 10).Select(k => "Game" + k).Single(n => h.Driver.PictureOf(n) == "section_button_selected");
+        Enumerable.Range(1, LevelNumbering.GameCount).Select(k => "Game" + k).Single(n => h.Driver.PictureOf(n) == "section_button_selected");
 
     [Fact]
     public void FreshInstallShowsOnlyLevelOneOpenWithThePinOnIt()
@@ -58,16 +58,22 @@ public sealed class MapTests : GameTest
         Assert.Equal("", SelectionManager.TutGameName);
     }
 
+    public static TheoryData<int, string, int> Frontiers => new()
+    {
+        { 31, "Game2", 32 },
+        { 150, "Game5", 151 },
+        { LevelNumbering.LastLevel, "Game" + LevelNumbering.GameCount, 0 },
+        // Left behind by a run stopped during the last level's celebration.
+        { LevelNumbering.LastLevel + 1, "Game" + LevelNumbering.GameCount, 0 },
+    };
+
     [Theory]
-    [InlineData(31, "Game2", 32)]
-    [InlineData(150, "Game5", 151)]
-    [InlineData(300, "Game10", 0)]
-    [InlineData(301, "Game10", 0)] // left behind by a run stopped during the last level's celebration
+    [MemberData(nameof(Frontiers))]
     public void ArrivingFromHomeScrollsToTheFrontier(int frontier, string section, int firstLocked)
     {
         using var host = Map(frontier, () => { HomeScript.fromHome = true; SelectionManager.levelNumMain = 5; });
         var d = host.Driver;
-        var shown = Math.Min(frontier, 300);
+        var shown = Math.Min(frontier, LevelNumbering.LastLevel);
         Assert.True(InView(host, "Level" + shown));
         Assert.False(InView(host, "Level5"));
         Assert.Equal(section, Highlighted(host));

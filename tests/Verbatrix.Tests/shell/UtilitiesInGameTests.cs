@@ -25,26 +25,27 @@ public sealed class UtilitiesInGameTests : GameTest
     }
 
     [Fact]
-    public void HomeCardsTurnOnASwipeOverTheDeckAndComeRoundAfterTen()
+    public void HomeCardsTurnOnASwipeOverTheDeckAndComeRoundAfterTheLastGame()
     {
         using var host = HomeTestKit.Home();
         var d = host.Driver;
         Assert.Equal("GameCard1", Front(host));
         Assert.Equal("Word Flow", d.LabelOf(d.Find("GameCard1").FindChild("name")!));
 
+        var count = Verbatrix.Games.GameModules.All.Count;
         var seen = new List<string>();
-        for (var i = 0; i < 10; i++)
+        for (var i = 0; i < count; i++)
         {
             // Alternate directions: any straight swipe turns the deck.
             d.Swipe(Deck + new Vector2(120, 0), Deck + new Vector2(i % 2 == 0 ? -120 : 320, 0));
             d.RunFor(0.6f);
             seen.Add(Front(host));
         }
-        var expected = Enumerable.Range(2, 9).Select(n => "GameCard" + n).Append("GameCard1");
+        var expected = Enumerable.Range(2, count - 1).Select(n => "GameCard" + n).Append("GameCard1");
         Assert.Equal(expected, seen);
         Assert.Equal("Word Circuit", d.LabelOf(d.Find("GameCard2").FindChild("name")!));
         // The last card, sent away, waits on the deck for its next turn rather than where it flew to.
-        Assert.True(Vector3.Distance(d.Find("GameCards").Position, host.Engine.FindAny("GameCard10")!.Position) < 1);
+        Assert.True(Vector3.Distance(d.Find("GameCards").Position, host.Engine.FindAny("GameCard" + count)!.Position) < 1);
 
         // The dot under the deck follows the front card.
         d.Swipe(Deck, Deck + new Vector2(-250, 0));

@@ -25,6 +25,14 @@ public sealed class StormTests : GameTest
 
     private static string LastLine(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1].TrimEnd('\r');
 
+    [Fact]
+    public void The_scenes_a_storm_takes_are_the_map_and_every_game_one_a_line()
+    {
+        var (code, output, _) = Storm("--scenes");
+        Assert.Equal(0, code);
+        Assert.Equal(new[] { InputStorm.MapScene }.Concat(GameModules.All.Select(m => m.Name)), output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.TrimEnd('\r')));
+    }
+
     [Theory]
     [MemberData(nameof(Games))]
     public void A_short_storm_breaks_no_rule_and_a_rerun_with_its_seed_ends_the_same(string game)

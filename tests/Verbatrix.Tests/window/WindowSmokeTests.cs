@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Verbatrix.Hosting;
 
 namespace Verbatrix.Tests.Window;
 
@@ -8,17 +9,13 @@ public sealed class WindowSmokeTests
     private static string? XvfbRun() =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(d => Path.Combine(d, "xvfb-run")).FirstOrDefault(File.Exists);
 
-    /// <summary>What the game itself writes to the terminal: its log, one dated line per entry.</summary>
-    private static readonly System.Text.RegularExpressions.Regex OwnLogLine =
-        new(@"^\d\d:\d\d:\d\d\.\d{3} (info|warn|error): ", System.Text.RegularExpressions.RegexOptions.CultureInvariant);
-
     /// <summary>On CI (which installs xvfb and xdotool) a window test that cannot run is a failure, not a skip.</summary>
     private static bool WindowRequired() =>
         Environment.GetEnvironmentVariable("VERBATRIX_REQUIRE_WINDOW") == "1"
         || Environment.GetEnvironmentVariable("CI") is { Length: > 0 } ci && ci != "false" && ci != "0";
 
-    /// <summary>Also: the terminal shows only the game's own log (no lines of the window or sound libraries, as
-    /// ALSA prints when there is no sound card), and a missing sound device is told once.</summary>
+    /// <summary>Also: a normal start prints nothing to the terminal (no log lines, and none of the window or sound
+    /// libraries, as ALSA prints when there is no sound card), and a missing sound device is logged once.</summary>
     [Fact]
     public async Task Game_in_a_window_saves_a_non_blank_frame_of_the_home_screen()
     {
@@ -46,10 +43,12 @@ public sealed class WindowSmokeTests
             await ChildGame.WaitForExit(p);
             Assert.True(p.ExitCode == 0, $"exit code {p.ExitCode}: {await stderr}");
 
-            var terminal = (await stdout + await stderr).Split('\n', StringSplitOptions.RemoveEmptyEntries);
-            var foreign = terminal.Where(l => !OwnLogLine.IsMatch(l)).ToArray();
-            Assert.True(foreign.Length == 0, $"{foreign.Length} lines on the terminal are not the game's log:\n" + string.Join('\n', foreign.Take(10)));
-            var soundLines = terminal.Count(l => l.Contains("sound device", StringComparison.Ordinal));
+            var terminal = await stdout + await stderr;
+            Assert.True(terminal.Length == 0, "a normal start printed to the terminal:\n" + terminal);
+            // The log file has it all, the version first; a missing sound card is noted there once.
+            var log = File.ReadAllLines(Path.Combine(dir, "verbatrix.log"));
+            Assert.Contains($"info: Verbatrix {GameVersion.Text} ", log[0], StringComparison.Ordinal);
+            var soundLines = log.Count(l => l.Contains("sound device", StringComparison.Ordinal));
             Assert.True(soundLines <= 1, $"the missing sound device was told {soundLines} times");
 
             var frame = PngFrame.Read(shot);
@@ -84,12 +83,13 @@ public sealed class WindowSmokeTests
             var game = Path.Combine(AppContext.BaseDirectory, "Verbatrix.dll");
             var script = Path.Combine(dir, "clicks.sh");
             // The check box sits at (200, 1059) of the 1080 x 1920 frame; the window opens at half that size.
-            var log = Path.Combine(dir, "game.log");
-            // The clicks wait for the home screen to be shown (its log line), not for a guessed time, so a slow start
-            // on a busy machine cannot make them land before the check box exists; the frame is saved well after.
+            var log = Path.Combine(dir, "verbatrix.log");
+            // The clicks wait for the home screen to be shown (its line in the game's log file), not for a guessed
+            // time, so a slow start on a busy machine cannot make them land before the check box exists; the frame
+            // is saved well after.
             File.WriteAllText(script, $$"""
                 #!/bin/sh
-                dotnet "{{game}}" --user-data "{{dir}}" --screenshot "{{shot}}" --after 10 > "{{log}}" 2>&1 &
+                dotnet "{{game}}" --user-data "{{dir}}" --screenshot "{{shot}}" --after 10 > "{{dir}}/terminal.txt" 2>&1 &
                 for i in $(seq 1 240); do grep -q 'screen "HomeScene" shown' "{{log}}" && break; sleep 0.25; done
                 for i in $(seq 1 60); do WID=$(xdotool search --name Verbatrix | head -1); [ -n "$WID" ] && break; sleep 0.25; done
                 sleep 1.5

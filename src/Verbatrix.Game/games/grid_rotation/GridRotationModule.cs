@@ -3,15 +3,19 @@ using Verbatrix.AutoPlay;
 using Verbatrix.Engine;
 using Verbatrix.Levels;
 using Verbatrix.Shell;
+using Verbatrix.UI;
 
 namespace Verbatrix.Games.GridRotation;
 
-/// <summary>Grid Rotation, levels 271-300, the last game of the journey.</summary>
+/// <summary>Grid Rotation, levels 271-300.</summary>
 public sealed class GridRotationModule : GameModule
 {
     public const float Scale = 0.4f;
 
     public override string Name => GridRotationScene.SceneName;
+    public override string ShortName => "Grid";
+    public override string Blurb => "Swipe the grid until\nthe spiral spells\nthe word";
+    public override Color Colour => Palette.Violet;
     public override string LevelFile => GridRotationLevelRules.FileName;
     public override string TutorialKey => Keys.WordGridTutorial;
     public override ILevelPlayer Player { get; } = new GridRotationPlayer();

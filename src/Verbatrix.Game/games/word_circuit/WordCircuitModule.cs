@@ -3,6 +3,7 @@ using Verbatrix.AutoPlay;
 using Verbatrix.Engine;
 using Verbatrix.Levels;
 using Verbatrix.Shell;
+using Verbatrix.UI;
 
 namespace Verbatrix.Games.WordCircuit;
 
@@ -10,6 +11,9 @@ namespace Verbatrix.Games.WordCircuit;
 public sealed class WordCircuitModule : GameModule
 {
     public override string Name => WordCircuitScene.SceneName;
+    public override string ShortName => "Circuit";
+    public override string Blurb => "Slide blocks until the\nmiddle row spells\nthe answer";
+    public override Color Colour => Palette.Sky;
     public override string LevelFile => WordCircuitLevelRules.FileName;
     public override string TutorialKey => Keys.WordCircuitTutorial;
     public override ILevelPlayer Player { get; } = new WordCircuitPlayer();

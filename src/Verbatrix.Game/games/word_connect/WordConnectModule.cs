@@ -3,6 +3,7 @@ using Verbatrix.AutoPlay;
 using Verbatrix.Engine;
 using Verbatrix.Levels;
 using Verbatrix.Shell;
+using Verbatrix.UI;
 
 namespace Verbatrix.Games.WordConnect;
 
@@ -11,6 +12,9 @@ namespace Verbatrix.Games.WordConnect;
 public sealed class WordConnectModule : GameModule
 {
     public override string Name => WordConnectScene.SceneName;
+    public override string ShortName => "Connect";
+    public override string Blurb => "Join the tiles to\nspell two words";
+    public override Color Colour => Palette.Lavender;
     public override string LevelFile => WordConnectLevelRules.FileName;
     public override string TutorialKey => Keys.WordConnectTutorial;
     public override ILevelPlayer Player { get; } = new WordConnectPlayer();

@@ -3,6 +3,7 @@ using Verbatrix.AutoPlay;
 using Verbatrix.Engine;
 using Verbatrix.Levels;
 using Verbatrix.Shell;
+using Verbatrix.UI;
 
 namespace Verbatrix.Games.WordEmoji;
 
@@ -10,6 +11,9 @@ namespace Verbatrix.Games.WordEmoji;
 public sealed class WordEmojiModule : GameModule
 {
     public override string Name => WordEmojiScene.SceneName;
+    public override string ShortName => "Emoji";
+    public override string Blurb => "Read the emoji clue,\nspell the word";
+    public override Color Colour => Palette.Sun;
     public override string LevelFile => WordEmojiLevelRules.FileName;
     public override string TutorialKey => Keys.WordEmojiTutorial;
     public override ILevelPlayer Player { get; } = new WordEmojiPlayer();

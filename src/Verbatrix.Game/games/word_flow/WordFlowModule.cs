@@ -3,6 +3,7 @@ using Verbatrix.AutoPlay;
 using Verbatrix.Engine;
 using Verbatrix.Levels;
 using Verbatrix.Shell;
+using Verbatrix.UI;
 
 namespace Verbatrix.Games.WordFlow;
 
@@ -10,6 +11,9 @@ namespace Verbatrix.Games.WordFlow;
 public sealed class WordFlowModule : GameModule
 {
     public override string Name => WordFlowScene.SceneName;
+    public override string ShortName => "Flow";
+    public override string Blurb => "Draw paths through\nthe letters";
+    public override Color Colour => Palette.Coral;
     public override string LevelFile => WordFlowLevelRules.FileName;
     public override string TutorialKey => Keys.WordFlowTutorial;
     public override ILevelPlayer Player { get; } = new WordFlowPlayer();

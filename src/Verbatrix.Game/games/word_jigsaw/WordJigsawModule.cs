@@ -3,6 +3,7 @@ using Verbatrix.AutoPlay;
 using Verbatrix.Engine;
 using Verbatrix.Levels;
 using Verbatrix.Shell;
+using Verbatrix.UI;
 
 namespace Verbatrix.Games.WordJigsaw;
 
@@ -10,6 +11,9 @@ namespace Verbatrix.Games.WordJigsaw;
 public sealed class WordJigsawModule : GameModule
 {
     public override string Name => WordJigsawScene.SceneName;
+    public override string ShortName => "Jigsaw";
+    public override string Blurb => "Trace the jigsaw\npieces to build\nthe word";
+    public override Color Colour => Palette.Leaf;
     public override string LevelFile => WordJigsawLevelRules.FileName;
     public override string TutorialKey => Keys.WordJigSawTutorial;
     public override ILevelPlayer Player { get; } = new WordJigsawPlayer();

@@ -3,6 +3,7 @@ using Verbatrix.AutoPlay;
 using Verbatrix.Engine;
 using Verbatrix.Levels;
 using Verbatrix.Shell;
+using Verbatrix.UI;
 
 namespace Verbatrix.Games.WordJourney;
 
@@ -12,6 +13,9 @@ public sealed class WordJourneyModule : GameModule
     public const float Scale = 0.6f;
 
     public override string Name => WordJourneyScene.SceneName;
+    public override string ShortName => "Journey";
+    public override string Blurb => "Find the missing link\nin a chain of words";
+    public override Color Colour => Palette.Mint;
     public override string LevelFile => WordJourneyLevelRules.FileName;
     public override string TutorialKey => Keys.WordJourneyTutorial;
     public override ILevelPlayer Player { get; } = new WordJourneyPlayer();

@@ -3,6 +3,7 @@ using Verbatrix.AutoPlay;
 using Verbatrix.Engine;
 using Verbatrix.Levels;
 using Verbatrix.Shell;
+using Verbatrix.UI;
 
 namespace Verbatrix.Games.WordSearch;
 
@@ -10,6 +11,9 @@ namespace Verbatrix.Games.WordSearch;
 public sealed class WordSearchModule : GameModule
 {
     public override string Name => WordSearchScene.SceneName;
+    public override string ShortName => "Search";
+    public override string Blurb => "Sweep across the grid\nto find hidden words";
+    public override Color Colour => Palette.Wood;
     public override string LevelFile => WordSearchLevelRules.FileName;
     public override string TutorialKey => Keys.WordSearchTutorial;
     public override ILevelPlayer Player { get; } = new WordSearchPlayer();

@@ -3,6 +3,7 @@ using Verbatrix.AutoPlay;
 using Verbatrix.Engine;
 using Verbatrix.Levels;
 using Verbatrix.Shell;
+using Verbatrix.UI;
 
 namespace Verbatrix.Games.WordShuffle;
 
@@ -10,6 +11,9 @@ namespace Verbatrix.Games.WordShuffle;
 public sealed class WordShuffleModule : GameModule
 {
     public override string Name => WordShuffleScene.SceneName;
+    public override string ShortName => "Shuffle";
+    public override string Blurb => "Drag the letters into\nthe right order";
+    public override Color Colour => Palette.Coral;
     public override string LevelFile => WordShuffleLevelRules.FileName;
     public override string TutorialKey => Keys.WordShuffleTutorial;
     public override ILevelPlayer Player { get; } = new WordShufflePlayer();

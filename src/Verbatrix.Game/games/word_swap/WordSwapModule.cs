@@ -3,6 +3,7 @@ using Verbatrix.AutoPlay;
 using Verbatrix.Engine;
 using Verbatrix.Levels;
 using Verbatrix.Shell;
+using Verbatrix.UI;
 
 namespace Verbatrix.Games.WordSwap;
 
@@ -10,6 +11,9 @@ namespace Verbatrix.Games.WordSwap;
 public sealed class WordSwapModule : GameModule
 {
     public override string Name => WordSwapScene.SceneName;
+    public override string ShortName => "Swap";
+    public override string Blurb => "Swap blocks until the\ntop row reads a word";
+    public override Color Colour => Palette.Sky;
     public override string LevelFile => WordSwapLevelRules.FileName;
     public override string TutorialKey => Keys.WordSwapTutorial;
     public override ILevelPlayer Player { get; } = new WordSwapPlayer();

@@ -6,7 +6,7 @@ namespace Verbatrix.Shell;
 
 /// <summary>The one step after a won level's popup: the interstitial check, then the next level, the next
 /// game, or the map at the journey's end.</summary>
-public static class Journey
+public static class JourneyStep
 {
     /// <summary>Moves on from the win <paramref name="won"/> (everything it changed is already stored).</summary>
     public static void MoveOn(WinResult? won)
