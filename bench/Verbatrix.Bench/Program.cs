@@ -397,7 +397,7 @@ public static class GameScenes
         var folder = FreshUserData(from);
         var setup = new GameSetup(new RealClock(), folder, seed: 1, consoleLog: false);
         // As for a run started past the home screen: the first-run balance.
-        HomeScript.ApplyStoreDefaults();
+        HomeScript.ApplyStoreDefaults(setup.Session);
         var finished = false;
         AutoPlayRunner.Attach(setup.Engine, from, from + LevelNumbering.LevelsPerGame - 1, AutoPlayLauncher.WindowPace, _ => finished = true, TextWriter.Null);
         setup.Boot(MapScene.SceneName);

@@ -93,7 +93,7 @@ internal static class Program
                 setup.Engine.Scenes.ActiveSceneChanged += (_, next) => setup.Log.Info($"screen \"{next.Name}\" shown");
                 if (o.AutoPlay is { } range) AutoPlayLauncher.Attach(setup.Engine, range.From, range.To, code => autoExit = code);
                 // A run started past the home screen (--scene) still gets the first-run frontier and balance.
-                if (o.StartScene != "HomeScene") Shell.HomeScript.ApplyStoreDefaults();
+                if (o.StartScene != "HomeScene") Shell.HomeScript.ApplyStoreDefaults(setup.Session);
                 setup.Boot(o.StartScene);
                 return setup.Engine.Scenes.ActiveScene == null ? null : setup.Engine;
             }, new RaylibHostOptions

@@ -7,7 +7,7 @@ public class SchedulerTests
     private sealed class Ringer : Behaviour
     {
         public List<string> Rang { get; } = new();
-        private void Ring() => Rang.Add("ring@" + Engine.FrameCount);
+        public void Ring() => Rang.Add("ring@" + Engine.FrameCount);
         public void Other() => Rang.Add("other@" + Engine.FrameCount);
     }
 
@@ -25,11 +25,11 @@ public class SchedulerTests
     [InlineData(0.1f, 0.3f, 3)]
     [InlineData(1f / 60f, 1f, 60)]
     [InlineData(0.125f, 0f, 1)]     // no delay: the next frame
-    public void Invoke_by_name_runs_once_at_the_first_frame_at_or_after_the_due_time(float step, float delay, int frame)
+    public void Invoke_runs_once_at_the_first_frame_at_or_after_the_due_time(float step, float delay, int frame)
     {
         var (rig, ringer) = Setup(step);
         using var _ = rig;
-        ringer.Invoke("Ring", delay);
+        ringer.Invoke(ringer.Ring, delay, "Ring");
         Assert.True(ringer.IsInvoking("Ring"));
 
         rig.Step(frame + 20);
@@ -45,25 +45,14 @@ public class SchedulerTests
     {
         var (rig, ringer) = Setup();
         using var _ = rig;
-        ringer.Invoke("Ring", 0.5f);
-        ringer.Invoke("Other", 0.5f);
+        ringer.Invoke(ringer.Ring, 0.5f, "Ring");
+        ringer.Invoke(ringer.Other, 0.5f, "Other");
         rig.Step(framesBeforeCancel);
 
         ringer.CancelInvoke("Ring");
         rig.Step(10);
 
         Assert.Equal(new[] { "other@4" }, ringer.Rang);
-    }
-
-    [Fact]
-    public void An_unknown_method_name_is_reported_once()
-    {
-        var (rig, ringer) = Setup();
-        using var _ = rig;
-        ringer.Invoke("NoSuchMethod", 0f);
-        ringer.Invoke("NoSuchMethod", 0f);
-        rig.Step(2);
-        Assert.Equal(1, rig.LogLinesContaining("NoSuchMethod"));
     }
 
     [Fact]
@@ -140,7 +129,7 @@ public class SchedulerTests
             while (true) { ticks.Add(rig.Engine.FrameCount); yield return null; }
         }
         ringer.StartCoroutine(Forever());
-        ringer.Invoke("Ring", 0.5f);
+        ringer.Invoke(ringer.Ring, 0.5f, "Ring");
         rig.Step(2);
 
         rig.Engine.Destroy(ringer.GameObject);

@@ -13,7 +13,7 @@ internal static partial class Scenarios
     {
         using var host = PastTheGate(frontier: 272, coins: 2600, wordFlowTutorialSeen: true);
         var d = host.Driver;
-        Prefs.SetString(Keys.Rated, "Yes");
+        host.Prefs.SetString(Keys.Rated, "Yes");
         ToMap(host);
         OpenLevel(host, 271, GridRotationScene.SceneName, closeTutorial: false);
         Expect(d.IsShown("Tutorial"), "the Grid Rotation tutorial did not open on the first visit");
@@ -23,13 +23,13 @@ internal static partial class Scenarios
         d.RunFor(0.5f);
         shots.Take(host, "gridrotation_first_look");
 
-        var board = GridPlacing.Instance ?? throw new InvalidOperationException("no Grid Rotation board");
+        var board = host.Session.Game<GridRotationState>().GridPlacing ?? throw new InvalidOperationException("no Grid Rotation board");
         for (int i = 0; i < 5; i++) GridSwipeNext(host, board);
         shots.Take(host, "gridrotation_midplay");
 
         // A wrong move: the block at the first right spiral position after "t11" is swiped out of place.
         var right = Enumerable.Range(1, 8).Select(GridSpiral.SpiralCell)
-            .First(c => GridObjectClass.GetObjectFromReferenceName(c)!.Letter == board.AnsString[Enumerable.Range(0, 9).First(k => GridSpiral.SpiralCell(k) == c)].ToString());
+            .First(c => host.Session.Game<GridRotationState>().GetObjectFromReferenceName(c)!.Letter == board.AnsString[Enumerable.Range(0, 9).First(k => GridSpiral.SpiralCell(k) == c)].ToString());
         var away = new[] { (1, 0), (-1, 0), (0, 1), (0, -1) }.Select(t => GridSpiral.Neighbour(right, t.Item1, t.Item2))
             .First(n => n != null && n != GridSpiral.FixedCell)!;
         GridSwipe(host, board, right, away);
@@ -59,11 +59,11 @@ internal static partial class Scenarios
     {
         using var host = PastTheGate(frontier: 300, coins: 3900, wordFlowTutorialSeen: true);
         var d = host.Driver;
-        Prefs.SetString(Keys.Rated, "Yes");
-        Prefs.SetString(Keys.WordGridTutorial, "done");
+        host.Prefs.SetString(Keys.Rated, "Yes");
+        host.Prefs.SetString(Keys.WordGridTutorial, "done");
         ToMap(host);
         OpenLevel(host, 300, GridRotationScene.SceneName);
-        var board = GridPlacing.Instance ?? throw new InvalidOperationException("no Grid Rotation board");
+        var board = host.Session.Game<GridRotationState>().GridPlacing ?? throw new InvalidOperationException("no Grid Rotation board");
         for (int i = 0; i < 80 && !board.solved; i++) GridSwipeNext(host, board);
         Expect(board.solved, "level 300 was not solved");
         // The double-coin offer after the tenth new level of a block, then an advert, then the map.
@@ -78,7 +78,7 @@ internal static partial class Scenarios
         }
         Expect(d.RunUntil(() => host.Engine.Scenes.ActiveSceneName == MapScene.SceneName, 10), "the map did not open after level 300");
         d.RunFor(2);
-        Expect(Prefs.GetString(Keys.EntireGameComplete) == "true", "the journey was not marked complete");
+        Expect(host.Prefs.GetString(Keys.EntireGameComplete) == "true", "the journey was not marked complete");
         shots.Take(host, "map_journey_end");
     }
 
@@ -92,7 +92,7 @@ internal static partial class Scenarios
     private static void GridSwipe(GameHost host, GridPlacing board, string from, string to)
     {
         var d = host.Driver;
-        var block = GridObjectClass.GetObjectFromReferenceName(from)!.Block;
+        var block = host.Session.Game<GridRotationState>().GetObjectFromReferenceName(from)!.Block;
         var a = host.Engine.Find(from)!.Position;
         var b = host.Engine.Find(to)!.Position;
         var start = d.ScreenPointOf(block);

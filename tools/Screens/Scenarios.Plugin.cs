@@ -16,10 +16,10 @@ internal static partial class Scenarios
     {
         using var server = new TinyPromoServer();
         using var host = new GameHost(seed: 1, promoServer: server.BaseUrl);
-        Prefs.SetString(Keys.AdvetisementStatus, "personalized");
+        host.Prefs.SetString(Keys.AdvetisementStatus, "personalized");
         host.Boot("HomeScene");
         var d = host.Driver;
-        var thumb = PluginManager.Instance!.moreAppsThumb;
+        var thumb = host.Session.LivePluginManager!.moreAppsThumb;
         var watch = System.Diagnostics.Stopwatch.StartNew();
         d.Step(2);
         while ((!thumb.readyToDisplay || thumb.DisplayPending) && watch.Elapsed < TimeSpan.FromSeconds(15)) { Thread.Sleep(5); d.Step(); }

@@ -28,7 +28,7 @@ internal static partial class Scenarios
         d.RunFor(0.5f);
         shots.Take(host, "wordsearch_first_look");
 
-        var board = WordSearch.instance ?? throw new InvalidOperationException("no Word Search board");
+        var board = host.Session.Game<WordSearchState>().WordSearch ?? throw new InvalidOperationException("no Word Search board");
         SearchSweep(d, board.TwoDArray[0]);
         d.RunFor(0.5f);
         SearchSweep(d, board.TwoDArray[1]);
@@ -64,11 +64,11 @@ internal static partial class Scenarios
     private static void WordSearchRatePrompt(Shots shots)
     {
         using var host = PastTheGate(frontier: 195, coins: 3000, wordFlowTutorialSeen: true);
-        Prefs.SetString(Keys.WordSearchTutorial, "done");
+        host.Prefs.SetString(Keys.WordSearchTutorial, "done");
         var d = host.Driver;
         ToMap(host);
         OpenLevel(host, 195, WordSearchScene.SceneName);
-        var board = WordSearch.instance ?? throw new InvalidOperationException("no Word Search board");
+        var board = host.Session.Game<WordSearchState>().WordSearch ?? throw new InvalidOperationException("no Word Search board");
         FindRest(d, board);
         Expect(d.RunUntil(() => d.TryFind("RateUsPopUp(Clone)") != null, 8), "the rate prompt did not open");
         d.RunFor(0.6f);

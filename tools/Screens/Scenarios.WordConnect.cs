@@ -19,8 +19,8 @@ internal static partial class Scenarios
         d.RunFor(0.5f);
         shots.Take(host, "wordconnect_first_look");
 
-        var w1 = WordConnect_MainGameplay.Word1;
-        var w2 = WordConnect_MainGameplay.Word2;
+        var w1 = host.Session.Game<WordConnectState>().Word1;
+        var w2 = host.Session.Game<WordConnectState>().Word2;
 
         // A wrong attempt: the first word's letters backwards.
         ConnectDrag(host, new string(w1.Reverse().ToArray()), release: true);
@@ -29,7 +29,7 @@ internal static partial class Scenarios
         d.RunFor(1f);
 
         // Another real word the tiles make: the Bonus chip (and a line on the completion popup).
-        var letters = WordConnect_MainGameplay.Blocks.Select(WordConnect_AddListener.LetterOf).ToList();
+        var letters = host.Session.Game<WordConnectState>().Blocks.Select(WordConnect_AddListener.LetterOf).ToList();
         var bonus = Verbatrix.Levels.WordLists.Common.Select(w => w.ToUpperInvariant())
             .Where(w => w != w1 && w != w2 && WordConnectSolver.Spell(letters, w) != null)
             .OrderByDescending(w => w.Length).ThenBy(w => w, StringComparer.Ordinal).First();
@@ -60,7 +60,7 @@ internal static partial class Scenarios
         d.RunFor(0.6f);
 
         ConnectDrag(host, w2, release: true);
-        Expect(WordConnect_AddListener.solved, "the Word Connect level was not solved");
+        Expect(host.Session.Game<WordConnectState>().solved, "the Word Connect level was not solved");
         d.RunFor(0.3f);
         shots.Take(host, "wordconnect_solved");
         d.RunFor(1.6f);
@@ -71,7 +71,7 @@ internal static partial class Scenarios
     private static void ConnectDrag(GameHost host, string word, bool release)
     {
         var d = host.Driver;
-        var shown = WordConnect_MainGameplay.Blocks.Where(t => WordConnect_AddListener.IsShown(t)).ToList();
+        var shown = host.Session.Game<WordConnectState>().Blocks.Where(t => WordConnect_AddListener.IsShown(t)).ToList();
         var path = WordConnectSolver.Spell(shown.Select(WordConnect_AddListener.LetterOf).ToList(), word)
             ?? throw new InvalidOperationException("the board cannot spell " + word);
         var centre = d.Engine.Camera.WorldToScreen(WordConnectScene.RingCentre);

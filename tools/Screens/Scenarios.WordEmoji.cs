@@ -20,7 +20,7 @@ internal static partial class Scenarios
             shots.Take(host, "wordemoji_first_look");
 
             // Every key in its dealt order: full length, and (the deal never reads the answer) wrong.
-            foreach (var key in ObjectPlacing.AnsKeyArr.Where(k => k.ActiveSelf).ToList()) { d.Tap(key); d.RunFor(0.1f); }
+            foreach (var key in host.Session.Game<WordEmojiState>().AnsKeyArr.Where(k => k.ActiveSelf).ToList()) { d.Tap(key); d.RunFor(0.1f); }
             d.RunFor(0.2f);
             shots.Take(host, "wordemoji_wrong");
             d.RunFor(1f);
@@ -33,9 +33,9 @@ internal static partial class Scenarios
             d.Tap("HintBtn");
             d.RunFor(0.4f);
             shots.Take(host, "wordemoji_hint");
-            TapAnswer(host, ObjectPlacing.FinalAns.Length);
+            TapAnswer(host, host.Session.Game<WordEmojiState>().FinalAns.Length);
             d.RunFor(0.5f);
-            Expect(ObjectPlacing.Instance!.solved, "the Word Emoji level was not solved");
+            Expect(host.Session.Game<WordEmojiState>().ObjectPlacing!.solved, "the Word Emoji level was not solved");
             shots.Take(host, "wordemoji_solved");
             d.RunFor(1.5f);
             shots.Take(host, "wordemoji_popup");
@@ -43,7 +43,7 @@ internal static partial class Scenarios
         foreach (var (level, state) in new[] { (146, "wordemoji_two_words"), (150, "wordemoji_five_pictures") })
         {
             using var host = PastTheGate(frontier: level, coins: 2650, wordFlowTutorialSeen: true);
-            Prefs.SetString(Keys.WordEmojiTutorial, "done");
+            host.Prefs.SetString(Keys.WordEmojiTutorial, "done");
             ToMap(host);
             OpenLevel(host, level, WordEmojiScene.SceneName);
             TapAnswer(host, 4);
@@ -55,11 +55,11 @@ internal static partial class Scenarios
     /// <summary>Taps the keys that spell the answer until <paramref name="length"/> letters are typed.</summary>
     private static void TapAnswer(GameHost host, int length)
     {
-        var answer = ObjectPlacing.FinalAns;
-        while ((DragDropScript.Instance?.SpaceStr.Length ?? length) < length && ObjectPlacing.Instance is { solved: false })
+        var answer = host.Session.Game<WordEmojiState>().FinalAns;
+        while ((host.Session.Game<WordEmojiState>().DragDropScript?.SpaceStr.Length ?? length) < length && host.Session.Game<WordEmojiState>().ObjectPlacing is { solved: false })
         {
-            var typed = DragDropScript.Instance!.SpaceStr;
-            var key = ObjectPlacing.AnsKeyArr.First(k => k.ActiveSelf && k.GetChild(0).GetComponent<TextLabel>()!.Text == answer[typed.Length].ToString());
+            var typed = host.Session.Game<WordEmojiState>().DragDropScript!.SpaceStr;
+            var key = host.Session.Game<WordEmojiState>().AnsKeyArr.First(k => k.ActiveSelf && k.GetChild(0).GetComponent<TextLabel>()!.Text == answer[typed.Length].ToString());
             host.Driver.Tap(key);
             host.Driver.RunFor(0.1f);
         }

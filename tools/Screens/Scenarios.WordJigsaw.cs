@@ -47,7 +47,7 @@ internal static partial class Scenarios
     private static void WordJigsawSix(Shots shots)
     {
         using var host = PastTheGate(frontier: 85, coins: 900, wordFlowTutorialSeen: true);
-        Prefs.SetString(Keys.WordJigSawTutorial, "done");
+        host.Prefs.SetString(Keys.WordJigSawTutorial, "done");
         var d = host.Driver;
         ToMap(host);
         OpenLevel(host, 85, WordJigsawScene.SceneName);
@@ -64,7 +64,7 @@ internal static partial class Scenarios
     }
 
     private static List<System.Numerics.Vector2> JigsawRoute(GameHost host, int[] order) =>
-        WordJigsawPlayer.Route(new PointerScript(host.Engine, 1), order);
+        WordJigsawPlayer.Route(host.Session.Game<WordJigsawState>(), new PointerScript(host.Engine, 1), order);
 
     private static void JigsawTrace(GameHost host, int[] order)
     {

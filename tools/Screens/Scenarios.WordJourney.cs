@@ -19,7 +19,7 @@ internal static partial class Scenarios
         d.RunFor(0.5f);
         shots.Take(host, "wordjourney_first_look");
 
-        var word = lineCreater_WordJourney.names[0];
+        var word = host.Session.Game<WordJourneyState>().names[0];
         var path = TilesFor(host, word);
 
         // Mid-play: two letters joined, the finger on its way to the third.
@@ -55,7 +55,7 @@ internal static partial class Scenarios
         d.PointerDown(d.ScreenPointOf(path[0]));
         for (int i = 1; i < path.Count; i++) d.PointerMove(d.ScreenPointOf(path[i]), 4);
         d.PointerUp();
-        Expect(lineCreater_WordJourney.solved, "the Word Journey level was not solved");
+        Expect(host.Session.Game<WordJourneyState>().solved, "the Word Journey level was not solved");
         d.RunFor(0.3f);
         shots.Take(host, "wordjourney_solved");
         Expect(d.RunUntil(() => d.TryFind("PopUp") != null, 2), "the completion popup did not open");

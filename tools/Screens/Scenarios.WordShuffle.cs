@@ -24,8 +24,8 @@ internal static partial class Scenarios
         shots.Take(host, "wordshuffle_first_look");
 
         // A drag under way: the last block, finger down, halfway along the row.
-        var last = BlockScript.AtPlace(BlockScript.Blocks.Count - 1)!;
-        var first = BlockScript.AtPlace(0)!;
+        var last = host.Session.Game<WordShuffleState>().AtPlace(host.Session.Game<WordShuffleState>().Blocks.Count - 1)!;
+        var first = host.Session.Game<WordShuffleState>().AtPlace(0)!;
         var from = d.ScreenPointOf(last.gameObj);
         var mid = host.Engine.Camera.WorldToScreen((last.pos + first.pos) / 2 + new Vector3(20, 0, 0));
         d.PointerDown(from);
@@ -34,19 +34,19 @@ internal static partial class Scenarios
         shots.Take(host, "wordshuffle_midplay");
         d.PointerUp();
         d.RunFor(0.4f);
-        if (ShuffleRow.Same(BlockScript.WordArr, BlockScript.WordList)) throw new InvalidOperationException("the drag solved the row");
+        if (ShuffleRow.Same(host.Session.Game<WordShuffleState>().WordArr, host.Session.Game<WordShuffleState>().WordList)) throw new InvalidOperationException("the drag solved the row");
         shots.Take(host, "wordshuffle_wrong_attempt");
 
         d.Tap("HintBtn");
         d.RunFor(0.5f);
         shots.Take(host, "wordshuffle_hint");
 
-        var board = BlockScript.Instance!;
+        var board = host.Session.Game<WordShuffleState>().BlockScript!;
         for (int i = 0; i < 8 && !board.solved; i++)
         {
-            if (ShuffleRow.NextFix(BlockScript.WordArr, BlockScript.WordList) is not var (m, k)) break;
-            var giver = BlockScript.AtPlace(k)!;
-            var place = BlockScript.AtPlace(m)!;
+            if (ShuffleRow.NextFix(host.Session.Game<WordShuffleState>().WordArr, host.Session.Game<WordShuffleState>().WordList) is not var (m, k)) break;
+            var giver = host.Session.Game<WordShuffleState>().AtPlace(k)!;
+            var place = host.Session.Game<WordShuffleState>().AtPlace(m)!;
             d.PointerDown(d.ScreenPointOf(giver.gameObj));
             d.PointerMove(host.Engine.Camera.WorldToScreen(place.pos + new Vector3(WordShufflePlayer.Overshoot, 0, 0)), 6 * (k - m));
             d.PointerUp();

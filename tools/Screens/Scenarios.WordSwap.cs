@@ -47,7 +47,7 @@ internal static partial class Scenarios
 
         d.RunFor(0.7f);
         SwipeColumn(host, 0, down: false);
-        Expect(SwapGameController.solved, "the Word Swap board was not solved");
+        Expect(host.Session.Game<WordSwapState>().SwapGameController.solved, "the Word Swap board was not solved");
         d.RunFor(0.3f);
         shots.Take(host, "wordswap_solved");
     }
@@ -59,7 +59,7 @@ internal static partial class Scenarios
         var d = host.Driver;
         ToMap(host);
         OpenLevel(host, 268, WordSwapScene.SceneName);
-        var pair = SwapBlockScript.Column(1) ?? throw new InvalidOperationException("no column 2");
+        var pair = host.Session.Game<WordSwapState>().Column(1) ?? throw new InvalidOperationException("no column 2");
         var from = d.ScreenPointOf(pair.Top.gameObj);
         d.Swipe(from, from + new Vector2(0, -140));
         d.RunFor(0.08f);
@@ -69,7 +69,7 @@ internal static partial class Scenarios
     private static void SwipeColumn(GameHost host, int column, bool down)
     {
         var d = host.Driver;
-        var pair = SwapBlockScript.Column(column) ?? throw new InvalidOperationException($"no column {column + 1}");
+        var pair = host.Session.Game<WordSwapState>().Column(column) ?? throw new InvalidOperationException($"no column {column + 1}");
         var block = down ? pair.Top : pair.Bottom;
         var from = d.ScreenPointOf(block.gameObj);
         d.Swipe(from, from + new Vector2(0, down ? -140 : 140));

@@ -166,9 +166,9 @@ internal static partial class Scenarios
         d.RunFor(0.5f);
         shots.Take(host, "coin_popup_short");
 
-        Expect(GameServices.Ads.IsLoaded(AdFormat.Rewarded), "no rewarded video was loaded");
+        Expect(host.Session.Ads.IsLoaded(AdFormat.Rewarded), "no rewarded video was loaded");
         d.Tap(d.Find("AdPopUp").FindDescendant("video")!);
-        Expect(HouseAdScreens.Instance!.RewardedShowing, "the rewarded video did not start");
+        Expect(host.Session.HouseAdScreens!.RewardedShowing, "the rewarded video did not start");
         d.RunFor(2.4f);
         shots.Take(host, "rewarded_video_countdown");
     }
@@ -184,7 +184,7 @@ internal static partial class Scenarios
         // Advert pacing counts from the last advert: let the thirty seconds pass, as a real sitting would.
         host.Clock.Advance(31);
         d.Tap("CloseClickBtn");
-        Expect(HouseAdScreens.Instance!.InterstitialShowing, "no interstitial after the offer");
+        Expect(host.Session.HouseAdScreens!.InterstitialShowing, "no interstitial after the offer");
         d.RunFor(0.6f);
         shots.Take(host, "interstitial");
     }
@@ -204,7 +204,7 @@ internal static partial class Scenarios
         var d = host.Driver;
         ToMap(host);
         OpenLevel(host, 31, WordCircuitScene.SceneName);
-        var board = CircuitBlockPlacing.Instance ?? throw new InvalidOperationException("no Word Circuit board");
+        var board = host.Session.Game<WordCircuitState>().CircuitBlockPlacing ?? throw new InvalidOperationException("no Word Circuit board");
         var word = board.RightWord;
         for (int c = 1; c <= word.Length; c++)
         {
@@ -227,10 +227,10 @@ internal static partial class Scenarios
     private static GameHost PastTheGate(int frontier, int coins, bool wordFlowTutorialSeen = false)
     {
         var host = new GameHost(seed: 1);
-        Prefs.SetString(Keys.AdvetisementStatus, "personalized");
-        Prefs.SetInt(Keys.LevelCompleteMain, frontier);
-        Prefs.SetInt(Keys.CoinsMain, coins);
-        if (wordFlowTutorialSeen) Prefs.SetString(Keys.WordFlowTutorial, "done");
+        host.Prefs.SetString(Keys.AdvetisementStatus, "personalized");
+        host.Prefs.SetInt(Keys.LevelCompleteMain, frontier);
+        host.Prefs.SetInt(Keys.CoinsMain, coins);
+        if (wordFlowTutorialSeen) host.Prefs.SetString(Keys.WordFlowTutorial, "done");
         host.Boot("HomeScene");
         host.Driver.RunFor(1);
         return host;
@@ -288,8 +288,8 @@ internal static partial class Scenarios
         var d = host.Driver;
         for (int tries = 0; tries < 2; tries++)
         {
-            if (CircuitBlockObjData.GetObjectFromRef("t2" + col) is { } mid && mid.Letter == letter) return;
-            var block = new[] { 1, 3 }.Select(r => CircuitBlockObjData.GetObjectFromRef("t" + r + col))
+            if (host.Session.Game<Verbatrix.Games.WordCircuit.WordCircuitState>().GetObjectFromRef("t2" + col) is { } mid && mid.Letter == letter) return;
+            var block = new[] { 1, 3 }.Select(r => host.Session.Game<Verbatrix.Games.WordCircuit.WordCircuitState>().GetObjectFromRef("t" + r + col))
                 .FirstOrDefault(b => b != null && b.Letter == letter)
                 ?? throw new InvalidOperationException($"column {col} has no {letter} in an outer row");
             var from = d.ScreenPointOf(block.BlockObjDataGO);

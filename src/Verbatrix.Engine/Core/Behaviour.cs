@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Reflection;
 
 namespace Verbatrix.Engine;
 
@@ -20,24 +19,13 @@ public abstract class Behaviour : Component
 
     public bool IsActiveAndEnabled => Enabled && GameObject.ActiveInHierarchy;
 
-    /// <summary>Calls the parameterless method <paramref name="methodName"/> after <paramref name="delay"/> seconds.</summary>
-    public void Invoke(string methodName, float delay)
-    {
-        var method = GetType().GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
-        if (method == null)
-        {
-            Engine.Log.Once("invoke:" + GetType().Name + "." + methodName, $"{GetType().Name} has no method {methodName} to invoke");
-            return;
-        }
-        Engine.Scheduler.Schedule(this, methodName, delay, () => method.Invoke(this, null));
-    }
-
     /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> seconds, cancellable by <paramref name="key"/>.</summary>
     public void Invoke(Action action, float delay, string key = "") => Engine.Scheduler.Schedule(this, key, delay, action);
 
-    public void CancelInvoke(string methodName) => Engine.Scheduler.Cancel(this, methodName);
+    /// <summary>Cancels the pending calls scheduled under <paramref name="key"/>.</summary>
+    public void CancelInvoke(string key) => Engine.Scheduler.Cancel(this, key);
     public void CancelInvoke() => Engine.Scheduler.CancelAll(this);
-    public bool IsInvoking(string methodName) => Engine.Scheduler.IsPending(this, methodName);
+    public bool IsInvoking(string key) => Engine.Scheduler.IsPending(this, key);
 
     /// <summary>Runs a routine: yield null to wait one frame, or a <see cref="WaitForSeconds"/>.</summary>
     public Coroutine StartCoroutine(IEnumerator routine) => Engine.Scheduler.StartRoutine(this, routine);

@@ -62,6 +62,15 @@ public sealed class GameEngine
     public ResourceStore Resources { get; }
     public RenderList Render { get; }
     public SortingLayers SortingLayers { get; } = new();
+    /// <summary>The state the game above keeps for this run (its session); set once by whoever wires the
+    /// engine, never read by the engine itself.</summary>
+    public object? Host
+    {
+        get => _host;
+        set => _host = _host == null || value == null ? value : throw new InvalidOperationException("this engine already has a host");
+    }
+
+    private object? _host;
     internal Lifecycle Lifecycle { get; }
     internal ComponentRegistry Registry { get; }
 

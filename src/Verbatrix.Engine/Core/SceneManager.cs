@@ -25,11 +25,19 @@ public sealed class SceneManager
     /// (scene being left, name of the scene coming).</summary>
     public event Action<Scene?, string>? SceneUnloading;
 
+    /// <summary>Adds a scene; a name already taken is a fault (a copied game would otherwise replace another's scene).</summary>
     public void Register(string name, Action<GameEngine> build)
     {
+        if (Exists(name)) throw new InvalidOperationException($"a scene named \"{name}\" is already registered");
+        _registry.Add((name, build));
+    }
+
+    /// <summary>Puts another builder in place of a registered scene, keeping its build index (tests and tools stand one in).</summary>
+    public void Replace(string name, Action<GameEngine> build)
+    {
         var i = _registry.FindIndex(r => r.Name == name);
-        if (i >= 0) _registry[i] = (name, build);
-        else _registry.Add((name, build));
+        if (i < 0) throw new InvalidOperationException($"no scene named \"{name}\" to replace");
+        _registry[i] = (name, build);
     }
 
     /// <summary>Forgets a scene, so loading it is refused like any unknown name (tools and tests).</summary>

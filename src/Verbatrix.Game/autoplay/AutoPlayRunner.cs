@@ -10,7 +10,7 @@ namespace Verbatrix.AutoPlay;
 /// on the map, plays every game scene whose level is in range, prints one line per level won, and ends the
 /// run with 0 after TO or 1 when a level is not won in time, its player gives up or stops short of the win,
 /// or a game has no player. A run in a store with no progress yet starts with the levels before FROM won.</summary>
-public sealed class AutoPlayRunner : Behaviour
+public sealed class AutoPlayRunner : GameBehaviour
 {
     public const float LevelTimeout = 120;
 
@@ -33,7 +33,8 @@ public sealed class AutoPlayRunner : Behaviour
     {
         ArgumentNullException.ThrowIfNull(e);
         // Only a store that has never been played in: a player's own progress is never moved.
-        if (from > 1 && !Prefs.HasKey(Keys.LevelCompleteMain)) Prefs.SetInt(Keys.LevelCompleteMain, from);
+        var prefs = e.Session.Prefs;
+        if (from > 1 && !prefs.HasKey(Keys.LevelCompleteMain)) prefs.SetInt(Keys.LevelCompleteMain, from);
         var o = e.Create("AutoPlayRunner");
         e.DontDestroyOnLoad(o);
         var runner = o.AddComponent(new AutoPlayRunner { From = from, To = to, Pace = Math.Max(1, pace), Exit = exit, Out = output ?? Console.Out });
@@ -95,7 +96,7 @@ public sealed class AutoPlayRunner : Behaviour
         if (Prefs.WriteFault is { } fault) { Finish(1, "progress cannot be saved: " + fault); return; }
         if (_playing == 0) return;
         // A win whose next game has no scene yet: the completion sequence ends and no scene starts.
-        if (SelectionManager.levelNumMain > _playing && !Engine.Scenes.Exists(HomeScript.GameName) && Engine.Find("PopUp") == null
+        if (Journey.levelNumMain > _playing && !Engine.Scenes.Exists(Journey.GameName) && Engine.Find("PopUp") == null
             // A closed double-coin offer stays on screen until a scene loads, so closed is what counts.
             && Engine.Find("double_coins_pop_up_screen(Clone)")?.FindChild("Popup") is not { ActiveSelf: true }
             && Engine.Find("RateUsPopUp(Clone)") is not { ActiveSelf: true })
@@ -106,7 +107,7 @@ public sealed class AutoPlayRunner : Behaviour
             _playing = 0;
             if (Prefs.WriteFault is { } lost) Finish(1, "progress could not be saved: " + lost);
             else if (last >= To) Finish(0);
-            else Finish(1, $"level {last + 1} belongs to \"{HomeScript.GameName}\", which has no scene yet");
+            else Finish(1, $"level {last + 1} belongs to \"{Journey.GameName}\", which has no scene yet");
             return;
         }
         if (Engine.Time > _stoppedAt + StoppedGrace && !LevelWin.WonThisScene)
@@ -124,7 +125,7 @@ public sealed class AutoPlayRunner : Behaviour
 
         if (_playing != 0)
         {
-            var won = SelectionManager.levelNumMain > _playing
+            var won = Journey.levelNumMain > _playing
                 || (_playing == LevelNumbering.LastLevel && Prefs.GetString(Keys.EntireGameComplete) == "true");
             if (won)
             {
@@ -155,7 +156,7 @@ public sealed class AutoPlayRunner : Behaviour
             Finish(1, $"the scene \"{scene}\" has no built-in player");
             return;
         }
-        var n = SelectionManager.levelNumMain;
+        var n = Journey.levelNumMain;
         if (n < From || n > To) return;
         _opened = true;
         _playing = n;

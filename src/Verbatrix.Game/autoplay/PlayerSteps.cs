@@ -1,5 +1,6 @@
 using System.Collections;
 using Verbatrix.Engine;
+using Verbatrix.Hosting;
 using Verbatrix.Shell;
 
 namespace Verbatrix.AutoPlay;
@@ -46,7 +47,7 @@ public static class PlayerSteps
     public static void GiveUp(GameEngine e, string board)
     {
         ArgumentNullException.ThrowIfNull(e);
-        var message = $"the {Verbatrix.Shell.HomeScript.GameName} player found nothing to do on level {Verbatrix.Shell.SelectionManager.levelNumMain}"
+        var message = $"the {e.Session.Journey.GameName} player found nothing to do on level {e.Session.Journey.levelNumMain}"
             + $" (seed {e.Seed}), which is not won; board: {board}";
         e.Log.Error(message);
         e.FindObjectOfType<AutoPlayRunner>()?.GiveUp(message);

@@ -1,6 +1,7 @@
 using System.Xml;
 using Verbatrix.AutoPlay;
 using Verbatrix.Engine;
+using Verbatrix.Hosting;
 using Verbatrix.Levels;
 
 namespace Verbatrix.Games;
@@ -56,12 +57,12 @@ public abstract class GameModule
 
     /// <summary>Runs before the game's scene opens, after the current level has been set: from the map
     /// when a level is pressed, otherwise at the scene change.</summary>
-    public virtual void BeforeOpen() { }
+    public virtual void BeforeOpen(GameSession session) { }
 
     /// <summary>True when a won level prepares the next one at once (leaving the board it was won on)
     /// rather than at the scene change.</summary>
     public virtual bool PreparesNextAtWin => false;
 
     /// <summary>Runs once whenever the game's scene is left, by any way out.</summary>
-    public virtual void Leave() { }
+    public virtual void Leave(GameSession session) { }
 }

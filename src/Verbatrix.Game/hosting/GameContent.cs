@@ -24,6 +24,5 @@ public static class GameContent
             if (!engine.Scenes.Exists(game.Name))
                 throw new InvalidOperationException($"the game \"{game.Name}\" registers no scene of its name");
         }
-        Games.GameModules.Attach(engine);
     }
 }

@@ -1,3 +1,4 @@
+using Verbatrix.Shell;
 using Verbatrix.Engine;
 
 namespace Verbatrix.Hosting;
@@ -14,6 +15,9 @@ public sealed class GameHost : IDisposable
     public SilentAudioDevice Audio { get; } = new();
     public List<string> OpenedLinks { get; } = new();
     public GameEngine Engine => Setup.Engine;
+    public GameSession Session => Setup.Session;
+    public Shell.Prefs Prefs => Session.Prefs;
+    public Shell.Journey Journey => Session.Journey;
 
     /// <param name="promoServer">Base address of a promotion server to fetch from; by default nothing is fetched.</param>
     /// <param name="wrapStore">Puts a store in front of the player's file (a crash test's cut at a chosen write).</param>

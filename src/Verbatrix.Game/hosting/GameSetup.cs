@@ -11,6 +11,7 @@ public sealed class GameSetup : IDisposable
     public GameEngine Engine { get; }
     public PlayerStore Store { get; }
     public Log Log { get; }
+    public GameSession Session { get; }
     public Wallet Wallet { get; }
     public string UserData { get; }
     private readonly UserDataLock _lock;
@@ -31,16 +32,15 @@ public sealed class GameSetup : IDisposable
         Store = PlayerStore.Open(UserData, Log);
         // Tests put a store in front of the file that can stop the game at a chosen write.
         var store = wrapStore?.Invoke(Store) ?? Store;
-        Prefs.Store = store;
         Wallet = new Wallet(store);
-        StoredRanges.Apply(Log, Wallet);
+        StoredRanges.Apply(store, Log, Wallet);
         var settings = BuildSettings.Load(Path.Combine(Engine.Resources.DataRoot, "settings.json"), Log);
         if (promoServer != null) settings = settings with { PromotionServerUrl = promoServer };
         var queue = new MainLoopQueue(Log);
         var ads = new AdService(settings, queue, () => Engine.Clock.Now, Log);
         var analytics = new AnalyticsClient();
         ProcessState.Reset();
-        GameServices.Install(Engine, settings, queue, ads, analytics, Wallet, UserData, openLink ?? (url => SystemBrowser.Open(url, Log)));
+        Session = new GameSession(Engine, store, Wallet, settings, queue, ads, analytics, UserData, openLink ?? (url => SystemBrowser.Open(url, Log)));
         Engine.BeforeUpdate += () => { ads.Update(); queue.Pump(); };
         // Coins still flying into a counter belong to the scene being left.
         Engine.Scenes.SceneUnloading += (_, _) => Wallet.Land();
@@ -51,7 +51,7 @@ public sealed class GameSetup : IDisposable
 
     public void Dispose()
     {
-        GameServices.Analytics.Dispose();
+        Session.Analytics.Dispose();
         Store.Dispose();
         Log.Info("Verbatrix closed");
         Log.Dispose();

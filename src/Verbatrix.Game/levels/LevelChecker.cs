@@ -10,7 +10,7 @@ namespace Verbatrix.Levels;
 internal static class LevelChecker
 {
     internal static readonly IReadOnlyList<LevelFileRules> Files =
-        GameModules.All.Select(m => new LevelFileRules(m.LevelFile, m.Check, m.Details, m.Answers, m.Prove)).ToList();
+        GameModules.All.Select(m => new LevelFileRules(m.LevelFile, m.Check, m.Details, m.Answers, m.Prove)).ToList().AsReadOnly();
 
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "data", "levels");
 

@@ -10,7 +10,7 @@ public static class WordLists
     private static readonly Lazy<BlockedLetters> BlockedTree = new(() => new BlockedLetters(BlockedWords.Value));
 
     /// <summary>The folder holding the lists; tests and tools may point it elsewhere before first use.</summary>
-    public static string Folder { get; set; } = Path.Combine(AppContext.BaseDirectory, "data", "words");
+    public static string Folder { get; } = Path.Combine(AppContext.BaseDirectory, "data", "words");
 
     /// <summary>Lower-case words of the large list (answers must be in it).</summary>
     public static IReadOnlySet<string> Words => AllWords.Value;

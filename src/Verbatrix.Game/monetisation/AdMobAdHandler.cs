@@ -6,50 +6,54 @@ namespace Verbatrix.Monetisation;
 
 /// <summary>The game's single door to the advertising service: one banner, one interstitial and one rewarded video,
 /// the player's consent on every request, interstitial pacing and the coins of a watched video.</summary>
-public static class AdMobAdHandler
+public sealed class AdMobAdHandler
 {
     public const string UnexpectedPlatform = "unexpected_platform";
 
-    public static AdService? bannerView;
-    public static AdService? interstitial;
-    public static AdService? rewardBasedVideo;
-    public static string adUnitId_android_banner = UnexpectedPlatform;
-    public static string adUnitId_android_interstitial = UnexpectedPlatform;
-    public static string adUnitId_android_reward = UnexpectedPlatform;
-    public static string adUnitId_ios_banner = UnexpectedPlatform;
-    public static string adUnitId_ios_interstitial = UnexpectedPlatform;
-    public static string adUnitId_ios_reward = UnexpectedPlatform;
-    public static long lastAdShownTime;
-    public static long DELAY = 30;
-    public static bool bannerAdLoaded;
-    public static bool interstitialAdLoaded;
-    public static bool rewardAdLoaded;
-    public static bool rewardAdCompleted;
+    public AdService? bannerView;
+    public AdService? interstitial;
+    public AdService? rewardBasedVideo;
+    public string adUnitId_android_banner = UnexpectedPlatform;
+    public string adUnitId_android_interstitial = UnexpectedPlatform;
+    public string adUnitId_android_reward = UnexpectedPlatform;
+    public string adUnitId_ios_banner = UnexpectedPlatform;
+    public string adUnitId_ios_interstitial = UnexpectedPlatform;
+    public string adUnitId_ios_reward = UnexpectedPlatform;
+    public long lastAdShownTime;
+    public long DELAY = 30;
+    public bool bannerAdLoaded;
+    public bool interstitialAdLoaded;
+    public bool rewardAdLoaded;
+    public bool rewardAdCompleted;
     public static readonly DateTime epochStart = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
-    public static int cur_time;
+    public int cur_time;
 
-    // The service whose notifications are wired up; a new service (a new run in this process) is wired afresh.
-    private static AdService? _wiredBanner, _wiredInterstitial, _wiredRewarded;
+    // The service's notifications are wired up once, at the first request of each format.
+    private bool _wiredBanner, _wiredInterstitial, _wiredRewarded;
+    private readonly GameSession _session;
 
-    private static AdService Ads => GameServices.Ads;
+    public AdMobAdHandler(GameSession session) => _session = session;
 
-    public static void SetAndroidAdIds(string? adUnitId_banner, string? adUnitId_interstitial, string? adUnitId_reward)
+    private AdService Ads => _session.Ads;
+    private Prefs Prefs => _session.Prefs;
+
+    public void SetAndroidAdIds(string? adUnitId_banner, string? adUnitId_interstitial, string? adUnitId_reward)
     {
         adUnitId_android_banner = OrUnexpected(adUnitId_banner);
         adUnitId_android_interstitial = OrUnexpected(adUnitId_interstitial);
         adUnitId_android_reward = OrUnexpected(adUnitId_reward);
     }
 
-    public static void SetiOSAdIds(string? adUnitId_banner, string? adUnitId_interstitial, string? adUnitId_reward)
+    public void SetiOSAdIds(string? adUnitId_banner, string? adUnitId_interstitial, string? adUnitId_reward)
     {
         adUnitId_ios_banner = OrUnexpected(adUnitId_banner);
         adUnitId_ios_interstitial = OrUnexpected(adUnitId_interstitial);
         adUnitId_ios_reward = OrUnexpected(adUnitId_reward);
     }
 
-    public static void SetAdDelay(long delay) => DELAY = delay;
+    public void SetAdDelay(long delay) => DELAY = delay;
 
-    public static void LoadAds()
+    public void LoadAds()
     {
         RequestBanner();
         RequestInterstitial();
@@ -57,40 +61,40 @@ public static class AdMobAdHandler
         RequestRewardBasedVideo();
     }
 
-    public static void ShowBannerAd() => Ads.Show(AdFormat.Banner);
+    public void ShowBannerAd() => Ads.Show(AdFormat.Banner);
 
-    public static void HideBannerAd() => Ads.HideBanner();
+    public void HideBannerAd() => Ads.HideBanner();
 
     /// <summary>A fresh request; non-personalised unless the player agreed to personalised adverts.</summary>
-    private static AdRequest CreateAdRequest()
+    private AdRequest CreateAdRequest()
     {
         var request = new AdRequest();
         return Prefs.GetString(Keys.AdvetisementStatus) == "personalized" ? request : request.NonPersonalised();
     }
 
-    private static void RequestBanner()
+    private void RequestBanner()
     {
         if (bannerAdLoaded || adUnitId_android_banner == UnexpectedPlatform) return;
         bannerView = Ads;
-        if (_wiredBanner != Ads)
+        if (!_wiredBanner)
         {
-            _wiredBanner = Ads;
+            _wiredBanner = true;
             Ads.BannerFailedToLoad += _ => bannerAdLoaded = false;
-            Ads.BannerOpening += () => InitFlurry.LogFlurry("Banner Ad Clicked", "Game Name", HomeScript.GameName);
+            Ads.BannerOpening += () => _session.LogFlurry("Banner Ad Clicked", "Game Name", _session.Journey.GameName);
         }
         Ads.Load(AdFormat.Banner, adUnitId_android_banner, CreateAdRequest());
         bannerAdLoaded = true;
     }
 
-    private static void RequestInterstitial()
+    private void RequestInterstitial()
     {
         if (interstitialAdLoaded || adUnitId_android_interstitial == UnexpectedPlatform) return;
         interstitial = Ads;
-        if (_wiredInterstitial != Ads)
+        if (!_wiredInterstitial)
         {
-            _wiredInterstitial = Ads;
+            _wiredInterstitial = true;
             Ads.InterstitialFailedToLoad += _ => interstitialAdLoaded = false;
-            Ads.InterstitialOpening += () => InitFlurry.LogFlurry("Interstitial Ad Clicked", "Game Name", HomeScript.GameName);
+            Ads.InterstitialOpening += () => _session.LogFlurry("Interstitial Ad Clicked", "Game Name", _session.Journey.GameName);
             Ads.InterstitialClosed += () =>
             {
                 interstitialAdLoaded = false;
@@ -101,14 +105,14 @@ public static class AdMobAdHandler
         interstitialAdLoaded = true;
     }
 
-    private static void RequestRewardBasedVideo()
+    private void RequestRewardBasedVideo()
     {
         if (rewardAdLoaded || adUnitId_android_reward == UnexpectedPlatform) return;
         rewardBasedVideo ??= Ads;
         // The rewarded object is shared by every request, so its handlers go on once.
-        if (_wiredRewarded != Ads)
+        if (!_wiredRewarded)
         {
-            _wiredRewarded = Ads;
+            _wiredRewarded = true;
             Ads.RewardedFailedToLoad += HandleRewardBasedVideoFailedToLoad;
             Ads.RewardedRewarded += HandleRewardBasedVideoRewarded;
             Ads.RewardedClosed += HandleRewardBasedVideoClosed;
@@ -118,7 +122,7 @@ public static class AdMobAdHandler
     }
 
     /// <summary>Paced attempt: the first of a run may show at once, later ones only 30 s after the previous success.</summary>
-    public static void ShowInterstitialAd()
+    public void ShowInterstitialAd()
     {
         if (!CanShowAd()) return;
         // Measured on the game clock (like the first check) so pacing follows game time, not the wall clock.
@@ -128,7 +132,7 @@ public static class AdMobAdHandler
         if (Ads.IsLoaded(AdFormat.Interstitial)) Ads.Show(AdFormat.Interstitial);
     }
 
-    public static bool CanShowAd()
+    public bool CanShowAd()
     {
         var now = NowSeconds();
         if (lastAdShownTime == 0)
@@ -139,20 +143,20 @@ public static class AdMobAdHandler
         return now - lastAdShownTime >= DELAY;
     }
 
-    public static void ShowRewardBasedVideoAd()
+    public void ShowRewardBasedVideoAd()
     {
         if (Ads.IsLoaded(AdFormat.Rewarded))
         {
             rewardAdCompleted = false;
-            InitFlurry.LogFlurry("Reward Ad Displayed", "Game Name", HomeScript.GameName);
+            _session.LogFlurry("Reward Ad Displayed", "Game Name", _session.Journey.GameName);
             Ads.Show(AdFormat.Rewarded);
             return;
         }
-        NoAdsCover.instanceNoAds?.showNoAdsPopup();
-        Anim_Controller.doublecoins = false;
+        _session.NoAdsCover?.showNoAdsPopup();
+        _session.Journey.doublecoins = false;
     }
 
-    public static void DestroyAllAds()
+    public void DestroyAllAds()
     {
         if (bannerAdLoaded) Ads.DestroyBanner();
         if (interstitialAdLoaded) Ads.DestroyInterstitial();
@@ -161,48 +165,37 @@ public static class AdMobAdHandler
         rewardAdLoaded = false;
     }
 
-    public static void SetTimeStamp() => lastAdShownTime = NowSeconds();
+    public void SetTimeStamp() => lastAdShownTime = NowSeconds();
 
-    public static void HandleRewardBasedVideoFailedToLoad(string reason) => rewardAdLoaded = false;
+    public void HandleRewardBasedVideoFailedToLoad(string reason) => rewardAdLoaded = false;
 
-    public static void HandleRewardBasedVideoRewarded()
+    public void HandleRewardBasedVideoRewarded()
     {
         rewardBasedVideo = Ads;
         rewardAdCompleted = true;
         RequestRewardBasedVideo();
     }
 
-    public static void HandleRewardBasedVideoClosed()
+    public void HandleRewardBasedVideoClosed()
     {
         rewardAdLoaded = false;
         RequestRewardBasedVideo();
         if (rewardAdCompleted)
         {
-            GameServices.Wallet.Earn(Anim_Controller.doublecoins ? 10 : 5);
+            _session.Wallet.Earn(_session.Journey.doublecoins ? 10 : 5);
             rewardAdCompleted = false;
-            InitFlurry.LogFlurry("Reward Ad Completed", "Game Name", HomeScript.GameName);
-            GotoGameScene.afterRewardAd();
+            _session.LogFlurry("Reward Ad Completed", "Game Name", _session.Journey.GameName);
+            GotoGameScene.afterRewardAd(_session.Engine);
         }
         else
         {
-            Anim_Controller.doublecoins = false;
+            _session.Journey.doublecoins = false;
         }
     }
 
     /// <summary>Whole seconds of the game clock; a clock reading of 0 counts as 1 so the first stamp is never "unset".</summary>
-    private static long NowSeconds() => Math.Max(1L, (long)Math.Floor(GameServices.Engine.Clock.Now));
+    private long NowSeconds() => Math.Max(1L, (long)Math.Floor(_session.Engine.Clock.Now));
 
-    private static string OrUnexpected(string? id) => string.IsNullOrEmpty(id) ? UnexpectedPlatform : id;
+    private string OrUnexpected(string? id) => string.IsNullOrEmpty(id) ? UnexpectedPlatform : id;
 
-    internal static void ResetStatics()
-    {
-        bannerView = interstitial = rewardBasedVideo = null;
-        adUnitId_android_banner = adUnitId_android_interstitial = adUnitId_android_reward = UnexpectedPlatform;
-        adUnitId_ios_banner = adUnitId_ios_interstitial = adUnitId_ios_reward = UnexpectedPlatform;
-        lastAdShownTime = 0;
-        DELAY = 30;
-        bannerAdLoaded = interstitialAdLoaded = rewardAdLoaded = rewardAdCompleted = false;
-        cur_time = 0;
-        _wiredBanner = _wiredInterstitial = _wiredRewarded = null;
-    }
 }

@@ -6,14 +6,13 @@ using Verbatrix.Shell;
 namespace Verbatrix.Monetisation;
 
 /// <summary>The consent popup: personalised or non-personalised adverts, stored at once, applied when it closes.</summary>
-public sealed class ChangeAdsStaus : Behaviour
+public sealed class ChangeAdsStaus : GameBehaviour
 {
     public GameObject? AdsPopup;
     public GameObject? MoreAppCanvas;
     public GameObject? PersonalizeButton, NonPersonalizeButton;
     public GameObject? PlayButton, RateButton;
     public string BlankCheckmark = "icon_box_blank", TickCheckmark = "icon_box_tick";
-    public static ChangeAdsStaus? ChangeAdsStaus_instance;
 
     private Vector3 _popupScale = Vector3.One;
 
@@ -24,18 +23,18 @@ public sealed class ChangeAdsStaus : Behaviour
             _popupScale = AdsPopup.LocalScale;
             AdsPopup.SetActive(false);
         }
-        ChangeAdsStaus_instance = this;
+        Session.ChangeAdsStaus = this;
     }
 
     public override void OnDestroy()
     {
-        if (ChangeAdsStaus_instance == this) ChangeAdsStaus_instance = null;
+        if (Session.ChangeAdsStaus == this) Session.ChangeAdsStaus = null;
     }
 
     public void showAdspopup()
     {
-        InitFlurry.LogFlurryWithoutParam("Setting Button Clicked");
-        SFXsound.PlaySound("home back setting");
+        Session.LogFlurryWithoutParam("Setting Button Clicked");
+        Session.PlaySound("home back setting");
         if (AdsPopup != null)
         {
             AdsPopup.SetActive(true);
@@ -51,23 +50,23 @@ public sealed class ChangeAdsStaus : Behaviour
 
     public void personalizeAdButtonClick()
     {
-        SFXsound.PlaySound("home back setting");
-        InitFlurry.LogFlurry("Advertisement Status Clicked", "Status", "Personalized");
+        Session.PlaySound("home back setting");
+        Session.LogFlurry("Advertisement Status Clicked", "Status", "Personalized");
         Mark(true);
         Prefs.SetString(Keys.AdvetisementStatus, "personalized");
     }
 
     public void nonPersonalizeAdButtonClick()
     {
-        SFXsound.PlaySound("home back setting");
-        InitFlurry.LogFlurry("Advertisement Status Clicked", "Status", "Non Personalized");
+        Session.PlaySound("home back setting");
+        Session.LogFlurry("Advertisement Status Clicked", "Status", "Non Personalized");
         Mark(false);
         Prefs.SetString(Keys.AdvetisementStatus, "nonpersonalized");
     }
 
     public void removeAdspopup()
     {
-        SFXsound.PlaySound("home back setting");
+        Session.PlaySound("home back setting");
         SetButton(PlayButton, true);
         SetButton(RateButton, true);
         AdsPopup?.SetActive(false);
@@ -83,8 +82,8 @@ public sealed class ChangeAdsStaus : Behaviour
 
     public void OpenPrivacyPolicy()
     {
-        SFXsound.PlaySound("home back setting");
-        GameServices.OpenLink(GameServices.Settings.PrivacyPolicyUrl);
+        Session.PlaySound("home back setting");
+        Session.OpenLink(Session.Settings.PrivacyPolicyUrl);
     }
 
     private void Mark(bool personalised)
@@ -104,6 +103,4 @@ public sealed class ChangeAdsStaus : Behaviour
         var b = o?.GetComponent<Button>();
         if (b != null) b.Interactable = on;
     }
-
-    internal static void ResetStatics() => ChangeAdsStaus_instance = null;
 }

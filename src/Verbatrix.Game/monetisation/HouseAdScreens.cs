@@ -10,14 +10,13 @@ namespace Verbatrix.Monetisation;
 
 /// <summary>Draws the adverts on the desktop with our own house screens, above everything else and for the whole run:
 /// the bottom banner strip, a full-screen interstitial card and a rewarded "video" with a countdown.</summary>
-public sealed class HouseAdScreens : Behaviour, IAdPresenter
+public sealed class HouseAdScreens : GameBehaviour, IAdPresenter
 {
     public const int SortingOrder = 1000;
     public const float BannerHeight = 150;
     /// <summary>How long the rewarded "video" shows its loading spinner before the picture appears.</summary>
     public const float VideoLoadSeconds = 0.5f;
 
-    public static HouseAdScreens? Instance;
 
     public GameObject? banner, interstitialScreen, rewardedScreen;
     public GameObject? rewardedLoading, rewardedPicture;
@@ -30,13 +29,13 @@ public sealed class HouseAdScreens : Behaviour, IAdPresenter
 
     public override void Awake()
     {
-        if (!RunSingleton.Claim(this, ref Instance)) return;
-        if (Hosting.GameServices.IsReady) Hosting.GameServices.Ads.Presenter = this;
+        if (!RunSingleton.Claim(this, ref Session.HouseAdScreens)) return;
+        Session.Ads.Presenter = this;
     }
 
     public override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        if (Session.HouseAdScreens == this) Session.HouseAdScreens = null;
     }
 
     public bool RewardedShowing => rewardedScreen is { ActiveSelf: true };
@@ -196,6 +195,4 @@ public sealed class HouseAdScreens : Behaviour, IAdPresenter
         screens.progressFill = fill;
         return screens;
     }
-
-    internal static void ResetStatics() => Instance = null;
 }

@@ -16,7 +16,7 @@ public sealed class AnalyticsClient : IDisposable
 
     public sealed record Entry(DateTimeOffset Time, string Name, IReadOnlyDictionary<string, string> Parameters);
 
-    private static readonly IReadOnlyDictionary<string, string> NoParameters = new Dictionary<string, string>();
+    private static readonly IReadOnlyDictionary<string, string> NoParameters = System.Collections.ObjectModel.ReadOnlyDictionary<string, string>.Empty;
 
     /// <summary>The file is moved to analytics.jsonl.1 (replacing an older one) before it passes this size.</summary>
     public const long MaxFileBytes = 4 * 1024 * 1024;

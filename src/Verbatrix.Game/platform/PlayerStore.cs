@@ -31,7 +31,7 @@ public sealed class PlayerStore : IKeyValueStore, IDisposable
         "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, int_value = excluded.int_value, text_value = excluded.text_value";
 
     // Column name, declared type, not-null flag, primary-key position as PRAGMA table_info reports them.
-    private static readonly (string Name, string Type, long NotNull, long Pk)[] ExpectedColumns =
+    private static readonly IReadOnlyList<(string Name, string Type, long NotNull, long Pk)> ExpectedColumns =
     [
         ("key", "TEXT", 1, 1),
         ("kind", "INTEGER", 1, 0),

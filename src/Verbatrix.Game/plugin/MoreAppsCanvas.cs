@@ -1,10 +1,11 @@
+using Verbatrix.Shell;
 using Verbatrix.Engine;
 
 namespace Verbatrix.Plugin;
 
 /// <summary>On the home screen's promoted-apps canvas: asks for the thumbnail on this canvas.</summary>
-public sealed class MoreAppsCanvas : Behaviour
+public sealed class MoreAppsCanvas : GameBehaviour
 {
     public override void Start() =>
-        PluginManager.Instance?.moreAppsThumb.DisplayMoreAppsThumb(GameObject, Engine.Scenes.BuildIndexOf(Engine.Scenes.ActiveSceneName));
+        Session.LivePluginManager?.moreAppsThumb.DisplayMoreAppsThumb(GameObject, Engine.Scenes.BuildIndexOf(Engine.Scenes.ActiveSceneName));
 }

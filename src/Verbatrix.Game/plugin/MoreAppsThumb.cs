@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Net.NetworkInformation;
 using System.Numerics;
 using System.Xml;
 using Verbatrix.Engine;
@@ -40,10 +39,9 @@ public sealed partial class MoreAppsThumb
 
     public event Action? moreAppsButtonClickedHandler;
 
-    /// <summary>Whether the device can reach the network; tests switch it.</summary>
-    internal static Func<bool> NetworkReachable = DefaultReachable;
-
     private readonly PluginManager _manager;
+    private GameSession Session => _manager.Session;
+    private Prefs Prefs => Session.Prefs;
     private readonly HttpText _http;
     private readonly ILog _log;
     private readonly BuildSettings _settings;
@@ -196,7 +194,7 @@ public sealed partial class MoreAppsThumb
     public void OpenWebView()
     {
         moreAppsButtonClickedHandler?.Invoke();
-        SFXsound.PlaySound("home back setting");
+        Session.PlaySound("home back setting");
         moreAppButton?.SetActive(false);
         _manager.webView.displayWebView();
         Prefs.SetInt(Keys.Index, Math.Max(0, Prefs.GetInt(Keys.Index, 0)) + 1);
@@ -251,7 +249,7 @@ public sealed partial class MoreAppsThumb
             // A store page not opened now must not open at some later close.
             canShow = false;
         }
-        if (status == 0 || !NetworkReachable()) return;
+        if (status == 0 || !_manager.Session.Plugin.NetworkReachable()) return;
         DisplayMoreAppsThumb(canvas, HomeBuildIndex);
         if (show) _manager.StartCoroutine(ShowParentalDialog(target));
     }
@@ -259,16 +257,9 @@ public sealed partial class MoreAppsThumb
     public IEnumerator ShowParentalDialog(string targetUrl)
     {
         yield return new WaitForSeconds(0.05f);
-        GameServices.OpenLink(targetUrl);
+        _manager.Session.OpenLink(targetUrl);
     }
 
     private static bool Alive(GameObject? o) => o is { IsDestroyed: false };
 
-    private static bool DefaultReachable()
-    {
-        try { return NetworkInterface.GetIsNetworkAvailable(); }
-        catch (NetworkInformationException) { return true; }
-    }
-
-    internal static void ResetStatics() => NetworkReachable = DefaultReachable;
 }

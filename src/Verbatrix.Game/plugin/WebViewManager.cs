@@ -1,9 +1,9 @@
 namespace Verbatrix.Plugin;
 
 /// <summary>The web view service: prepare a page, show it, close it.</summary>
-public sealed class WebViewManager
+public sealed class WebViewManager(PluginState plugin)
 {
-    public readonly AndroidWV webView = new();
+    public readonly AndroidWV webView = new(plugin);
 
     /// <summary>Kept for callers that subscribe; closes are reported by <see cref="PluginManager.webViewClosed"/>.</summary>
     public event Action<int>? webViewClosed { add { } remove { } }

@@ -5,7 +5,7 @@ namespace Verbatrix.Shell;
 
 /// <summary>The double-coin offer shown after every tenth new level: the pallet pops in, then the close
 /// button, the "x2" video button and the gift box; the box can be opened for fun, the video doubles the reward.</summary>
-public sealed class Anim_Controller : Behaviour
+public sealed class Anim_Controller : GameBehaviour
 {
     public GameObject? Pallet;
     public GameObject? CloseBtn;
@@ -17,19 +17,17 @@ public sealed class Anim_Controller : Behaviour
     public GameObject? X2ClickBtn;
     public GameObject? Popup;
 
-    public static bool startBool = true;
-    public static bool doublecoins;
 
     public override void Start()
     {
-        if (!startBool) return;
+        if (!Journey.startBool) return;
         CloseBtn?.SetActive(false);
         Video2X?.SetActive(false);
         Box?.SetActive(false);
         BoxClickBtn?.SetActive(false);
         CloseClickBtn?.SetActive(false);
         X2ClickBtn?.SetActive(false);
-        startBool = false;
+        Journey.startBool = false;
     }
 
     private static void Trigger(GameObject? part, string trigger)
@@ -88,7 +86,7 @@ public sealed class Anim_Controller : Behaviour
 
     public void x2Click()
     {
-        doublecoins = true;
+        Journey.doublecoins = true;
         AdMobAdHandler.ShowRewardBasedVideoAd();
     }
 
@@ -96,12 +94,6 @@ public sealed class Anim_Controller : Behaviour
     {
         CloseClickBtn?.SetActive(false);
         Popup?.SetActive(false);
-        new AnimationController().SwitchLevel();
-    }
-
-    internal static void ResetStatics()
-    {
-        startBool = true;
-        doublecoins = false;
+        new AnimationController(Engine).SwitchLevel();
     }
 }

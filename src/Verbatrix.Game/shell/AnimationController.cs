@@ -8,7 +8,7 @@ namespace Verbatrix.Shell;
 
 /// <summary>The level-complete popup: reveals its parts, fills the ten-step bar, shows the level won and a
 /// word of praise, flies in the coins of a new level, then moves on to the offer, the rate prompt or the next level.</summary>
-public sealed class AnimationController : Behaviour
+public sealed class AnimationController : GameBehaviour
 {
     public GameObject? MainObject;
     public GameObject? completed;
@@ -22,19 +22,30 @@ public sealed class AnimationController : Behaviour
     /// <summary>The win this popup shows; the last win handed off when the popup starts without one.</summary>
     public WinResult? Result;
 
-    public static int num;
-    public static float filledAmount;
-    public static float AmountToFill = 0.1f;
-    public static List<string> Apre_Words = NewWords();
-
-    private static List<string> NewWords() =>
+    public int num;
+    public float filledAmount;
+    public float AmountToFill = 0.1f;
+    public static readonly IReadOnlyList<string> Apre_Words =
         ["Fantastic!", "Amazing!", "Splendid!", "Awesome!", "Terrific!", "Superb!", "Stellar!", "Wonderful!", "Outstanding!"];
 
-    private static GameEngine E => GameServices.Engine;
-    private static bool NewUnlocked
+    // The double-coin offer and the coin fly-in move on through an instance on no object, which has only its engine.
+    private readonly GameEngine? _detachedEngine;
+
+    public AnimationController() { }
+
+    /// <summary>One on no object, for its level change only.</summary>
+    public AnimationController(GameEngine engine) => _detachedEngine = engine;
+
+    private GameEngine E => _detachedEngine ?? Engine;
+    private new GameSession Session => E.Session;
+    private new Prefs Prefs => Session.Prefs;
+    private new Journey Journey => Session.Journey;
+    private new AdMobAdHandler AdMobAdHandler => Session.AdMobAdHandler;
+    private new LevelWin LevelWin => Session.LevelWin;
+    private bool NewUnlocked
     {
-        get => MainBackgroundSound.instanceHome?.newunlocked ?? false;
-        set { if (MainBackgroundSound.instanceHome != null) MainBackgroundSound.instanceHome.newunlocked = value; }
+        get => Session.MainBackgroundSound?.newunlocked ?? false;
+        set { if (Session.MainBackgroundSound != null) Session.MainBackgroundSound.newunlocked = value; }
     }
 
     private bool IsNew => Result?.IsNew ?? NewUnlocked;
@@ -54,12 +65,12 @@ public sealed class AnimationController : Behaviour
         FlowerLevelText?.SetActive(false);
         completed?.SetActive(false);
         appreciation?.SetActive(false);
-        var k = (SelectionManager.levelNum - 1) % 10;
+        var k = (Journey.levelNum - 1) % 10;
         if (k <= 0) k = 10;
         filledAmount = k / 10f - AmountToFill;
         if (ProgressBar != null) ProgressBar.FillAmount = filledAmount - AmountToFill;
         foreach (var part in ObjArr) part.SetActive(false);
-        SFXsound.PlaySound("flower popup");
+        Session.PlaySound("flower popup");
         StartCoroutine(StartAnimation());
     }
 
@@ -81,7 +92,7 @@ public sealed class AnimationController : Behaviour
         }
         filledAmount += AmountToFill;
 
-        var won = Result?.LevelWon ?? SelectionManager.levelNumMain - 1;
+        var won = Result?.LevelWon ?? Journey.levelNumMain - 1;
         if (FlowerLevelText != null)
         {
             FlowerLevelText.SetActive(true);
@@ -93,10 +104,10 @@ public sealed class AnimationController : Behaviour
         // The "cleared" events were logged at the win itself, so leaving now loses none of them.
         if (IsNew)
         {
-            CoinCollector.instance?.CoinPrefab?.SetActive(true);
-            Invoke("GiveCoins", 0.3f);
+            Session.CoinCollector?.CoinPrefab?.SetActive(true);
+            Invoke(GiveCoins, 0.3f, nameof(GiveCoins));
         }
-        else Invoke("showCompleted", 0.5f);
+        else Invoke(showCompleted, 0.5f, nameof(showCompleted));
 
         if (appreciation != null)
         {
@@ -130,13 +141,13 @@ public sealed class AnimationController : Behaviour
 
     public void GiveCoins()
     {
-        var c = CoinCollector.instance;
+        var c = Session.CoinCollector;
         c?.CoinAnimtion(c.CoinsCount);
     }
 
     public void ChangingLevel()
     {
-        try { Invoke("ChangeLevel", 2.5f); }
+        try { Invoke(ChangeLevel, 2.5f, nameof(ChangeLevel)); }
         catch (Exception) { }
     }
 
@@ -145,7 +156,7 @@ public sealed class AnimationController : Behaviour
     {
         E.Find("BlockClickCanvas(Clone)")?.SetActive(false);
         if (GameObject != null) E.Destroy(GameObject);
-        if (IsNew && SelectionManager.levelNumMain % 10 == 1) DoubleCoinPopup();
+        if (IsNew && Journey.levelNumMain % 10 == 1) DoubleCoinPopup();
         else SwitchLevel();
         NewUnlocked = false;
     }
@@ -160,7 +171,7 @@ public sealed class AnimationController : Behaviour
 
     public void SwitchLevel()
     {
-        if (SelectionManager.levelNumMain % 13 == 1 && !Prefs.HasKey(Keys.Rated)) RateNow();
+        if (Journey.levelNumMain % 13 == 1 && !Prefs.HasKey(Keys.Rated)) RateNow();
         else changeScene();
     }
 
@@ -186,15 +197,7 @@ public sealed class AnimationController : Behaviour
     /// <summary>The interstitial check and the change to the next level (or, after the last one, the map).</summary>
     public void changeScene()
     {
-        JourneyStep.MoveOn(Result ?? LevelWin.Last);
+        Journey.MoveOn(Result ?? LevelWin.Last);
         NewUnlocked = false;
-    }
-
-    internal static void ResetStatics()
-    {
-        num = 0;
-        filledAmount = 0;
-        AmountToFill = 0.1f;
-        Apre_Words = NewWords();
     }
 }

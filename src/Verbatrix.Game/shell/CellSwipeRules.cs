@@ -6,7 +6,7 @@ namespace Verbatrix.Shell;
 /// <summary>Swipe rules for a board whose blocks sit in named cells ("t23": row, then column, from the top left)
 /// and trade cells when they move, as in Word Circuit and Grid Rotation. A game names its blocks, the cell a
 /// swipe reaches, its records and its answer check.</summary>
-public abstract class CellSwipeRules : Behaviour, ISwipeRules
+public abstract class CellSwipeRules : GameBehaviour, ISwipeRules
 {
     /// <summary>The cells of the move under way: the swiped block's, and the one it moves to.</summary>
     public string currentPlace = "", nextPlace = "";

@@ -6,19 +6,18 @@ namespace Verbatrix.Shell;
 
 /// <summary>The coin popup ("wooden_panel"): grows out of the hint button, shrinks back into it, and
 /// offers a rewarded video for coins.</summary>
-public sealed class CloseCoinPopUp : Behaviour
+public sealed class CloseCoinPopUp : GameBehaviour
 {
-    public static CloseCoinPopUp? Instance;
     public Vector3 originalPos;
     public Vector3 originalScale;
     public GameObject? CoinPopUp;
     public GameObject? HintRef;
 
-    public override void Awake() => Instance = this;
+    public override void Awake() => Session.CloseCoinPopUp = this;
 
     public override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        if (Session.CloseCoinPopUp == this) Session.CloseCoinPopUp = null;
     }
 
     /// <summary>With objects: remembers them; with none: shows the remembered popup again.</summary>
@@ -54,6 +53,4 @@ public sealed class CloseCoinPopUp : Behaviour
     public void ShowAds() => AdMobAdHandler.ShowRewardBasedVideoAd();
 
     private Vector3 GrowPoint() => HintRef is { IsDestroyed: false } ? HintRef.Position : originalPos;
-
-    internal static void ResetStatics() => Instance = null;
 }

@@ -3,9 +3,8 @@ using Verbatrix.Engine;
 namespace Verbatrix.Shell;
 
 /// <summary>Flies coin copies from <see cref="Point1"/> into the coin counter, one after another.</summary>
-public sealed class CoinCollector : Behaviour
+public sealed class CoinCollector : GameBehaviour
 {
-    public static CoinCollector? instance;
 
     public GameObject? Point1;
     public Sequence? mySequence;
@@ -17,11 +16,10 @@ public sealed class CoinCollector : Behaviour
     public List<GameObject> CoinsList = new();
     public bool playsound;
 
-    public static CoinCollector? Instance => instance;
 
     public override void Start()
     {
-        instance = this;
+        Session.CoinCollector = this;
         CoinPrefab?.SetActive(false);
         CoinsCount = 10;
         Point2 = Engine.Find("CoinIndicator");
@@ -51,13 +49,13 @@ public sealed class CoinCollector : Behaviour
     public void TweenCom()
     {
         Count -= 1;
-        if (Count >= 6) SFXsound.PlaySound("treasure open gold");
+        if (Count >= 6) Session.PlaySound("treasure open gold");
         // The coin that just landed goes into the counter (arrivals run from the first copy on, so hiding
         // entry Count would blank coins that have not flown yet and only half of them would be seen).
         var landed = CoinsCount - 1 - Count;
         if (landed >= 0 && landed < CoinsList.Count) CoinsList[landed].SetActive(false);
         if (Count > 0) return;
-        Hosting.GameServices.Wallet.Land();
+        Session.Wallet.Land();
         foreach (var c in CoinsList)
         {
             c.SetActive(false);
@@ -65,12 +63,10 @@ public sealed class CoinCollector : Behaviour
         }
         CoinsList.Clear();
         Count = CoinsCount;
-        if (Anim_Controller.doublecoins)
+        if (Journey.doublecoins)
         {
-            new AnimationController().SwitchLevel();
-            Anim_Controller.doublecoins = false;
+            new AnimationController(Engine).SwitchLevel();
+            Journey.doublecoins = false;
         }
     }
-
-    internal static void ResetStatics() => instance = null;
 }

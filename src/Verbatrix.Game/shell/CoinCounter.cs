@@ -3,7 +3,7 @@ using Verbatrix.Engine;
 namespace Verbatrix.Shell;
 
 /// <summary>Keeps one label on the wallet's balance for as long as the label lives.</summary>
-public sealed class CoinCounter : Behaviour
+public sealed class CoinCounter : GameBehaviour
 {
     private readonly TextLabel _label;
     private readonly Wallet _wallet;

@@ -4,7 +4,7 @@ namespace Verbatrix.Shell;
 
 /// <summary>Marks the close control of a popup or overlay: Esc presses the topmost one that is on screen
 /// before the scene's own back step is taken.</summary>
-public sealed class EscCloses : Behaviour
+public sealed class EscCloses : GameBehaviour
 {
     /// <summary>When set, the overlay counts only while this says it is open.</summary>
     public Func<bool>? When;

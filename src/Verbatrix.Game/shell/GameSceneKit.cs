@@ -1,5 +1,6 @@
 using System.Numerics;
 using Verbatrix.Engine;
+using Verbatrix.Hosting;
 using Verbatrix.UI;
 
 namespace Verbatrix.Shell;
@@ -61,7 +62,7 @@ public static class GameSceneKit
             var back = Ui.RoundButton(hud, "BackButton", "icon_back", 120, Palette.Coral, x: -RightX + 100);
             p.BackButton = back.GameObject;
 
-            p.LevelLabel = Ui.Label(hud, "LevelText", "Level " + SelectionManager.levelNum, 64, Palette.White, 520, 80, -20, 22);
+            p.LevelLabel = Ui.Label(hud, "LevelText", "Level " + e.Session.Journey.levelNum, 64, Palette.White, 520, 80, -20, 22);
             p.LevelLabel.Shadow = Palette.TextShadow;
             p.LevelLabel.OutlineColor = Palette.Ink;
             p.LevelLabel.OutlineWidth = 3;

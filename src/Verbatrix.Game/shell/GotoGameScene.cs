@@ -1,14 +1,12 @@
 using System.Numerics;
 using Verbatrix.Engine;
+using Verbatrix.Hosting;
 
 namespace Verbatrix.Shell;
 
 /// <summary>Shared game-scene operations: leaving to the map, the "-50" fly-off, and the follow-up of a rewarded video.</summary>
-public sealed class GotoGameScene : Behaviour
+public sealed class GotoGameScene : GameBehaviour
 {
-    public static bool fromBack;
-    public static GameObject? coinReduce;
-    public static Vector3 coinReducePos;
     public bool changeScene;
 
     public override void Start() => changeScene = true;
@@ -18,10 +16,10 @@ public sealed class GotoGameScene : Behaviour
     {
         // A won level's completion is under way: it moves on by itself.
         if (!changeScene || LevelWin.WonThisScene) return;
-        SFXsound.PlaySound("home back setting");
-        fromBack = true;
+        Session.PlaySound("home back setting");
+        Journey.fromBack = true;
         changeScene = false;
-        var t = TransitionManager.Instance;
+        var t = Session.TransitionManager;
         if (t != null && !t.GameObject.IsDestroyed)
         {
             t.showTransition = true;
@@ -31,23 +29,23 @@ public sealed class GotoGameScene : Behaviour
     }
 
     /// <summary>The "-50" that rises from the coin counter after a hint is bought.</summary>
-    public static void HintTaken()
+    public static void HintTaken(GameEngine e)
     {
-        var e = Hosting.GameServices.Engine;
-        coinReduce = e.Find("reduceCoin");
+        ArgumentNullException.ThrowIfNull(e);
+        var coinReduce = e.Find("reduceCoin");
         var coins = e.Find("Coins");
         if (coinReduce == null || coins == null) return;
-        coinReducePos = coins.Position;
+        var coinReducePos = coins.Position;
         coinReduce.Position = coinReducePos;
         var img = coinReduce.GetComponent<Image>();
         if (img != null) img.Enabled = true;
         var label = coinReduce.ChildCount > 1 ? coinReduce.GetChild(1).GetComponentInChildren<TextLabel>() : null;
         if (label != null) label.Text = "-50";
         var target = e.Find("tweenTo");
-        coinReduce.MoveTo(target?.Position ?? coinReducePos, 1.5f).OnComplete(CoinTweenCom);
+        coinReduce.MoveTo(target?.Position ?? coinReducePos, 1.5f).OnComplete(() => CoinTweenCom(coinReduce));
     }
 
-    public static void CoinTweenCom()
+    public static void CoinTweenCom(GameObject? coinReduce)
     {
         if (coinReduce == null || coinReduce.IsDestroyed) return;
         var img = coinReduce.GetComponent<Image>();
@@ -57,11 +55,12 @@ public sealed class GotoGameScene : Behaviour
     }
 
     /// <summary>Runs once a rewarded video has earned its coins (already stored).</summary>
-    public static void afterRewardAd()
+    public static void afterRewardAd(GameEngine e)
     {
-        var e = Hosting.GameServices.Engine;
-        var collector = CoinCollector.instance;
-        if (Anim_Controller.doublecoins)
+        ArgumentNullException.ThrowIfNull(e);
+        var session = e.Session;
+        var collector = session.CoinCollector;
+        if (session.Journey.doublecoins)
         {
             var box = e.Find("box");
             if (box != null && box.ChildCount > 0) box.GetChild(0).GetComponent<Animator>()?.SetTrigger("Box_opening");
@@ -73,7 +72,7 @@ public sealed class GotoGameScene : Behaviour
         }
         else
         {
-            if (Hosting.GameServices.Wallet.Balance >= HintRoutine.Price) e.Find("AdPopUp")?.SetActive(false);
+            if (session.Wallet.Balance >= HintRoutine.Price) e.Find("AdPopUp")?.SetActive(false);
             if (e.Find("AdPopUp") != null && collector != null)
             {
                 collector.CoinPrefab?.SetActive(true);
@@ -83,18 +82,11 @@ public sealed class GotoGameScene : Behaviour
     }
 
     /// <summary>Flies in a double handful of coins without touching the store.</summary>
-    public static void GiveCoinToUser()
+    public void GiveCoinToUser()
     {
-        var collector = CoinCollector.instance;
+        var collector = Session.CoinCollector;
         if (collector == null) return;
         collector.CoinPrefab?.SetActive(true);
         collector.CoinAnimtion(2 * collector.CoinsCount);
-    }
-
-    internal static void ResetStatics()
-    {
-        fromBack = false;
-        coinReduce = null;
-        coinReducePos = Vector3.Zero;
     }
 }

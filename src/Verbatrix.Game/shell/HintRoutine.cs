@@ -1,5 +1,6 @@
 using System.Numerics;
 using Verbatrix.Engine;
+using Verbatrix.Hosting;
 
 namespace Verbatrix.Shell;
 
@@ -13,9 +14,12 @@ public static class HintRoutine
     /// <param name="growFromSmall">Start the popup's grow at 0.6 of its size instead of from nothing.</param>
     public static bool TryBuy(GameObject hintButton, ref GameObject? coinPopUp, Vector3 popupLocalPosition, bool growFromSmall = false)
     {
-        var e = Hosting.GameServices.Engine;
-        SFXsound.PlaySound("home back setting");
-        if (!Hosting.GameServices.Wallet.TrySpend(Price))
+        ArgumentNullException.ThrowIfNull(hintButton);
+        var e = hintButton.Engine;
+        var session = e.Session;
+        var prefs = session.Prefs;
+        session.PlaySound("home back setting");
+        if (!session.Wallet.TrySpend(Price))
         {
             if (e.Find("AdPopUp") == null || coinPopUp == null || coinPopUp.IsDestroyed)
             {
@@ -24,7 +28,7 @@ public static class HintRoutine
                 popup.LocalScale = new Vector3(25);
                 popup.LocalPosition = popupLocalPosition;
                 coinPopUp = popup;
-                var controller = popup.GetComponent<CloseCoinPopUp>() ?? CloseCoinPopUp.Instance;
+                var controller = popup.GetComponent<CloseCoinPopUp>() ?? session.CloseCoinPopUp;
                 controller?.ShowCoinPopUP(hintButton, popup);
                 if (growFromSmall && controller != null)
                 {
@@ -32,11 +36,11 @@ public static class HintRoutine
                     popup.ScaleTo(controller.originalScale, 0.15f);
                 }
             }
-            else CloseCoinPopUp.Instance?.ShowCoinPopUP(null, null);
+            else session.CloseCoinPopUp?.ShowCoinPopUP(null, null);
             return false;
         }
-        GotoGameScene.HintTaken();
-        InitFlurry.LogFlurry("Hint Taken", "Game Name And Level Number", HomeScript.GameName + "-Level " + SelectionManager.levelNum);
+        GotoGameScene.HintTaken(e);
+        session.LogFlurry("Hint Taken", "Game Name And Level Number", session.Journey.GameName + "-Level " + session.Journey.levelNum);
         return true;
     }
 }

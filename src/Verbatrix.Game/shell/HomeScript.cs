@@ -7,16 +7,14 @@ using Verbatrix.UI;
 namespace Verbatrix.Shell;
 
 /// <summary>Home screen behaviour; also owns the catalogue and the name of the game being played.</summary>
-public sealed class HomeScript : Behaviour
+public sealed class HomeScript : GameBehaviour
 {
     public GameObject? mainSoundGO;
     public GameObject? MoreAppCanvasGO;
     public Toggle? myToggle;
     public GameObject? ratePopup;
-    public static string GameName = "";
-    public static bool fromHome;
     public bool changeScene;
-    public static string[] GameNameArr = LevelNumbering.GameNames.ToArray();
+    public static System.Collections.ObjectModel.ReadOnlyCollection<string> GameNameArr => LevelNumbering.GameNames;
     public static readonly DateTime epochStart = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
     private Vector3 _ratePopupScale = Vector3.One;
@@ -28,22 +26,23 @@ public sealed class HomeScript : Behaviour
     }
 
     /// <summary>The first-run values of the frontier (1) and the balance (2500), written when absent.</summary>
-    public static void ApplyStoreDefaults()
+    public static void ApplyStoreDefaults(GameSession session)
     {
+        ArgumentNullException.ThrowIfNull(session);
         var first = new StoreChange();
-        if (!Prefs.HasKey(Keys.LevelCompleteMain)) first.SetInt(Keys.LevelCompleteMain, 1);
-        GameServices.Wallet.OpenAccount(first);
+        if (!session.Prefs.HasKey(Keys.LevelCompleteMain)) first.SetInt(Keys.LevelCompleteMain, 1);
+        session.Wallet.OpenAccount(first);
     }
 
     public override void Start()
     {
         changeScene = true;
         Engine.KeepAwake = true;
-        fromHome = false;
-        GameName = "Home Scene";
-        ApplyStoreDefaults();
+        Journey.fromHome = false;
+        Journey.GameName = "Home Scene";
+        ApplyStoreDefaults(Session);
         ratePopup?.SetActive(false);
-        var s = GameServices.Settings;
+        var s = Session.Settings;
         AdMobAdHandler.SetAndroidAdIds(s.BannerUnitId, s.InterstitialUnitId, s.RewardedUnitId);
         AdMobAdHandler.LoadAds();
     }
@@ -51,16 +50,16 @@ public sealed class HomeScript : Behaviour
     public void PlayClicked()
     {
         if (!changeScene) return;
-        SFXsound.PlaySound("play button");
+        Session.PlaySound("play button");
         changeScene = false;
         Engine.Find("PlayButton")?.GetComponent<Animator>()?.SetTrigger("click");
     }
 
     public void GoToScene(string SceneName)
     {
-        fromHome = true;
+        Journey.fromHome = true;
         MoreAppCanvasGO?.SetActive(false);
-        var t = TransitionManager.Instance;
+        var t = Session.TransitionManager;
         if (t == null) { Engine.Scenes.LoadScene(SceneName); return; }
         t.showTransition = true;
         t.LoadNextScene(SceneName);
@@ -68,7 +67,7 @@ public sealed class HomeScript : Behaviour
 
     public void PrivacySetting()
     {
-        SFXsound.PlaySound("home back setting");
+        Session.PlaySound("home back setting");
         var popup = Engine.FindAny("privacyPopUp");
         if (popup != null) popup.Position = new Vector3(-2000, 0, popup.Position.Z);
         SetButton("PlayButton", true);
@@ -81,7 +80,7 @@ public sealed class HomeScript : Behaviour
 
     public void ToggleHandling()
     {
-        SFXsound.PlaySound("home back setting");
+        Session.PlaySound("home back setting");
         var b = Engine.FindAny("Privacy_Button")?.GetComponent<Button>();
         if (b == null) return;
         var on = myToggle?.IsOn == true;
@@ -91,19 +90,19 @@ public sealed class HomeScript : Behaviour
 
     public void Privacy_hlink()
     {
-        SFXsound.PlaySound("home back setting");
-        GameServices.OpenLink(GameServices.Settings.PrivacyPolicyUrl);
+        Session.PlaySound("home back setting");
+        Session.OpenLink(Session.Settings.PrivacyPolicyUrl);
     }
 
     public void Services_hlink()
     {
-        SFXsound.PlaySound("home back setting");
-        GameServices.OpenLink(GameServices.Settings.TermsOfServiceUrl);
+        Session.PlaySound("home back setting");
+        Session.OpenLink(Session.Settings.TermsOfServiceUrl);
     }
 
     public void showRateUs()
     {
-        SFXsound.PlaySound("home back setting");
+        Session.PlaySound("home back setting");
         if (ratePopup != null)
         {
             ratePopup.SetActive(true);
@@ -117,7 +116,7 @@ public sealed class HomeScript : Behaviour
 
     public void CloseRateUs()
     {
-        SFXsound.PlaySound("home back setting");
+        Session.PlaySound("home back setting");
         if (Engine.Scenes.ActiveSceneName == "HomeScene")
         {
             MoreAppCanvasGO?.SetActive(true);
@@ -131,9 +130,9 @@ public sealed class HomeScript : Behaviour
     {
         CloseRateUs();
         Prefs.SetString(Keys.Rated, "Yes");
-        InitFlurry.LogFlurry("Rate Us Clicked", "GameName", GameName);
+        Session.LogFlurry("Rate Us Clicked", "GameName", Journey.GameName);
         // The desktop has no store app: the store's web page stands in for its app link.
-        GameServices.OpenLink(GameServices.Settings.StorePageUrl);
+        Session.OpenLink(Session.Settings.StorePageUrl);
     }
 
     public void switchSsoundOff() { }
@@ -146,10 +145,4 @@ public sealed class HomeScript : Behaviour
         if (b != null) b.Interactable = on;
     }
 
-    internal static void ResetStatics()
-    {
-        GameName = "";
-        GameNameArr = LevelNumbering.GameNames.ToArray();
-        fromHome = false;
-    }
 }

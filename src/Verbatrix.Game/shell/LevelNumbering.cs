@@ -18,7 +18,7 @@ public static class LevelNumbering
     /// <summary>A count as a word with a capital ("Ten", "Eleven"); digits past twenty.</summary>
     public static string CountWord(int n) => n is > 0 and <= 20 ? CountWords[n - 1] : n.ToString(CultureInfo.InvariantCulture);
 
-    private static readonly string[] CountWords =
+    private static readonly IReadOnlyList<string> CountWords =
     [
         "One", "Two", "Three", "Four", "Five", "Six", "Seven", "Eight", "Nine", "Ten",
         "Eleven", "Twelve", "Thirteen", "Fourteen", "Fifteen", "Sixteen", "Seventeen", "Eighteen", "Nineteen", "Twenty",
@@ -28,7 +28,7 @@ public static class LevelNumbering
     public static int LastLevel => GameCount * LevelsPerGame;
 
     /// <summary>The catalogue in journey order: game index i plays levels 30*i+1 .. 30*i+30.</summary>
-    public static IReadOnlyList<string> GameNames => GameModules.Names;
+    public static System.Collections.ObjectModel.ReadOnlyCollection<string> GameNames => GameModules.Names;
 
     /// <summary>Zero-based game of journey level <paramref name="n"/> (1 → 0, 30 → 0, 31 → 1).</summary>
     public static int GameIndex(int n)

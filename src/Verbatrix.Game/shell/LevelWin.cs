@@ -7,117 +7,117 @@ namespace Verbatrix.Shell;
 
 /// <summary>The three steps every game performs when its level is won: the progress guard, the advance
 /// of the current level, and the level-complete popup.</summary>
-public static class LevelWin
+public sealed class LevelWin(GameSession session)
 {
     /// <summary>Coins a newly won level pays.</summary>
     public const int Reward = 5;
 
     // The scene in which a win was handed off; a second solve in the same scene pays nothing.
-    private static Scene? _wonIn;
+    private Scene? _wonIn;
     // The scene whose level was found solved by a game that waits a moment before its handoff.
-    private static Scene? _solvedIn;
+    private Scene? _solvedIn;
 
     /// <summary>The last win handed off, for the popup that shows it.</summary>
-    public static WinResult? Last { get; private set; }
+    public WinResult? Last { get; private set; }
 
     /// <summary>The one level-win path: the progress guard (with the playing game's variant) and the advance,
     /// everything the win changes stored in one commit and its "cleared" events logged, then, unless the game
     /// opens it later itself, the popup at the game's scale. Runs at most once per scene; returns the game's own
     /// new current level, or null when this scene already won.</summary>
-    public static int? Win(int gameCurrentLevel, bool showPopup = true)
+    public int? Win(int gameCurrentLevel, bool showPopup = true)
     {
-        var e = GameServices.Engine;
-        var scene = e?.Scenes.ActiveScene;
+        var e = session.Engine;
+        var scene = e.Scenes.ActiveScene;
         if (scene != null && ReferenceEquals(scene, _wonIn)) return null;
         _wonIn = scene;
-        var module = Games.GameModules.For(HomeScript.GameName);
-        var won = SelectionManager.levelNumMain;
+        var module = Games.GameModules.For(session.Journey.GameName);
+        var won = session.Journey.levelNumMain;
         var isNew = IsFrontier(module?.GuardEqualOnly ?? false);
         // Set from the guard every time, so a replay after a new win does not show as new.
-        if (MainBackgroundSound.instanceHome != null) MainBackgroundSound.instanceHome.newunlocked = isNew;
+        if (session.MainBackgroundSound != null) session.MainBackgroundSound.newunlocked = isNew;
         var next = Advance(gameCurrentLevel);
         Last = Store(won, isNew, scene?.Name ?? "");
         LogCleared(Last);
-        Games.GameModules.PrepareAfterWin(HomeScript.GameName);
+        session.Modules.PrepareAfterWin(session.Journey.GameName);
         if (showPopup) ShowPopup(module?.PopupScale ?? 0.6f);
         return next;
     }
 
     /// <summary>True once the scene now open has handed off its win, or was marked solved on the way to it.</summary>
-    public static bool WonThisScene => GameServices.Engine?.Scenes.ActiveScene is { } s && (ReferenceEquals(s, _wonIn) || ReferenceEquals(s, _solvedIn));
+    public bool WonThisScene => session.Engine.Scenes.ActiveScene is { } s && (ReferenceEquals(s, _wonIn) || ReferenceEquals(s, _solvedIn));
 
     /// <summary>For a game that hands off its win a moment after the solve: from the solve on, the scene counts as
     /// won, so neither Esc nor the back button can leave it in between (the handoff itself still runs once).</summary>
-    public static void MarkSolved() => _solvedIn = GameServices.Engine?.Scenes.ActiveScene;
+    public void MarkSolved() => _solvedIn = session.Engine.Scenes.ActiveScene;
 
     /// <summary>True when the level being played is the frontier (or beyond, unless <paramref name="equalOnly"/>)
     /// and the journey is not complete: its win raises the frontier by 1 and pays <see cref="Reward"/>.</summary>
-    public static bool IsFrontier(bool equalOnly = false)
+    public bool IsFrontier(bool equalOnly = false)
     {
-        var frontier = Prefs.GetInt(Keys.LevelCompleteMain);
-        var n = SelectionManager.levelNumMain;
+        var frontier = session.Prefs.GetInt(Keys.LevelCompleteMain);
+        var n = session.Journey.levelNumMain;
         var isFrontier = equalOnly ? n == frontier : n >= frontier;
-        return isFrontier && Prefs.GetString(Keys.EntireGameComplete) != "true";
+        return isFrontier && session.Prefs.GetString(Keys.EntireGameComplete) != "true";
     }
 
     // Frontier, coins and the journey's end in one commit, so no crash can keep one without the others.
-    private static WinResult Store(int won, bool isNew, string sceneName)
+    private WinResult Store(int won, bool isNew, string sceneName)
     {
         var change = new StoreChange();
-        var stored = Prefs.GetInt(Keys.LevelCompleteMain);
+        var stored = session.Prefs.GetInt(Keys.LevelCompleteMain);
         var frontier = isNew ? stored + 1 : stored;
-        var journeyEnds = SelectionManager.levelNumMain == LevelNumbering.LastLevel + 1;
+        var journeyEnds = session.Journey.levelNumMain == LevelNumbering.LastLevel + 1;
         if (journeyEnds)
         {
             // Every level stays open and no later win pays again.
             frontier = LevelNumbering.LastLevel;
-            if (Prefs.GetString(Keys.EntireGameComplete) != "true") change.SetString(Keys.EntireGameComplete, "true");
+            if (session.Prefs.GetString(Keys.EntireGameComplete) != "true") change.SetString(Keys.EntireGameComplete, "true");
         }
         if (frontier != stored) change.SetInt(Keys.LevelCompleteMain, frontier);
         var coins = isNew ? Reward : 0;
-        if (isNew) GameServices.Wallet.Earn(coins, change, flyIn: true);
-        else Prefs.Commit(change);
+        if (isNew) session.Wallet.Earn(coins, change, flyIn: true);
+        else session.Prefs.Commit(change);
 
         var next = journeyEnds ? "SelectionScreen"
-            : LevelNumbering.LevelInGame(SelectionManager.levelNumMain) == 1 ? HomeScript.GameName
+            : LevelNumbering.LevelInGame(session.Journey.levelNumMain) == 1 ? session.Journey.GameName
             : sceneName;
         var game = LevelNumbering.GameNames[LevelNumbering.GameIndex(Math.Clamp(won, 1, LevelNumbering.LastLevel))];
         return new WinResult(won, game, isNew, coins, frontier, next, journeyEnds);
     }
 
-    private static void LogCleared(WinResult r)
+    private void LogCleared(WinResult r)
     {
         var suffix = r.IsNew ? "" : " (Already Completed)";
-        InitFlurry.LogFlurry("Game Cleared" + suffix, "Game Name", r.GameWon);
-        InitFlurry.LogFlurry("Level Cleared By Game Name" + suffix, r.GameWon, r.LevelInGame.ToString(CultureInfo.InvariantCulture));
-        InitFlurry.LogFlurry("Level Cleared" + suffix, "Level Number", r.LevelWon.ToString(CultureInfo.InvariantCulture));
+        session.LogFlurry("Game Cleared" + suffix, "Game Name", r.GameWon);
+        session.LogFlurry("Level Cleared By Game Name" + suffix, r.GameWon, r.LevelInGame.ToString(CultureInfo.InvariantCulture));
+        session.LogFlurry("Level Cleared" + suffix, "Level Number", r.LevelWon.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>Moves the shared current level on by one; returns the game's own new current level
     /// (1 again after its last level, when the journey moves on to the next catalogue game).</summary>
-    public static int Advance(int gameCurrentLevel, int levelsInGame = LevelNumbering.LevelsPerGame)
+    public int Advance(int gameCurrentLevel, int levelsInGame = LevelNumbering.LevelsPerGame)
     {
         gameCurrentLevel += 1;
-        SelectionManager.levelNumMain += 1;
+        session.Journey.levelNumMain += 1;
         if (gameCurrentLevel <= levelsInGame)
         {
-            SelectionManager.levelNum = gameCurrentLevel;
+            session.Journey.levelNum = gameCurrentLevel;
             return gameCurrentLevel;
         }
-        var names = HomeScript.GameNameArr;
-        var i = Array.IndexOf(names, HomeScript.GameName);
-        SelectionManager.levelNum = 1;
-        if (i >= 0 && i < names.Length - 1) HomeScript.GameName = names[i + 1];
+        var names = LevelNumbering.GameNames;
+        var i = names.IndexOf(session.Journey.GameName);
+        session.Journey.levelNum = 1;
+        if (i >= 0 && i < names.Count - 1) session.Journey.GameName = names[i + 1];
         return 1;
     }
 
     /// <summary>Lays the input blocker over the game and opens the level-complete popup under "popUp".</summary>
-    public static GameObject? ShowPopup(float scale, Template? template = null)
+    public GameObject? ShowPopup(float scale, Template? template = null)
     {
-        var e = GameServices.Engine;
+        var e = session.Engine;
         var blocker = e.Instantiate("BlockClickCanvas");
         if (blocker != null) blocker.LocalPosition = Vector3.Zero;
-        var t = template ?? MainBackgroundSound.instanceHome?.levelCompleteAnim;
+        var t = template ?? session.MainBackgroundSound?.levelCompleteAnim;
         var anchor = e.Find("popUp");
         if (t == null || anchor == null)
         {
@@ -132,10 +132,4 @@ public static class LevelWin
         return popup;
     }
 
-    internal static void ResetStatics()
-    {
-        _wonIn = null;
-        _solvedIn = null;
-        Last = null;
-    }
 }

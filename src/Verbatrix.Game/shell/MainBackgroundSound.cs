@@ -3,9 +3,8 @@ using Verbatrix.Engine;
 namespace Verbatrix.Shell;
 
 /// <summary>Holds the music, the back key, the level-complete popup template and the new-level flag for the run.</summary>
-public sealed class MainBackgroundSound : Behaviour
+public sealed class MainBackgroundSound : GameBehaviour
 {
-    public static MainBackgroundSound? instanceHome;
     public bool newunlocked;
     private Template? _levelCompleteAnim;
 
@@ -18,16 +17,16 @@ public sealed class MainBackgroundSound : Behaviour
 
     public override void Awake()
     {
-        if (!RunSingleton.Claim(this, ref instanceHome)) return;
+        if (!RunSingleton.Claim(this, ref Session.MainBackgroundSound)) return;
     }
 
     public override void Update()
     {
-        if (instanceHome != this || !Engine.Input.BackPressed) return;
+        if (Session.MainBackgroundSound != this || !Engine.Input.BackPressed) return;
         // The topmost popup or overlay closes first.
         if (EscCloses.TakeEsc(Engine)) return;
         // Nothing is left while the curtain runs or a won level's completion is under way.
-        if (TransitionManager.Instance is { Running: true } || LevelWin.WonThisScene) return;
+        if (Session.TransitionManager is { Running: true } || LevelWin.WonThisScene) return;
         // Esc stands in for the phone's back key: one step up the scene ladder.
         switch (Engine.Scenes.ActiveSceneName)
         {
@@ -43,13 +42,11 @@ public sealed class MainBackgroundSound : Behaviour
         }
     }
 
-    private static void Go(string scene)
+    private void Go(string scene)
     {
-        var t = TransitionManager.Instance;
+        var t = Session.TransitionManager;
         if (t == null) return;
         t.showTransition = true;
         t.LoadNextScene(scene);
     }
-
-    internal static void ResetStatics() => instanceHome = null;
 }

@@ -6,7 +6,7 @@ namespace Verbatrix.Shell;
 /// <summary>The arrows on the level map: up or right to the next level, down or left to the one before,
 /// the map scrolling to keep the focused level in view. Elsewhere on the map (the top bar) the arrows move
 /// the ring as on any screen.</summary>
-public sealed class MapKeys : Behaviour, IKeyHandler
+public sealed class MapKeys : GameBehaviour, IKeyHandler
 {
     public SelectionManager? Manager;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Verbatrix.Engine;
+using Verbatrix.Hosting;
 using Verbatrix.UI;
 
 namespace Verbatrix.Shell;
@@ -110,8 +111,8 @@ public static class MapScene
         coins.GetComponent<Image>()!.Outline = Palette.Gold;
         Ui.Picture(coins, "coin", "coin", 84, 84, -100, 0);
         var coinText = Ui.Label(coins, "coinsNumText", "", 46, Palette.Sun, 170, 80, 30, 0);
-        coinText.Shadow = Palette.TextShadow;
         CoinLabel.Follow(coinText);
+        coinText.Shadow = Palette.TextShadow;
 
         var chipsY = TopBarBottom + 135;
         var games = Games.GameModules.All;
@@ -218,7 +219,7 @@ public static class MapScene
 }
 
 /// <summary>Moves the scroll bar's handle along its track to follow the scroll position.</summary>
-public sealed class ScrollbarHandle : Behaviour
+public sealed class ScrollbarHandle : GameBehaviour
 {
     public override void Update()
     {

@@ -4,19 +4,18 @@ using Verbatrix.UI;
 namespace Verbatrix.Shell;
 
 /// <summary>The "no video right now" notice, kept for the run; any press on it hides it.</summary>
-public sealed class NoAdsCover : Behaviour
+public sealed class NoAdsCover : GameBehaviour
 {
-    public static NoAdsCover? instanceNoAds;
     public GameObject? noAdsPopup;
 
     public override void Awake()
     {
-        if (!RunSingleton.Claim(this, ref instanceNoAds)) return;
+        if (!RunSingleton.Claim(this, ref Session.NoAdsCover)) return;
     }
 
     public override void Start()
     {
-        if (instanceNoAds == this) noAdsPopup?.SetActive(false);
+        if (Session.NoAdsCover == this) noAdsPopup?.SetActive(false);
     }
 
     public void showNoAdsPopup()
@@ -30,7 +29,7 @@ public sealed class NoAdsCover : Behaviour
     public void hideNoAdsPopup() => noAdsPopup?.SetActive(false);
 
     /// <summary>Sits on the cover itself so a press anywhere on it reaches the notice.</summary>
-    private sealed class CoverPress : Behaviour, IPointerDownHandler
+    private sealed class CoverPress : GameBehaviour, IPointerDownHandler
     {
         public NoAdsCover? Owner;
         public void OnPointerDown(PointerEventData e) => Owner?.hideNoAdsPopup();
@@ -52,6 +51,4 @@ public sealed class NoAdsCover : Behaviour
         EscCloses.On(cover, close: notice.hideNoAdsPopup);
         return root;
     }
-
-    internal static void ResetStatics() => instanceNoAds = null;
 }

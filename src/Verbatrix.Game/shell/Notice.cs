@@ -6,9 +6,8 @@ namespace Verbatrix.Shell;
 
 /// <summary>A short notice over any scene, kept for the run: what went wrong in words a player understands
 /// (progress that cannot be saved, a link no browser could open, a level that cannot be played).</summary>
-public sealed class Notice : Behaviour
+public sealed class Notice : GameBehaviour
 {
-    public static Notice? Instance;
 
     public GameObject? card;
     public TextLabel? title, text;
@@ -16,20 +15,20 @@ public sealed class Notice : Behaviour
 
     public override void Awake()
     {
-        if (!RunSingleton.Claim(this, ref Instance)) return;
+        if (!RunSingleton.Claim(this, ref Session.Notice)) return;
     }
 
     public override void Start()
     {
-        if (Instance == this && !IsShowing) card?.SetActive(false);
+        if (Session.Notice == this && !IsShowing) card?.SetActive(false);
     }
 
     public bool IsShowing { get; private set; }
 
     /// <summary>Shows the notice; a later one replaces the text of one still up.</summary>
-    public static void Show(string heading, string body)
+    public void Show(string heading, string body)
     {
-        var n = Instance;
+        var n = this;
         if (n?.card == null) return;
         if (n.title != null) n.title.Text = heading;
         if (n.text != null) n.text.Text = TutorialPanel.Wrap(body, 40, 700);
@@ -47,10 +46,10 @@ public sealed class Notice : Behaviour
 
     public override void Update()
     {
-        if (Instance != this || _saveFaultShown || Prefs.WriteFault == null) return;
+        if (Session.Notice != this || _saveFaultShown || Prefs.WriteFault == null) return;
         _saveFaultShown = true;
-        Show("Progress cannot be saved", $"The game cannot write to {Hosting.GameServices.UserDataFolder}. You can play on, but what you win now will be lost when the game closes.");
-        SFXsound.PlaySound("wrong sound");
+        Show("Progress cannot be saved", $"The game cannot write to {Session.UserDataFolder}. You can play on, but what you win now will be lost when the game closes.");
+        Session.PlaySound("wrong sound");
     }
 
     public static GameObject Build(GameEngine e)
@@ -67,6 +66,4 @@ public sealed class Notice : Behaviour
         EscCloses.On(ok.GameObject);
         return root;
     }
-
-    internal static void ResetStatics() => Instance = null;
 }

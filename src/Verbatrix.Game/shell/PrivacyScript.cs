@@ -4,7 +4,7 @@ using Verbatrix.Engine;
 namespace Verbatrix.Shell;
 
 /// <summary>The first-run gate: until consent is stored, the privacy popup covers the home screen.</summary>
-public sealed class PrivacyScript : Behaviour
+public sealed class PrivacyScript : GameBehaviour
 {
     public GameObject? Privacy_obj;
     public GameObject? Privacy_1;

@@ -4,12 +4,13 @@ using Verbatrix.Hosting;
 namespace Verbatrix.Shell;
 
 /// <summary>Added to the rate prompt when it opens: either button continues to the next level; "rate" also opens the store page.</summary>
-public sealed class RateUsClicked : Behaviour
+public sealed class RateUsClicked : GameBehaviour
 {
-    public AnimationController AnimControl = new();
+    public AnimationController AnimControl = null!;
 
     public override void Start()
     {
+        AnimControl = new AnimationController(Engine);
         GameObject.FindDescendant("close")?.GetComponent<Button>()?.AddListener(Close);
         GameObject.FindDescendant("rate")?.GetComponent<Button>()?.AddListener(GotoRate);
     }
@@ -25,8 +26,8 @@ public sealed class RateUsClicked : Behaviour
         GameObject.SetActive(false);
         AnimControl.changeScene();
         Prefs.SetString(Keys.Rated, "Yes");
-        InitFlurry.LogFlurry("Rate Us Clicked", "GameName", HomeScript.GameName);
+        Session.LogFlurry("Rate Us Clicked", "GameName", Journey.GameName);
         // The store's app link has no handler on a desktop; its web page shows the same listing.
-        GameServices.OpenLink(GameServices.Settings.StorePageUrl);
+        Session.OpenLink(Session.Settings.StorePageUrl);
     }
 }

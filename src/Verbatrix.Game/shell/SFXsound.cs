@@ -3,31 +3,23 @@ using Verbatrix.Engine;
 namespace Verbatrix.Shell;
 
 /// <summary>The one sound-effect player of the run: every effect in the game goes through <see cref="PlaySound"/>.</summary>
-public sealed class SFXsound : Behaviour
+public sealed class SFXsound : GameBehaviour
 {
-    public static SFXsound? instanceSFX;
-    public static string? hitSound;
-    public static AudioSource? audioSrc;
+    public string? hitSound;
+    public AudioSource? audioSrc;
 
     public override void Awake()
     {
-        if (!RunSingleton.Claim(this, ref instanceSFX)) return;
+        if (!RunSingleton.Claim(this, ref Session.SFXsound)) return;
         audioSrc = GameObject.GetComponent<AudioSource>() ?? GameObject.AddComponent(new AudioSource());
     }
 
     /// <summary>Plays "Sounds/" + clip once, overlapping what is playing, while effects are exactly "On".</summary>
-    public static void PlaySound(string clip)
+    public void PlaySound(string clip)
     {
         if (Prefs.GetString(Keys.MainSFXSound) != "On") return;
-        if (instanceSFX == null || audioSrc == null) return;
+        if (Session.SFXsound != this || audioSrc == null) return;
         hitSound = clip;
         audioSrc.PlayOneShot(clip);
-    }
-
-    internal static void ResetStatics()
-    {
-        instanceSFX = null;
-        hitSound = null;
-        audioSrc = null;
     }
 }

@@ -9,11 +9,8 @@ namespace Verbatrix.Shell;
 /// <summary>The level map: labels and locks the level buttons from the frontier, scrolls to the level
 /// that matters, keeps the section of the game in view highlighted, and launches the chosen level.
 /// Also owns the level being played.</summary>
-public sealed class SelectionManager : Behaviour
+public sealed class SelectionManager : GameBehaviour
 {
-    public static int levelNumMain = 1;
-    public static int levelNum = 1;
-    public static string TutGameName = "";
 
     /// <summary>Where a snapped level ends up: this far below the top edge of the view.</summary>
     public const float SnapOffset = 700;
@@ -61,8 +58,8 @@ public sealed class SelectionManager : Behaviour
 
         if (Prefs.GetString(Keys.MainBackgroundSound) != "Off") MapMusic()?.Play();
 
-        TutGameName = "";
-        HomeScript.GameName = "Selection Scene";
+        Journey.TutGameName = "";
+        Journey.GameName = "Selection Scene";
 
         var canvasHeight = Canvas?.Rect?.Height ?? Camera.DesignHeight;
         if (ScrollMain?.Rect != null) ScrollMain.Rect.SizeDelta = new Vector2(1, canvasHeight);
@@ -70,20 +67,20 @@ public sealed class SelectionManager : Behaviour
 
         var frontier = Prefs.GetInt(Keys.LevelCompleteMain);
         LabelButtons(frontier);
-        GameModules.CheckAhead(Engine, frontier);
+        Session.Modules.CheckAhead(frontier);
 
         // A frontier one past the last level is only left behind by a run stopped mid-celebration of the last level.
         var shownFrontier = Math.Clamp(frontier, 1, LevelNumbering.LastLevel);
         string target, section;
-        if (HomeScript.fromHome)
+        if (Journey.fromHome)
         {
             target = "Level" + Num(shownFrontier);
             section = LevelNumbering.MapSection(shownFrontier);
-            HomeScript.fromHome = false;
+            Journey.fromHome = false;
         }
         else
         {
-            var n = Math.Clamp(levelNumMain, 1, LevelNumbering.LastLevel);
+            var n = Math.Clamp(Journey.levelNumMain, 1, LevelNumbering.LastLevel);
             target = "Level" + Num(n);
             section = LevelNumbering.MapSection(n);
         }
@@ -155,7 +152,7 @@ public sealed class SelectionManager : Behaviour
 
     public void ScrollToGame()
     {
-        SFXsound.PlaySound("home back setting");
+        Session.PlaySound("home back setting");
         scrollRect?.StopMovement();
         var pressed = Engine.Pointer.CurrentSelected;
         if (pressed == null || pressed.Name.Length <= 4) return;
@@ -171,7 +168,7 @@ public sealed class SelectionManager : Behaviour
         var label = pressed.GetChild(0).GetComponent<TextLabel>();
         if (label == null || label.Text == "")
         {
-            SFXsound.PlaySound("wrong sound");
+            Session.PlaySound("wrong sound");
             return;
         }
         if (!changeScene) return;
@@ -185,27 +182,27 @@ public sealed class SelectionManager : Behaviour
         var game = HomeScript.GameNameArr[LevelNumbering.GameIndex(n)];
         var inGame = LevelNumbering.LevelInGame(n);
         // A level whose data is broken is not opened as an empty or unwinnable board.
-        if (GameModules.LevelFault(Engine, game, inGame) is { } fault)
+        if (Session.Modules.LevelFault(game, inGame) is { } fault)
         {
-            SFXsound.PlaySound("wrong sound");
-            Notice.Show("This level cannot be played", $"{game} level {inGame} cannot be played: its level file is broken ({fault}).");
+            Session.PlaySound("wrong sound");
+            Session.Notice?.Show("This level cannot be played", $"{game} level {inGame} cannot be played: its level file is broken ({fault}).");
             changeScene = true;
             return;
         }
 
-        SFXsound.PlaySound("home back setting");
+        Session.PlaySound("home back setting");
         MapMusic()?.Stop();
         ButtonName = pressed.Name;
-        levelNumMain = n;
-        HomeScript.GameName = game;
-        levelNum = inGame;
-        GameModules.BeforeOpen(HomeScript.GameName);
+        Journey.levelNumMain = n;
+        Journey.GameName = game;
+        Journey.levelNum = inGame;
+        Session.Modules.BeforeOpen(Journey.GameName);
 
-        Launch(HomeScript.GameName);
+        Launch(Journey.GameName);
 
-        InitFlurry.LogFlurry("Game Started", "Game Name", HomeScript.GameName);
-        InitFlurry.LogFlurry("Level Started", "Level Number", Num(levelNumMain));
-        InitFlurry.LogFlurry("Level Started By Game Name", HomeScript.GameName, Num(levelNum));
+        Session.LogFlurry("Game Started", "Game Name", Journey.GameName);
+        Session.LogFlurry("Level Started", "Level Number", Num(Journey.levelNumMain));
+        Session.LogFlurry("Level Started By Game Name", Journey.GameName, Num(Journey.levelNum));
     }
 
     /// <summary>The built-in player's tap on level <paramref name="n"/>: brought into view, then pressed.</summary>
@@ -222,20 +219,20 @@ public sealed class SelectionManager : Behaviour
     {
         if (!changeScene) return;
         changeScene = false;
-        SFXsound.PlaySound("home back setting");
+        Session.PlaySound("home back setting");
         Launch(SceneName);
     }
 
     public void showAds()
     {
-        if (!GotoGameScene.fromBack) return;
+        if (!Journey.fromBack) return;
         AdMobAdHandler.ShowInterstitialAd();
-        GotoGameScene.fromBack = false;
+        Journey.fromBack = false;
     }
 
     private void Launch(string scene)
     {
-        var t = TransitionManager.Instance;
+        var t = Session.TransitionManager;
         if (t != null && !t.GameObject.IsDestroyed)
         {
             t.showTransition = true;
@@ -250,9 +247,9 @@ public sealed class SelectionManager : Behaviour
     private void Rearm()
     {
         if (Engine.Scenes.LoadPending) return;
-        Engine.Log.Warn($"level map: the load of \"{TransitionManager.Instance?.levelIndex ?? HomeScript.GameName}\" did not happen; the map takes presses again");
+        Engine.Log.Warn($"level map: the load of \"{Session.TransitionManager?.levelIndex ?? Journey.GameName}\" did not happen; the map takes presses again");
         changeScene = true;
-        var t = TransitionManager.Instance;
+        var t = Session.TransitionManager;
         if (t is { transitionActive: true }) t.OpenTransition();
         if (Prefs.GetString(Keys.MainBackgroundSound) != "Off") MapMusic()?.Play();
     }
@@ -267,11 +264,4 @@ public sealed class SelectionManager : Behaviour
     }
 
     private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
-
-    internal static void ResetStatics()
-    {
-        levelNumMain = 1;
-        levelNum = 1;
-        TutGameName = "";
-    }
 }

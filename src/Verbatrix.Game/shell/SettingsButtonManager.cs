@@ -4,7 +4,7 @@ using Verbatrix.Monetisation;
 namespace Verbatrix.Shell;
 
 /// <summary>The slide-out settings menu: sound effects, music and the advert consent popup.</summary>
-public sealed class SettingsButtonManager : Behaviour
+public sealed class SettingsButtonManager : GameBehaviour
 {
     public Animator? SettingsIcon;
     public Image? SfxImage, MusicImage, GDPRImage;
@@ -42,7 +42,7 @@ public sealed class SettingsButtonManager : Behaviour
     public void SettingsClicked()
     {
         RemoveClickListeners();
-        SFXsound.PlaySound("home back setting");
+        Session.PlaySound("home back setting");
         SettingsIcon?.SetTrigger(close ? "Close" : "Open");
         close = !close;
     }
@@ -51,7 +51,7 @@ public sealed class SettingsButtonManager : Behaviour
     {
         var value = SfxImage?.Sprite == SfxOn ? "Off" : "On";
         SetPicture(SfxImage, value == "On" ? SfxOn : SfxOff);
-        InitFlurry.LogFlurry("SFX Sound Button Clicked", "State", value);
+        Session.LogFlurry("SFX Sound Button Clicked", "State", value);
         Prefs.SetString(Keys.MainSFXSound, value);
     }
 
@@ -60,14 +60,14 @@ public sealed class SettingsButtonManager : Behaviour
         if (MusicImage?.Sprite == MusicOn)
         {
             SetPicture(MusicImage, MusicOff);
-            InitFlurry.LogFlurry("Background Sound Button Clicked", "State", "Off");
+            Session.LogFlurry("Background Sound Button Clicked", "State", "Off");
             Prefs.SetString(Keys.MainBackgroundSound, "Off");
             StopMusic();
         }
         else
         {
             SetPicture(MusicImage, MusicOn);
-            InitFlurry.LogFlurry("Background Sound Button Clicked", "State", "On");
+            Session.LogFlurry("Background Sound Button Clicked", "State", "On");
             Prefs.SetString(Keys.MainBackgroundSound, "On");
             PlayMusic();
         }
@@ -76,7 +76,7 @@ public sealed class SettingsButtonManager : Behaviour
     public void GDPRClicked()
     {
         SettingsClicked();
-        ChangeAdsStaus.ChangeAdsStaus_instance?.showAdspopup();
+        Session.ChangeAdsStaus?.showAdspopup();
     }
 
     /// <summary>Called by the end of the menu's open and close animations.</summary>

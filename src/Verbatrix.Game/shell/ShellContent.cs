@@ -1,4 +1,5 @@
 using Verbatrix.Engine;
+using Verbatrix.Hosting;
 using Verbatrix.Monetisation;
 
 namespace Verbatrix.Shell;
@@ -17,13 +18,13 @@ public static class ShellContent
     {
         e.Build(() =>
         {
-            if (!Alive(TransitionManager.Instance)) Curtain.Build(e);
-            if (!Alive(SFXsound.instanceSFX)) e.Create("SFXsound").AddComponent(new SFXsound());
-            if (!Alive(MainBackgroundSound.instanceHome)) e.Create("MainBackgroundSound").AddComponent(new MainBackgroundSound());
-            if (!Alive(InitFlurry.instance)) e.Create("InitFlurry").AddComponent(new InitFlurry());
-            if (!Alive(NoAdsCover.instanceNoAds)) NoAdsCover.Build(e);
-            if (!Alive(HouseAdScreens.Instance)) HouseAdScreens.Build(e);
-            if (!Alive(Notice.Instance)) Notice.Build(e);
+            if (!Alive(e.Session.TransitionManager)) Curtain.Build(e);
+            if (!Alive(e.Session.SFXsound)) e.Create("SFXsound").AddComponent(new SFXsound());
+            if (!Alive(e.Session.MainBackgroundSound)) e.Create("MainBackgroundSound").AddComponent(new MainBackgroundSound());
+            if (!Alive(e.Session.InitFlurry)) e.Create("InitFlurry").AddComponent(new InitFlurry());
+            if (!Alive(e.Session.NoAdsCover)) NoAdsCover.Build(e);
+            if (!Alive(e.Session.HouseAdScreens)) HouseAdScreens.Build(e);
+            if (!Alive(e.Session.Notice)) Notice.Build(e);
             return 0;
         });
     }

@@ -10,15 +10,16 @@ public static class StoredRanges
     public static int MaxFrontier => LevelNumbering.LastLevel + 1;
     public const int MaxCoins = 999_999_999;
 
-    public static void Apply(ILog log, Wallet wallet)
+    public static void Apply(IKeyValueStore Prefs, ILog log, Wallet wallet)
     {
+        ArgumentNullException.ThrowIfNull(Prefs);
         ArgumentNullException.ThrowIfNull(log);
         ArgumentNullException.ThrowIfNull(wallet);
-        Clamp(Keys.LevelCompleteMain, 1, MaxFrontier, log);
+        Clamp(Prefs, Keys.LevelCompleteMain, 1, MaxFrontier, log);
         if (wallet.Clamp(0, MaxCoins) is { } was) log.Warn($"stored {Keys.CoinsMain} was {was}, outside 0..{MaxCoins}; it is now {wallet.Balance}");
     }
 
-    private static void Clamp(string key, int min, int max, ILog log)
+    private static void Clamp(IKeyValueStore Prefs, string key, int min, int max, ILog log)
     {
         if (!Prefs.HasKey(key)) return;
         var v = Prefs.GetInt(key, min);

@@ -7,7 +7,7 @@ namespace Verbatrix.Shell;
 /// press on a block is followed to its release, turned into a direction, and <see cref="SwipeBlock"/> trades the
 /// block with the neighbour the game's <see cref="ISwipeRules"/> names. Presses reach it from the blocks'
 /// colliders, which have no handler of their own.</summary>
-public sealed class SwipeBoard : Behaviour, IPointerDownHandler, IPointerUpHandler
+public sealed class SwipeBoard : GameBehaviour, IPointerDownHandler, IPointerUpHandler
 {
     /// <summary>How long one move glides.</summary>
     public const float MoveTime = 0.2f;
@@ -35,7 +35,7 @@ public sealed class SwipeBoard : Behaviour, IPointerDownHandler, IPointerUpHandl
         pressed = BlockAt(e.Hovered);
         if (pressed == null) return;
         down = true;
-        SFXsound.PlaySound("connector trial");
+        Session.PlaySound("connector trial");
     }
 
     public void OnPointerUp(PointerEventData e) => down = false;

@@ -3,10 +3,9 @@ using Verbatrix.Engine;
 namespace Verbatrix.Shell;
 
 /// <summary>The curtain of leaves between scenes; one for the whole run.</summary>
-public sealed class TransitionManager : Behaviour
+public sealed class TransitionManager : GameBehaviour
 {
     public Animator? animator;
-    public static TransitionManager? Instance;
     public string levelIndex = "";
     public bool showTransition;
     public bool transitionActive;
@@ -15,7 +14,7 @@ public sealed class TransitionManager : Behaviour
 
     public override void Awake()
     {
-        if (!RunSingleton.Claim(this, ref Instance)) return;
+        if (!RunSingleton.Claim(this, ref Session.TransitionManager)) return;
         animator ??= GameObject.GetComponent<Animator>();
         Engine.Scenes.ActiveSceneChanged += ChangedActiveScene;
         _subscribed = true;
@@ -25,14 +24,14 @@ public sealed class TransitionManager : Behaviour
     {
         if (_subscribed) Engine.Scenes.ActiveSceneChanged -= ChangedActiveScene;
         _subscribed = false;
-        if (Instance == this) Instance = null;
+        if (Session.TransitionManager == this) Session.TransitionManager = null;
     }
 
     /// <summary>Closes the curtain; the closing animation's end loads <paramref name="name"/>.</summary>
     public void LoadNextScene(string name)
     {
         levelIndex = name;
-        SFXsound.PlaySound("leaves animation out");
+        Session.PlaySound("leaves animation out");
         animator?.SetTrigger("Transition_Close");
         transitionActive = true;
         _closing = true;
@@ -44,7 +43,7 @@ public sealed class TransitionManager : Behaviour
     public void OpenTransition()
     {
         if (!showTransition) return;
-        SFXsound.PlaySound("leaves animation in");
+        Session.PlaySound("leaves animation in");
         animator?.SetTrigger("Transition_Open");
         transitionActive = false;
         _closing = false;
@@ -55,7 +54,7 @@ public sealed class TransitionManager : Behaviour
     {
         _closing = false;
         if (!showTransition) return;
-        SFXsound.PlaySound("leaves animation in");
+        Session.PlaySound("leaves animation in");
         animator?.SetTrigger("Transition_Open");
         _openUntil = Engine.Time + Curtain.OpenSeconds;
     }
@@ -66,6 +65,4 @@ public sealed class TransitionManager : Behaviour
     public bool Running => _closing || Engine.Time < _openUntil;
 
     private bool _closing;
-
-    internal static void ResetStatics() => Instance = null;
 }

@@ -3,11 +3,11 @@ using Verbatrix.Engine;
 namespace Verbatrix.Shell;
 
 /// <summary>Keeps a game's tutorial panel up only on the first scene of each visit to that game.</summary>
-public sealed class TutController : Behaviour
+public sealed class TutController : GameBehaviour
 {
     public override void Start()
     {
-        if (HomeScript.GameName != SelectionManager.TutGameName) SelectionManager.TutGameName = HomeScript.GameName;
+        if (Journey.GameName != Journey.TutGameName) Journey.TutGameName = Journey.GameName;
         else GameObject.SetActive(false);
     }
 

@@ -11,12 +11,13 @@ public static class TutorialPanel
 {
     /// <summary>Runs <paramref name="show"/> the first time a game is played on this install, and records it
     /// under the game's tutorial key; true when it showed.</summary>
-    public static bool ShowOnce(string key, Action show)
+    public static bool ShowOnce(Prefs prefs, string key, Action show)
     {
+        ArgumentNullException.ThrowIfNull(prefs);
         ArgumentNullException.ThrowIfNull(show);
-        if (Prefs.HasKey(key)) return false;
+        if (prefs.HasKey(key)) return false;
         show();
-        Prefs.SetString(key, "done");
+        prefs.SetString(key, "done");
         return true;
     }
 

@@ -1,7 +1,7 @@
 namespace Verbatrix.Shell;
 
 /// <summary>What a level won changed, already stored when the popup opens; the popup only shows it and
-/// <see cref="JourneyStep.MoveOn"/> acts on it.</summary>
+/// <see cref="Journey.MoveOn"/> acts on it.</summary>
 /// <param name="LevelWon">Journey level just won.</param>
 /// <param name="GameWon">Catalogue name of its game.</param>
 /// <param name="IsNew">The level was the frontier: it raised the frontier and paid.</param>

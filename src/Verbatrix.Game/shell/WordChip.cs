@@ -6,7 +6,7 @@ namespace Verbatrix.Shell;
 
 /// <summary>A small pill that greets a real word the level does not want: a "Bonus" chip with a star and its
 /// own chime, or a gentle "Not this one" with a soft sound. Neither looks or sounds like a mistake.</summary>
-public sealed class WordChip : Behaviour
+public sealed class WordChip : GameBehaviour
 {
     public const string BonusTag = "Bonus", GentleTag = "Not this one";
     public const string BonusClip = "bonus word", GentleClip = "not this one";
@@ -25,7 +25,7 @@ public sealed class WordChip : Behaviour
     public void ShowBonus(string text)
     {
         Show(BonusTag, text, Palette.Gold, "icon_star");
-        SFXsound.PlaySound(BonusClip);
+        Session.PlaySound(BonusClip);
         GameObject.LocalScale = new Vector3(0.6f);
         GameObject.ScaleTo(1f, 0.25f).SetEase(Ease.OutBack);
     }
@@ -33,7 +33,7 @@ public sealed class WordChip : Behaviour
     public void ShowGentle(string text, string heading = GentleTag)
     {
         Show(heading, text, Palette.Lavender, "icon_hint");
-        SFXsound.PlaySound(GentleClip);
+        Session.PlaySound(GentleClip);
         // A slow nod rather than a shake.
         GameObject.LocalScale = Vector3.One;
         GameObject.PunchScale(new Vector3(0.06f), 0.4f, 2, 0.5f);

@@ -15,8 +15,8 @@ namespace Verbatrix.Storm;
 /// on a fresh folder gives the same run.</summary>
 public sealed class InputStorm
 {
-    private static readonly string[] HintNames = ["HintButton", "HintBtn", "Hint"];
-    private static readonly string[] ShuffleNames = ["ShuffleButton", "ShuffleBtn", "Shuffle"];
+    private static readonly IReadOnlyList<string> HintNames = ["HintButton", "HintBtn", "Hint"];
+    private static readonly IReadOnlyList<string> ShuffleNames = ["ShuffleButton", "ShuffleBtn", "Shuffle"];
     public const string MapScene = "SelectionScreen";
     /// <summary>Events a map storm lets a game it opened take before Esc brings it back.</summary>
     private const int AwayFromMap = 40;
@@ -44,26 +44,31 @@ public sealed class InputStorm
     }
 
     private GameEngine E => _host.Engine;
+    private GameSession Session => E.Session;
+    private Prefs Prefs => Session.Prefs;
+    private Journey Journey => Session.Journey;
+    private LevelWin LevelWin => Session.LevelWin;
+    private AdMobAdHandler AdMobAdHandler => Session.AdMobAdHandler;
 
     /// <summary>Opens the scene at a level its player could reach: the frontier when it lies in this game, else
     /// the game's first level (the frontier is raised to it when below, so that level counts as new).</summary>
     public void Open()
     {
-        HomeScript.ApplyStoreDefaults();
+        HomeScript.ApplyStoreDefaults(Session);
         if (_scene == MapScene)
         {
-            HomeScript.fromHome = true;
+            Journey.fromHome = true;
             OpenAt(_scene);
             return;
         }
         var module = GameModules.For(_scene) ?? throw new InvalidOperationException($"\"{_scene}\" is neither a game nor the map");
-        var first = LevelNumbering.FirstLevelOfSection(HomeScript.GameNameArr.ToList().IndexOf(module.Name) + 1);
+        var first = LevelNumbering.FirstLevelOfSection(HomeScript.GameNameArr.IndexOf(module.Name) + 1);
         if (Prefs.GetInt(Keys.LevelCompleteMain) < first) Prefs.SetInt(Keys.LevelCompleteMain, first);
         var n = LevelToOpen(first);
-        SelectionManager.levelNumMain = n;
-        SelectionManager.levelNum = LevelNumbering.LevelInGame(n);
-        HomeScript.GameName = module.Name;
-        GameModules.BeforeOpen(module.Name);
+        Journey.levelNumMain = n;
+        Journey.levelNum = LevelNumbering.LevelInGame(n);
+        Journey.GameName = module.Name;
+        Session.Modules.BeforeOpen(module.Name);
         OpenAt(module.Name);
     }
 
@@ -71,7 +76,7 @@ public sealed class InputStorm
     /// rewarded video could pay out).</summary>
     private void OpenAt(string scene)
     {
-        var s = GameServices.Settings;
+        var s = Session.Settings;
         AdMobAdHandler.SetAndroidAdIds(s.BannerUnitId, s.InterstitialUnitId, s.RewardedUnitId);
         _host.Boot(scene);
         AdMobAdHandler.LoadAds();
@@ -79,7 +84,7 @@ public sealed class InputStorm
         _coins = Prefs.GetInt(Keys.CoinsMain);
         _frontier = Prefs.GetInt(Keys.LevelCompleteMain);
         _complete = Prefs.GetString(Keys.EntireGameComplete) == "true";
-        _lastEvent = GameServices.Analytics.Recent.LastOrDefault();
+        _lastEvent = Session.Analytics.Recent.LastOrDefault();
         Frames(30);
     }
 
@@ -111,7 +116,7 @@ public sealed class InputStorm
     private void Fire()
     {
         // Most rewarded videos are watched to the end, so their coins get checked too; some are closed early.
-        if (HouseAdScreens.Instance is { RewardedShowing: true } && _random.Next(4) != 0) { Frames(60); return; }
+        if (Session.HouseAdScreens is { RewardedShowing: true } && _random.Next(4) != 0) { Frames(60); return; }
         var roll = _random.Next(100);
         switch (roll)
         {
@@ -156,7 +161,7 @@ public sealed class InputStorm
         return _random.Next(4) == 0 ? p + new Vector2(_random.Next(-40, 41), _random.Next(-40, 41)) : p;
     }
 
-    private Vector2? Named(string[] names)
+    private Vector2? Named(IReadOnlyList<string> names)
     {
         foreach (var n in names)
             if (E.Find(n) is { ActiveInHierarchy: true } o) return o.ScreenCentre();
@@ -302,12 +307,12 @@ public sealed class InputStorm
         {
             var name = E.Scenes.ActiveSceneName;
             if (GameModules.For(name) != null) return;
-            if (E.Scenes.LoadPending || TransitionManager.Instance is { Running: true }) { Frames(30); continue; }
-            if (name == "HomeScene") { HomeScript.fromHome = true; E.Scenes.LoadScene("SelectionScreen"); Frames(2); continue; }
+            if (E.Scenes.LoadPending || Session.TransitionManager is { Running: true }) { Frames(30); continue; }
+            if (name == "HomeScene") { Journey.fromHome = true; E.Scenes.LoadScene("SelectionScreen"); Frames(2); continue; }
             if (name == "SelectionScreen" && E.FindObjectOfType<SelectionManager>() is { } map)
             {
                 if (_down) Release();
-                var first = LevelNumbering.FirstLevelOfSection(HomeScript.GameNameArr.ToList().IndexOf(_scene) + 1);
+                var first = LevelNumbering.FirstLevelOfSection(HomeScript.GameNameArr.IndexOf(_scene) + 1);
                 map.OpenLevel(LevelToOpen(first));
                 Frames(30);
                 continue;
@@ -321,10 +326,10 @@ public sealed class InputStorm
     private void StayNearMap()
     {
         var name = E.Scenes.ActiveSceneName;
-        if (name == MapScene || E.Scenes.LoadPending || TransitionManager.Instance is { Running: true }) { _away = 0; return; }
+        if (name == MapScene || E.Scenes.LoadPending || Session.TransitionManager is { Running: true }) { _away = 0; return; }
         if (name == "HomeScene")
         {
-            HomeScript.fromHome = true;
+            Journey.fromHome = true;
             E.Scenes.LoadScene(MapScene);
             Frames(2);
             return;
@@ -358,7 +363,7 @@ public sealed class InputStorm
             else if (frontier == _frontier && frontier == LevelNumbering.LastLevel && !ReferenceEquals(scene, _roseIn))
             {
                 _roseIn = scene;
-                _coins += LevelWin.Reward;
+                _coins += Shell.LevelWin.Reward;
             }
             _complete = complete;
         }
@@ -368,14 +373,14 @@ public sealed class InputStorm
             _roseIn = scene;
             _coins += 5;
             // The win has moved the current level on: the level won must have been the frontier, not a replay.
-            if (SelectionManager.levelNumMain - 1 != _frontier)
-                Fail($"the frontier rose to {frontier} on a win of level {SelectionManager.levelNumMain - 1}");
+            if (Journey.levelNumMain - 1 != _frontier)
+                Fail($"the frontier rose to {frontier} on a win of level {Journey.levelNumMain - 1}");
         }
         // The journey's end writes the last level back as the frontier once the journey is marked complete.
         else if (_frontier == LevelNumbering.LastLevel + 1 && frontier == LevelNumbering.LastLevel && Prefs.GetString(Keys.EntireGameComplete) == "true") { }
         else Fail($"the frontier went from {_frontier} to {frontier} without a win in this scene (scene \"{scene?.Name}\")");
         _frontier = frontier;
-        if (frontier < 1 || frontier > LevelNumbering.LastLevel + 1 || frontier == LevelNumbering.LastLevel + 1 && SelectionManager.levelNumMain != LevelNumbering.LastLevel + 1)
+        if (frontier < 1 || frontier > LevelNumbering.LastLevel + 1 || frontier == LevelNumbering.LastLevel + 1 && Journey.levelNumMain != LevelNumbering.LastLevel + 1)
             Fail($"the frontier is {frontier}, outside 1 to {LevelNumbering.LastLevel}");
     }
 
@@ -383,7 +388,7 @@ public sealed class InputStorm
     /// and videos watched (+5, or +10 from the double-coin offer), and the counter shows it.</summary>
     private void CheckAfterEvent()
     {
-        var recent = GameServices.Analytics.Recent;
+        var recent = Session.Analytics.Recent;
         var start = _lastEvent == null ? 0 : IndexOf(recent, _lastEvent) + 1;
         if (_lastEvent != null && start == 0 && recent.Count >= AnalyticsClient.RecentCapacity)
         {
@@ -410,7 +415,7 @@ public sealed class InputStorm
         _coins = coins;
 
         if (GameModules.For(E.Scenes.ActiveSceneName) == null || LevelWin.WonThisScene) return;
-        if (CoinCollector.instance is { CoinsList.Count: > 0 }) return;
+        if (Session.CoinCollector is { CoinsList.Count: > 0 }) return;
         var label = E.Find("coinsNumText")?.GetComponentInChildren<TextLabel>();
         if (label != null && label.Text != coins.ToString(System.Globalization.CultureInfo.InvariantCulture))
             Fail($"the coin counter shows {label.Text} but {coins} are stored");

@@ -19,18 +19,18 @@ public sealed class AutoPlayRunnerTests : GameTest
         host.Driver.RunUntil(() => code != null, 30 * 130);
 
         Assert.True(code == 0, $"exit {code}; output:\n{output}");
-        Assert.Equal(31, Prefs.GetInt(Keys.LevelCompleteMain));
-        Assert.Equal(2500 + 30 * 5, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(31, host.Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(2500 + 30 * 5, host.Prefs.GetInt(Keys.CoinsMain));
         var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(Enumerable.Range(1, 30).Select(n => $"won level {n} (Word Flow {n})"), lines.Select(l => l.TrimEnd('\r')));
 
-        var levels = GameServices.Analytics.Recent.Where(e => e.Name == "Level Cleared").Select(e => e.Parameters["Level Number"]);
+        var levels = host.Session.Analytics.Recent.Where(e => e.Name == "Level Cleared").Select(e => e.Parameters["Level Number"]);
         Assert.Equal(Enumerable.Range(1, 30).Select(n => n.ToString()), levels);
-        Assert.DoesNotContain(GameServices.Analytics.Recent, e => e.Name.Contains("Already Completed"));
+        Assert.DoesNotContain(host.Session.Analytics.Recent, e => e.Name.Contains("Already Completed"));
 
-        Assert.Equal("Word Circuit", HomeScript.GameName);
-        Assert.Equal(31, SelectionManager.levelNumMain);
-        Assert.Equal(1, SelectionManager.levelNum);
+        Assert.Equal("Word Circuit", host.Journey.GameName);
+        Assert.Equal(31, host.Journey.levelNumMain);
+        Assert.Equal(1, host.Journey.levelNum);
         Assert.Equal("Word Circuit", host.Engine.Scenes.ActiveSceneName);
         Assert.Equal(0, host.Engine.ExceptionCount);
     }
@@ -39,9 +39,9 @@ public sealed class AutoPlayRunnerTests : GameTest
     public void The_built_in_player_wins_Word_Circuit_from_the_map_through_adverts_and_offers()
     {
         using var host = new GameHost();
-        Prefs.SetInt(Keys.LevelCompleteMain, 31);
-        Prefs.SetInt(Keys.CoinsMain, 2650);
-        Prefs.SetString(Keys.AdvetisementStatus, "personalized");
+        host.Prefs.SetInt(Keys.LevelCompleteMain, 31);
+        host.Prefs.SetInt(Keys.CoinsMain, 2650);
+        host.Prefs.SetString(Keys.AdvetisementStatus, "personalized");
         var output = new StringWriter();
         int? code = null;
         AutoPlayRunner.Attach(host.Engine, 31, 60, 1, c => code ??= c, output);
@@ -51,11 +51,11 @@ public sealed class AutoPlayRunnerTests : GameTest
         Assert.True(code == 0, $"exit {code}; output:\n{output}");
         var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.TrimEnd('\r'));
         Assert.Equal(Enumerable.Range(31, 30).Select(n => $"won level {n} (Word Circuit {n - 30})"), lines);
-        Assert.Equal(61, Prefs.GetInt(Keys.LevelCompleteMain));
-        Assert.Equal(2650 + 30 * 5, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(61, host.Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(2650 + 30 * 5, host.Prefs.GetInt(Keys.CoinsMain));
         // The next game has no scene yet: the journey stands at its first level.
-        Assert.Equal("Word Jigsaw", HomeScript.GameName);
-        Assert.Equal((61, 1), (SelectionManager.levelNumMain, SelectionManager.levelNum));
+        Assert.Equal("Word Jigsaw", host.Journey.GameName);
+        Assert.Equal((61, 1), (host.Journey.levelNumMain, host.Journey.levelNum));
         Assert.Equal(0, host.Engine.ExceptionCount);
     }
 
@@ -66,7 +66,7 @@ public sealed class AutoPlayRunnerTests : GameTest
     public void A_run_in_a_store_never_played_in_starts_at_FROM(int? saved, int exit, int frontierAfter)
     {
         using var host = new GameHost();
-        if (saved is { } f) Prefs.SetInt(Keys.LevelCompleteMain, f);
+        if (saved is { } f) host.Prefs.SetInt(Keys.LevelCompleteMain, f);
         var output = new StringWriter();
         int? code = null;
         var stdErr = Console.Error;
@@ -80,7 +80,7 @@ public sealed class AutoPlayRunnerTests : GameTest
         finally { Console.SetError(stdErr); }
 
         Assert.True(code == exit, $"exit {code}; output:\n{output}");
-        Assert.Equal(frontierAfter, Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(frontierAfter, host.Prefs.GetInt(Keys.LevelCompleteMain));
         Assert.Equal(exit == 0 ? "won level 91 (Word Connect 1)" : "", output.ToString().Trim());
     }
 
@@ -95,9 +95,9 @@ public sealed class AutoPlayRunnerTests : GameTest
               <Level_1 Level_Name="Stuck" Words="A,B-C" Postion="0_0,0_1-0_3" Grid="5" />
             </DATA></Cat_1></LoadData>
             """;
-        HomeScript.GameName = "Word Flow";
+        host.Journey.GameName = "Word Flow";
         Listeners.lvl = 1;
-        WordflowXmlLoader.parseXmlFile();
+        WordflowXmlLoader.parseXmlFile(host.Engine);
         var (code, errors) = Run(host, 1, "Word Flow");
 
         Assert.Equal(1, code);
@@ -111,17 +111,17 @@ public sealed class AutoPlayRunnerTests : GameTest
     {
         using var host = new GameHost(seed: 9);
         // The start rows already read the answers: nothing is left to exchange, yet no check has won it.
-        WordSwapReadXml.parseXmlFile(host.Engine.Resources.Text("levels/word_swap.xml")!);
-        WordSwapReadXml.WrongList1[0] = WordSwapReadXml.RightList1[0];
-        WordSwapReadXml.WrongList2[0] = WordSwapReadXml.RightList2[0];
-        Prefs.SetString(Keys.WordSwapTutorial, "done");
-        HomeScript.GameName = WordSwapScene.SceneName;
-        (SelectionManager.levelNumMain, SelectionManager.levelNum) = (241, 1);
+        host.Session.Game<WordSwapState>().parseXmlFile(host.Engine.Resources.Text("levels/word_swap.xml")!);
+        host.Session.Game<WordSwapState>().WrongList1[0] = host.Session.Game<WordSwapState>().RightList1[0];
+        host.Session.Game<WordSwapState>().WrongList2[0] = host.Session.Game<WordSwapState>().RightList2[0];
+        host.Prefs.SetString(Keys.WordSwapTutorial, "done");
+        host.Journey.GameName = WordSwapScene.SceneName;
+        (host.Journey.levelNumMain, host.Journey.levelNum) = (241, 1);
         var (code, errors) = Run(host, 241, WordSwapScene.SceneName);
 
         Assert.Equal(1, code);
         Assert.InRange(host.Clock.Now, 0, 5);
-        var (top, bottom) = (WordSwapReadXml.RightList1[0], WordSwapReadXml.RightList2[0]);
+        var (top, bottom) = (host.Session.Game<WordSwapState>().RightList1[0], host.Session.Game<WordSwapState>().RightList2[0]);
         var said = $"the Word Swap player found nothing to do on level 241 (seed 9), which is not won; board: the top row reads an answer and the level is not won; rows {top}/{bottom}, answers {top}/{bottom}";
         Assert.Contains(said, errors);
         Assert.Contains(host.Setup.Log.Lines, l => l.Contains(said, StringComparison.Ordinal));

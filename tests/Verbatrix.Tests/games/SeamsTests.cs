@@ -25,8 +25,8 @@ public sealed class SeamsTests : GameTest
         var captions = host.Engine.FindObjectsOfType<TextLabel>()
             .Where(t => t.GameObject.ActiveInHierarchy && t.Enabled && t.GameObject.Name == "LevelText")
             .Select(t => t.Text).ToList();
-        var global = SelectionManager.levelNumMain;
-        Assert.Equal(LevelNumbering.FirstLevelOfSection(Array.IndexOf(HomeScript.GameNameArr, game) + 1) + 6, global);
+        var global = host.Journey.levelNumMain;
+        Assert.Equal(LevelNumbering.FirstLevelOfSection(HomeScript.GameNameArr.IndexOf(game) + 1) + 6, global);
         Assert.Equal(["LEVEL " + global], captions);
     }
 
@@ -34,14 +34,14 @@ public sealed class SeamsTests : GameTest
     [MemberData(nameof(Games))]
     public void Esc_through_the_last_two_wins_of_a_game_changes_nothing(string game)
     {
-        var index = Array.IndexOf(HomeScript.GameNameArr, game);
+        var index = HomeScript.GameNameArr.IndexOf(game);
         var first = LevelNumbering.FirstLevelOfSection(index + 1);
         using var host = new GameHost();
-        Prefs.SetInt(Keys.LevelCompleteMain, first + 28);
-        Prefs.SetInt(Keys.CoinsMain, 1000);
-        Prefs.SetString(Keys.AdvetisementStatus, "personalized");
-        Prefs.SetString(Keys.Rated, "Yes");
-        Prefs.SetString(GameModules.For(game)!.TutorialKey, "done");
+        host.Prefs.SetInt(Keys.LevelCompleteMain, first + 28);
+        host.Prefs.SetInt(Keys.CoinsMain, 1000);
+        host.Prefs.SetString(Keys.AdvetisementStatus, "personalized");
+        host.Prefs.SetString(Keys.Rated, "Yes");
+        host.Prefs.SetString(GameModules.For(game)!.TutorialKey, "done");
         host.Boot("SelectionScreen");
         var d = host.Driver;
         d.RunFor(1);
@@ -54,25 +54,25 @@ public sealed class SeamsTests : GameTest
         while (code == null && host.Clock.Now < end)
         {
             // A player who wants out keeps pressing Esc from the moment the level is won.
-            if (LevelWin.WonThisScene) { host.Engine.Input.SetBackKey(true); escs++; }
+            if (host.Session.LevelWin.WonThisScene) { host.Engine.Input.SetBackKey(true); escs++; }
             d.Step();
             host.Engine.Input.SetBackKey(false);
         }
         Assert.True(code == 0, $"exit {code}: {output}");
         Assert.True(escs > 10, "Esc was never pressed during a completion");
-        if (index + 1 == HomeScript.GameNameArr.Length)
+        if (index + 1 == HomeScript.GameNameArr.Count)
         {
             // The journey's end: the map, with every level open.
             Assert.True(d.RunUntil(() => host.Engine.Scenes.ActiveSceneName == "SelectionScreen", 30), "the map did not open");
-            Assert.Equal("true", Prefs.GetString(Keys.EntireGameComplete));
-            Assert.Equal(LevelNumbering.LastLevel, Prefs.GetInt(Keys.LevelCompleteMain));
+            Assert.Equal("true", host.Prefs.GetString(Keys.EntireGameComplete));
+            Assert.Equal(LevelNumbering.LastLevel, host.Prefs.GetInt(Keys.LevelCompleteMain));
         }
         else
         {
-            Assert.Equal(first + 30, Prefs.GetInt(Keys.LevelCompleteMain));
+            Assert.Equal(first + 30, host.Prefs.GetInt(Keys.LevelCompleteMain));
             var next = HomeScript.GameNameArr[index + 1];
             Assert.True(d.RunUntil(() => host.Engine.Scenes.ActiveSceneName == next, 30), "the next game did not open: " + host.Engine.Scenes.ActiveSceneName);
-            Assert.Equal((1, first + 30), (SelectionManager.levelNum, SelectionManager.levelNumMain));
+            Assert.Equal((1, first + 30), (host.Journey.levelNum, host.Journey.levelNumMain));
         }
         Assert.Equal(0, host.Engine.ExceptionCount);
     }

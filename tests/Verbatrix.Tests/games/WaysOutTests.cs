@@ -24,14 +24,14 @@ public sealed class WaysOutTests : GameTest
     [MemberData(nameof(Cases))]
     public void Leaving_mid_level_leaves_the_next_level_winnable(string game, Way way)
     {
-        var first = LevelNumbering.FirstLevelOfSection(HomeScript.GameNameArr.ToList().IndexOf(game) + 1);
+        var first = LevelNumbering.FirstLevelOfSection(HomeScript.GameNameArr.IndexOf(game) + 1);
         using var host = new GameHost();
         var module = GameModules.For(game)!;
-        Prefs.SetInt(Keys.LevelCompleteMain, first + 3);
-        Prefs.SetInt(Keys.CoinsMain, 1000);
-        Prefs.SetString(Keys.AdvetisementStatus, "personalized");
-        Prefs.SetString(Keys.Rated, "Yes");
-        Prefs.SetString(module.TutorialKey, "done");
+        host.Prefs.SetInt(Keys.LevelCompleteMain, first + 3);
+        host.Prefs.SetInt(Keys.CoinsMain, 1000);
+        host.Prefs.SetString(Keys.AdvetisementStatus, "personalized");
+        host.Prefs.SetString(Keys.Rated, "Yes");
+        host.Prefs.SetString(module.TutorialKey, "done");
         host.Boot("SelectionScreen");
         var d = host.Driver;
 
@@ -41,8 +41,8 @@ public sealed class WaysOutTests : GameTest
         host.Engine.FindObjectOfType<SelectionManager>()!.OpenLevel(first + 1);
         Assert.True(d.RunUntil(() => host.Engine.Scenes.ActiveSceneName == game, 30), "the level did not open");
         // Esc is ignored while the curtain still opens.
-        Assert.True(d.RunUntil(() => host.Engine.Input.Held && TransitionManager.Instance is not { Running: true }, 30), "the player never pressed");
-        Assert.Equal(first + 3, Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.True(d.RunUntil(() => host.Engine.Input.Held && host.Session.TransitionManager is not { Running: true }, 30), "the player never pressed");
+        Assert.Equal(first + 3, host.Prefs.GetInt(Keys.LevelCompleteMain));
 
         if (way == Way.EscAsTheGestureEnds)
         {
@@ -63,7 +63,7 @@ public sealed class WaysOutTests : GameTest
             d.Tap(d.TryFind("HintButton") ?? d.TryFind("HintBtn") ?? d.Find("Hint"));
             d.Step(2);
             coins -= HintRoutine.Price;
-            Assert.Equal(coins, Prefs.GetInt(Keys.CoinsMain));
+            Assert.Equal(coins, host.Prefs.GetInt(Keys.CoinsMain));
             d.PressBack();
         }
         else if (way == Way.EscAsTheGestureEnds)
@@ -84,7 +84,7 @@ public sealed class WaysOutTests : GameTest
         }
         else d.PressBack();
         Assert.True(d.RunUntil(() => host.Engine.Scenes.ActiveSceneName == "SelectionScreen", 10), "did not reach the map");
-        Assert.Equal(first + 3, Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(first + 3, host.Prefs.GetInt(Keys.LevelCompleteMain));
 
         // The frontier level is opened from the map and won by the player.
         d.RunFor(4);
@@ -94,8 +94,8 @@ public sealed class WaysOutTests : GameTest
         host.Engine.FindObjectOfType<SelectionManager>()!.OpenLevel(first + 3);
         Assert.True(d.RunUntil(() => code != null, AutoPlayRunner.LevelTimeout + 30), "the second run did not end");
         Assert.True(code == 0, $"exit {code}: {output}");
-        Assert.Equal(first + 4, Prefs.GetInt(Keys.LevelCompleteMain));
-        Assert.Equal(coins + 5, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(first + 4, host.Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(coins + 5, host.Prefs.GetInt(Keys.CoinsMain));
         Assert.Equal(0, host.Engine.ExceptionCount);
     }
 }

@@ -13,27 +13,27 @@ public sealed class GridRotationHintTests : GameTest
     {
         using var host = Open(8, frontier: 300, coins: 120);
         var d = host.Driver;
-        var answer = Board.AnsString;
-        Arrange(Swapped(answer, 3, 5));
-        var three = Cell(GridSpiral.SpiralCell(3)).Block;
+        var answer = Board(host).AnsString;
+        Arrange(host, Swapped(answer, 3, 5));
+        var three = Cell(host, GridSpiral.SpiralCell(3)).Block;
 
         d.Tap("HintBtn");
         d.Tap("HintBtn");
-        Assert.Equal(70, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(70, host.Prefs.GetInt(Keys.CoinsMain));
         Assert.Equal("70", d.LabelOf("coinsNumText"));
-        Assert.Contains(GameServices.Analytics.Recent, en => en.Name == "Hint Taken"
+        Assert.Contains(host.Session.Analytics.Recent, en => en.Name == "Hint Taken"
             && en.Parameters["Game Name And Level Number"] == "Grid Rotation-Level 8");
         // The cells change only at the end of the 0.3 s move.
-        Assert.Equal(GridSpiral.SpiralCell(3), GridObjectClass.GetObjectFromBlock(three)!.ReferenceName);
-        Assert.False(Board.solved);
+        Assert.Equal(GridSpiral.SpiralCell(3), host.Session.Game<GridRotationState>().GetObjectFromBlock(three)!.ReferenceName);
+        Assert.False(Board(host).solved);
 
         d.RunFor(0.35f);
-        Assert.Equal(GridSpiral.SpiralCell(5), GridObjectClass.GetObjectFromBlock(three)!.ReferenceName);
-        Assert.Equal(answer, Spiral());
-        Assert.True(Board.solved);
+        Assert.Equal(GridSpiral.SpiralCell(5), host.Session.Game<GridRotationState>().GetObjectFromBlock(three)!.ReferenceName);
+        Assert.Equal(answer, Spiral(host));
+        Assert.True(Board(host).solved);
         AssertBoardWhole(host);
-        Assert.Equal(70, Prefs.GetInt(Keys.CoinsMain));
-        Assert.Single(GameServices.Analytics.Recent, en => en.Name == "Hint Taken");
+        Assert.Equal(70, host.Prefs.GetInt(Keys.CoinsMain));
+        Assert.Single(host.Session.Analytics.Recent, en => en.Name == "Hint Taken");
     }
 
     [Fact]
@@ -41,23 +41,23 @@ public sealed class GridRotationHintTests : GameTest
     {
         using var host = Open(11, frontier: 300, coins: 500);
         var d = host.Driver;
-        var answer = Board.AnsString;     // ASTRONAUT: two A, two T
+        var answer = Board(host).AnsString;     // ASTRONAUT: two A, two T
         // Position 1 wrong; its letter S sits at 6 only; position 0 and the rest as dealt around it.
         var reading = answer[0] + answer[6].ToString() + answer[2..6] + answer[1] + answer[7..];
-        Arrange(reading);
-        var pinned = Cell("t11").Block;
+        Arrange(host, reading);
+        var pinned = Cell(host, "t11").Block;
         var pinnedAt = pinned.Position;
-        var wrong = Cell(GridSpiral.SpiralCell(1)).Block;
-        var source = Cell(GridSpiral.SpiralCell(6)).Block;
+        var wrong = Cell(host, GridSpiral.SpiralCell(1)).Block;
+        var source = Cell(host, GridSpiral.SpiralCell(6)).Block;
 
         d.Tap("HintBtn");
         d.RunFor(0.4f);
-        Assert.Equal(GridSpiral.SpiralCell(1), GridObjectClass.GetObjectFromBlock(source)!.ReferenceName);
-        Assert.Equal(GridSpiral.SpiralCell(6), GridObjectClass.GetObjectFromBlock(wrong)!.ReferenceName);
-        Assert.Equal(answer, Spiral());
-        Assert.Same(pinned, Cell("t11").Block);
+        Assert.Equal(GridSpiral.SpiralCell(1), host.Session.Game<GridRotationState>().GetObjectFromBlock(source)!.ReferenceName);
+        Assert.Equal(GridSpiral.SpiralCell(6), host.Session.Game<GridRotationState>().GetObjectFromBlock(wrong)!.ReferenceName);
+        Assert.Equal(answer, Spiral(host));
+        Assert.Same(pinned, Cell(host, "t11").Block);
         Assert.Equal(pinnedAt, pinned.Position);
-        Assert.Equal(450, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(450, host.Prefs.GetInt(Keys.CoinsMain));
     }
 
     [Fact]
@@ -65,21 +65,21 @@ public sealed class GridRotationHintTests : GameTest
     {
         using var host = Open(2, frontier: 300, coins: 49);
         var d = host.Driver;
-        var before = Spiral();
+        var before = Spiral(host);
         d.Tap("HintBtn");
         d.RunFor(0.4f);
-        Assert.Equal(before, Spiral());
-        Assert.Equal(49, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(before, Spiral(host));
+        Assert.Equal(49, host.Prefs.GetInt(Keys.CoinsMain));
         Assert.True(d.IsShown("AdPopUp"));
         Assert.Contains("home back setting", host.Audio.OneShots);
 
         d.Tap(d.Find("AdPopUp").FindDescendant("close")!);
         d.RunFor(0.3f);
-        var cells = Board.AllGridObjects.Select(g => g.ReferenceName).ToList();
+        var cells = Board(host).AllGridObjects.Select(g => g.ReferenceName).ToList();
         d.Tap("ShuffleBtn");
         d.RunFor(0.6f);
-        Assert.NotEqual(cells, Board.AllGridObjects.Select(g => g.ReferenceName).ToList());
-        Assert.Equal(49, Prefs.GetInt(Keys.CoinsMain));
+        Assert.NotEqual(cells, Board(host).AllGridObjects.Select(g => g.ReferenceName).ToList());
+        Assert.Equal(49, host.Prefs.GetInt(Keys.CoinsMain));
     }
 
     [Fact]
@@ -87,31 +87,31 @@ public sealed class GridRotationHintTests : GameTest
     {
         using var host = Open(9, frontier: 300);
         var d = host.Driver;
-        var answer = Board.AnsString;
+        var answer = Board(host).AnsString;
         // Some letters in place first, so the shuffle has marks to clear.
-        Arrange(Swapped(answer, 4, 5));
-        var pinned = Cell("t11").Block;
+        Arrange(host, Swapped(answer, 4, 5));
+        var pinned = Cell(host, "t11").Block;
         var deals = new List<string>();
         for (int i = 0; i < 2; i++)
         {
-            var before = Board.AllGridObjects.Select(g => g.ReferenceName).ToList();
+            var before = Board(host).AllGridObjects.Select(g => g.ReferenceName).ToList();
             d.Tap("ShuffleBtn");
             d.RunFor(0.25f);
             // Mid-move the cells have already changed while the blocks are still on their way.
-            Assert.NotEqual(before, Board.AllGridObjects.Select(g => g.ReferenceName).ToList());
-            Assert.Contains(Board.AllGridObjects, g => g.Block.Position != host.Engine.Find(g.ReferenceName)!.Position);
+            Assert.NotEqual(before, Board(host).AllGridObjects.Select(g => g.ReferenceName).ToList());
+            Assert.Contains(Board(host).AllGridObjects, g => g.Block.Position != host.Engine.Find(g.ReferenceName)!.Position);
             d.RunFor(0.35f);
             AssertBoardWhole(host);
-            Assert.Same(pinned, Cell("t11").Block);
+            Assert.Same(pinned, Cell(host, "t11").Block);
             Assert.True(IsGreen(pinned) && HasTick(pinned));
-            Assert.All(Board.AllGridObjects.Where(g => g.Block != pinned), g => Assert.False(IsGreen(g.Block) || HasTick(g.Block)));
-            Assert.Equal(answer[0] + "________", Board.AnsStr);
-            Assert.Equal(GridPlacing.Spaced(Board.AnsStr), d.LabelOf("AnsText"));
-            Assert.Equal("t11", Board.tArrReference[0]);
-            deals.Add(Spiral());
+            Assert.All(Board(host).AllGridObjects.Where(g => g.Block != pinned), g => Assert.False(IsGreen(g.Block) || HasTick(g.Block)));
+            Assert.Equal(answer[0] + "________", Board(host).AnsStr);
+            Assert.Equal(GridPlacing.Spaced(Board(host).AnsStr), d.LabelOf("AnsText"));
+            Assert.Equal("t11", Board(host).tArrReference[0]);
+            deals.Add(Spiral(host));
         }
         Assert.NotEqual(deals[0], deals[1]);
-        Assert.False(Board.solved);
+        Assert.False(Board(host).solved);
     }
 
     public enum Action { Swipe, Hint, Shuffle }
@@ -127,20 +127,20 @@ public sealed class GridRotationHintTests : GameTest
     public void OneMoveAtATime(Action first, Action second)
     {
         using var host = Open(12, frontier: 300, coins: 500);
-        var answer = Board.AnsString;
+        var answer = Board(host).AnsString;
         // Position 1 ("t12") is wrong and its letter waits in the centre, position 8.
-        Arrange(answer[0] + answer[2..] + answer[1]);
-        var expected = Board.AllGridObjects.ToDictionary(g => g.Block, g => g.ReferenceName);
+        Arrange(host, answer[0] + answer[2..] + answer[1]);
+        var expected = Board(host).AllGridObjects.ToDictionary(g => g.Block, g => g.ReferenceName);
         Do(host, first, "t22");
-        if (first == Action.Shuffle) expected = Board.AllGridObjects.ToDictionary(g => g.Block, g => g.ReferenceName);
+        if (first == Action.Shuffle) expected = Board(host).AllGridObjects.ToDictionary(g => g.Block, g => g.ReferenceName);
         else Exchange(expected, "t22", first == Action.Swipe ? "t32" : "t12");
 
         Do(host, second, "t23");
         host.Driver.RunFor(0.7f);
-        Assert.All(expected, kv => Assert.Equal(kv.Value, GridObjectClass.GetObjectFromBlock(kv.Key)!.ReferenceName));
+        Assert.All(expected, kv => Assert.Equal(kv.Value, host.Session.Game<GridRotationState>().GetObjectFromBlock(kv.Key)!.ReferenceName));
         AssertBoardWhole(host);
-        Assert.Equal(first == Action.Hint ? 450 : 500, Prefs.GetInt(Keys.CoinsMain));
-        Assert.Equal(0, Board.movesInProgress);
+        Assert.Equal(first == Action.Hint ? 450 : 500, host.Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(0, Board(host).movesInProgress);
     }
 
     private static void Exchange(Dictionary<GameObject, string> cells, string a, string b)

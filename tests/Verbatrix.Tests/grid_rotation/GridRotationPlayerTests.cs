@@ -14,9 +14,9 @@ public sealed class GridRotationPlayerTests : GameTest
     public void ThePlayerWinsTheLastThirtyLevelsFromTheMapThroughRealSwipes(int seed)
     {
         using var host = new GameHost(seed: seed);
-        Prefs.SetInt(Keys.LevelCompleteMain, 271);
-        Prefs.SetInt(Keys.CoinsMain, 1000);
-        Prefs.SetString(Keys.AdvetisementStatus, "personalized");
+        host.Prefs.SetInt(Keys.LevelCompleteMain, 271);
+        host.Prefs.SetInt(Keys.CoinsMain, 1000);
+        host.Prefs.SetString(Keys.AdvetisementStatus, "personalized");
         host.Boot("SelectionScreen");
         int? code = null;
         var output = new StringWriter();
@@ -29,13 +29,13 @@ public sealed class GridRotationPlayerTests : GameTest
         Assert.Equal(30, output.ToString().Split('\n').Count(l => l.StartsWith("won level", StringComparison.Ordinal)));
         // The first visit showed the tutorial, which the player closed; the journey then ended on the map, or
         // went on in the game that follows.
-        Assert.Equal("done", Prefs.GetString(Keys.WordGridTutorial));
+        Assert.Equal("done", host.Prefs.GetString(Keys.WordGridTutorial));
         var next = GameModules.All.Count > 10 ? GameModules.All[10].Name : null;
         Assert.True(host.Driver.RunUntil(() => host.Engine.Scenes.ActiveSceneName == (next ?? "SelectionScreen"), 10));
-        Assert.Equal(next == null ? "true" : "", Prefs.GetString(Keys.EntireGameComplete));
-        Assert.Equal(next == null ? 300 : 301, Prefs.GetInt(Keys.LevelCompleteMain));
-        Assert.Equal(1150, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(next == null ? "true" : "", host.Prefs.GetString(Keys.EntireGameComplete));
+        Assert.Equal(next == null ? 300 : 301, host.Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(1150, host.Prefs.GetInt(Keys.CoinsMain));
         Assert.Equal(0, host.Engine.ExceptionCount);
-        Assert.Null(GridPlacing.Instance);
+        Assert.Null(host.Session.Game<GridRotationState>().GridPlacing);
     }
 }

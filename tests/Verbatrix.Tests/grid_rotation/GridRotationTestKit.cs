@@ -14,18 +14,18 @@ internal static class GridRotationTestKit
     public static GameHost Open(int level, int frontier, int coins = 1000, int seed = 1, bool tutorialSeen = true) =>
         GameTestKit.Open("Grid Rotation", level, frontier, coins, seed, tutorialSeen);
 
-    public static GridPlacing Board => GridPlacing.Instance ?? throw new InvalidOperationException("no board");
+    public static GridPlacing Board(GameHost host) => host.Session.Game<GridRotationState>().GridPlacing ?? throw new InvalidOperationException("no board");
 
-    public static GridObjectClass Cell(string name) =>
-        GridObjectClass.GetObjectFromReferenceName(name) ?? throw new InvalidOperationException("no block in " + name);
+    public static GridObjectClass Cell(GameHost host, string name) =>
+        host.Session.Game<GridRotationState>().GetObjectFromReferenceName(name) ?? throw new InvalidOperationException("no block in " + name);
 
     /// <summary>The letters read along the spiral.</summary>
-    public static string Spiral() => string.Concat(Enumerable.Range(0, 9).Select(k => Cell(GridSpiral.SpiralCell(k)).Letter));
+    public static string Spiral(GameHost host) => string.Concat(Enumerable.Range(0, 9).Select(k => Cell(host, GridSpiral.SpiralCell(k)).Letter));
 
     /// <summary>Relabels the blocks so the spiral reads <paramref name="reading"/> (its first letter must be the answer's).</summary>
-    public static void Arrange(string reading)
+    public static void Arrange(GameHost host, string reading)
     {
-        for (int k = 0; k < 9; k++) GridPlacing.SetLetter(Cell(GridSpiral.SpiralCell(k)).Block, reading[k].ToString());
+        for (int k = 0; k < 9; k++) GridPlacing.SetLetter(Cell(host, GridSpiral.SpiralCell(k)).Block, reading[k].ToString());
     }
 
     /// <summary>The answer with the letters at spiral positions <paramref name="a"/> and <paramref name="b"/> exchanged.</summary>
@@ -41,7 +41,7 @@ internal static class GridRotationTestKit
     public static void SwipeFrom(GameHost host, string cell, float degrees, float length = 160, float settle = 0.3f)
     {
         var d = host.Driver;
-        var from = d.ScreenPointOf(Cell(cell).Block);
+        var from = d.ScreenPointOf(Cell(host, cell).Block);
         var a = degrees * MathF.PI / 180;
         if (length == 0) d.Tap(from);
         else d.Swipe(from, from + new Vector2(MathF.Sin(a), MathF.Cos(a)) * length);
@@ -55,7 +55,7 @@ internal static class GridRotationTestKit
     /// <summary>Every cell holds exactly one block, and every block sits on its cell.</summary>
     public static void AssertBoardWhole(GameHost host)
     {
-        var records = Board.AllGridObjects;
+        var records = Board(host).AllGridObjects;
         Assert.Equal(9, records.Count);
         Assert.Equal(GridSpiral.Cells.OrderBy(c => c), records.Select(r => r.ReferenceName).OrderBy(c => c));
         foreach (var r in records) Assert.Equal(host.Engine.Find(r.ReferenceName)!.Position, r.Block.Position);

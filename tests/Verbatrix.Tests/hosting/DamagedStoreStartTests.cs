@@ -22,8 +22,8 @@ public sealed class DamagedStoreStartTests : GameTest
 
                 // What the player sees: the first-run privacy card, and the first-run balance and frontier.
                 Assert.True(host.Driver.Find("privacyPopUp").Position.X > -1000, "the privacy card is on screen");
-                Assert.Equal(2500, Prefs.GetInt(Keys.CoinsMain));
-                Assert.Equal(1, Prefs.GetInt(Keys.LevelCompleteMain));
+                Assert.Equal(2500, host.Prefs.GetInt(Keys.CoinsMain));
+                Assert.Equal(1, host.Prefs.GetInt(Keys.LevelCompleteMain));
                 Assert.Equal(0, host.Engine.ExceptionCount);
                 Assert.Contains(host.Setup.Log.Lines, l => l.Contains("player.db.broken-"));
             }

@@ -8,7 +8,7 @@ public sealed class SeedTests : GameTest
     private static string Board(int seed)
     {
         using var host = WordCircuitTestKit.Open(level: 4, frontier: 40, seed: seed);
-        return string.Concat(new[] { 1, 2, 3 }.SelectMany(r => Enumerable.Range(1, 5).Select(c => WordCircuitTestKit.Cell($"t{r}{c}").Letter)));
+        return string.Concat(new[] { 1, 2, 3 }.SelectMany(r => Enumerable.Range(1, 5).Select(c => WordCircuitTestKit.Cell(host, $"t{r}{c}").Letter)));
     }
 
     [Fact]

@@ -29,8 +29,8 @@ public sealed class StaticStateTests : GameTest
             foreach (var m in Verbatrix.Games.GameModules.All.Skip(1))
             {
                 code = null;
-                var first = LevelNumbering.FirstLevelOfSection(HomeScript.GameNameArr.ToList().IndexOf(m.Name) + 1);
-                Prefs.SetInt(Keys.LevelCompleteMain, first);
+                var first = LevelNumbering.FirstLevelOfSection(HomeScript.GameNameArr.IndexOf(m.Name) + 1);
+                host.Prefs.SetInt(Keys.LevelCompleteMain, first);
                 AutoPlayRunner.Attach(host.Engine, first, first, 1, c => code ??= c, TextWriter.Null);
                 host.Engine.Scenes.LoadScene("SelectionScreen");
                 Assert.True(host.Driver.RunUntil(() => code != null, 400));

@@ -25,7 +25,7 @@ public sealed class StoredRangesTests : GameTest
                 store.SetInt(Keys.CoinsMain, coins);
             }
             using var host = new GameHost(dir);
-            Assert.Equal((frontierAfter, coinsAfter), (Prefs.GetInt(Keys.LevelCompleteMain), Prefs.GetInt(Keys.CoinsMain)));
+            Assert.Equal((frontierAfter, coinsAfter), (host.Prefs.GetInt(Keys.LevelCompleteMain), host.Prefs.GetInt(Keys.CoinsMain)));
             var changed = frontier != frontierAfter || coins != coinsAfter;
             Assert.Equal(changed, host.Setup.Log.Lines.Any(l => l.Contains("outside")));
         }

@@ -31,11 +31,11 @@ public sealed class JourneyTests : GameTest
         public void Attach(GameHost host) =>
             host.Engine.Scenes.ActiveSceneChanged += (_, next) =>
             {
-                var t = TransitionManager.Instance;
-                Scenes.Add(new SceneStart(next.Name, SelectionManager.levelNumMain, SelectionManager.levelNum, HomeScript.GameName,
-                    t is { showTransition: true }, host.Clock.Now, Prefs.GetInt(Keys.CoinsMain), Prefs.GetInt(Keys.LevelCompleteMain)));
+                var t = host.Session.TransitionManager;
+                Scenes.Add(new SceneStart(next.Name, host.Journey.levelNumMain, host.Journey.levelNum, host.Journey.GameName,
+                    t is { showTransition: true }, host.Clock.Now, host.Prefs.GetInt(Keys.CoinsMain), host.Prefs.GetInt(Keys.LevelCompleteMain)));
                 // A level-to-level change happens in the frame of the completion's interstitial check.
-                var won = SelectionManager.levelNumMain - 1;
+                var won = host.Journey.levelNumMain - 1;
                 if (GameModules.For(next.Name) != null && Scenes.Count > 1 && GameModules.For(Scenes[^2].Scene) != null && won % 5 == 0 && won >= 10)
                     Attempts.Add((won, host.Clock.Now));
                 _closingAfterLast = false;
@@ -45,19 +45,19 @@ public sealed class JourneyTests : GameTest
         public void Frame(GameHost host)
         {
             var e = host.Engine;
-            var won = SelectionManager.levelNumMain - 1;
+            var won = host.Journey.levelNumMain - 1;
             var offer = e.Find(CompletionTemplates.DoubleCoins + "(Clone)");
             if (offer != null && offer != _offer) Offers.Add(won);
             _offer = offer;
             var prompt = e.Find(CompletionTemplates.RateUs + "(Clone)");
             if (prompt != null && prompt != _prompt) RatePrompts.Add(won);
             _prompt = prompt;
-            var adUp = HouseAdScreens.Instance is { InterstitialShowing: true };
+            var adUp = host.Session.HouseAdScreens is { InterstitialShowing: true };
             if (adUp && !_adUp) InterstitialsShown.Add(host.Clock.Now);
             _adUp = adUp;
             // After the last level the check comes in the frame the curtain starts to close for the map.
-            if (!_closingAfterLast && GameModules.For(e.Scenes.ActiveSceneName) != null && SelectionManager.levelNumMain == LevelNumbering.LastLevel
-                && TransitionManager.Instance is { Running: true, levelIndex: "SelectionScreen" })
+            if (!_closingAfterLast && GameModules.For(e.Scenes.ActiveSceneName) != null && host.Journey.levelNumMain == LevelNumbering.LastLevel
+                && host.Session.TransitionManager is { Running: true, levelIndex: "SelectionScreen" })
             {
                 _closingAfterLast = true;
                 Attempts.Add((LevelNumbering.LastLevel, host.Clock.Now));
@@ -99,7 +99,7 @@ public sealed class JourneyTests : GameTest
     /// <summary>Every event the run sent, from analytics.jsonl (the in-memory window keeps only the last few hundred).</summary>
     private static List<(string Name, string Param, string Value)> WrittenEvents(GameHost host)
     {
-        Assert.True(GameServices.Analytics.Flush(TimeSpan.FromSeconds(10)), "analytics did not flush");
+        Assert.True(host.Session.Analytics.Flush(TimeSpan.FromSeconds(10)), "analytics did not flush");
         var list = new List<(string, string, string)>();
         foreach (var line in File.ReadLines(Path.Combine(host.UserData, AnalyticsClient.FileName)))
         {
@@ -144,7 +144,7 @@ public sealed class JourneyTests : GameTest
         Assert.Equal(0, host.Engine.ExceptionCount);
         Assert.Equal(Enumerable.Range(1, last).Select(n => $"won level {n} ({LevelNumbering.GameNames[LevelNumbering.GameIndex(n)]} {LevelNumbering.LevelInGame(n)})"),
             output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.TrimEnd('\r')));
-        Assert.Equal("personalized", Prefs.GetString(Keys.AdvetisementStatus));
+        Assert.Equal("personalized", host.Prefs.GetString(Keys.AdvetisementStatus));
 
         // Scene changes: home, the map through the curtain, level 1 through the curtain, then each next level
         // (the next game after a 30th) loaded directly, with the frontier and balance of the wins before it.
@@ -162,9 +162,9 @@ public sealed class JourneyTests : GameTest
         // Every tenth new level offers double coins; every thirteenth asks for a rating while none was given.
         Assert.Equal(Enumerable.Range(1, last / 10).Select(k => 10 * k), watch.Offers);
         Assert.Equal(Enumerable.Range(1, last / 13).Select(k => 13 * k), watch.RatePrompts);
-        Assert.False(Prefs.HasKey(Keys.Rated));
+        Assert.False(host.Prefs.HasKey(Keys.Rated));
         // No hint was bought: the balance is the start plus five a level.
-        Assert.Equal(2500 + 5 * last, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(2500 + 5 * last, host.Prefs.GetInt(Keys.CoinsMain));
 
         FinishAndReplay(host, watch, s);
 
@@ -193,12 +193,12 @@ public sealed class JourneyTests : GameTest
     {
         var d = host.Driver;
         var last = LevelNumbering.LastLevel;
-        Assert.True(RunUntil(host, watch, () => TransitionManager.Instance is not { Running: true }, 10), "the curtain did not open on the map");
+        Assert.True(RunUntil(host, watch, () => host.Session.TransitionManager is not { Running: true }, 10), "the curtain did not open on the map");
         Assert.Equal(("SelectionScreen", true), (s[last + 2].Scene, s[last + 2].Curtain));
         Assert.Equal(last + 3, s.Count);
-        Assert.Equal("true", Prefs.GetString(Keys.EntireGameComplete));
-        Assert.Equal(last, Prefs.GetInt(Keys.LevelCompleteMain));
-        Assert.Equal(last, SelectionManager.levelNumMain);
+        Assert.Equal("true", host.Prefs.GetString(Keys.EntireGameComplete));
+        Assert.Equal(last, host.Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(last, host.Journey.levelNumMain);
         for (int n = 1; n <= last; n++)
         {
             var button = d.Find("Level" + n);
@@ -213,7 +213,7 @@ public sealed class JourneyTests : GameTest
         var output = new StringWriter();
         AutoPlayRunner.Attach(host.Engine, last, last, 1, c => code ??= c, output);
         // The interstitial tried on the way to the map may cover it: closed as a player would.
-        if (HouseAdScreens.Instance is { InterstitialShowing: true })
+        if (host.Session.HouseAdScreens is { InterstitialShowing: true })
         {
             Assert.True(RunUntil(host, watch, () => d.Find("InterstitialClose").GetComponent<Button>()!.Interactable, 10), "the advert cannot be closed");
             d.Tap("InterstitialClose");
@@ -226,7 +226,7 @@ public sealed class JourneyTests : GameTest
         Assert.Equal(last + 5, s.Count);
         Assert.Equal((GameModules.All[^1].Name, last, 30, true), (s[last + 3].Scene, s[last + 3].LevelMain, s[last + 3].LevelInGame, s[last + 3].Curtain));
         Assert.Equal(("SelectionScreen", true), (s[last + 4].Scene, s[last + 4].Curtain));
-        Assert.Equal((2500 + 5 * last, last, "true"), (Prefs.GetInt(Keys.CoinsMain), Prefs.GetInt(Keys.LevelCompleteMain), Prefs.GetString(Keys.EntireGameComplete)));
+        Assert.Equal((2500 + 5 * last, last, "true"), (host.Prefs.GetInt(Keys.CoinsMain), host.Prefs.GetInt(Keys.LevelCompleteMain), host.Prefs.GetString(Keys.EntireGameComplete)));
         Assert.Equal(last, watch.Offers.Last());
         Assert.Equal(0, host.Engine.ExceptionCount);
     }
@@ -238,16 +238,16 @@ public sealed class JourneyTests : GameTest
     {
         using var host = new GameHost();
         var d = host.Driver;
-        Prefs.SetInt(Keys.LevelCompleteMain, LevelNumbering.LastLevel);
-        Prefs.SetString(Keys.EntireGameComplete, "true");
-        Prefs.SetString(Keys.AdvetisementStatus, "personalized");
+        host.Prefs.SetInt(Keys.LevelCompleteMain, LevelNumbering.LastLevel);
+        host.Prefs.SetString(Keys.EntireGameComplete, "true");
+        host.Prefs.SetString(Keys.AdvetisementStatus, "personalized");
         host.Boot("SelectionScreen");
         for (int n = 1; n <= LevelNumbering.LastLevel; n++)
         {
             var game = LevelNumbering.GameNames[LevelNumbering.GameIndex(n)];
             var m = LevelNumbering.LevelInGame(n);
-            Assert.True(d.RunUntil(() => TransitionManager.Instance is not { Running: true } && d.TryFind("Level" + n) != null, 10), $"the map did not settle before level {n}");
-            if (HouseAdScreens.Instance is { InterstitialShowing: true })
+            Assert.True(d.RunUntil(() => host.Session.TransitionManager is not { Running: true } && d.TryFind("Level" + n) != null, 10), $"the map did not settle before level {n}");
+            if (host.Session.HouseAdScreens is { InterstitialShowing: true })
             {
                 Assert.True(d.RunUntil(() => d.Find("InterstitialClose").GetComponent<Button>()!.Interactable, 10));
                 d.Tap("InterstitialClose");
@@ -257,9 +257,9 @@ public sealed class JourneyTests : GameTest
             d.Step();
             Assert.True(PlayerSteps.Reaches(new PointerScript(host.Engine, 1), button), $"level {n} is not in view after the snap");
             d.Tap(button);
-            Assert.Equal((n, m, game), (SelectionManager.levelNumMain, SelectionManager.levelNum, HomeScript.GameName));
-            Assert.Equal(StartEvents(n), GameServices.Analytics.Recent.TakeLast(3).Select(e => (e.Name, e.Parameters.Keys.Single(), e.Parameters.Values.Single())));
-            Assert.True(d.RunUntil(() => host.Engine.Scenes.ActiveSceneName == game && TransitionManager.Instance is not { Running: true }, 10), $"level {n} did not open {game}");
+            Assert.Equal((n, m, game), (host.Journey.levelNumMain, host.Journey.levelNum, host.Journey.GameName));
+            Assert.Equal(StartEvents(n), host.Session.Analytics.Recent.TakeLast(3).Select(e => (e.Name, e.Parameters.Keys.Single(), e.Parameters.Values.Single())));
+            Assert.True(d.RunUntil(() => host.Engine.Scenes.ActiveSceneName == game && host.Session.TransitionManager is not { Running: true }, 10), $"level {n} did not open {game}");
             // Games caption the level by its number in the game or on the whole journey.
             Assert.Contains(d.LabelOf("LevelText").ToLowerInvariant(), new[] { "level " + m, "level " + n });
             d.PressBack();

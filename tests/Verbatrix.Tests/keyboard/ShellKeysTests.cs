@@ -18,14 +18,14 @@ public sealed class ShellKeysTests : GameTest
 
         // Enter before the box is ticked accepts nothing (and does not tick it).
         d.PressKey(Key.Enter);
-        Assert.False(Prefs.HasKey(Keys.AdvetisementStatus));
+        Assert.False(host.Prefs.HasKey(Keys.AdvetisementStatus));
         Assert.False(host.Engine.FindAny("myToggle")!.GetComponent<Toggle>()!.IsOn);
         Assert.Equal("myToggle", host.Engine.Focus.Focused?.Name);
         Assert.True(host.Engine.Focus.RingVisible);
         d.PressKey(Key.Space);
         Assert.True(host.Engine.FindAny("myToggle")!.GetComponent<Toggle>()!.IsOn);
         d.PressKey(Key.Enter);
-        Assert.Equal("personalized", Prefs.GetString(Keys.AdvetisementStatus));
+        Assert.Equal("personalized", host.Prefs.GetString(Keys.AdvetisementStatus));
         d.RunFor(1.5f);
 
         d.PressKey(Key.Enter);
@@ -42,16 +42,16 @@ public sealed class ShellKeysTests : GameTest
         d.PressKey(Key.Down);
         d.PressKey(Key.Enter);
         Assert.True(d.RunUntil(() => host.Engine.Scenes.ActiveSceneName == LevelNumbering.GameNames[0], 6));
-        Assert.Equal(1, SelectionManager.levelNumMain);
+        Assert.Equal(1, host.Journey.levelNumMain);
     }
 
     [Fact]
     public void On_the_map_the_arrows_follow_the_levels_and_scroll_the_map_to_keep_the_ring_in_view()
     {
         using var host = new GameHost();
-        Prefs.SetString(Keys.AdvetisementStatus, "personalized");
-        Prefs.SetInt(Keys.LevelCompleteMain, 40);
-        HomeScript.fromHome = true;
+        host.Prefs.SetString(Keys.AdvetisementStatus, "personalized");
+        host.Prefs.SetInt(Keys.LevelCompleteMain, 40);
+        host.Journey.fromHome = true;
         host.Boot("SelectionScreen");
         var d = host.Driver;
         d.RunFor(1.5f);
@@ -62,6 +62,6 @@ public sealed class ShellKeysTests : GameTest
         Assert.True(host.Engine.Focus.Reachable(focused), "the focused level is on screen, not under the top bar");
         d.PressKey(Key.Enter);
         Assert.True(d.RunUntil(() => host.Engine.Scenes.ActiveSceneName == LevelNumbering.GameNames[0], 6));
-        Assert.Equal(10, SelectionManager.levelNumMain);
+        Assert.Equal(10, host.Journey.levelNumMain);
     }
 }

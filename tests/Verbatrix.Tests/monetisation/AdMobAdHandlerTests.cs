@@ -12,14 +12,14 @@ public sealed class AdMobAdHandlerTests : GameTest
     private static GameHost Home(string? consent = "personalized", AdFill fill = AdFill.Always)
     {
         var host = new GameHost();
-        if (consent != null) Prefs.SetString(Keys.AdvetisementStatus, consent);
-        GameServices.Ads.Fill = fill;
+        if (consent != null) host.Prefs.SetString(Keys.AdvetisementStatus, consent);
+        host.Session.Ads.Fill = fill;
         host.Boot("HomeScene");
         host.Driver.RunFor(2f); // the house service answers loads after a second
         return host;
     }
 
-    private static HouseAdScreens Screens => HouseAdScreens.Instance!;
+    private static HouseAdScreens Screens(GameHost host) => host.Session.HouseAdScreens!;
 
     [Theory]
     [InlineData(null, true)]
@@ -29,10 +29,10 @@ public sealed class AdMobAdHandlerTests : GameTest
     public void EveryRequestCarriesTheConsentExtra(string? consent, bool npa)
     {
         using var host = Home(consent);
-        var requests = GameServices.Ads.Requests;
+        var requests = host.Session.Ads.Requests;
         Assert.Equal(new[] { AdFormat.Banner, AdFormat.Interstitial, AdFormat.Rewarded }, requests.Select(r => r.Format));
         Assert.All(requests, r => Assert.Equal(npa, r.Extras.TryGetValue("npa", out var v) && v == "1"));
-        Assert.True(GameServices.Ads.IsBannerVisible);
+        Assert.True(host.Session.Ads.IsBannerVisible);
     }
 
     [Fact]
@@ -40,26 +40,26 @@ public sealed class AdMobAdHandlerTests : GameTest
     {
         using var host = Home();
         var d = host.Driver;
-        AdMobAdHandler.ShowInterstitialAd();
+        host.Session.AdMobAdHandler.ShowInterstitialAd();
         d.Step();
-        Assert.True(Screens.InterstitialShowing);
-        Assert.False(Screens.interstitialClose!.Interactable);
+        Assert.True(Screens(host).InterstitialShowing);
+        Assert.False(Screens(host).interstitialClose!.Interactable);
         d.RunFor(3.1f);
-        d.Tap(Screens.interstitialClose.GameObject);
-        Assert.False(Screens.InterstitialShowing);
+        d.Tap(Screens(host).interstitialClose!.GameObject);
+        Assert.False(Screens(host).InterstitialShowing);
         d.RunFor(2f); // the next interstitial is requested at once on close
-        Assert.True(GameServices.Ads.IsLoaded(AdFormat.Interstitial));
+        Assert.True(host.Session.Ads.IsLoaded(AdFormat.Interstitial));
 
         d.RunFor(5f); // 10 s after the first attempt
-        AdMobAdHandler.ShowInterstitialAd();
+        host.Session.AdMobAdHandler.ShowInterstitialAd();
         d.Step();
-        Assert.False(Screens.InterstitialShowing);
+        Assert.False(Screens(host).InterstitialShowing);
 
         d.RunFor(21f); // 31 s after the first attempt
-        AdMobAdHandler.ShowInterstitialAd();
+        host.Session.AdMobAdHandler.ShowInterstitialAd();
         d.Step();
-        Assert.True(Screens.InterstitialShowing);
-        var clicks = GameServices.Analytics.Recent.Where(e => e.Name == "Interstitial Ad Clicked").ToList();
+        Assert.True(Screens(host).InterstitialShowing);
+        var clicks = host.Session.Analytics.Recent.Where(e => e.Name == "Interstitial Ad Clicked").ToList();
         Assert.Equal(2, clicks.Count);
         Assert.All(clicks, e => Assert.Equal("Home Scene", e.Parameters["Game Name"]));
     }
@@ -69,35 +69,35 @@ public sealed class AdMobAdHandlerTests : GameTest
     {
         using var host = Home();
         var d = host.Driver;
-        var coins = Prefs.GetInt(Keys.CoinsMain);
-        var length = (float)GameServices.Settings.RewardedVideoSeconds;
+        var coins = host.Prefs.GetInt(Keys.CoinsMain);
+        var length = (float)host.Session.Settings.RewardedVideoSeconds;
 
         foreach (var (doubled, pay) in new[] { (false, 5), (true, 10), (false, 5) })
         {
-            Anim_Controller.doublecoins = doubled;
-            AdMobAdHandler.ShowRewardBasedVideoAd();
+            host.Journey.doublecoins = doubled;
+            host.Session.AdMobAdHandler.ShowRewardBasedVideoAd();
             d.Step();
-            Assert.True(Screens.RewardedShowing);
+            Assert.True(Screens(host).RewardedShowing);
             d.RunFor(length / 2);
-            Assert.Equal(coins, Prefs.GetInt(Keys.CoinsMain));
-            Assert.StartsWith("Reward in", Screens.countdownLabel!.Text);
+            Assert.Equal(coins, host.Prefs.GetInt(Keys.CoinsMain));
+            Assert.StartsWith("Reward in", Screens(host).countdownLabel!.Text);
             d.RunFor(length / 2 + 0.5f);
-            Assert.False(Screens.RewardedShowing);
+            Assert.False(Screens(host).RewardedShowing);
             coins += pay;
-            Assert.Equal(coins, Prefs.GetInt(Keys.CoinsMain));
+            Assert.Equal(coins, host.Prefs.GetInt(Keys.CoinsMain));
             d.RunFor(1.5f); // next video loads
         }
 
-        Anim_Controller.doublecoins = true;
-        AdMobAdHandler.ShowRewardBasedVideoAd();
+        host.Journey.doublecoins = true;
+        host.Session.AdMobAdHandler.ShowRewardBasedVideoAd();
         d.RunFor(2f);
-        d.Tap(Screens.rewardedClose!.GameObject);
+        d.Tap(Screens(host).rewardedClose!.GameObject);
         d.Step(2);
-        Assert.False(Screens.RewardedShowing);
-        Assert.Equal(coins, Prefs.GetInt(Keys.CoinsMain));
-        Assert.False(Anim_Controller.doublecoins);
+        Assert.False(Screens(host).RewardedShowing);
+        Assert.Equal(coins, host.Prefs.GetInt(Keys.CoinsMain));
+        Assert.False(host.Journey.doublecoins);
 
-        var names = GameServices.Analytics.Recent.Select(e => e.Name).Where(n => n.StartsWith("Reward Ad")).ToArray();
+        var names = host.Session.Analytics.Recent.Select(e => e.Name).Where(n => n.StartsWith("Reward Ad")).ToArray();
         Assert.Equal(new[]
         {
             "Reward Ad Displayed", "Reward Ad Completed", "Reward Ad Displayed", "Reward Ad Completed",
@@ -109,16 +109,16 @@ public sealed class AdMobAdHandlerTests : GameTest
     public void NoVideoShowsTheNoticeAndDropsTheDoubleOffer()
     {
         using var host = Home(fill: AdFill.Never);
-        Anim_Controller.doublecoins = true;
-        AdMobAdHandler.ShowRewardBasedVideoAd();
+        host.Journey.doublecoins = true;
+        host.Session.AdMobAdHandler.ShowRewardBasedVideoAd();
         host.Driver.Step();
         Assert.True(host.Driver.IsShown("noAdsPopup"));
-        Assert.False(Anim_Controller.doublecoins);
-        Assert.False(Screens.RewardedShowing);
+        Assert.False(host.Journey.doublecoins);
+        Assert.False(Screens(host).RewardedShowing);
         host.Driver.Tap(new System.Numerics.Vector2(100, 1700));
         Assert.False(host.Driver.IsShown("noAdsPopup"));
         // A failed load is not retried until the next LoadAds.
-        Assert.Equal(3, GameServices.Ads.Requests.Count);
+        Assert.Equal(3, host.Session.Ads.Requests.Count);
     }
 
     [Theory]
@@ -127,12 +127,12 @@ public sealed class AdMobAdHandlerTests : GameTest
     public void TheMapAsksAgainOnlyForAdvertsThatFailedToLoad(AdFill fill, bool askedAgain)
     {
         using var host = Home(fill: fill);
-        var before = GameServices.Ads.Requests.Count;
+        var before = host.Session.Ads.Requests.Count;
         host.Driver.Tap("PlayButton");
         host.Driver.RunFor(2f);
         Assert.Equal("SelectionScreen", host.Engine.Scenes.ActiveSceneName);
         Assert.Equal(askedAgain ? [AdFormat.Banner, AdFormat.Interstitial, AdFormat.Rewarded] : [],
-            GameServices.Ads.Requests.Skip(before).Select(r => r.Format));
+            host.Session.Ads.Requests.Skip(before).Select(r => r.Format));
     }
 
     [Fact]
@@ -144,7 +144,7 @@ public sealed class AdMobAdHandlerTests : GameTest
         host.Driver.Step(2);
         host.Driver.Tap("AdBanner");
         host.Driver.Step(2);
-        var click = Assert.Single(GameServices.Analytics.Recent, e => e.Name == "Banner Ad Clicked");
+        var click = Assert.Single(host.Session.Analytics.Recent, e => e.Name == "Banner Ad Clicked");
         Assert.Equal("Home Scene", click.Parameters["Game Name"]);
     }
 
@@ -164,22 +164,22 @@ public sealed class AdMobAdHandlerTests : GameTest
         Assert.False(host.Engine.Find("PlayButton")!.GetComponent<Button>()!.Interactable);
 
         d.Tap("NonPersonalizeButtonRow");
-        Assert.Equal("nonpersonalized", Prefs.GetString(Keys.AdvetisementStatus));
+        Assert.Equal("nonpersonalized", host.Prefs.GetString(Keys.AdvetisementStatus));
         d.Tap("PersonalizeButtonRow");
         d.Tap("PersonalizeButtonRow");
-        Assert.Equal("personalized", Prefs.GetString(Keys.AdvetisementStatus));
+        Assert.Equal("personalized", host.Prefs.GetString(Keys.AdvetisementStatus));
         Assert.Equal("icon_box_tick", Mark("PersonalizeButton").Sprite);
         Assert.Equal("icon_box_blank", Mark("NonPersonalizeButton").Sprite);
-        var before = GameServices.Ads.Requests.Count;
+        var before = host.Session.Ads.Requests.Count;
 
         d.Tap("AdsCloseButton");
         Assert.False(d.IsShown("AdsPopup"));
         Assert.True(host.Engine.Find("PlayButton")!.GetComponent<Button>()!.Interactable);
-        var fresh = GameServices.Ads.Requests.Skip(before).ToList();
+        var fresh = host.Session.Ads.Requests.Skip(before).ToList();
         Assert.Equal(3, fresh.Count);
         Assert.All(fresh, r => Assert.False(r.Extras.ContainsKey("npa")));
 
-        var events = GameServices.Analytics.Recent.Select(e => (e.Name, e.Parameters.Values.FirstOrDefault())).ToList();
+        var events = host.Session.Analytics.Recent.Select(e => (e.Name, e.Parameters.Values.FirstOrDefault())).ToList();
         Assert.Equal(new (string, string?)[]
         {
             ("Setting Button Clicked", null),
@@ -193,11 +193,11 @@ public sealed class AdMobAdHandlerTests : GameTest
     public void AbsentIdentifiersAreNeverRequested()
     {
         using var host = Home();
-        AdMobAdHandler.DestroyAllAds();
-        AdMobAdHandler.SetAndroidAdIds(null, "", "TestAd");
-        AdMobAdHandler.LoadAds();
-        var last = GameServices.Ads.Requests.Last();
-        Assert.Equal(4, GameServices.Ads.Requests.Count);
+        host.Session.AdMobAdHandler.DestroyAllAds();
+        host.Session.AdMobAdHandler.SetAndroidAdIds(null, "", "TestAd");
+        host.Session.AdMobAdHandler.LoadAds();
+        var last = host.Session.Ads.Requests.Last();
+        Assert.Equal(4, host.Session.Ads.Requests.Count);
         Assert.Equal((AdFormat.Rewarded, AdService.HouseTestRewardedUnit), (last.Format, last.ServedUnitId));
     }
 }

@@ -1,5 +1,4 @@
 using System.Net;
-using System.Net.Sockets;
 using System.Text;
 using Verbatrix.Engine;
 using Verbatrix.Platform;
@@ -8,19 +7,13 @@ namespace Verbatrix.Tests.Platform;
 
 public sealed class HttpTextTests : IDisposable
 {
-    private readonly HttpListener _listener = new();
+    private readonly HttpListener _listener;
     private readonly string _base;
     private readonly Log _log = new(console: false);
 
     public HttpTextTests()
     {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        _base = $"http://127.0.0.1:{port}/";
-        _listener.Prefixes.Add(_base);
-        _listener.Start();
+        (_listener, _base) = Net.LoopbackPorts.StartHttp();
         _ = Task.Run(Serve);
     }
 

@@ -38,13 +38,14 @@ public sealed class FaultTests : GameTest
             server.Version = "2";
             server.List = server.ListOf((1, "a", "https://apps.example/new"));
             if (fault is { } f) server.Mode = f;
-            using var host = Home(folder, fault == null ? PromoServer.RefusedUrl() : server.BaseUrl);
+            using var refused = new Net.RefusedAddress();
+            using var host = Home(folder, fault == null ? refused.Url : server.BaseUrl);
 
-            Assert.Equal("https://apps.example/old", PromoKit.Thumb.url);
+            Assert.Equal("https://apps.example/old", PromoKit.Thumb(host).url);
             Assert.True(host.Driver.IsShown("MoreApps"));
             Assert.Equal(cached, File.ReadAllText(CachedList(folder)));
             // The new version is not taken until its list is cached, so the next start tries again.
-            Assert.Equal("1", Prefs.GetString(Keys.Version));
+            Assert.Equal("1", host.Prefs.GetString(Keys.Version));
             PlayStillOpensTheMap(host);
         }
         finally { Delete(folder); }
@@ -72,7 +73,7 @@ public sealed class FaultTests : GameTest
             Delete(Path.Combine(folder, "MoreApps", "Thumbs"));
             using (var host = Home(folder, server.BaseUrl))
             {
-                Assert.Null(PromoKit.Thumb.buttonThumbSprite);
+                Assert.Null(PromoKit.Thumb(host).buttonThumbSprite);
                 Assert.False(host.Driver.IsShown("MoreApps"));
                 PlayStillOpensTheMap(host);
             }

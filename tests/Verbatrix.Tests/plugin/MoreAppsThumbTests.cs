@@ -37,8 +37,8 @@ public sealed class MoreAppsThumbTests : GameTest
         try
         {
             using var host = Home(folder, server.BaseUrl);
-            Assert.Equal(first + second, Thumb.totalDisplay);
-            Assert.Equal(first + second, Thumb.priorities.Length);
+            Assert.Equal(first + second, Thumb(host).totalDisplay);
+            Assert.Equal(first + second, Thumb(host).priorities.Length);
 
             // The thumbnail is the downloaded picture, in the bottom-right corner of the home canvas.
             var thumb = host.Driver.Find("MoreApps");
@@ -54,7 +54,7 @@ public sealed class MoreAppsThumbTests : GameTest
             Assert.Equal(expectSecond, opened.Count(u => u.EndsWith("page-b", StringComparison.Ordinal)));
             Assert.Equal(4, opened.Count);
             // The thumbnail that came back after the fourth open wrapped the rotation to its first slot.
-            Assert.Equal(0, Prefs.GetInt(Keys.Index));
+            Assert.Equal(0, host.Prefs.GetInt(Keys.Index));
             Assert.True(host.Driver.IsShown("MoreApps"));
         }
         finally { Delete(folder); }
@@ -73,7 +73,7 @@ public sealed class MoreAppsThumbTests : GameTest
             string firstPicture;
             using (var host = Home(folder, server.BaseUrl))
             {
-                Assert.Equal("1", Prefs.GetString(Keys.Version));
+                Assert.Equal("1", host.Prefs.GetString(Keys.Version));
                 firstPicture = host.Driver.PictureOf("MoreApps")!;
             }
             Assert.Equal(1, server.ListRequests);
@@ -82,7 +82,7 @@ public sealed class MoreAppsThumbTests : GameTest
             using (var host = Home(folder, server.BaseUrl))
             {
                 Assert.Equal(1, server.ListRequests);
-                Assert.Equal("https://apps.example/page-a", Thumb.url);
+                Assert.Equal("https://apps.example/page-a", Thumb(host).url);
                 Assert.True(host.Driver.IsShown("MoreApps"));
             }
 
@@ -90,9 +90,9 @@ public sealed class MoreAppsThumbTests : GameTest
             using (var host = Home(folder, server.BaseUrl))
             {
                 Assert.Equal(2, server.ListRequests);
-                Assert.Equal("2", Prefs.GetString(Keys.Version));
-                Assert.True(Thumb.versionIncreased);
-                Assert.Equal("https://apps.example/page-b", Thumb.url);
+                Assert.Equal("2", host.Prefs.GetString(Keys.Version));
+                Assert.True(Thumb(host).versionIncreased);
+                Assert.Equal("https://apps.example/page-b", Thumb(host).url);
                 Assert.NotEqual(firstPicture, host.Driver.PictureOf("MoreApps"));
                 Assert.Contains("page-b", File.ReadAllText(CachedList(folder)));
                 // The old list's picture went with it; only the new one is kept.
@@ -130,11 +130,12 @@ public sealed class MoreAppsThumbTests : GameTest
         var folder = TempFolder();
         try
         {
-            using var host = Home(folder, PromoServer.RefusedUrl());
-            Assert.True(Thumb.readyToDisplay);
-            Assert.False(Thumb.xmlReady);
+            using var refused = new Net.RefusedAddress();
+            using var host = Home(folder, refused.Url);
+            Assert.True(Thumb(host).readyToDisplay);
+            Assert.False(Thumb(host).xmlReady);
             Assert.Null(host.Driver.TryFind("MoreApps"));
-            Assert.Equal("0.0", Prefs.GetString(Keys.Version, "0.0"));
+            Assert.Equal("0.0", host.Prefs.GetString(Keys.Version, "0.0"));
             Assert.False(File.Exists(CachedList(folder)));
             FaultTests.PlayStillOpensTheMap(host);
         }
@@ -162,9 +163,9 @@ public sealed class MoreAppsThumbTests : GameTest
         {
             using (var host = Home(folder, server.BaseUrl))
             {
-                Assert.True(Thumb.xmlReady);
-                Assert.Empty(Thumb.xmlContents);
-                Assert.Equal(0, Thumb.totalDisplay);
+                Assert.True(Thumb(host).xmlReady);
+                Assert.Empty(Thumb(host).xmlContents);
+                Assert.Equal(0, Thumb(host).totalDisplay);
                 Assert.Null(host.Driver.TryFind("MoreApps"));
             }
 
@@ -172,16 +173,16 @@ public sealed class MoreAppsThumbTests : GameTest
             server.List = "<LOAD>" + broken + $"<Img priority=\"2\" scale=\"0.12\" Align=\"topleft\" Imagelink=\"{url}\" ImageClicklink=\"https://apps.example/good\"/></LOAD>";
             using (var host = new GameHost(folder, promoServer: server.BaseUrl))
             {
-                Prefs.SetInt(Keys.Index, -7);
-                Prefs.SetString(Keys.AdvetisementStatus, "personalized");
-                MoreAppsThumb.NetworkReachable = () => true;
+                host.Prefs.SetInt(Keys.Index, -7);
+                host.Prefs.SetString(Keys.AdvetisementStatus, "personalized");
+                host.Session.Plugin.NetworkReachable = () => true;
                 host.Boot("HomeScene");
                 Settle(host);
-                Assert.Equal(["https://apps.example/good"], Thumb.xmlContents.Select(c => c.buttonClickLink));
+                Assert.Equal(["https://apps.example/good"], Thumb(host).xmlContents.Select(c => c.buttonClickLink));
                 var thumb = host.Driver.Find("MoreApps");
                 Assert.Equal(new Vector2(0, 1), thumb.Rect!.Pivot);
                 host.Driver.Tap(thumb);
-                Assert.Equal(1, Prefs.GetInt(Keys.Index));
+                Assert.Equal(1, host.Prefs.GetInt(Keys.Index));
                 Assert.Equal(["https://apps.example/good"], host.OpenedLinks);
             }
         }

@@ -13,22 +13,22 @@ internal static class PromoKit
     public static GameHost Home(string folder, string server, bool reachable = true)
     {
         var host = new GameHost(folder, promoServer: server);
-        PluginManager.FetchDeadline = Deadline;
-        MoreAppsThumb.NetworkReachable = () => reachable;
-        Prefs.SetString(Keys.AdvetisementStatus, "personalized");
+        host.Session.Plugin.FetchDeadline = Deadline;
+        host.Session.Plugin.NetworkReachable = () => reachable;
+        host.Prefs.SetString(Keys.AdvetisementStatus, "personalized");
         host.Boot("HomeScene");
         Settle(host);
         return host;
     }
 
-    public static MoreAppsThumb Thumb => PluginManager.Instance!.moreAppsThumb;
+    public static MoreAppsThumb Thumb(GameHost host) => host.Session.LivePluginManager!.moreAppsThumb;
 
     /// <summary>Steps frames until the list is read and no thumbnail is on its way (the downloads run on real threads).</summary>
     public static void Settle(GameHost host)
     {
         var watch = Stopwatch.StartNew();
         host.Driver.Step(2);
-        while (!Thumb.readyToDisplay || Thumb.DisplayPending)
+        while (!Thumb(host).readyToDisplay || Thumb(host).DisplayPending)
         {
             Assert.True(watch.Elapsed < TimeSpan.FromSeconds(15), "the promotion fetch never finished");
             Thread.Sleep(5);

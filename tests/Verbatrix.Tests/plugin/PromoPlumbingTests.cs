@@ -50,8 +50,8 @@ public sealed class PromoPlumbingTests : GameTest
     public void Promo_server_option_replaces_the_settings_address()
     {
         using var host = new GameHost(promoServer: "http://127.0.0.1:9/");
-        Assert.Equal("http://127.0.0.1:9/", GameServices.Settings.PromotionServerUrl);
-        Assert.Equal("market://", GameServices.Settings.StoreMarkerPrefix);
+        Assert.Equal("http://127.0.0.1:9/", host.Session.Settings.PromotionServerUrl);
+        Assert.Equal("market://", host.Session.Settings.StoreMarkerPrefix);
     }
 
     [Theory]

@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Net;
-using System.Net.Sockets;
 using System.Text;
 
 namespace Verbatrix.Tests.Plugin;
@@ -14,7 +13,7 @@ public sealed class PromoServer : IDisposable
     public const string ListPath = "/xmlForThumbs/Verbatrix_Android.xml";
     public const string VersionPath = "/versionInfo/Verbatrix_Android.txt";
 
-    private readonly HttpListener _listener = new();
+    private readonly HttpListener _listener;
     private readonly CancellationTokenSource _stop = new();
 
     public string BaseUrl { get; }
@@ -26,15 +25,9 @@ public sealed class PromoServer : IDisposable
 
     public PromoServer()
     {
-        var port = FreePort();
-        BaseUrl = $"http://127.0.0.1:{port}/";
-        _listener.Prefixes.Add(BaseUrl);
-        _listener.Start();
+        (_listener, BaseUrl) = Net.LoopbackPorts.StartHttp();
         _ = Task.Run(Serve);
     }
-
-    /// <summary>An address where nothing listens: connecting is refused.</summary>
-    public static string RefusedUrl() => $"http://127.0.0.1:{FreePort()}/";
 
     public string ImageUrl(string name) => BaseUrl + "img/" + name + ".png";
 
@@ -44,15 +37,6 @@ public sealed class PromoServer : IDisposable
     public string ListOf(params (int Priority, string Image, string Click)[] entries) =>
         "<LOAD>" + string.Concat(entries.Select(e =>
             $"<Img priority=\"{e.Priority}\" scale=\"0.1\" Align=\"bottomright\" Imagelink=\"{ImageUrl(e.Image)}\" ImageClicklink=\"{WebUtility.HtmlEncode(e.Click)}\"/>")) + "</LOAD>";
-
-    private static int FreePort()
-    {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return port;
-    }
 
     public void Dispose()
     {

@@ -31,12 +31,12 @@ public sealed class WebViewTests : GameTest
         try
         {
             var closes = new List<int>();
-            PluginManager.Instance!.webViewClosed += closes.Add;
+            run.Host.Session.LivePluginManager!.webViewClosed += closes.Add;
             run.Host.Driver.Tap("MoreApps");
             Settle(run.Host);
             Assert.Equal([1], closes);
             Assert.Empty(run.Host.OpenedLinks);
-            Assert.False(NativePluginManager.PluginInstance.IsShown);
+            Assert.False(run.Host.Session.Plugin.PluginInstance.IsShown);
             Assert.True(run.Host.Driver.IsShown("MoreApps"));
         }
         finally { Done(run); }
@@ -70,8 +70,8 @@ public sealed class WebViewTests : GameTest
             Assert.Empty(run.Host.OpenedLinks);
             Assert.False(run.Host.Driver.IsShown("MoreApps"));
             // Back online, a later close does not replay the old store page.
-            MoreAppsThumb.NetworkReachable = () => true;
-            Thumb.CloseWebView();
+            run.Host.Session.Plugin.NetworkReachable = () => true;
+            Thumb(run.Host).CloseWebView();
             run.Host.Driver.RunFor(0.5f);
             Assert.Empty(run.Host.OpenedLinks);
         }
@@ -91,7 +91,7 @@ public sealed class WebViewTests : GameTest
         var run = HomeWith("https://apps.example/page");
         try
         {
-            Assert.Null(Thumb.RedirectURL(link));
+            Assert.Null(Thumb(run.Host).RedirectURL(link));
             run.Host.Driver.RunFor(0.5f);
             Assert.Equal(opened == null ? [] : new[] { opened }, run.Host.OpenedLinks);
         }
@@ -104,8 +104,8 @@ public sealed class WebViewTests : GameTest
         var run = HomeWith("https://apps.example/page");
         try
         {
-            var view = NativePluginManager.PluginInstance;
-            var thumb = Thumb;
+            var view = run.Host.Session.Plugin.PluginInstance;
+            var thumb = Thumb(run.Host);
             void Show(string page)
             {
                 view.loadWebView(page, 0, new WebViewCallback { redirect = thumb.RedirectURL });
@@ -136,13 +136,13 @@ public sealed class WebViewTests : GameTest
         var run = HomeWith("https://apps.example/goback");
         try
         {
-            var first = PluginManager.Instance!;
+            var first = run.Host.Session.LivePluginManager!;
             var services = (first.webView, first.moreAppsThumb);
             var closes = 0;
             first.webViewClosed += _ => closes++;
             run.Host.Engine.Scenes.LoadScene("HomeScene");
             Settle(run.Host);
-            Assert.Same(first, PluginManager.Instance);
+            Assert.Same(first, run.Host.Session.LivePluginManager);
             Assert.Single(run.Host.Engine.FindObjectsOfType<PluginManager>());
             Assert.Equal(services, (first.webView, first.moreAppsThumb));
             // The new home canvas got the thumbnail, and a close still reaches the old subscriber.

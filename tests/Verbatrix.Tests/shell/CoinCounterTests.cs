@@ -12,7 +12,7 @@ public sealed class CoinCounterTests : GameTest
     {
         using var host = Start(level: 4, frontier: 4, coins: 120);
         var d = host.Driver;
-        var wallet = GameServices.Wallet;
+        var wallet = host.Session.Wallet;
         var followers = wallet.Followers;
         Assert.True(followers > 0);
 

@@ -17,10 +17,10 @@ public sealed class CoinRewardTests : GameTest
         d.RunFor(0.2f);
         var popup = d.Find("AdPopUp");
         d.Tap(popup.FindDescendant("video")!);
-        Assert.True(HouseAdScreens.Instance!.RewardedShowing);
+        Assert.True(host.Session.HouseAdScreens!.RewardedShowing);
         var landed = new HashSet<string>();
         var indicator = d.Find("CoinIndicator");
-        Assert.True(d.RunUntil(() => !HouseAdScreens.Instance.RewardedShowing, 20));
+        Assert.True(d.RunUntil(() => !host.Session.HouseAdScreens.RewardedShowing, 20));
         var end = host.Clock.Now + 3;
         while (host.Clock.Now < end)
         {
@@ -36,7 +36,7 @@ public sealed class CoinRewardTests : GameTest
     {
         using var host = Start(level: 4, frontier: 4, coins: 45, loadAds: true);
         var (popup, landed) = WatchVideoFromCoinPopup(host);
-        Assert.Equal(50, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(50, host.Prefs.GetInt(Keys.CoinsMain));
         Assert.False(popup.ActiveSelf);
         Assert.Null(host.Engine.Find("AdPopUp"));
         Assert.Empty(landed);
@@ -48,7 +48,7 @@ public sealed class CoinRewardTests : GameTest
     {
         using var host = Start(level: 4, frontier: 4, coins: 20, loadAds: true);
         var (popup, landed) = WatchVideoFromCoinPopup(host);
-        Assert.Equal(25, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(25, host.Prefs.GetInt(Keys.CoinsMain));
         Assert.Same(popup, host.Engine.Find("AdPopUp"));
         Assert.Equal(new Vector3(25), popup.LocalScale);
         Assert.Equal(10, landed.Count);
@@ -64,9 +64,9 @@ public sealed class CoinRewardTests : GameTest
         d.RunFor(0.2f);
         d.Tap(d.Find("AdPopUp").FindDescendant("video")!);
         d.RunFor(2);
-        HouseAdScreens.Instance!.CloseRewarded();
+        host.Session.HouseAdScreens!.CloseRewarded();
         d.RunFor(2);
-        Assert.Equal(20, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(20, host.Prefs.GetInt(Keys.CoinsMain));
         Assert.Null(host.Engine.FindAny("Coin_0"));
         Assert.True(d.IsShown("AdPopUp"));
     }

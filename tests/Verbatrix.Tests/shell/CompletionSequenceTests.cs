@@ -39,8 +39,8 @@ public sealed class CompletionSequenceTests : GameTest
         Assert.Equal("1000", d.LabelOf("coinsNumText"));
 
         d.Tap("WinButton");
-        Assert.Equal(1005, Prefs.GetInt(Keys.CoinsMain));
-        Assert.Equal(2, Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(1005, host.Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(2, host.Prefs.GetInt(Keys.LevelCompleteMain));
         var popup = d.Find("PopUp");
         Assert.Same(d.Find("popUp"), popup.Parent);
         Assert.Equal(0.6f, popup.LossyScale.X, 3);
@@ -67,11 +67,11 @@ public sealed class CompletionSequenceTests : GameTest
         Assert.Equal("1005", w.CoinLabels.Last());
 
         Assert.Equal(["Game Cleared", "Level Cleared By Game Name", "Level Cleared"],
-            GameServices.Analytics.Recent.Select(e => e.Name).Where(n => n is "Game Cleared" or "Level Cleared By Game Name" or "Level Cleared"));
-        Assert.Equal("1", Param("Level Cleared", "Level Number"));
-        Assert.Equal("Word Flow", Param("Game Cleared", "Game Name"));
-        Assert.Equal("1", Param("Level Cleared By Game Name", "Word Flow"));
-        Assert.Empty(Events("Level Cleared (Already Completed)"));
+            host.Session.Analytics.Recent.Select(e => e.Name).Where(n => n is "Game Cleared" or "Level Cleared By Game Name" or "Level Cleared"));
+        Assert.Equal("1", Param(host, "Level Cleared", "Level Number"));
+        Assert.Equal("Word Flow", Param(host, "Game Cleared", "Game Name"));
+        Assert.Equal("1", Param(host, "Level Cleared By Game Name", "Word Flow"));
+        Assert.Empty(Events(host, "Level Cleared (Already Completed)"));
 
         d.Step();
         Assert.Equal(TestLevel.SceneName, host.Engine.Scenes.ActiveSceneName);
@@ -79,11 +79,11 @@ public sealed class CompletionSequenceTests : GameTest
         Assert.Equal("1005", d.LabelOf("coinsNumText"));
         Assert.Null(host.Engine.FindAny("double_coins_pop_up_screen(Clone)"));
         Assert.Null(host.Engine.FindAny("RateUsPopUp(Clone)"));
-        Assert.Equal(0, AdMobAdHandler.cur_time);
+        Assert.Equal(0, host.Session.AdMobAdHandler.cur_time);
         Assert.DoesNotContain("leaves animation out", host.Audio.OneShots);
-        Assert.Equal("2", Param("Level Started", "Level Number"));
-        Assert.Equal("2", Param("Level Started By Game Name", "Word Flow"));
-        Assert.False(MainBackgroundSound.instanceHome!.newunlocked);
+        Assert.Equal("2", Param(host, "Level Started", "Level Number"));
+        Assert.Equal("2", Param(host, "Level Started By Game Name", "Word Flow"));
+        Assert.False(host.Session.MainBackgroundSound!.newunlocked);
     }
 
     [Fact]
@@ -93,17 +93,17 @@ public sealed class CompletionSequenceTests : GameTest
         var w = WinAndWatch(host);
 
         Assert.True(w.Reloaded);
-        Assert.Equal(300, Prefs.GetInt(Keys.CoinsMain));
-        Assert.Equal(12, Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(300, host.Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(12, host.Prefs.GetInt(Keys.LevelCompleteMain));
         Assert.Contains("completed", w.Seen);
         Assert.Equal("5", w.LevelShown);
         Assert.DoesNotContain("box_small", w.Seen);
         Assert.DoesNotContain("loading_bar_empty", w.Seen);
         Assert.Empty(w.ClosestToIndicator);
-        Assert.Equal("5", Param("Level Cleared (Already Completed)", "Level Number"));
-        Assert.Equal("Word Flow", Param("Game Cleared (Already Completed)", "Game Name"));
-        Assert.Equal("5", Param("Level Cleared By Game Name (Already Completed)", "Word Flow"));
-        Assert.Empty(Events("Level Cleared"));
+        Assert.Equal("5", Param(host, "Level Cleared (Already Completed)", "Level Number"));
+        Assert.Equal("Word Flow", Param(host, "Game Cleared (Already Completed)", "Game Name"));
+        Assert.Equal("5", Param(host, "Level Cleared By Game Name (Already Completed)", "Word Flow"));
+        Assert.Empty(Events(host, "Level Cleared"));
         host.Driver.Step();
         Assert.Null(host.Engine.FindAny("double_coins_pop_up_screen(Clone)"));
         Assert.Equal("Level 6", host.Driver.Find("LevelText").GetComponent<TextLabel>()!.Text);
@@ -126,10 +126,10 @@ public sealed class CompletionSequenceTests : GameTest
         Assert.True(d.RunUntil(() => d.IsShown("CloseClickBtn") && d.IsShown("X2ClickBtn") && d.IsShown("BoxClickBtn"), 3));
 
         d.Tap("CloseClickBtn");
-        Assert.True(HouseAdScreens.Instance!.InterstitialShowing, "levelNumMain 11 attempts an interstitial");
+        Assert.True(host.Session.HouseAdScreens!.InterstitialShowing, "levelNumMain 11 attempts an interstitial");
         d.Step();
         Assert.Equal("Level 11", d.Find("LevelText").GetComponent<TextLabel>()!.Text);
-        Assert.Equal(105, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(105, host.Prefs.GetInt(Keys.CoinsMain));
     }
 
     [Fact]
@@ -143,20 +143,20 @@ public sealed class CompletionSequenceTests : GameTest
         var canvas = d.Find("Canvas");
 
         d.Tap("X2ClickBtn");
-        Assert.True(Anim_Controller.doublecoins);
-        Assert.True(HouseAdScreens.Instance!.RewardedShowing);
+        Assert.True(host.Journey.doublecoins);
+        Assert.True(host.Session.HouseAdScreens!.RewardedShowing);
         var w = new Watch();
         var coinsBeforeClose = 0;
-        Assert.True(d.RunUntil(() => { Sample(host, w); coinsBeforeClose = coinsBeforeClose == 0 && host.Engine.FindAny("Coin_19") != null ? Prefs.GetInt(Keys.CoinsMain) : coinsBeforeClose; return canvas.IsDestroyed; }, 30));
+        Assert.True(d.RunUntil(() => { Sample(host, w); coinsBeforeClose = coinsBeforeClose == 0 && host.Engine.FindAny("Coin_19") != null ? host.Prefs.GetInt(Keys.CoinsMain) : coinsBeforeClose; return canvas.IsDestroyed; }, 30));
 
         Assert.Equal(115, coinsBeforeClose);
-        Assert.Equal(115, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(115, host.Prefs.GetInt(Keys.CoinsMain));
         Assert.Contains("Box_opening", box.TriggerLog);
         Assert.Equal(10, w.CoinsSeen.Count);
         Assert.Equal(10, w.ClosestToIndicator.Values.Count(dist => dist < 1));
         Assert.Equal(20, w.ClosestToIndicator.Count);
-        Assert.False(HouseAdScreens.Instance.InterstitialShowing, "no interstitial right after the double-coin video");
-        Assert.False(Anim_Controller.doublecoins);
+        Assert.False(host.Session.HouseAdScreens.InterstitialShowing, "no interstitial right after the double-coin video");
+        Assert.False(host.Journey.doublecoins);
         d.Step();
         Assert.Equal("Level 21", d.Find("LevelText").GetComponent<TextLabel>()!.Text);
     }
@@ -182,13 +182,13 @@ public sealed class CompletionSequenceTests : GameTest
         Assert.Equal("Level 14", d.Find("LevelText").GetComponent<TextLabel>()!.Text);
         if (button == "rate")
         {
-            Assert.Equal("Yes", Prefs.GetString(Keys.Rated));
-            Assert.Equal("Word Flow", Param("Rate Us Clicked", "GameName"));
-            Assert.Equal([GameServices.Settings.StorePageUrl], host.OpenedLinks);
+            Assert.Equal("Yes", host.Prefs.GetString(Keys.Rated));
+            Assert.Equal("Word Flow", Param(host, "Rate Us Clicked", "GameName"));
+            Assert.Equal([host.Session.Settings.StorePageUrl], host.OpenedLinks);
         }
         else
         {
-            Assert.False(Prefs.HasKey(Keys.Rated));
+            Assert.False(host.Prefs.HasKey(Keys.Rated));
             Assert.Empty(host.OpenedLinks);
         }
     }
@@ -202,7 +202,7 @@ public sealed class CompletionSequenceTests : GameTest
         Assert.True(WinAndWatch(host).Reloaded);
         host.Driver.Step();
         Assert.Equal("Level " + (won + 1), host.Driver.Find("LevelText").GetComponent<TextLabel>()!.Text);
-        Assert.Equal(attempted, HouseAdScreens.Instance!.InterstitialShowing);
+        Assert.Equal(attempted, host.Session.HouseAdScreens!.InterstitialShowing);
     }
 
     [Fact]
@@ -215,7 +215,7 @@ public sealed class CompletionSequenceTests : GameTest
         host.Engine.FindObjectOfType<SelectionManager>()!.OpenLevel(2);
         Assert.True(d.RunUntil(() => host.Engine.Scenes.ActiveSceneName == "Word Flow", 3));
         d.RunFor(1.5f);
-        var curtain = TransitionManager.Instance!.animator!.TriggerLog;
+        var curtain = host.Session.TransitionManager!.animator!.TriggerLog;
         Assert.Equal(1, curtain.Count(t => t == "Transition_Open"));
         Assert.Equal(1, host.Audio.OneShots.Count(c => c == "leaves animation in"));
 
@@ -236,7 +236,7 @@ public sealed class CompletionSequenceTests : GameTest
         back.Click();
         Assert.Equal(clicks + 1, host.Audio.OneShots.Count(c => c == "home back setting"));
         Assert.Equal(2, host.Audio.OneShots.Count(c => c == "leaves animation out"));
-        Assert.True(GotoGameScene.fromBack);
+        Assert.True(host.Journey.fromBack);
         Assert.True(d.RunUntil(() => host.Engine.Scenes.ActiveSceneName == "SelectionScreen", 3));
         d.RunFor(1.5f);
         Assert.Equal(2, curtain.Count(t => t == "Transition_Open"));
@@ -268,12 +268,12 @@ public sealed class CompletionSequenceTests : GameTest
         Assert.Equal("Word Circuit", host.Driver.Find("TitleText").GetComponent<TextLabel>()!.Text);
         Assert.Equal("Level 1", host.Driver.Find("LevelText").GetComponent<TextLabel>()!.Text);
         Assert.DoesNotContain("leaves animation out", host.Audio.OneShots);
-        Assert.DoesNotContain("Transition_Close", TransitionManager.Instance!.animator!.TriggerLog);
-        Assert.Equal("30", Param("Level Cleared", "Level Number"));
-        Assert.Equal("30", Param("Level Cleared By Game Name", "Word Flow"));
-        Assert.Equal("Word Circuit", Param("Game Started", "Game Name"));
-        Assert.Equal("31", Param("Level Started", "Level Number"));
-        Assert.Equal("1", Param("Level Started By Game Name", "Word Circuit"));
+        Assert.DoesNotContain("Transition_Close", host.Session.TransitionManager!.animator!.TriggerLog);
+        Assert.Equal("30", Param(host, "Level Cleared", "Level Number"));
+        Assert.Equal("30", Param(host, "Level Cleared By Game Name", "Word Flow"));
+        Assert.Equal("Word Circuit", Param(host, "Game Started", "Game Name"));
+        Assert.Equal("31", Param(host, "Level Started", "Level Number"));
+        Assert.Equal("1", Param(host, "Level Started By Game Name", "Word Circuit"));
     }
 
     [Fact]
@@ -285,19 +285,19 @@ public sealed class CompletionSequenceTests : GameTest
         var d = host.Driver;
         WinAndWatch(host, 5);
         Assert.True(d.RunUntil(() => d.IsShown("CloseClickBtn"), 3));
-        Assert.Equal(105, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(105, host.Prefs.GetInt(Keys.CoinsMain));
 
         d.Tap("CloseClickBtn");
-        Assert.True(HouseAdScreens.Instance!.InterstitialShowing);
-        Assert.Equal("true", Prefs.GetString(Keys.EntireGameComplete));
-        Assert.Equal(last, Prefs.GetInt(Keys.LevelCompleteMain));
-        Assert.Equal(last, SelectionManager.levelNumMain);
+        Assert.True(host.Session.HouseAdScreens!.InterstitialShowing);
+        Assert.Equal("true", host.Prefs.GetString(Keys.EntireGameComplete));
+        Assert.Equal(last, host.Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(last, host.Journey.levelNumMain);
         Assert.Contains("leaves animation out", host.Audio.OneShots);
         Assert.True(d.RunUntil(() => host.Engine.Scenes.ActiveSceneName == "SelectionScreen", 3));
-        Assert.Equal(last.ToString(), Param("Level Cleared", "Level Number"));
-        Assert.Equal("30", Param("Level Cleared By Game Name", lastGame));
-        Assert.Equal(lastGame, Param("Game Cleared", "Game Name"));
-        Assert.Empty(Events("Level Started"));
+        Assert.Equal(last.ToString(), Param(host, "Level Cleared", "Level Number"));
+        Assert.Equal("30", Param(host, "Level Cleared By Game Name", lastGame));
+        Assert.Equal(lastGame, Param(host, "Game Cleared", "Game Name"));
+        Assert.Empty(Events(host, "Level Started"));
     }
 
     [Theory]
@@ -310,8 +310,8 @@ public sealed class CompletionSequenceTests : GameTest
         {
             using (var host = new GameHost(folder))
             {
-                Prefs.SetInt(Keys.LevelCompleteMain, frontier);
-                Prefs.SetInt(Keys.CoinsMain, 100);
+                host.Prefs.SetInt(Keys.LevelCompleteMain, frontier);
+                host.Prefs.SetInt(Keys.CoinsMain, 100);
                 Open(host, level);
                 // The analytics file is started by the run's one analytics object, as the home screen's is.
                 host.Engine.Create("analytics").AddComponent(new InitFlurry());
@@ -341,12 +341,12 @@ public sealed class CompletionSequenceTests : GameTest
         var last = LevelNumbering.LastLevel;
 
         using var host = Start(level: last, frontier: last, coins: 100);
-        Prefs.SetString(Keys.EntireGameComplete, "true");
+        host.Prefs.SetString(Keys.EntireGameComplete, "true");
         var w = WinAndWatch(host, 5);
         Assert.Contains("completed", w.Seen);
         Assert.True(host.Driver.RunUntil(() => host.Engine.Scenes.ActiveSceneName == "SelectionScreen", 3));
-        Assert.Equal(100, Prefs.GetInt(Keys.CoinsMain));
-        Assert.Equal(last, Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(100, host.Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(last, host.Prefs.GetInt(Keys.LevelCompleteMain));
     }
 
     /// <summary>Continues watching a sequence whose win was already tapped.</summary>

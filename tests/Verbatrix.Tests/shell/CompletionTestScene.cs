@@ -10,7 +10,7 @@ namespace Verbatrix.Tests.Shell;
 
 /// <summary>A bare game scene for the shell's completion and coin tests: the shared kit, a "WinButton" that
 /// performs the level-win handoff like a game's completion routine, and the hint button bound to the hint purchase.</summary>
-public sealed class TestLevel : Behaviour
+public sealed class TestLevel : GameBehaviour
 {
     public const string SceneName = "TestLevelScene";
 
@@ -23,7 +23,7 @@ public sealed class TestLevel : Behaviour
 
     public void Win()
     {
-        if (LevelWin.Win(SelectionManager.levelNum, showPopup: false) != null) LevelWin.ShowPopup(PopupScale);
+        if (LevelWin.Win(Journey.levelNum, showPopup: false) != null) LevelWin.ShowPopup(PopupScale);
     }
 
     public void Hint()
@@ -40,12 +40,12 @@ public sealed class TestLevel : Behaviour
     public static void Register(GameEngine e, params string[] alsoAs)
     {
         e.Scenes.Register(SceneName, Build);
-        foreach (var name in alsoAs) e.Scenes.Register(name, Build);
+        foreach (var name in alsoAs) e.Scenes.Replace(name, Build);
     }
 
     public static void Build(GameEngine e)
     {
-        var parts = GameSceneKit.Build(e, HomeScript.GameName, PopupScale);
+        var parts = GameSceneKit.Build(e, e.Session.Journey.GameName, PopupScale);
         var level = parts.Canvas.AddComponent(new TestLevel { Parts = parts });
         Ui.PillButton(parts.Canvas, "WinButton", "Win", 300, 110, Palette.Leaf, level.Win, 0, -500);
         parts.HintButton.GetComponent<Button>()!.AddListener(level.Hint);
@@ -59,9 +59,9 @@ public static class CompletionKit
     public static GameHost Start(int level, int frontier, int coins = 1000, bool rated = false, bool loadAds = false, params string[] alsoAs)
     {
         var host = new GameHost();
-        Prefs.SetInt(Keys.LevelCompleteMain, frontier);
-        Prefs.SetInt(Keys.CoinsMain, coins);
-        if (rated) Prefs.SetString(Keys.Rated, "Yes");
+        host.Prefs.SetInt(Keys.LevelCompleteMain, frontier);
+        host.Prefs.SetInt(Keys.CoinsMain, coins);
+        if (rated) host.Prefs.SetString(Keys.Rated, "Yes");
         return Open(host, level, loadAds, alsoAs);
     }
 
@@ -69,24 +69,24 @@ public static class CompletionKit
     public static GameHost Open(GameHost host, int level, bool loadAds = false, params string[] alsoAs)
     {
         TestLevel.ResetStatics();
-        Prefs.SetString(Keys.MainSFXSound, "On");
-        SelectionManager.levelNumMain = level;
-        SelectionManager.levelNum = LevelNumbering.LevelInGame(level);
-        HomeScript.GameName = HomeScript.GameNameArr[LevelNumbering.GameIndex(level)];
+        host.Prefs.SetString(Keys.MainSFXSound, "On");
+        host.Journey.levelNumMain = level;
+        host.Journey.levelNum = LevelNumbering.LevelInGame(level);
+        host.Journey.GameName = HomeScript.GameNameArr[LevelNumbering.GameIndex(level)];
         TestLevel.Register(host.Engine, alsoAs);
         host.Boot(TestLevel.SceneName);
         host.Driver.Step(2);
         if (loadAds)
         {
-            AdMobAdHandler.SetAndroidAdIds("TestAd", "TestAd", "TestAd");
-            AdMobAdHandler.LoadAds();
-            host.Driver.RunUntil(() => GameServices.Ads.IsLoaded(AdFormat.Rewarded) && GameServices.Ads.IsLoaded(AdFormat.Interstitial), 5);
+            host.Session.AdMobAdHandler.SetAndroidAdIds("TestAd", "TestAd", "TestAd");
+            host.Session.AdMobAdHandler.LoadAds();
+            host.Driver.RunUntil(() => host.Session.Ads.IsLoaded(AdFormat.Rewarded) && host.Session.Ads.IsLoaded(AdFormat.Interstitial), 5);
         }
         return host;
     }
 
-    public static IEnumerable<AnalyticsClient.Entry> Events(string name) => GameServices.Analytics.Recent.Where(e => e.Name == name);
+    public static IEnumerable<AnalyticsClient.Entry> Events(GameHost host, string name) => host.Session.Analytics.Recent.Where(e => e.Name == name);
 
-    public static string? Param(string eventName, string param) =>
-        Events(eventName).Select(e => e.Parameters.TryGetValue(param, out var v) ? v : null).LastOrDefault(v => v != null);
+    public static string? Param(GameHost host, string eventName, string param) =>
+        Events(host, eventName).Select(e => e.Parameters.TryGetValue(param, out var v) ? v : null).LastOrDefault(v => v != null);
 }

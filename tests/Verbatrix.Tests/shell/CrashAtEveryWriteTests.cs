@@ -37,7 +37,7 @@ public sealed class CrashAtEveryWriteTests : GameTest
                 using (var host = Open(new GameHost(folder), Level))
                 {
                     host.Driver.Tap("WinButton");
-                    Assert.True(host.Driver.RunUntil(() => host.Engine.Scenes.ActiveScene?.Name == TestLevel.SceneName && SelectionManager.levelNumMain == Level + 1 && !LevelWin.WonThisScene, 10));
+                    Assert.True(host.Driver.RunUntil(() => host.Engine.Scenes.ActiveScene?.Name == TestLevel.SceneName && host.Journey.levelNumMain == Level + 1 && !host.Session.LevelWin.WonThisScene, 10));
                 }
                 var after = Stored(folder);
                 var paid = found.Frontier == Level ? LevelWin.Reward : 0;
@@ -58,8 +58,8 @@ public sealed class CrashAtEveryWriteTests : GameTest
         CutStore? cut = null;
         using var host = new GameHost(folder ?? Path.Combine(Path.GetTempPath(), "verbatrix-cut-" + Guid.NewGuid().ToString("N")),
             wrapStore: s => cut = new CutStore(s));
-        Prefs.SetInt(Keys.LevelCompleteMain, Level);
-        Prefs.SetInt(Keys.CoinsMain, StartCoins);
+        host.Prefs.SetInt(Keys.LevelCompleteMain, Level);
+        host.Prefs.SetInt(Keys.CoinsMain, StartCoins);
         Open(host, Level, loadAds: true);
         var d = host.Driver;
         cut!.Arm(cutAfter);
@@ -70,14 +70,14 @@ public sealed class CrashAtEveryWriteTests : GameTest
         d.Tap("HintButton");
         d.RunFor(0.3f);
         d.Tap(d.Find("AdPopUp").FindDescendant("video")!);
-        Assert.True(HouseAdScreens.Instance!.RewardedShowing);
-        Assert.True(d.RunUntil(() => !HouseAdScreens.Instance.RewardedShowing, 20));
+        Assert.True(host.Session.HouseAdScreens!.RewardedShowing);
+        Assert.True(d.RunUntil(() => !host.Session.HouseAdScreens.RewardedShowing, 20));
         d.RunFor(2);
-        Assert.Equal(StartCoins - HintRoutine.Price + 5, GameServices.Wallet.Balance);
+        Assert.Equal(StartCoins - HintRoutine.Price + 5, host.Session.Wallet.Balance);
 
         d.Tap("WinButton");
-        Assert.True(d.RunUntil(() => SelectionManager.levelNumMain == Level + 1 && !LevelWin.WonThisScene, 10), "the next level did not open");
-        shown = (GameServices.Wallet.Balance, Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.True(d.RunUntil(() => host.Journey.levelNumMain == Level + 1 && !host.Session.LevelWin.WonThisScene, 10), "the next level did not open");
+        shown = (host.Session.Wallet.Balance, host.Prefs.GetInt(Keys.LevelCompleteMain));
         var writes = cut.Writes;
         if (folder == null) Directory.Delete(host.UserData, true);
         return writes;

@@ -18,12 +18,12 @@ public sealed class EscKeyTests : GameTest
         var popup = d.Find("AdPopUp");
 
         d.Tap(popup.FindDescendant("video")!);
-        Assert.True(HouseAdScreens.Instance!.RewardedShowing);
+        Assert.True(host.Session.HouseAdScreens!.RewardedShowing);
         d.RunFor(1);
         d.PressBack();
-        Assert.False(HouseAdScreens.Instance.RewardedShowing);
+        Assert.False(host.Session.HouseAdScreens.RewardedShowing);
         d.RunFor(2);
-        Assert.Equal(20, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(20, host.Prefs.GetInt(Keys.CoinsMain));
         Assert.Equal(TestLevel.SceneName, host.Engine.Scenes.ActiveSceneName);
 
         d.PressBack();
@@ -39,7 +39,7 @@ public sealed class EscKeyTests : GameTest
     public void On_the_home_screen_Esc_closes_settings_and_the_rate_popup_before_it_quits()
     {
         using var host = new Verbatrix.Hosting.GameHost();
-        Prefs.SetString(Keys.AdvetisementStatus, "personalized");
+        host.Prefs.SetString(Keys.AdvetisementStatus, "personalized");
         host.Boot("HomeScene");
         var d = host.Driver;
         d.RunFor(2);

@@ -19,10 +19,10 @@ public sealed class HintPurchaseTests : GameTest
 
         d.Tap("HintButton");
         Assert.Equal(1, TestLevel.HintsBought);
-        Assert.Equal(0, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(0, host.Prefs.GetInt(Keys.CoinsMain));
         Assert.Equal("0", d.LabelOf("coinsNumText"));
         Assert.Contains("home back setting", host.Audio.OneShots);
-        Assert.Equal("Word Flow-Level 4", Param("Hint Taken", "Game Name And Level Number"));
+        Assert.Equal("Word Flow-Level 4", Param(host, "Hint Taken", "Game Name And Level Number"));
         Assert.True(image.Enabled);
         Assert.Equal("-50", reduce.GetChild(1).GetComponent<TextLabel>()!.Text);
         Assert.Equal(d.Find("Coins").Position.Y, reduce.Position.Y, 0);
@@ -43,9 +43,9 @@ public sealed class HintPurchaseTests : GameTest
 
         d.Tap(hint);
         Assert.Equal(0, TestLevel.HintsBought);
-        Assert.Equal(49, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(49, host.Prefs.GetInt(Keys.CoinsMain));
         Assert.Equal("49", d.LabelOf("coinsNumText"));
-        Assert.Empty(Events("Hint Taken"));
+        Assert.Empty(Events(host, "Hint Taken"));
         var popup = d.Find("AdPopUp");
         Assert.Same(d.Find("Canvas"), popup.Parent);
         Assert.NotNull(popup.GetComponent<CloseCoinPopUp>());
@@ -68,7 +68,7 @@ public sealed class HintPurchaseTests : GameTest
         Assert.Same(popup, d.Find("AdPopUp"));
         Assert.Equal(new Vector3(25), popup.LocalScale);
         Assert.Single(host.Engine.Find("Canvas")!.Children, c => c.GetComponent<CloseCoinPopUp>() != null);
-        Assert.Equal(49, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(49, host.Prefs.GetInt(Keys.CoinsMain));
     }
 
     [Fact]

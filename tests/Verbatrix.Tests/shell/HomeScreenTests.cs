@@ -21,8 +21,8 @@ public sealed class HomeScreenTests : GameTest
                 host.Driver.Step(2);
                 var d = host.Driver;
 
-                Assert.Equal(1, Prefs.GetInt(Keys.LevelCompleteMain));
-                Assert.Equal(2500, Prefs.GetInt(Keys.CoinsMain));
+                Assert.Equal(1, host.Prefs.GetInt(Keys.LevelCompleteMain));
+                Assert.Equal(2500, host.Prefs.GetInt(Keys.CoinsMain));
                 Assert.Equal(0f, d.Find("privacyPopUp").Position.X);
                 var accept = ButtonOf(host, "Privacy_Button");
                 Assert.False(accept.Interactable);
@@ -32,7 +32,7 @@ public sealed class HomeScreenTests : GameTest
 
                 // Accepting before ticking does nothing.
                 d.Tap("Privacy_Button");
-                Assert.False(Prefs.HasKey(Keys.AdvetisementStatus));
+                Assert.False(host.Prefs.HasKey(Keys.AdvetisementStatus));
 
                 d.Tap("myToggle");
                 Assert.True(accept.Interactable);
@@ -43,10 +43,10 @@ public sealed class HomeScreenTests : GameTest
 
                 d.Tap("PrivacyLink");
                 d.Tap("TermsLink");
-                Assert.Equal(new[] { GameServices.Settings.PrivacyPolicyUrl, GameServices.Settings.TermsOfServiceUrl }, host.OpenedLinks);
+                Assert.Equal(new[] { host.Session.Settings.PrivacyPolicyUrl, host.Session.Settings.TermsOfServiceUrl }, host.OpenedLinks);
 
                 d.Tap("Privacy_Button");
-                Assert.Equal("personalized", Prefs.GetString(Keys.AdvetisementStatus));
+                Assert.Equal("personalized", host.Prefs.GetString(Keys.AdvetisementStatus));
                 Assert.Equal(-2000f, host.Engine.FindAny("privacyPopUp")!.Position.X);
                 Assert.True(ButtonOf(host, "PlayButton").Interactable);
                 Assert.True(d.IsShown("MoreAppsCanvas"));
@@ -54,12 +54,12 @@ public sealed class HomeScreenTests : GameTest
 
             using (var again = new GameHost(folder))
             {
-                Prefs.SetInt(Keys.CoinsMain, 1234); // defaults only fill absent keys
+                again.Prefs.SetInt(Keys.CoinsMain, 1234); // defaults only fill absent keys
                 again.Boot("HomeScene");
                 again.Driver.Step(2);
                 Assert.Equal(-2000f, again.Engine.FindAny("privacyPopUp")!.Position.X);
                 Assert.True(ButtonOf(again, "PlayButton").Interactable);
-                Assert.Equal(1234, Prefs.GetInt(Keys.CoinsMain));
+                Assert.Equal(1234, again.Prefs.GetInt(Keys.CoinsMain));
             }
         }
         finally
@@ -98,9 +98,9 @@ public sealed class HomeScreenTests : GameTest
         Assert.False(d.IsShown("RatePopUp"));
         Assert.True(ButtonOf(host, "PlayButton").Interactable);
         Assert.True(d.IsShown("MoreAppsCanvas"));
-        Assert.Equal("Yes", Prefs.GetString(Keys.Rated));
-        Assert.Equal(GameServices.Settings.StorePageUrl, Assert.Single(host.OpenedLinks));
-        var rate = Assert.Single(GameServices.Analytics.Recent, x => x.Name == "Rate Us Clicked");
+        Assert.Equal("Yes", host.Prefs.GetString(Keys.Rated));
+        Assert.Equal(host.Session.Settings.StorePageUrl, Assert.Single(host.OpenedLinks));
+        var rate = Assert.Single(host.Session.Analytics.Recent, x => x.Name == "Rate Us Clicked");
         Assert.Equal("Home Scene", rate.Parameters["GameName"]);
     }
 
@@ -109,7 +109,7 @@ public sealed class HomeScreenTests : GameTest
     {
         using var host = Home();
         Assert.True(host.Engine.KeepAwake);
-        Assert.Equal("Home Scene", HomeScript.GameName);
+        Assert.Equal("Home Scene", host.Journey.GameName);
     }
 }
 
@@ -121,7 +121,7 @@ internal static class HomeTestKit
     public static GameHost Home(string? userData = null, string consent = "personalized")
     {
         var host = new GameHost(userData);
-        Prefs.SetString(Keys.AdvetisementStatus, consent);
+        host.Prefs.SetString(Keys.AdvetisementStatus, consent);
         host.Boot("HomeScene");
         host.Driver.Step(2);
         return host;

@@ -13,9 +13,9 @@ public sealed class LevelNumberingTests : GameTest
     private static GameHost Map(int levelNumMain)
     {
         var host = new GameHost();
-        Prefs.SetString(Keys.AdvetisementStatus, "personalized");
-        Prefs.SetInt(Keys.LevelCompleteMain, LevelNumbering.LastLevel);
-        SelectionManager.levelNumMain = levelNumMain;
+        host.Prefs.SetString(Keys.AdvetisementStatus, "personalized");
+        host.Prefs.SetInt(Keys.LevelCompleteMain, LevelNumbering.LastLevel);
+        host.Journey.levelNumMain = levelNumMain;
         host.Boot("SelectionScreen");
         host.Driver.Step(3);
         return host;
@@ -41,10 +41,10 @@ public sealed class LevelNumberingTests : GameTest
         Assert.True(host.Engine.Find("Level" + n)!.GetComponent<Graphic>()!.IsVisible);
 
         host.Engine.FindObjectOfType<SelectionManager>()!.OpenLevel(n);
-        Assert.Equal(n, SelectionManager.levelNumMain);
-        Assert.Equal(inGame, SelectionManager.levelNum);
-        Assert.Equal(game, HomeScript.GameName);
-        Assert.Equal(game, TransitionManager.Instance!.levelIndex);
+        Assert.Equal(n, host.Journey.levelNumMain);
+        Assert.Equal(inGame, host.Journey.levelNum);
+        Assert.Equal(game, host.Journey.GameName);
+        Assert.Equal(game, host.Session.TransitionManager!.levelIndex);
     }
 
     [Theory]
@@ -73,9 +73,9 @@ public sealed class LevelNumberingTests : GameTest
         var shown = host.Engine.Find("PopUp")!.FindDescendant("FlowerLevelText")!;
         Assert.True(host.Driver.RunUntil(() => shown.ActiveInHierarchy, 4));
         Assert.Equal(won.ToString(), host.Driver.LabelOf(shown));
-        Assert.Equal(won.ToString(), Param("Level Cleared", "Level Number"));
-        Assert.Equal(game, Param("Game Cleared", "Game Name"));
-        Assert.Equal(inGame.ToString(), Param("Level Cleared By Game Name", game));
+        Assert.Equal(won.ToString(), Param(host, "Level Cleared", "Level Number"));
+        Assert.Equal(game, Param(host, "Game Cleared", "Game Name"));
+        Assert.Equal(inGame.ToString(), Param(host, "Level Cleared By Game Name", game));
     }
 
     [Fact]
@@ -95,7 +95,6 @@ public sealed class LevelNumberingTests : GameTest
             ["Word Flow", "Word Circuit", "Word Jigsaw", "Word Connect", "Word Emoji",
              "Word Journey", "Word Search", "Word Shuffle", "Word Swap", "Grid Rotation"],
             LevelNumbering.GameNames.Take(10));
-        Assert.False(LevelNumbering.GameNames is string[]);
         Assert.Throws<NotSupportedException>(() => ((IList<string>)LevelNumbering.GameNames)[0] = "x");
     }
 }

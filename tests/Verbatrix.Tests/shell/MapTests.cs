@@ -10,14 +10,13 @@ namespace Verbatrix.Tests.Shell;
 
 public sealed class MapTests : GameTest
 {
-    private static GameHost Map(int? frontier = null, Action? before = null, Action<GameHost>? prepare = null)
+    private static GameHost Map(int? frontier = null, Action<GameHost>? prepare = null)
     {
         var host = new GameHost();
-        Prefs.SetString(Keys.AdvetisementStatus, "personalized");
-        Prefs.SetString(Keys.MainSFXSound, "On");
-        if (frontier is { } f) Prefs.SetInt(Keys.LevelCompleteMain, f);
-        else Prefs.SetInt(Keys.LevelCompleteMain, 1);
-        before?.Invoke();
+        host.Prefs.SetString(Keys.AdvetisementStatus, "personalized");
+        host.Prefs.SetString(Keys.MainSFXSound, "On");
+        if (frontier is { } f) host.Prefs.SetInt(Keys.LevelCompleteMain, f);
+        else host.Prefs.SetInt(Keys.LevelCompleteMain, 1);
         prepare?.Invoke(host);
         host.Boot("SelectionScreen");
         host.Driver.Step(3);
@@ -54,8 +53,8 @@ public sealed class MapTests : GameTest
         Assert.Equal(d.Find("Level1").LocalPosition, d.Find("indicator").LocalPosition);
         Assert.True(InView(host, "Level1"));
         Assert.Equal("Game1", Highlighted(host));
-        Assert.Equal("Selection Scene", HomeScript.GameName);
-        Assert.Equal("", SelectionManager.TutGameName);
+        Assert.Equal("Selection Scene", host.Journey.GameName);
+        Assert.Equal("", host.Journey.TutGameName);
     }
 
     public static TheoryData<int, string, int> Frontiers => new()
@@ -71,7 +70,7 @@ public sealed class MapTests : GameTest
     [MemberData(nameof(Frontiers))]
     public void ArrivingFromHomeScrollsToTheFrontier(int frontier, string section, int firstLocked)
     {
-        using var host = Map(frontier, () => { HomeScript.fromHome = true; SelectionManager.levelNumMain = 5; });
+        using var host = Map(frontier, prepare: h => { h.Journey.fromHome = true; h.Journey.levelNumMain = 5; });
         var d = host.Driver;
         var shown = Math.Min(frontier, LevelNumbering.LastLevel);
         Assert.True(InView(host, "Level" + shown));
@@ -84,7 +83,7 @@ public sealed class MapTests : GameTest
             Assert.Equal("", d.LabelOf("Level" + firstLocked));
             Assert.Equal("level_button_done", d.PictureOf("Level" + (shown - 1)));
         }
-        Assert.False(HomeScript.fromHome);
+        Assert.False(host.Journey.fromHome);
     }
 
     [Fact]
@@ -128,19 +127,19 @@ public sealed class MapTests : GameTest
         shipped.LoadXml(host.Engine.Resources.Text("levels/" + WordFlowLevelRules.FileName)!);
         var thirty = WordFlowLevel.Parse((System.Xml.XmlElement)shipped.SelectSingleNode(WordFlowLevelRules.LevelPath(30))!);
         Assert.Equal(thirty.Words, Listeners.WordsArray);
-        Assert.Equal(30, SelectionManager.levelNumMain);
-        Assert.Equal(30, SelectionManager.levelNum);
-        Assert.Equal("Word Flow", HomeScript.GameName);
+        Assert.Equal(30, host.Journey.levelNumMain);
+        Assert.Equal(30, host.Journey.levelNum);
+        Assert.Equal("Word Flow", host.Journey.GameName);
         Assert.Equal(30, Listeners.lvl);
-        Assert.Equal("Word Flow", TransitionManager.Instance!.levelIndex);
+        Assert.Equal("Word Flow", host.Session.TransitionManager!.levelIndex);
         d.RunFor(1.5f);
         Assert.Equal("Word Flow", host.Engine.Scenes.ActiveSceneName);
 
         using var again = Map(31);
         Manager(again).OpenLevel(31);
-        Assert.Equal(31, SelectionManager.levelNumMain);
-        Assert.Equal(1, SelectionManager.levelNum);
-        Assert.Equal("Word Circuit", HomeScript.GameName);
+        Assert.Equal(31, again.Journey.levelNumMain);
+        Assert.Equal(1, again.Journey.levelNum);
+        Assert.Equal("Word Circuit", again.Journey.GameName);
     }
 
     [Theory]
@@ -148,7 +147,7 @@ public sealed class MapTests : GameTest
     [InlineData("Off")]
     public void TheMapPlaysItsMusicUnlessItIsOffAndALaunchStopsIt(string music)
     {
-        using var host = Map(before: () => Prefs.SetString(Keys.MainBackgroundSound, music));
+        using var host = Map(prepare: h => h.Prefs.SetString(Keys.MainBackgroundSound, music));
         var loop = host.Engine.Find("MainBgSound")!.GetComponent<AudioSource>()!;
         Assert.Equal(music == "On", loop.IsPlaying);
         Manager(host).OpenLevel(1);
@@ -167,7 +166,7 @@ public sealed class MapTests : GameTest
         d.RunFor(SelectionManager.LaunchTimeout + 1);
         Assert.Equal("SelectionScreen", host.Engine.Scenes.ActiveSceneName);
         var log = File.ReadAllText(Path.Combine(host.UserData, "verbatrix.log"));
-        Assert.Contains("no scene named \"" + HomeScript.GameName + "\"", log);
+        Assert.Contains("no scene named \"" + host.Journey.GameName + "\"", log);
         Assert.True(Manager(host).changeScene);
         Assert.False(host.Engine.FindAny("leaves")!.ActiveInHierarchy, "the curtain opens again");
 
@@ -186,12 +185,12 @@ public sealed class MapTests : GameTest
         host.Audio.OneShots.Clear();
         d.Tap("Level41");
         Assert.Equal(1, host.Audio.OneShots.Count("wrong sound"));
-        Assert.Equal(1, SelectionManager.levelNumMain);
+        Assert.Equal(1, host.Journey.levelNumMain);
         Assert.True(Manager(host).changeScene);
 
         d.Tap("Level33");
         d.Tap("Level34");
-        Assert.Equal(33, SelectionManager.levelNumMain);
+        Assert.Equal(33, host.Journey.levelNumMain);
         Assert.Equal(1, host.Audio.OneShots.Count("leaves animation out"));
         Assert.Equal("Level33", Manager(host).ButtonName);
     }
@@ -201,7 +200,7 @@ public sealed class MapTests : GameTest
     {
         using var host = Map(60);
         Manager(host).OpenLevel(47);
-        var events = GameServices.Analytics.Recent.Select(e => (e.Name, string.Join(",", e.Parameters.Select(p => p.Key + "=" + p.Value)))).ToList();
+        var events = host.Session.Analytics.Recent.Select(e => (e.Name, string.Join(",", e.Parameters.Select(p => p.Key + "=" + p.Value)))).ToList();
         var start = events.FindIndex(e => e.Name == "Game Started");
         Assert.True(start >= 0);
         Assert.Equal(new[]
@@ -216,22 +215,22 @@ public sealed class MapTests : GameTest
     public void ReturningByBackButtonScrollsToThePlayedLevelAndAttemptsOneInterstitial()
     {
         using var host = Home();
-        Prefs.SetInt(Keys.LevelCompleteMain, 200);
+        host.Prefs.SetInt(Keys.LevelCompleteMain, 200);
         var d = host.Driver;
         d.Tap("PlayButton");
         d.RunFor(3f); // to the map; adverts load meanwhile
         Assert.Equal("SelectionScreen", host.Engine.Scenes.ActiveSceneName);
         Assert.True(InView(host, "Level200"));
         var shows = 0;
-        GameServices.Ads.InterstitialOpening += () => shows++;
-        SelectionManager.levelNumMain = 95;
-        GotoGameScene.fromBack = true;
+        host.Session.Ads.InterstitialOpening += () => shows++;
+        host.Journey.levelNumMain = 95;
+        host.Journey.fromBack = true;
         host.Engine.Scenes.LoadScene("SelectionScreen");
         d.Step(3);
         Assert.True(InView(host, "Level95"));
         Assert.False(InView(host, "Level200"));
         Assert.Equal("Game4", Highlighted(host));
-        Assert.False(GotoGameScene.fromBack);
+        Assert.False(host.Journey.fromBack);
         d.RunFor(1f);
         Assert.Equal(1, shows);
     }
@@ -283,6 +282,6 @@ public sealed class MapTests : GameTest
         host.Driver.Tap(host.Driver.Find("NoticeOk"));
         Manager(host).OpenLevel(36);
         Assert.True(host.Driver.RunUntil(() => host.Engine.Scenes.ActiveSceneName == "Word Circuit", 10));
-        Assert.Equal(6, Verbatrix.Shell.SelectionManager.levelNum);
+        Assert.Equal(6, host.Journey.levelNum);
     }
 }

@@ -19,15 +19,15 @@ public sealed class SoundSettingsTests : GameTest
     {
         using var host = Home();
         EnsureScene(host, "SelectionScreen");
-        Assert.Equal("On", Prefs.GetString(Keys.MainSFXSound));
+        Assert.Equal("On", host.Prefs.GetString(Keys.MainSFXSound));
         OpenMenu(host);
         Assert.Equal(1, host.Audio.OneShots.Count("home back setting"));
 
         host.Driver.Tap("SfxButton");
-        Assert.Equal("Off", Prefs.GetString(Keys.MainSFXSound));
+        Assert.Equal("Off", host.Prefs.GetString(Keys.MainSFXSound));
         Assert.Equal("icon_sfx_off", host.Engine.Find("SfxButton")!.FindChild("icon")!.GetComponent<Image>()!.Sprite);
         Assert.Equal(1, host.Audio.OneShots.Count("home back setting")); // the switch itself clicks no sound
-        var ev = GameServices.Analytics.Recent.Last();
+        var ev = host.Session.Analytics.Recent.Last();
         Assert.Equal(("SFX Sound Button Clicked", "Off"), (ev.Name, ev.Parameters["State"]));
 
         host.Audio.OneShots.Clear();
@@ -53,8 +53,8 @@ public sealed class SoundSettingsTests : GameTest
                 OpenMenu(host);
                 host.Driver.Tap("MusicButton");
                 Assert.All(music, m => Assert.False(m.IsPlaying));
-                Assert.Equal("Off", Prefs.GetString(Keys.MainBackgroundSound));
-                var ev = GameServices.Analytics.Recent.Last();
+                Assert.Equal("Off", host.Prefs.GetString(Keys.MainBackgroundSound));
+                var ev = host.Session.Analytics.Recent.Last();
                 Assert.Equal(("Background Sound Button Clicked", "Off"), (ev.Name, ev.Parameters["State"]));
             }
             using (var again = new GameHost(folder))
@@ -67,8 +67,8 @@ public sealed class SoundSettingsTests : GameTest
                 Assert.Equal("icon_music_off", again.Engine.Find("MusicButton")!.FindChild("icon")!.GetComponent<Image>()!.Sprite);
                 again.Driver.Tap("MusicButton");
                 Assert.True(again.Engine.Find("MainBgSound")!.GetComponent<AudioSource>()!.IsPlaying);
-                Assert.Equal("On", Prefs.GetString(Keys.MainBackgroundSound));
-                var ev = GameServices.Analytics.Recent.Last();
+                Assert.Equal("On", again.Prefs.GetString(Keys.MainBackgroundSound));
+                var ev = again.Session.Analytics.Recent.Last();
                 Assert.Equal(("Background Sound Button Clicked", "On"), (ev.Name, ev.Parameters["State"]));
             }
         }
@@ -88,7 +88,7 @@ public sealed class SoundSettingsTests : GameTest
     public void EffectsPlayOnlyWhileTheStoredSettingIsExactlyOn(string stored, bool plays)
     {
         using var host = Home();
-        Prefs.SetString(Keys.MainSFXSound, stored);
+        host.Prefs.SetString(Keys.MainSFXSound, stored);
         host.Audio.OneShots.Clear();
         host.Driver.Tap("SettingsButton");
         Assert.Equal(plays, host.Audio.OneShots.Contains("home back setting"));

@@ -48,8 +48,8 @@ public sealed class SwipeBoardTests : GameTest
 
     private static GameObject BlockOf(GameHost host, string game) => game switch
     {
-        "Word Circuit" => CircuitBlockObjData.GetObjectFromRef("t22")!.BlockObjDataGO,
-        "Grid Rotation" => GridObjectClass.GetObjectFromReferenceName("t12")!.Block,
+        "Word Circuit" => host.Session.Game<Verbatrix.Games.WordCircuit.WordCircuitState>().GetObjectFromRef("t22")!.BlockObjDataGO,
+        "Grid Rotation" => host.Session.Game<Verbatrix.Games.GridRotation.GridRotationState>().GetObjectFromReferenceName("t12")!.Block,
         _ => WordSwapTestKit.RowBlocks(host, top: true)[^1],
     };
 

@@ -45,8 +45,8 @@ public sealed class TransitionTests : GameTest
         foreach (var (from, to) in new[] { ("HomeScene", "SelectionScreen"), ("SelectionScreen", "HomeScene") })
         {
             Assert.Equal(from, host.Engine.Scenes.ActiveSceneName);
-            TransitionManager.Instance!.showTransition = true;
-            TransitionManager.Instance.LoadNextScene(to);
+            host.Session.TransitionManager!.showTransition = true;
+            host.Session.TransitionManager.LoadNextScene(to);
             d.RunFor(Curtain.CloseSeconds - 0.02f);
             Assert.Equal(from, host.Engine.Scenes.ActiveSceneName);
             // Every edge and corner of the frame is under the leaves' cover.
@@ -68,7 +68,7 @@ public sealed class TransitionTests : GameTest
     {
         using var host = Home();
         EnsureScene(host, "Sandbox");
-        TransitionManager.Instance!.showTransition = false;
+        host.Session.TransitionManager!.showTransition = false;
         host.Audio.OneShots.Clear();
         host.Engine.Scenes.LoadScene("Sandbox");
         host.Driver.RunFor(1f);
@@ -91,7 +91,7 @@ public sealed class TransitionTests : GameTest
         d.PressBack();
         d.RunFor(1.5f);
         Assert.Equal("SelectionScreen", host.Engine.Scenes.ActiveSceneName);
-        Assert.False(GotoGameScene.fromBack);
+        Assert.False(host.Journey.fromBack);
 
         d.PressBack();
         d.RunFor(1.5f);

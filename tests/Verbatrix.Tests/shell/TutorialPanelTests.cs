@@ -30,8 +30,8 @@ public sealed class TutorialPanelTests : GameTest
     private static GameHost MapAt(int frontier)
     {
         var host = new GameHost();
-        Prefs.SetString(Keys.AdvetisementStatus, "personalized");
-        Prefs.SetInt(Keys.LevelCompleteMain, frontier);
+        host.Prefs.SetString(Keys.AdvetisementStatus, "personalized");
+        host.Prefs.SetInt(Keys.LevelCompleteMain, frontier);
         GameWithPanel(host, "Word Swap");
         host.Boot("SelectionScreen");
         host.Driver.Step(3);
@@ -55,7 +55,7 @@ public sealed class TutorialPanelTests : GameTest
 
         host.Engine.Scenes.LoadScene("SelectionScreen");
         d.Step(3);
-        Assert.Equal("", SelectionManager.TutGameName);
+        Assert.Equal("", host.Journey.TutGameName);
         host.Engine.FindObjectOfType<SelectionManager>()!.OpenLevel(242);
         Assert.True(d.RunUntil(() => host.Engine.Scenes.ActiveSceneName == "Word Swap", 3));
         d.Step(2);

@@ -131,7 +131,7 @@ public sealed class UtilitiesInGameTests : GameTest
     {
         using var host = HomeTestKit.Home();
         var d = host.Driver;
-        var screens = HouseAdScreens.Instance!;
+        var screens = host.Session.HouseAdScreens!;
         var rewarded = 0;
         screens.ShowRewarded("TestAd", 3, () => rewarded++, () => { });
         d.Step(3);

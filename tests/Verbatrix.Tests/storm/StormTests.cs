@@ -54,13 +54,13 @@ public sealed class StormTests : GameTest
     public void A_change_outside_the_rules_is_reported_with_its_event(Tamper tamper, string message)
     {
         using var host = new GameHost();
-        Prefs.SetString(Keys.Rated, "Yes");
+        host.Prefs.SetString(Keys.Rated, "Yes");
         var storm = new InputStorm(host, "Word Circuit", 3);
         storm.Open();
         switch (tamper)
         {
-            case Tamper.Coins: Prefs.SetInt(Keys.CoinsMain, 2507); break;
-            case Tamper.Frontier: Prefs.SetInt(Keys.LevelCompleteMain, 32); break;
+            case Tamper.Coins: host.Prefs.SetInt(Keys.CoinsMain, 2507); break;
+            case Tamper.Frontier: host.Prefs.SetInt(Keys.LevelCompleteMain, 32); break;
             case Tamper.Counter: host.Engine.Find("coinsNumText")!.GetComponentInChildren<TextLabel>()!.Text = "9"; break;
         }
         var fault = storm.Run(5);

@@ -18,22 +18,22 @@ public sealed class WordCircuitPlayTests : GameTest
     {
         {
             using var host = Open(level, frontier: 60, seed: seed);
-            var board = CircuitBlockPlacing.Instance!;
+            var board = host.Session.Game<WordCircuitState>().CircuitBlockPlacing!;
             Assert.Equal("LEVEL " + (30 + level), host.Driver.LabelOf("LevelText"));
-            Assert.Equal(CircuitReadXml.ClueList[level - 1], host.Driver.LabelOf("clueTMP").Replace('\n', ' '));
-            Assert.Equal(CircuitReadXml.AnswerList[level - 1], board.RightWord);
+            Assert.Equal(host.Session.Game<WordCircuitState>().ClueList[level - 1], host.Driver.LabelOf("clueTMP").Replace('\n', ' '));
+            Assert.Equal(host.Session.Game<WordCircuitState>().AnswerList[level - 1], board.RightWord);
             Assert.Equal(15, board.BlocksList.Count);
             Assert.Equal(15, board.AllBlockObj.Count);
             for (int col = 1; col <= 5; col++)
             {
                 var want = board.RightWord[col - 1].ToString();
-                var letters = Enumerable.Range(1, 3).Select(r => Cell("t" + r + col).Letter).ToList();
+                var letters = Enumerable.Range(1, 3).Select(r => Cell(host, "t" + r + col).Letter).ToList();
                 Assert.Single(letters, l => l == want);
                 Assert.Equal(want, letters[board.refNumList[col - 1] - 1]);
                 Assert.All(letters, l => Assert.Matches("^[A-Z]$", l));
                 // Each block sits on its cell.
                 for (int r = 1; r <= 3; r++)
-                    Assert.Equal(host.Engine.Find("t" + r + col)!.Position, Cell("t" + r + col).BlockObjDataGO.Position);
+                    Assert.Equal(host.Engine.Find("t" + r + col)!.Position, Cell(host, "t" + r + col).BlockObjDataGO.Position);
             }
         }
     }
@@ -52,59 +52,59 @@ public sealed class WordCircuitPlayTests : GameTest
     public void SwipesMoveOnlyWithinTheColumn(string cell, float degrees, float length, string? lands)
     {
         using var host = Open(3, frontier: 60);
-        Arrange(1, 1, 1, 1, 1);
-        var block = Cell(cell).BlockObjDataGO;
-        var before = host.Engine.FindAllWithTag("Block").ToDictionary(b => b, b => CircuitBlockObjData.GetObjectFromObj(b)!.BlockObjDataStr);
+        Arrange(host, 1, 1, 1, 1, 1);
+        var block = Cell(host, cell).BlockObjDataGO;
+        var before = host.Engine.FindAllWithTag("Block").ToDictionary(b => b, b => host.Session.Game<Verbatrix.Games.WordCircuit.WordCircuitState>().GetObjectFromObj(b)!.BlockObjDataStr);
         var y = block.Position.Y;
         host.Audio.OneShots.Clear();
 
         SwipeFrom(host, cell, degrees, length);
 
         Assert.Contains("connector trial", host.Audio.OneShots);
-        var now = CircuitBlockObjData.GetObjectFromObj(block)!;
+        var now = host.Session.Game<Verbatrix.Games.WordCircuit.WordCircuitState>().GetObjectFromObj(block)!;
         if (lands == null)
         {
             Assert.Equal(cell, now.BlockObjDataStr);
             Assert.Equal(y, block.Position.Y);
-            Assert.All(before, kv => Assert.Equal(kv.Value, CircuitBlockObjData.GetObjectFromObj(kv.Key)!.BlockObjDataStr));
+            Assert.All(before, kv => Assert.Equal(kv.Value, host.Session.Game<Verbatrix.Games.WordCircuit.WordCircuitState>().GetObjectFromObj(kv.Key)!.BlockObjDataStr));
         }
         else
         {
             Assert.Equal(lands, now.BlockObjDataStr);
             Assert.Equal(host.Engine.Find(lands)!.Position, block.Position);
             var partner = before.Single(kv => kv.Value == lands).Key;
-            Assert.Equal(cell, CircuitBlockObjData.GetObjectFromObj(partner)!.BlockObjDataStr);
+            Assert.Equal(cell, host.Session.Game<Verbatrix.Games.WordCircuit.WordCircuitState>().GetObjectFromObj(partner)!.BlockObjDataStr);
             Assert.Equal(host.Engine.Find(cell)!.Position, partner.Position);
         }
-        Assert.All(CircuitBlockPlacing.Instance!.BlocksList, b => Assert.True(b.GetComponent<BoxCollider2D>()!.Enabled));
+        Assert.All(host.Session.Game<WordCircuitState>().CircuitBlockPlacing!.BlocksList, b => Assert.True(b.GetComponent<BoxCollider2D>()!.Enabled));
     }
 
     [Fact]
     public void CompletingTheRowTurnsItGreenAfterTheMoveThenBloomsThenOpensThePopup()
     {
         using var host = Open(4, frontier: 34, coins: 700);
-        Arrange(2, 2, 1, 2, 2);
+        Arrange(host, 2, 2, 1, 2, 2);
         var d = host.Driver;
-        var from = d.ScreenPointOf(Cell("t13").BlockObjDataGO);
+        var from = d.ScreenPointOf(Cell(host, "t13").BlockObjDataGO);
         d.Swipe(from, from + new System.Numerics.Vector2(0, -150));
 
         // Mid-move: the cells have not changed yet, nothing is green, every block is frozen.
         d.RunFor(0.1f);
-        Assert.NotEqual(CircuitBlockPlacing.Instance!.RightWord, MiddleRow());
-        Assert.DoesNotContain(CircuitBlockPlacing.Instance.BlocksList, IsGreen);
-        Assert.All(CircuitBlockPlacing.Instance.BlocksList, b => Assert.False(b.GetComponent<BoxCollider2D>()!.Enabled));
+        Assert.NotEqual(host.Session.Game<WordCircuitState>().CircuitBlockPlacing!.RightWord, MiddleRow(host));
+        Assert.DoesNotContain(host.Session.Game<WordCircuitState>().CircuitBlockPlacing!.BlocksList, IsGreen);
+        Assert.All(host.Session.Game<WordCircuitState>().CircuitBlockPlacing!.BlocksList, b => Assert.False(b.GetComponent<BoxCollider2D>()!.Enabled));
 
         d.RunFor(0.15f);
-        var board = CircuitBlockPlacing.Instance;
-        Assert.Equal(board.RightWord, MiddleRow());
-        Assert.All(Enumerable.Range(1, 5), c => Assert.True(IsGreen(Cell("t2" + c).BlockObjDataGO)));
-        Assert.DoesNotContain(Enumerable.Range(1, 5), c => IsGreen(Cell("t1" + c).BlockObjDataGO));
+        var board = host.Session.Game<WordCircuitState>().CircuitBlockPlacing!;
+        Assert.Equal(board.RightWord, MiddleRow(host));
+        Assert.All(Enumerable.Range(1, 5), c => Assert.True(IsGreen(Cell(host, "t2" + c).BlockObjDataGO)));
+        Assert.DoesNotContain(Enumerable.Range(1, 5), c => IsGreen(Cell(host, "t1" + c).BlockObjDataGO));
         Assert.All(board.BlocksList, b => Assert.False(b.GetComponent<BoxCollider2D>()!.Enabled));
         Assert.Contains("flower bloom sound", host.Audio.OneShots);
-        Assert.Equal(35, Prefs.GetInt(Keys.LevelCompleteMain));
-        Assert.Equal(705, Prefs.GetInt(Keys.CoinsMain));
-        Assert.Equal((35, 5, 5), (SelectionManager.levelNumMain, SelectionManager.levelNum, CircuitBlockPlacing.currentLevel));
-        Assert.True(MainBackgroundSound.instanceHome!.newunlocked);
+        Assert.Equal(35, host.Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(705, host.Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal((35, 5, 5), (host.Journey.levelNumMain, host.Journey.levelNum, host.Session.Game<WordCircuitState>().currentLevel));
+        Assert.True(host.Session.MainBackgroundSound!.newunlocked);
         // The won board's hint is off and looks it.
         var hint = d.Find("HintBtn").GetComponent<Button>()!;
         Assert.False(hint.Enabled);
@@ -121,10 +121,10 @@ public sealed class WordCircuitPlayTests : GameTest
         Assert.NotNull(host.Engine.Find("BlockClickCanvas(Clone)"));
 
         // Frozen: a further swipe moves nothing.
-        var y = Cell("t21").BlockObjDataGO.Position.Y;
+        var y = Cell(host, "t21").BlockObjDataGO.Position.Y;
         SwipeFrom(host, "t21", 0, 150);
-        Assert.Equal(y, Cell("t21").BlockObjDataGO.Position.Y);
-        Assert.Equal(35, Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(y, Cell(host, "t21").BlockObjDataGO.Position.Y);
+        Assert.Equal(35, host.Prefs.GetInt(Keys.LevelCompleteMain));
     }
 
     [Theory]
@@ -133,21 +133,21 @@ public sealed class WordCircuitPlayTests : GameTest
     public void WinBookkeeping(int level, int frontier, int frontierAfter, int coinsAfter, int mainAfter, int levelAfter, string gameAfter)
     {
         using var host = Open(level, frontier, coins: 1000);
-        Arrange(2, 2, 2, 2, 3);
+        Arrange(host, 2, 2, 2, 2, 3);
         SwipeFrom(host, "t35", 0, 150);
-        Assert.True(CircuitBlockPlacing.Instance!.solved);
-        Assert.Equal(frontierAfter, Prefs.GetInt(Keys.LevelCompleteMain));
-        Assert.Equal(coinsAfter, Prefs.GetInt(Keys.CoinsMain));
-        Assert.Equal((mainAfter, levelAfter, levelAfter), (SelectionManager.levelNumMain, SelectionManager.levelNum, CircuitBlockPlacing.currentLevel));
-        Assert.Equal(gameAfter, HomeScript.GameName);
+        Assert.True(host.Session.Game<WordCircuitState>().CircuitBlockPlacing!.solved);
+        Assert.Equal(frontierAfter, host.Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(coinsAfter, host.Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal((mainAfter, levelAfter, levelAfter), (host.Journey.levelNumMain, host.Journey.levelNum, host.Session.Game<WordCircuitState>().currentLevel));
+        Assert.Equal(gameAfter, host.Journey.GameName);
     }
 
     [Fact]
     public void HintFixesTheLeftmostWrongColumnForFiftyCoins()
     {
         using var host = Open(2, frontier: 32, coins: 120);
-        Arrange(2, 1, 2, 3, 2);
-        var word = CircuitBlockPlacing.Instance!.RightWord;
+        Arrange(host, 2, 1, 2, 3, 2);
+        var word = host.Session.Game<WordCircuitState>().CircuitBlockPlacing!.RightWord;
         var d = host.Driver;
 
         d.Tap("HintBtn");
@@ -156,22 +156,22 @@ public sealed class WordCircuitPlayTests : GameTest
         // Switched off, it is drawn greyed like every disabled button.
         Assert.Equal(button.DisabledColor, (button.TargetGraphic ?? button.GameObject.GetComponent<Graphic>())!.Color);
         d.RunFor(0.3f);
-        Assert.Equal(word[1], MiddleRow()[1]);
-        Assert.NotEqual(word[3], MiddleRow()[3]);
-        Assert.Equal(70, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(word[1], MiddleRow(host)[1]);
+        Assert.NotEqual(word[3], MiddleRow(host)[3]);
+        Assert.Equal(70, host.Prefs.GetInt(Keys.CoinsMain));
         Assert.Equal("70", d.LabelOf("coinsNumText"));
         Assert.True(d.Find("HintBtn").GetComponent<Button>()!.Enabled);
-        Assert.Contains(GameServices.Analytics.Recent, en => en.Name == "Hint Taken"
+        Assert.Contains(host.Session.Analytics.Recent, en => en.Name == "Hint Taken"
             && en.Parameters["Game Name And Level Number"] == "Word Circuit-Level 2");
         // The displaced middle block went to where the answer block was.
-        Assert.Equal(host.Engine.Find("t12")!.Position.Y, Cell("t12").BlockObjDataGO.Position.Y);
+        Assert.Equal(host.Engine.Find("t12")!.Position.Y, Cell(host, "t12").BlockObjDataGO.Position.Y);
 
         // The second hint fixes the last wrong column and wins through the normal check.
         d.Tap("HintBtn");
         d.RunFor(0.3f);
-        Assert.Equal(word, MiddleRow());
-        Assert.Equal(20 + 5, Prefs.GetInt(Keys.CoinsMain));
-        Assert.True(IsGreen(Cell("t23").BlockObjDataGO));
+        Assert.Equal(word, MiddleRow(host));
+        Assert.Equal(20 + 5, host.Prefs.GetInt(Keys.CoinsMain));
+        Assert.True(IsGreen(Cell(host, "t23").BlockObjDataGO));
         d.RunFor(1.3f);
         Assert.NotNull(host.Engine.Find("PopUp"));
     }
@@ -180,61 +180,61 @@ public sealed class WordCircuitPlayTests : GameTest
     public void ASwipeDuringTheWinningHintsMoveLeavesTheWonBoardFrozenAndSellsNoSecondHint()
     {
         using var host = Open(2, frontier: 32, coins: 1000);
-        Arrange(2, 2, 2, 1, 2);
+        Arrange(host, 2, 2, 2, 1, 2);
         var d = host.Driver;
-        var board = CircuitBlockPlacing.Instance!;
+        var board = host.Session.Game<WordCircuitState>().CircuitBlockPlacing!;
         d.Tap("HintBtn");
         // Mid-move of the hint that completes the word, a block in another column is swiped down.
-        var from = d.ScreenPointOf(Cell("t21").BlockObjDataGO);
+        var from = d.ScreenPointOf(Cell(host, "t21").BlockObjDataGO);
         d.Swipe(from, from + new System.Numerics.Vector2(0, -150));
         d.RunFor(0.3f);
 
         Assert.True(board.solved);
-        Assert.Equal(board.RightWord, MiddleRow());
+        Assert.Equal(board.RightWord, MiddleRow(host));
         Assert.All(board.BlocksList, b => Assert.False(b.GetComponent<BoxCollider2D>()!.Enabled));
         var hint = d.Find("HintBtn").GetComponent<Button>()!;
         Assert.False(hint.Enabled);
-        var coins = Prefs.GetInt(Keys.CoinsMain);
+        var coins = host.Prefs.GetInt(Keys.CoinsMain);
         Assert.Equal(1000 - 50 + 5, coins);
 
         // Tapped again during the bloom, the hint takes nothing and logs nothing.
         d.Tap("HintBtn");
         d.RunFor(0.3f);
-        Assert.Equal(coins, Prefs.GetInt(Keys.CoinsMain));
-        Assert.Single(GameServices.Analytics.Recent, en => en.Name == "Hint Taken");
-        Assert.Equal(board.RightWord, MiddleRow());
+        Assert.Equal(coins, host.Prefs.GetInt(Keys.CoinsMain));
+        Assert.Single(host.Session.Analytics.Recent, en => en.Name == "Hint Taken");
+        Assert.Equal(board.RightWord, MiddleRow(host));
     }
 
     [Fact]
     public void AHintTappedWhileASwipeMovesBuysNothing()
     {
         using var host = Open(2, frontier: 32, coins: 1000);
-        Arrange(2, 1, 2, 3, 2);
+        Arrange(host, 2, 1, 2, 3, 2);
         var d = host.Driver;
-        var from = d.ScreenPointOf(Cell("t22").BlockObjDataGO);
+        var from = d.ScreenPointOf(Cell(host, "t22").BlockObjDataGO);
         d.Swipe(from, from + new System.Numerics.Vector2(0, 150), frames: 2);
         d.Tap("HintBtn");
         d.RunFor(0.3f);
-        Assert.Equal(1000, Prefs.GetInt(Keys.CoinsMain));
-        Assert.DoesNotContain(GameServices.Analytics.Recent, en => en.Name == "Hint Taken");
+        Assert.Equal(1000, host.Prefs.GetInt(Keys.CoinsMain));
+        Assert.DoesNotContain(host.Session.Analytics.Recent, en => en.Name == "Hint Taken");
         // The swipe alone moved: column 2's answer came down into the middle, nothing else changed.
-        Assert.Equal(CircuitBlockPlacing.Instance!.RightWord[1], MiddleRow()[1]);
-        Assert.NotEqual(CircuitBlockPlacing.Instance.RightWord[3], MiddleRow()[3]);
+        Assert.Equal(host.Session.Game<WordCircuitState>().CircuitBlockPlacing!.RightWord[1], MiddleRow(host)[1]);
+        Assert.NotEqual(host.Session.Game<WordCircuitState>().CircuitBlockPlacing!.RightWord[3], MiddleRow(host)[3]);
     }
 
     [Fact]
     public void AnAnswerCheckAfterTheWinPaysAndMovesNothingMore()
     {
         using var host = Open(4, frontier: 34, coins: 700);
-        Arrange(2, 2, 2, 2, 3);
+        Arrange(host, 2, 2, 2, 2, 3);
         SwipeFrom(host, "t35", 0, 150);
-        Assert.True(CircuitBlockPlacing.Instance!.solved);
-        var after = (Prefs.GetInt(Keys.CoinsMain), Prefs.GetInt(Keys.LevelCompleteMain), CircuitBlockPlacing.currentLevel);
+        Assert.True(host.Session.Game<WordCircuitState>().CircuitBlockPlacing!.solved);
+        var after = (host.Prefs.GetInt(Keys.CoinsMain), host.Prefs.GetInt(Keys.LevelCompleteMain), host.Session.Game<WordCircuitState>().currentLevel);
 
         // A move that ends after the win checks the row again.
-        CircuitSwipeGrid.Instance!.Anschecking();
+        host.Session.Game<WordCircuitState>().CircuitSwipeGrid!.Anschecking();
         host.Driver.RunFor(0.2f);
-        Assert.Equal(after, (Prefs.GetInt(Keys.CoinsMain), Prefs.GetInt(Keys.LevelCompleteMain), CircuitBlockPlacing.currentLevel));
+        Assert.Equal(after, (host.Prefs.GetInt(Keys.CoinsMain), host.Prefs.GetInt(Keys.LevelCompleteMain), host.Session.Game<WordCircuitState>().currentLevel));
         Assert.False(host.Driver.Find("HintBtn").GetComponent<Button>()!.Enabled);
     }
 
@@ -242,12 +242,12 @@ public sealed class WordCircuitPlayTests : GameTest
     public void HintWithTooFewCoinsOpensTheCoinPopupAndMovesNothing()
     {
         using var host = Open(2, frontier: 60, coins: 49);
-        Arrange(2, 1, 2, 3, 2);
-        var row = MiddleRow();
+        Arrange(host, 2, 1, 2, 3, 2);
+        var row = MiddleRow(host);
         host.Driver.Tap("HintBtn");
         host.Driver.RunFor(0.4f);
-        Assert.Equal(row, MiddleRow());
-        Assert.Equal(49, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(row, MiddleRow(host));
+        Assert.Equal(49, host.Prefs.GetInt(Keys.CoinsMain));
         Assert.True(host.Driver.IsShown("AdPopUp"));
         Assert.Contains("home back setting", host.Audio.OneShots);
     }
@@ -256,15 +256,15 @@ public sealed class WordCircuitPlayTests : GameTest
     public void LevelListsAreReadOncePerProcess()
     {
         using var host = Open(1, frontier: 60);
-        var answers = CircuitReadXml.AnswerList;
+        var answers = host.Session.Game<WordCircuitState>().AnswerList;
         Assert.Equal(30, answers.Count);
-        Assert.Equal(30, CircuitReadXml.ClueList.Count);
+        Assert.Equal(30, host.Session.Game<WordCircuitState>().ClueList.Count);
         answers[1] = "ZZZZZ";
-        SelectionManager.levelNum = 2;
-        SelectionManager.levelNumMain = 32;
+        host.Journey.levelNum = 2;
+        host.Journey.levelNumMain = 32;
         host.Engine.Scenes.LoadScene("Word Circuit");
         host.Driver.Step(3);
-        Assert.Same(answers, CircuitReadXml.AnswerList);
-        Assert.Equal("ZZZZZ", CircuitBlockPlacing.Instance!.RightWord);
+        Assert.Same(answers, host.Session.Game<WordCircuitState>().AnswerList);
+        Assert.Equal("ZZZZZ", host.Session.Game<WordCircuitState>().CircuitBlockPlacing!.RightWord);
     }
 }

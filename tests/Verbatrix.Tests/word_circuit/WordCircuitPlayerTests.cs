@@ -24,17 +24,17 @@ public sealed class WordCircuitPlayerTests : GameTest
 
         for (int level = 31; level <= 60; level++)
         {
-            var board = CircuitBlockPlacing.Instance!;
-            Assert.Equal(level, SelectionManager.levelNumMain);
-            Assert.Equal(CircuitReadXml.AnswerList[level - 31], board.RightWord);
+            var board = host.Session.Game<WordCircuitState>().CircuitBlockPlacing!;
+            Assert.Equal(level, host.Journey.levelNumMain);
+            Assert.Equal(host.Session.Game<WordCircuitState>().AnswerList[level - 31], board.RightWord);
             Run(host, player!.Play(pointer));
             Assert.True(board.solved, $"level {level} was not solved");
-            Assert.Equal(board.RightWord, WordCircuitTestKit.MiddleRow());
+            Assert.Equal(board.RightWord, WordCircuitTestKit.MiddleRow(host));
             if (level == 60) break;
             Assert.True(host.Driver.RunUntil(() =>
             {
                 CloseOffer(host, pointer);
-                return CircuitBlockPlacing.Instance is { } next && next != board && next.AllBlockObj.Count == 15;
+                return host.Session.Game<WordCircuitState>().CircuitBlockPlacing is { } next && next != board && next.AllBlockObj.Count == 15;
             }, 30), $"level {level + 1} did not load");
             host.Driver.Step(2);
         }
@@ -45,9 +45,9 @@ public sealed class WordCircuitPlayerTests : GameTest
             // The next game's scene opens once it is built; until then the load is refused and logged.
             return e.Scenes.ActiveSceneName == "Word Jigsaw" || host.Setup.Log.Lines.Any(l => l.Contains("no scene named \"Word Jigsaw\""));
         }, 30));
-        Assert.Equal(61, Prefs.GetInt(Keys.LevelCompleteMain));
-        Assert.Equal(1150, Prefs.GetInt(Keys.CoinsMain));
-        Assert.Equal(("Word Jigsaw", 61, 1, 1), (HomeScript.GameName, SelectionManager.levelNumMain, SelectionManager.levelNum, CircuitBlockPlacing.currentLevel));
+        Assert.Equal(61, host.Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(1150, host.Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(("Word Jigsaw", 61, 1, 1), (host.Journey.GameName, host.Journey.levelNumMain, host.Journey.levelNum, host.Session.Game<WordCircuitState>().currentLevel));
         Assert.Equal(e.Scenes.Exists("Word Jigsaw") ? "Word Jigsaw" : "Word Circuit", e.Scenes.ActiveSceneName);
     }
 
@@ -60,9 +60,9 @@ public sealed class WordCircuitPlayerTests : GameTest
     public void ADealThatWouldStartSolvedIsDealtAgainAndWon(int seed)
     {
         using var host = WordCircuitTestKit.Open(1, frontier: 31, seed: seed);
-        var board = CircuitBlockPlacing.Instance!;
+        var board = host.Session.Game<WordCircuitState>().CircuitBlockPlacing!;
 
-        Assert.NotEqual(board.RightWord, WordCircuitTestKit.MiddleRow());
+        Assert.NotEqual(board.RightWord, WordCircuitTestKit.MiddleRow(host));
         Assert.Contains(board.refNumList, r => r != 2);
         Run(host, PlayerRegistry.For("Word Circuit")!.Play(new PointerScript(host.Engine, 1)));
         Assert.True(board.solved);
@@ -75,7 +75,7 @@ public sealed class WordCircuitPlayerTests : GameTest
         int? code = null;
         AutoPlayRunner.Attach(host.Engine, 34, 34, 1, c => code ??= c, TextWriter.Null);
         // The answer in the middle row without a move: nothing checks it, so nothing wins it.
-        WordCircuitTestKit.Arrange(2, 2, 2, 2, 2);
+        WordCircuitTestKit.Arrange(host, 2, 2, 2, 2, 2);
 
         Run(host, PlayerRegistry.For("Word Circuit")!.Play(new PointerScript(host.Engine, 1)));
 

@@ -12,7 +12,7 @@ public sealed class WordConnectBonusTests : GameTest
     public void ARealWordThatIsNotAnAnswerIsABonusCountedOnceAndShownOnThePopup()
     {
         using var host = Open(1, frontier: 91, coins: 700);   // PIG and COW
-        Letters("PIGCOW");
+        Letters(host, "PIGCOW");
         var chip = host.Engine.FindAny("WordChip")!;
         host.Audio.OneShots.Clear();
 
@@ -24,21 +24,21 @@ public sealed class WordConnectBonusTests : GameTest
         Assert.Equal(("Bonus", "COG"), (host.Driver.LabelOf(chip.FindChild("tag")!), host.Driver.LabelOf(chip.FindChild("word")!)));
         Assert.False(host.Driver.IsShown("Feedback"));
         // No slot filled, every tile back on the ring, no coins and no win.
-        Assert.Equal(("", ""), (Slot(1).Text, Slot(2).Text));
-        Assert.All(Enumerable.Range(1, 6), i => Assert.True(Shown(Tile(i)) && TakesInput(Tile(i))));
-        Assert.Equal((700, 91), (Prefs.GetInt(Keys.CoinsMain), Prefs.GetInt(Keys.LevelCompleteMain)));
-        Assert.False(WordConnect_AddListener.solved);
+        Assert.Equal(("", ""), (Slot(host, 1).Text, Slot(host, 2).Text));
+        Assert.All(Enumerable.Range(1, 6), i => Assert.True(Shown(Tile(host, i)) && TakesInput(Tile(host, i))));
+        Assert.Equal((700, 91), (host.Prefs.GetInt(Keys.CoinsMain), host.Prefs.GetInt(Keys.LevelCompleteMain)));
+        Assert.False(host.Session.Game<WordConnectState>().solved);
         host.Driver.RunFor(WordChip.ShowTime + 0.1f);
         Assert.False(chip.ActiveInHierarchy);
 
         Join(host, [4, 5, 3]);                                 // COG again: greeted, not counted again
         Join(host, [6, 2, 3]);                                 // WIG
-        Assert.Equal(2, WordConnect_Feedback.Instance!.BonusCount);
+        Assert.Equal(2, host.Session.Game<WordConnectState>().WordConnect_Feedback!.BonusCount);
 
         Join(host, [1, 2, 3]);
         Join(host, [4, 5, 6]);
-        Assert.True(WordConnect_AddListener.solved);
-        Assert.Equal(705, Prefs.GetInt(Keys.CoinsMain));       // the level's own reward, nothing for bonuses
+        Assert.True(host.Session.Game<WordConnectState>().solved);
+        Assert.Equal(705, host.Prefs.GetInt(Keys.CoinsMain));       // the level's own reward, nothing for bonuses
         host.Driver.RunFor(1f);
         var line = host.Engine.Find("PopUp")!.FindDescendant(LevelCompletePopupTemplate.BonusWordsLine)!;
         Assert.True(line.ActiveInHierarchy);
@@ -49,7 +49,7 @@ public sealed class WordConnectBonusTests : GameTest
     public void WithoutBonusWordsThePopupShowsNoLineAndANonWordIsStillWrong()
     {
         using var host = Open(1, frontier: 120);
-        Letters("PIGCOW");
+        Letters(host, "PIGCOW");
         host.Audio.OneShots.Clear();
         Join(host, [2, 3, 5]);                                 // IGO
         Assert.Contains("wrong sound", host.Audio.OneShots);
@@ -65,7 +65,7 @@ public sealed class WordConnectBonusTests : GameTest
     public void AnAnswerFormedAgainFromOtherTilesIsToldKindly()
     {
         using var host = OpenWith("TEN", "NET");
-        Letters("TENNET");
+        Letters(host, "TENNET");
         Join(host, [1, 2, 3]);                                 // TEN
         host.Audio.OneShots.Clear();
         Join(host, [6, 5, 4]);                                 // TEN again, from the other tiles
@@ -73,9 +73,9 @@ public sealed class WordConnectBonusTests : GameTest
         Assert.DoesNotContain("wrong sound", host.Audio.OneShots);
         var chip = host.Engine.FindAny("WordChip")!;
         Assert.Equal((WordConnect_Feedback.FoundTag, "TEN"), (host.Driver.LabelOf(chip.FindChild("tag")!), host.Driver.LabelOf(chip.FindChild("word")!)));
-        Assert.Equal(0, WordConnect_Feedback.Instance!.BonusCount);
+        Assert.Equal(0, host.Session.Game<WordConnectState>().WordConnect_Feedback!.BonusCount);
         Join(host, [4, 5, 6]);                                 // NET
-        Assert.True(WordConnect_AddListener.solved);
+        Assert.True(host.Session.Game<WordConnectState>().solved);
     }
 
     [Theory]

@@ -20,23 +20,23 @@ public sealed class WordConnectJourneyTests : GameTest
         Assert.IsType<WordConnectPlayer>(player);
         // The first visit of the installation shows the tutorial and remembers it.
         Assert.True(host.Driver.IsShown("Tutorial"));
-        Assert.Equal("done", Prefs.GetString(Keys.WordConnectTutorial));
+        Assert.Equal("done", host.Prefs.GetString(Keys.WordConnectTutorial));
 
         for (int level = 91; level <= 120; level++)
         {
             var board = host.Engine.FindObjectOfType<WordConnect_MainGameplay>()!;
-            Assert.Equal(level, SelectionManager.levelNumMain);
-            var words = (WordConnect_XML.Words1[level - 91], WordConnect_XML.Words2[level - 91]);
-            Assert.Equal(words, (WordConnect_MainGameplay.Word1, WordConnect_MainGameplay.Word2));
+            Assert.Equal(level, host.Journey.levelNumMain);
+            var words = (host.Session.Game<WordConnectState>().Words1[level - 91], host.Session.Game<WordConnectState>().Words2[level - 91]);
+            Assert.Equal(words, (host.Session.Game<WordConnectState>().Word1, host.Session.Game<WordConnectState>().Word2));
             Run(host, player!.Play(pointer));
-            Assert.True(WordConnect_AddListener.solved, $"level {level} was not solved");
-            Assert.Equal(words, (Slot(1).Text, Slot(2).Text));
+            Assert.True(host.Session.Game<WordConnectState>().solved, $"level {level} was not solved");
+            Assert.Equal(words, (Slot(host, 1).Text, Slot(host, 2).Text));
             if (level == 120) break;
             Assert.True(host.Driver.RunUntil(() =>
             {
                 CloseOffer(host, pointer);
                 return host.Engine.FindObjectOfType<WordConnect_MainGameplay>() is { } next && next != board
-                    && WordConnect_AddListener.ready && !WordConnect_AddListener.solved;
+                    && host.Session.Game<WordConnectState>().ready && !host.Session.Game<WordConnectState>().solved;
             }, 30), $"level {level + 1} did not load");
         }
 
@@ -45,8 +45,8 @@ public sealed class WordConnectJourneyTests : GameTest
             CloseOffer(host, pointer);
             return host.Engine.Scenes.ActiveSceneName == "Word Emoji" || host.Setup.Log.Lines.Any(l => l.Contains("no scene named \"Word Emoji\""));
         }, 30));
-        Assert.Equal((121, 1150), (Prefs.GetInt(Keys.LevelCompleteMain), Prefs.GetInt(Keys.CoinsMain)));
-        Assert.Equal(("Word Emoji", 121, 1, 1), (HomeScript.GameName, SelectionManager.levelNumMain, SelectionManager.levelNum, WordConnect_MainGameplay.currentlevel));
+        Assert.Equal((121, 1150), (host.Prefs.GetInt(Keys.LevelCompleteMain), host.Prefs.GetInt(Keys.CoinsMain)));
+        Assert.Equal(("Word Emoji", 121, 1, 1), (host.Journey.GameName, host.Journey.levelNumMain, host.Journey.levelNum, host.Session.Game<WordConnectState>().currentlevel));
     }
 
     // Leaves mid-level (a word found, a hint bought, a finger on the tiles), opens another level from the
@@ -58,7 +58,7 @@ public sealed class WordConnectJourneyTests : GameTest
     {
         using var host = Open(1, frontier: 120, coins: 500);
         var d = host.Driver;
-        Letters("PIGCOW");
+        Letters(host, "PIGCOW");
         Join(host, [1, 2, 3]);
         d.Tap("HintButton");
         if (way == "back button") d.Tap("BackButton");
@@ -71,14 +71,14 @@ public sealed class WordConnectJourneyTests : GameTest
         Assert.True(d.RunUntil(() => host.Engine.Scenes.ActiveSceneName == "SelectionScreen", 5));
         d.RunFor(1f);
         host.Engine.FindObjectOfType<SelectionManager>()!.OpenLevel(97);
-        Assert.True(d.RunUntil(() => host.Engine.Scenes.ActiveSceneName == "Word Connect" && WordConnect_AddListener.ready, 5));
-        Assert.Equal((1, 1, 0, ""), (WordConnect_AddListener.ansno, WordConnect_Buttons.hintval, WordConnect_AddListener.a, WordConnect_AddListener.MainText));
-        Assert.Empty(WordConnect_AddListener.ANS);
+        Assert.True(d.RunUntil(() => host.Engine.Scenes.ActiveSceneName == "Word Connect" && host.Session.Game<WordConnectState>().ready, 5));
+        Assert.Equal((1, 1, 0, ""), (host.Session.Game<WordConnectState>().ansno, host.Session.Game<WordConnectState>().hintval, host.Session.Game<WordConnectState>().a, host.Session.Game<WordConnectState>().MainText));
+        Assert.Empty(host.Session.Game<WordConnectState>().ANS);
 
         PlayerWins(host);
-        Assert.True(WordConnect_AddListener.solved);
-        Assert.Equal(("SUN", "MOON"), (Slot(1).Text, Slot(2).Text));
-        Assert.Equal(98, SelectionManager.levelNumMain);
+        Assert.True(host.Session.Game<WordConnectState>().solved);
+        Assert.Equal(("SUN", "MOON"), (Slot(host, 1).Text, Slot(host, 2).Text));
+        Assert.Equal(98, host.Journey.levelNumMain);
     }
 
     private static void CloseOffer(GameHost host, PointerScript pointer)

@@ -19,23 +19,23 @@ public sealed class WordConnectPlayTests : GameTest
         using var host = Open(level, frontier: 120, seed: seed);
         var d = host.Driver;
         var n = w1.Length + w2.Length;
-        Assert.Equal((w1, w2), (WordConnect_MainGameplay.Word1, WordConnect_MainGameplay.Word2));
+        Assert.Equal((w1, w2), (host.Session.Game<WordConnectState>().Word1, host.Session.Game<WordConnectState>().Word2));
         Assert.Equal("LEVEL " + (90 + level), d.LabelOf("LevelText"));
-        Assert.Equal(WordConnect_XML.Level_Name[level - 1], d.LabelOf("LevelTitle"));
+        Assert.Equal(host.Session.Game<WordConnectState>().Level_Name[level - 1], d.LabelOf("LevelTitle"));
         Assert.Equal(n, host.Engine.FindAllWithTag("blocks").Count);
-        Assert.Equal(n, WordConnect_MainGameplay.Blocks.Count);
+        Assert.Equal(n, host.Session.Game<WordConnectState>().Blocks.Count);
         Assert.Null(host.Engine.Find("B_" + (n + 1)));
         Assert.NotNull(host.Engine.Find("box-holder10"));
         var letters = "";
         for (int i = 1; i <= n; i++)
         {
-            Assert.Equal(host.Engine.Find("box-holder" + i)!.Position, Tile(i).Position);
-            Assert.True(Shown(Tile(i)) && TakesInput(Tile(i)));
-            letters += WordConnect_AddListener.LetterOf(Tile(i));
+            Assert.Equal(host.Engine.Find("box-holder" + i)!.Position, Tile(host, i).Position);
+            Assert.True(Shown(Tile(host, i)) && TakesInput(Tile(host, i)));
+            letters += WordConnect_AddListener.LetterOf(Tile(host, i));
         }
         Assert.Equal((w1 + w2).Order(), letters.Order());
         Assert.False(WordConnect_MainGameplay.ReadsAWord(letters, w1, w2));
-        Assert.Equal(("", ""), (Slot(1).Text, Slot(2).Text));
+        Assert.Equal(("", ""), (Slot(host, 1).Text, Slot(host, 2).Text));
     }
 
     [Theory]
@@ -64,25 +64,25 @@ public sealed class WordConnectPlayTests : GameTest
     public void EitherWordMayComeFirstAndTheFirstFoundFillsSlotOne(bool firstWordFirst)
     {
         using var host = Open(1, frontier: 91, coins: 700);
-        Letters("PIGCOW");
+        Letters(host, "PIGCOW");
         var (a, b) = firstWordFirst ? (new[] { 1, 2, 3 }, new[] { 4, 5, 6 }) : (new[] { 4, 5, 6 }, new[] { 1, 2, 3 });
         var (wa, wb) = firstWordFirst ? ("PIG", "COW") : ("COW", "PIG");
         host.Audio.OneShots.Clear();
 
         Join(host, a);
         Assert.Contains("right sound", host.Audio.OneShots);
-        Assert.Equal((wa, ""), (Slot(1).Text, Slot(2).Text));
-        Assert.All(a, i => Assert.False(Shown(Tile(i)) || TakesInput(Tile(i)) || Tile(i).GetChild(0).ActiveSelf));
-        Assert.All(b, i => Assert.True(Shown(Tile(i)) && TakesInput(Tile(i))));
-        Assert.Equal((2, firstWordFirst ? 2 : 1, 3), (WordConnect_AddListener.ansno, WordConnect_AddListener.hintno, WordConnect_AddListener.a));
-        Assert.Equal(91, Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal((wa, ""), (Slot(host, 1).Text, Slot(host, 2).Text));
+        Assert.All(a, i => Assert.False(Shown(Tile(host, i)) || TakesInput(Tile(host, i)) || Tile(host, i).GetChild(0).ActiveSelf));
+        Assert.All(b, i => Assert.True(Shown(Tile(host, i)) && TakesInput(Tile(host, i))));
+        Assert.Equal((2, firstWordFirst ? 2 : 1, 3), (host.Session.Game<WordConnectState>().ansno, host.Session.Game<WordConnectState>().hintno, host.Session.Game<WordConnectState>().a));
+        Assert.Equal(91, host.Prefs.GetInt(Keys.LevelCompleteMain));
 
         Join(host, b);
-        Assert.Equal((wa, wb), (Slot(1).Text, Slot(2).Text));
-        Assert.True(WordConnect_AddListener.solved);
-        Assert.Equal((92, 705), (Prefs.GetInt(Keys.LevelCompleteMain), Prefs.GetInt(Keys.CoinsMain)));
-        Assert.Equal((92, 2, 2), (SelectionManager.levelNumMain, SelectionManager.levelNum, WordConnect_MainGameplay.currentlevel));
-        Assert.True(MainBackgroundSound.instanceHome!.newunlocked);
+        Assert.Equal((wa, wb), (Slot(host, 1).Text, Slot(host, 2).Text));
+        Assert.True(host.Session.Game<WordConnectState>().solved);
+        Assert.Equal((92, 705), (host.Prefs.GetInt(Keys.LevelCompleteMain), host.Prefs.GetInt(Keys.CoinsMain)));
+        Assert.Equal((92, 2, 2), (host.Journey.levelNumMain, host.Journey.levelNum, host.Session.Game<WordConnectState>().currentlevel));
+        Assert.True(host.Session.MainBackgroundSound!.newunlocked);
         // The popup follows 0.6 s later, at the game's scale.
         host.Driver.RunFor(0.5f);
         Assert.Null(host.Engine.Find("PopUp"));
@@ -97,76 +97,76 @@ public sealed class WordConnectPlayTests : GameTest
     public void AnyTilesWithTheLettersSpellAWordButATileJoinsOnlyOnce()
     {
         using var host = Open(4, frontier: 120);   // EYE and LIP
-        Letters("EYELIP");
+        Letters(host, "EYELIP");
         Join(host, [1, 2, 1]);                      // back onto the first E: it has already joined
-        Assert.Equal("", Slot(1).Text);
+        Assert.Equal("", Slot(host, 1).Text);
         Assert.Contains("EY?", host.Driver.LabelOf("Feedback"));
 
         Join(host, [3, 2, 1]);                      // the E tiles the other way round
-        Assert.Equal("EYE", Slot(1).Text);
-        Assert.All(new[] { 1, 2, 3 }, i => Assert.False(Shown(Tile(i))));
+        Assert.Equal("EYE", Slot(host, 1).Text);
+        Assert.All(new[] { 1, 2, 3 }, i => Assert.False(Shown(Tile(host, i))));
     }
 
     [Fact]
     public void TheFreeEndFollowsTheFingerAndAReleaseAwayFromTheTilesStillChecksTheLetters()
     {
         using var host = Open(1, frontier: 120);
-        Letters("PIGCOW");
+        Letters(host, "PIGCOW");
         Join(host, [1, 2], release: false);
         host.Driver.PointerMove(Centre(host) + new Vector2(30, -50), 2);
         var lines = host.Engine.Find("Lines")!.Children.Where(c => !c.IsDestroyed).Select(c => c.GetComponent<LineRenderer>()!).ToList();
         Assert.Equal(2, lines.Count);
-        Assert.Equal(Tile(1).Position, lines[0].GetPosition(0));
-        Assert.Equal(Tile(2).Position, lines[0].GetPosition(1));
-        Assert.Equal(Tile(2).Position, lines[1].GetPosition(0));
+        Assert.Equal(Tile(host, 1).Position, lines[0].GetPosition(0));
+        Assert.Equal(Tile(host, 2).Position, lines[0].GetPosition(1));
+        Assert.Equal(Tile(host, 2).Position, lines[1].GetPosition(0));
         var finger = host.Engine.Camera.ScreenToWorld(Centre(host) + new Vector2(30, -50));
         Assert.Equal(new Vector3(finger, 0), lines[1].GetPosition(1));
-        Assert.Equal("PI", Slot(1).Text);
-        Assert.Equal(WordConnectScene.TileScale + 5, Tile(2).LocalScale.X);
+        Assert.Equal("PI", Slot(host, 1).Text);
+        Assert.Equal(WordConnectScene.TileScale + 5, Tile(host, 2).LocalScale.X);
 
-        host.Driver.PointerMove(host.Driver.ScreenPointOf(Tile(3)), 3);
+        host.Driver.PointerMove(host.Driver.ScreenPointOf(Tile(host, 3)), 3);
         host.Driver.PointerMove(Centre(host), 3);
         host.Driver.PointerUp();
         host.Driver.Step();
-        Assert.Equal("PIG", Slot(1).Text);
+        Assert.Equal("PIG", Slot(host, 1).Text);
         Assert.DoesNotContain(host.Engine.Find("Lines")!.Children, c => !c.IsDestroyed);
-        Assert.Equal(WordConnectScene.TileScale, Tile(2).LocalScale.X);
+        Assert.Equal(WordConnectScene.TileScale, Tile(host, 2).LocalScale.X);
     }
 
     [Fact]
     public void ALiftOverAnUnjoinedTileSnapsToItAndLeavesItOutUntilTheTilesAreFreed()
     {
         using var host = Open(1, frontier: 120);
-        Letters("PIGCOW");
+        Letters(host, "PIGCOW");
         Join(host, [1, 2, 3], release: false);
-        ReleaseJumpingTo(host, host.Driver.ScreenPointOf(Tile(4)));
-        Assert.Equal("PIG", Slot(1).Text);          // the C was not added
-        Assert.True(Shown(Tile(4)));
-        Assert.False(TakesInput(Tile(4)));
+        ReleaseJumpingTo(host, host.Driver.ScreenPointOf(Tile(host, 4)));
+        Assert.Equal("PIG", Slot(host, 1).Text);          // the C was not added
+        Assert.True(Shown(Tile(host, 4)));
+        Assert.False(TakesInput(Tile(host, 4)));
 
         host.Audio.OneShots.Clear();
-        host.Driver.Tap(Tile(4));                   // the snapped tile takes no press
+        host.Driver.Tap(Tile(host, 4));                   // the snapped tile takes no press
         Assert.DoesNotContain("connector trial", host.Audio.OneShots);
 
-        host.Driver.Tap(Tile(5));                   // a wrong attempt frees it
+        host.Driver.Tap(Tile(host, 5));                   // a wrong attempt frees it
         Assert.Contains("wrong sound", host.Audio.OneShots);
-        Assert.True(TakesInput(Tile(4)));
+        Assert.True(TakesInput(Tile(host, 4)));
         Join(host, [4, 5, 6]);
-        Assert.True(WordConnect_AddListener.solved);
+        Assert.True(host.Session.Game<WordConnectState>().solved);
     }
 
     [Fact]
     public void AWrongAttemptFreesTheShownTilesOnlyAndShowsACrossWithTheLetters()
     {
         using var host = Open(1, frontier: 120);
-        Letters("PIGCOW");
+        Letters(host, "PIGCOW");
         Join(host, [1, 2, 3]);
         host.Audio.OneShots.Clear();
         Join(host, [4, 6]);
         Assert.Contains("wrong sound", host.Audio.OneShots);
-        Assert.Equal(("PIG", ""), (Slot(1).Text, Slot(2).Text));
-        Assert.All(new[] { 4, 5, 6 }, i => Assert.True(Shown(Tile(i)) && TakesInput(Tile(i))));
-        Assert.All(new[] { 1, 2, 3 }, i => Assert.False(Shown(Tile(i)) || TakesInput(Tile(i))));
+        Assert.Equal(("PIG", ""), (Slot(host, 1).Text, Slot(host, 2).Text));
+        Assert.All(new[] { 4, 5, 6 }, i => Assert.True(Shown(Tile(host, i)) && TakesInput(Tile(host, i))));
+        Assert.All(new[] { 1, 2, 3 }, i => Assert.False(Shown(Tile(host, i)) || TakesInput(Tile(host, i))));
         Assert.True(host.Driver.IsShown("Feedback"));
         Assert.Equal("CW?", host.Driver.LabelOf(host.Driver.Find("Feedback").FindChild("text")!));
         Assert.True(host.Driver.Find("Feedback").FindChild("mark")!.ActiveSelf);
@@ -178,13 +178,13 @@ public sealed class WordConnectPlayTests : GameTest
     public void ATapOnOneTileIsAOneLetterAttemptAndWrong()
     {
         using var host = Open(1, frontier: 120);
-        Letters("PIGCOW");
+        Letters(host, "PIGCOW");
         host.Audio.OneShots.Clear();
-        host.Driver.Tap(Tile(2));
+        host.Driver.Tap(Tile(host, 2));
         Assert.Equal(new[] { "connector trial", "wrong sound" }, host.Audio.OneShots.Where(s => s != "home back setting"));
-        Assert.Equal("", Slot(1).Text);
+        Assert.Equal("", Slot(host, 1).Text);
         Assert.Equal("I?", host.Driver.LabelOf(host.Driver.Find("Feedback").FindChild("text")!));
-        Assert.All(Enumerable.Range(1, 6), i => Assert.True(TakesInput(Tile(i)) && Tile(i).LocalScale.X == WordConnectScene.TileScale));
+        Assert.All(Enumerable.Range(1, 6), i => Assert.True(TakesInput(Tile(host, i)) && Tile(host, i).LocalScale.X == WordConnectScene.TileScale));
         Assert.True(ButtonOf(host, "HintButton").Interactable && ButtonOf(host, "ShuffleButton").Interactable);
     }
 
@@ -195,15 +195,15 @@ public sealed class WordConnectPlayTests : GameTest
     public void WinBookkeeping(int level, int frontier, int frontierAfter, int coinsAfter, int mainAfter, int levelAfter, string gameAfter, bool isNew)
     {
         using var host = Open(level, frontier, coins: 1000);
-        var (w1, w2) = (WordConnect_MainGameplay.Word1, WordConnect_MainGameplay.Word2);
-        Letters(w1 + w2);
+        var (w1, w2) = (host.Session.Game<WordConnectState>().Word1, host.Session.Game<WordConnectState>().Word2);
+        Letters(host, w1 + w2);
         Join(host, Enumerable.Range(1, w1.Length).ToArray());
         Join(host, Enumerable.Range(w1.Length + 1, w2.Length).ToArray());
-        Assert.True(WordConnect_AddListener.solved);
-        Assert.Equal((frontierAfter, coinsAfter), (Prefs.GetInt(Keys.LevelCompleteMain), Prefs.GetInt(Keys.CoinsMain)));
-        Assert.Equal((mainAfter, levelAfter, levelAfter), (SelectionManager.levelNumMain, SelectionManager.levelNum, WordConnect_MainGameplay.currentlevel));
-        Assert.Equal(gameAfter, HomeScript.GameName);
-        Assert.Equal(isNew, MainBackgroundSound.instanceHome!.newunlocked);
+        Assert.True(host.Session.Game<WordConnectState>().solved);
+        Assert.Equal((frontierAfter, coinsAfter), (host.Prefs.GetInt(Keys.LevelCompleteMain), host.Prefs.GetInt(Keys.CoinsMain)));
+        Assert.Equal((mainAfter, levelAfter, levelAfter), (host.Journey.levelNumMain, host.Journey.levelNum, host.Session.Game<WordConnectState>().currentlevel));
+        Assert.Equal(gameAfter, host.Journey.GameName);
+        Assert.Equal(isNew, host.Session.MainBackgroundSound!.newunlocked);
     }
 
     [Fact]
@@ -211,11 +211,11 @@ public sealed class WordConnectPlayTests : GameTest
     {
         using var host = Open(1, frontier: 91, coins: 500);
         var d = host.Driver;
-        Letters("PIGCOW");
+        Letters(host, "PIGCOW");
         Join(host, [1, 2, 3]);
         // The last word is lifted over its last tile, the release that turns the buttons back on.
         Join(host, [4, 5, 6]);
-        Assert.True(WordConnect_AddListener.solved);
+        Assert.True(host.Session.Game<WordConnectState>().solved);
         Assert.False(ButtonOf(host, "HintButton").Interactable);
         Assert.False(ButtonOf(host, "ShuffleButton").Interactable);
 
@@ -228,10 +228,10 @@ public sealed class WordConnectPlayTests : GameTest
         buttons.Fn_Shuffle();
         d.RunFor(1.5f);
         Assert.Equal("Word Connect", host.Engine.Scenes.ActiveSceneName);
-        Assert.False(TransitionManager.Instance!.transitionActive);
-        Assert.Equal((92, 505), (Prefs.GetInt(Keys.LevelCompleteMain), Prefs.GetInt(Keys.CoinsMain)));
-        Assert.Equal(("PIG", "COW"), (Slot(1).Text, Slot(2).Text));
-        Assert.All(Enumerable.Range(4, 3), i => Assert.Equal(host.Engine.Find("box-holder" + i)!.Position, Tile(i).Position));
+        Assert.False(host.Session.TransitionManager!.transitionActive);
+        Assert.Equal((92, 505), (host.Prefs.GetInt(Keys.LevelCompleteMain), host.Prefs.GetInt(Keys.CoinsMain)));
+        Assert.Equal(("PIG", "COW"), (Slot(host, 1).Text, Slot(host, 2).Text));
+        Assert.All(Enumerable.Range(4, 3), i => Assert.Equal(host.Engine.Find("box-holder" + i)!.Position, Tile(host, i).Position));
         Assert.False(ButtonOf(host, "HintButton").Interactable);
         Assert.False(ButtonOf(host, "ShuffleButton").Interactable);
     }
@@ -242,50 +242,50 @@ public sealed class WordConnectPlayTests : GameTest
     public void AFoundWordIsNotTakenAgainUnlessBothWordsAreTheSame(string w1, string w2, string letters, bool secondCounts)
     {
         using var host = OpenWith(w1, w2);
-        Letters(letters);
+        Letters(host, letters);
         Join(host, [1, 2, 3]);
-        Assert.Equal(w1, Slot(1).Text);
+        Assert.Equal(w1, Slot(host, 1).Text);
         host.Audio.OneShots.Clear();
         Join(host, [4, 5, 6]);
         if (secondCounts)
         {
-            Assert.Equal(w2, Slot(2).Text);
-            Assert.True(WordConnect_AddListener.solved);
+            Assert.Equal(w2, Slot(host, 2).Text);
+            Assert.True(host.Session.Game<WordConnectState>().solved);
             return;
         }
         Assert.Contains(WordChip.GentleClip, host.Audio.OneShots);   // a found word again is said kindly, not as a mistake
         Assert.DoesNotContain("wrong sound", host.Audio.OneShots);
-        Assert.Equal("", Slot(2).Text);
-        Assert.All(Enumerable.Range(4, 6), i => Assert.True(Shown(Tile(i)) && TakesInput(Tile(i))));
+        Assert.Equal("", Slot(host, 2).Text);
+        Assert.All(Enumerable.Range(4, 6), i => Assert.True(Shown(Tile(host, i)) && TakesInput(Tile(host, i))));
         Join(host, Enumerable.Range(4, 6).ToArray());
-        Assert.Equal(w2, Slot(2).Text);
-        Assert.True(WordConnect_AddListener.solved);
+        Assert.Equal(w2, Slot(host, 2).Text);
+        Assert.True(host.Session.Game<WordConnectState>().solved);
     }
 
     [Fact]
     public void BeforeTheBoardIsSetUpTilesHintAndShuffleTakeNoInput()
     {
         using var host = new GameHost(seed: 1);
-        Prefs.SetInt(Keys.CoinsMain, 300);
-        Prefs.SetString(Keys.MainSFXSound, "On");
-        Prefs.SetString(Keys.WordConnectTutorial, "done");
-        SelectionManager.levelNumMain = 91;
-        SelectionManager.levelNum = 1;
-        HomeScript.GameName = SelectionManager.TutGameName = "Word Connect";
+        host.Prefs.SetInt(Keys.CoinsMain, 300);
+        host.Prefs.SetString(Keys.MainSFXSound, "On");
+        host.Prefs.SetString(Keys.WordConnectTutorial, "done");
+        host.Journey.levelNumMain = 91;
+        host.Journey.levelNum = 1;
+        host.Journey.GameName = host.Journey.TutGameName = "Word Connect";
         host.Boot("Word Connect");
         var d = host.Driver;
         d.Step(2);
-        var positions = Enumerable.Range(1, 6).Select(i => Tile(i).Position).ToList();
+        var positions = Enumerable.Range(1, 6).Select(i => Tile(host, i).Position).ToList();
         host.Audio.OneShots.Clear();
-        d.Tap(Tile(1));
+        d.Tap(Tile(host, 1));
         d.Tap("HintButton");
         d.Tap("ShuffleButton");
         d.RunFor(0.1f);
         Assert.DoesNotContain("connector trial", host.Audio.OneShots);
-        Assert.Equal(300, Prefs.GetInt(Keys.CoinsMain));
-        Assert.Equal(positions, Enumerable.Range(1, 6).Select(i => Tile(i).Position));
+        Assert.Equal(300, host.Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(positions, Enumerable.Range(1, 6).Select(i => Tile(host, i).Position));
         d.RunFor(0.3f);
-        d.Tap(Tile(1));
+        d.Tap(Tile(host, 1));
         Assert.Contains("connector trial", host.Audio.OneShots);
     }
 
@@ -293,15 +293,15 @@ public sealed class WordConnectPlayTests : GameTest
     public void TheLevelFileIsReadOncePerRun()
     {
         using var host = Open(1, frontier: 120);
-        var words = WordConnect_XML.Words1;
+        var words = host.Session.Game<WordConnectState>().Words1;
         Assert.Equal(30, words.Count);
         words[1] = "ZZZ";
-        SelectionManager.levelNum = 2;
-        SelectionManager.levelNumMain = 92;
+        host.Journey.levelNum = 2;
+        host.Journey.levelNumMain = 92;
         host.Engine.Scenes.LoadScene("Word Connect");
         host.Driver.Step(3);
-        Assert.Same(words, WordConnect_XML.Words1);
-        Assert.Equal("ZZZ", WordConnect_MainGameplay.Word1);
-        Assert.Equal(3 + 3, WordConnect_MainGameplay.Blocks.Count);
+        Assert.Same(words, host.Session.Game<WordConnectState>().Words1);
+        Assert.Equal("ZZZ", host.Session.Game<WordConnectState>().Word1);
+        Assert.Equal(3 + 3, host.Session.Game<WordConnectState>().Blocks.Count);
     }
 }

@@ -13,7 +13,7 @@ namespace Verbatrix.Tests.WordConnect;
 /// <summary>Opens Word Connect at a level and joins its tiles the way a finger would.</summary>
 internal static class WordConnectTestKit
 {
-    public static GameHost Open(int level, int frontier, int coins = 1000, int seed = 1, Action? beforeBoot = null)
+    public static GameHost Open(int level, int frontier, int coins = 1000, int seed = 1, Action<GameHost>? beforeBoot = null)
     {
         var host = GameTestKit.Open("Word Connect", level, frontier, coins, seed, beforeBoot: beforeBoot);
         // The tiles take input once the board is set up (0.3 s).
@@ -24,21 +24,21 @@ internal static class WordConnectTestKit
     /// <summary>Boots the level with the given words in place of the file's (the lists are read once per run).</summary>
     public static GameHost OpenWith(string w1, string w2, int level = 1, int frontier = 120, int coins = 1000)
     {
-        return Open(level, frontier, coins, beforeBoot: () =>
+        return Open(level, frontier, coins, beforeBoot: host =>
         {
             var xml = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "data", "levels", "word_connect.xml"));
-            WordConnect_XML.parseXmlFile(xml);
-            WordConnect_XML.Words1[level - 1] = w1;
-            WordConnect_XML.Words2[level - 1] = w2;
+            host.Session.Game<WordConnectState>().parseXmlFile(xml);
+            host.Session.Game<WordConnectState>().Words1[level - 1] = w1;
+            host.Session.Game<WordConnectState>().Words2[level - 1] = w2;
         });
     }
 
-    public static GameObject Tile(int i) => Verbatrix.Hosting.GameServices.Engine.Find("B_" + i) ?? throw new InvalidOperationException("no tile B_" + i);
+    public static GameObject Tile(GameHost host, int i) => host.Engine.Find("B_" + i) ?? throw new InvalidOperationException("no tile B_" + i);
 
     /// <summary>Relabels tiles B_1.. with the letters given, in order, so a test knows where each letter is.</summary>
-    public static void Letters(string letters)
+    public static void Letters(GameHost host, string letters)
     {
-        for (int i = 0; i < letters.Length; i++) Tile(i + 1).GetChild(0).GetComponent<TextLabel>()!.Text = letters[i].ToString();
+        for (int i = 0; i < letters.Length; i++) Tile(host, i + 1).GetChild(0).GetComponent<TextLabel>()!.Text = letters[i].ToString();
     }
 
     public static Vector2 Centre(GameHost host) => host.Engine.Camera.WorldToScreen(WordConnectScene.RingCentre);
@@ -48,12 +48,12 @@ internal static class WordConnectTestKit
     public static void Join(GameHost host, int[] tiles, Vector2? releaseAt = null, bool release = true)
     {
         var d = host.Driver;
-        d.PointerDown(d.ScreenPointOf(Tile(tiles[0])));
+        d.PointerDown(d.ScreenPointOf(Tile(host, tiles[0])));
         d.Step();
         for (int k = 1; k < tiles.Length; k++)
         {
             d.PointerMove(Centre(host), 3);
-            d.PointerMove(d.ScreenPointOf(Tile(tiles[k])), 3);
+            d.PointerMove(d.ScreenPointOf(Tile(host, tiles[k])), 3);
         }
         if (!release) return;
         if (releaseAt is { } at) d.PointerMove(at, 3);
@@ -70,7 +70,7 @@ internal static class WordConnectTestKit
 
     public static bool Shown(GameObject tile) => WordConnect_AddListener.IsShown(tile);
     public static bool TakesInput(GameObject tile) => tile.GetComponent<BoxCollider2D>()!.Enabled;
-    public static TextLabel Slot(int n) => Verbatrix.Hosting.GameServices.Engine.Find("Word" + n + "txt")!.GetComponent<TextLabel>()!;
+    public static TextLabel Slot(GameHost host, int n) => host.Engine.Find("Word" + n + "txt")!.GetComponent<TextLabel>()!;
     public static Button ButtonOf(GameHost host, string name) => host.Driver.Find(name).GetComponent<Button>()!;
 
     public static void Run(GameHost host, IEnumerable steps)

@@ -16,15 +16,15 @@ public sealed class WordEmojiBoardTests : GameTest
     public void KeysHoldTheAnswersCharactersOncePerOccurrenceAndTheRestAreHidden(int level, int seed)
     {
         using var host = Open(level, frontier: 150, seed: seed);
-        var answer = EmojiReadXml.AnswerList[level - 1];
-        Assert.Equal(answer, ObjectPlacing.FinalAns);
+        var answer = host.Session.Game<WordEmojiState>().AnswerList[level - 1];
+        Assert.Equal(answer, host.Session.Game<WordEmojiState>().FinalAns);
         Assert.Equal("LEVEL " + (120 + level), host.Driver.LabelOf("LevelText"));
-        Assert.Equal(EmojiReadXml.ClueList[level - 1], host.Driver.LabelOf("clueTMP"));
+        Assert.Equal(host.Session.Game<WordEmojiState>().ClueList[level - 1], host.Driver.LabelOf("clueTMP"));
 
-        Assert.Equal(WordEmojiScene.KeyCount, ObjectPlacing.AnsKeyArr.Length);
-        var shown = ActiveKeys();
+        Assert.Equal(WordEmojiScene.KeyCount, host.Session.Game<WordEmojiState>().AnsKeyArr.Length);
+        var shown = ActiveKeys(host);
         Assert.Equal(answer.Length, shown.Count);
-        Assert.Equal(shown, ObjectPlacing.AnsKeyArr.Take(answer.Length));
+        Assert.Equal(shown, host.Session.Game<WordEmojiState>().AnsKeyArr.Take(answer.Length));
         Assert.Equal(answer.Order(), shown.Select(k => Letter(k)[0]).Order());
         // The deal never reads the answer in key order.
         Assert.NotEqual(answer, string.Concat(shown.Select(Letter)));
@@ -40,11 +40,11 @@ public sealed class WordEmojiBoardTests : GameTest
     public void ADealNeverReadsTheAnswerInKeyOrder()
     {
         using var host = Open(1, frontier: 150);
-        ObjectPlacing.FinalAns = "AB";
+        host.Session.Game<WordEmojiState>().FinalAns = "AB";
         for (int i = 0; i < 30; i++)
         {
-            ObjectPlacing.Instance!.AnsKeyPlacing();
-            Assert.Equal("BA", string.Concat(ActiveKeys().Select(Letter)));
+            host.Session.Game<WordEmojiState>().ObjectPlacing!.AnsKeyPlacing();
+            Assert.Equal("BA", string.Concat(ActiveKeys(host).Select(Letter)));
         }
     }
 
@@ -58,18 +58,18 @@ public sealed class WordEmojiBoardTests : GameTest
     public void RowsAreCentredAtEvenStepsAndShrinkOnlyWhenTheyWouldNotFit(int count, float[] steps)
     {
         using var host = Open(1, frontier: 150);
-        var board = ObjectPlacing.Instance!;
+        var board = host.Session.Game<WordEmojiState>().ObjectPlacing!;
         foreach (var o in board.EmojiObjects) host.Engine.Destroy(o);
         board.EmojiObjects.Clear();
         var names = new[] { "star", "fish", "cloud_rain", "ribbon", "snowflake", "baseball", "dog_face", "house" }.Take(count).ToArray();
-        EmojiReadXml.EmojiList[0] = string.Join(",", names);
+        host.Session.Game<WordEmojiState>().EmojiList[0] = string.Join(",", names);
         board.EmojiPlacing();
         host.Driver.Step();
 
         var row = board.EmojiObjects;
         Assert.Equal(names.Select(n => "emojis/" + n), row.Select(o => o.GetComponent<SpriteRenderer>()!.Sprite));
         Assert.All(row, o => Assert.True(host.Engine.Resources.PictureExists(o.GetComponent<SpriteRenderer>()!.Sprite!)));
-        Assert.All(row, o => Assert.Equal(ObjectPlacing._height * 0.15f, o.Position.Y, 3));
+        Assert.All(row, o => Assert.Equal(host.Session.Game<WordEmojiState>()._height * 0.15f, o.Position.Y, 3));
         var a = row[0].LocalScale.X;
         Assert.All(row, o => Assert.Equal(new Vector3(a), o.LocalScale));
         // A quarter scale while the row fits the card; a longer row is scaled down, never up.
@@ -89,8 +89,8 @@ public sealed class WordEmojiBoardTests : GameTest
         float ScaleOf(int level)
         {
             using var host = Open(level, frontier: 150);
-            Assert.Equal(EmojiReadXml.PictureNames(EmojiReadXml.EmojiList[level - 1]).Length, ObjectPlacing.Instance!.EmojiObjects.Count);
-            return ObjectPlacing.Instance.EmojiObjects[0].LocalScale.X;
+            Assert.Equal(EmojiReadXml.PictureNames(host.Session.Game<WordEmojiState>().EmojiList[level - 1]).Length, host.Session.Game<WordEmojiState>().ObjectPlacing!.EmojiObjects.Count);
+            return host.Session.Game<WordEmojiState>().ObjectPlacing!.EmojiObjects[0].LocalScale.X;
         }
         Assert.True(ScaleOf(29) <= ScaleOf(21));
     }

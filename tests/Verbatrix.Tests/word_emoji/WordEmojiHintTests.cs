@@ -12,32 +12,32 @@ public sealed class WordEmojiHintTests : GameTest
     {
         using var host = Open(8, frontier: 128, coins: 120);   // TEAPOT, the frontier level
         Type(host, "TE");
-        var used = UndoScript.LetterList.ToList();
-        var wrong = Key('O');
+        var used = host.Session.Game<WordEmojiState>().LetterList.ToList();
+        var wrong = Key(host, 'O');
         Type(host, "O");                                         // TEO for TEA
         host.Driver.Tap("HintBtn");
 
-        Assert.Equal("TEA", Typed);
+        Assert.Equal("TEA", Typed(host));
         Assert.Equal("TEA", BoxText(host));
         Assert.True(wrong.ActiveSelf);
-        Assert.Equal(used, UndoScript.LetterList.Take(2));
-        Assert.Equal("A", Letter(UndoScript.LetterList[2]));
-        Assert.False(UndoScript.LetterList[2].ActiveSelf);
-        Assert.Equal(3, UndoScript.LetterList.Count);
-        Assert.Equal(70, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(used, host.Session.Game<WordEmojiState>().LetterList.Take(2));
+        Assert.Equal("A", Letter(host.Session.Game<WordEmojiState>().LetterList[2]));
+        Assert.False(host.Session.Game<WordEmojiState>().LetterList[2].ActiveSelf);
+        Assert.Equal(3, host.Session.Game<WordEmojiState>().LetterList.Count);
+        Assert.Equal(70, host.Prefs.GetInt(Keys.CoinsMain));
         Assert.Equal("70", host.Driver.LabelOf("coinsNumText"));
         Assert.Equal("-50", host.Driver.LabelOf("reduceCoin"));
         Assert.True(MarkShows(host, "icon_hint"));
-        Assert.Contains(GameServices.Analytics.Recent, en => en.Name == "Hint Taken"
+        Assert.Contains(host.Session.Analytics.Recent, en => en.Name == "Hint Taken"
             && en.Parameters["Game Name And Level Number"] == "Word Emoji-Level 8");
-        Assert.False(ObjectPlacing.Instance!.solved);
+        Assert.False(host.Session.Game<WordEmojiState>().ObjectPlacing!.solved);
 
         // A hint that supplies the last letter wins the level.
         Type(host, "POT".Remove(2));
         host.Driver.Tap("HintBtn");
-        Assert.True(ObjectPlacing.Instance.solved);
+        Assert.True(host.Session.Game<WordEmojiState>().ObjectPlacing!.solved);
         Assert.Equal("TEAPOT", BoxText(host));
-        Assert.Equal(20 + 5, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(20 + 5, host.Prefs.GetInt(Keys.CoinsMain));
     }
 
     [Fact]
@@ -46,9 +46,9 @@ public sealed class WordEmojiHintTests : GameTest
         using var host = Open(18, frontier: 150, coins: 50);   // HOT DOG
         host.Driver.Tap("HintBtn");
         Assert.Equal("H", BoxText(host));
-        Assert.Single(UndoScript.LetterList);
-        Assert.Equal(ObjectPlacing.FinalAns.Length - 1, ActiveKeys().Count);
-        Assert.Equal(0, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Single(host.Session.Game<WordEmojiState>().LetterList);
+        Assert.Equal(host.Session.Game<WordEmojiState>().FinalAns.Length - 1, ActiveKeys(host).Count);
+        Assert.Equal(0, host.Prefs.GetInt(Keys.CoinsMain));
     }
 
     [Fact]
@@ -60,11 +60,11 @@ public sealed class WordEmojiHintTests : GameTest
         host.Driver.Tap("HintBtn");
         host.Driver.RunFor(1.5f);
         Assert.Equal("TEAP", BoxText(host));
-        Assert.Equal(4, UndoScript.LetterList.Count);
-        Assert.Equal(2, ActiveKeys().Count);
-        Assert.Equal(150, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(4, host.Session.Game<WordEmojiState>().LetterList.Count);
+        Assert.Equal(2, ActiveKeys(host).Count);
+        Assert.Equal(150, host.Prefs.GetInt(Keys.CoinsMain));
         Type(host, "OT");
-        Assert.True(ObjectPlacing.Instance!.solved);
+        Assert.True(host.Session.Game<WordEmojiState>().ObjectPlacing!.solved);
     }
 
     [Fact]
@@ -75,8 +75,8 @@ public sealed class WordEmojiHintTests : GameTest
         host.Driver.Tap("HintBtn");
         host.Driver.RunFor(0.4f);
         Assert.Equal("TEO", BoxText(host));
-        Assert.Equal(3, UndoScript.LetterList.Count);
-        Assert.Equal(49, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(3, host.Session.Game<WordEmojiState>().LetterList.Count);
+        Assert.Equal(49, host.Prefs.GetInt(Keys.CoinsMain));
         Assert.True(host.Driver.IsShown("AdPopUp"));
         Assert.False(MarkShows(host, "icon_hint"));
     }

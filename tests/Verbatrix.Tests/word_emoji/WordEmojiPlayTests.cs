@@ -18,13 +18,13 @@ public sealed class WordEmojiPlayTests : GameTest
     public void APressThatStaysWithinTheToleranceOnBothAxesIsATap(float dx, float dy, bool tap)
     {
         using var host = Open(2, frontier: 150);
-        var key = ActiveKeys()[0];
+        var key = ActiveKeys(host)[0];
         var start = key.Position;
         host.Audio.OneShots.Clear();
         DragBy(host, key, new Vector2(dx, dy));
 
         Assert.Contains("connector trial", host.Audio.OneShots);
-        Assert.Equal(tap ? Letter(key) : "", Typed);
+        Assert.Equal(tap ? Letter(key) : "", Typed(host));
         Assert.Equal(tap ? Letter(key) : "", BoxText(host));
         Assert.Equal(!tap, key.ActiveSelf);
         Assert.Equal(start, key.Position);
@@ -35,10 +35,10 @@ public sealed class WordEmojiPlayTests : GameTest
     {
         using var host = Open(2, frontier: 150);
         // A key right of the centre dragged to the mirrored spot on the left: the absolute x values match.
-        var key = ActiveKeys().First(k => k.Position.X > 100);
+        var key = ActiveKeys(host).First(k => k.Position.X > 100);
         var start = key.Position;
         DragBy(host, key, new Vector2(-2 * start.X, 0));
-        Assert.Equal("", Typed);
+        Assert.Equal("", Typed(host));
         Assert.True(key.ActiveSelf);
         Assert.Equal(start, key.Position);
     }
@@ -48,24 +48,24 @@ public sealed class WordEmojiPlayTests : GameTest
     {
         using var host = Open(2, frontier: 150);
         var d = host.Driver;
-        var key = ActiveKeys()[1];
+        var key = ActiveKeys(host)[1];
         var start = key.Position;
         var from = d.ScreenPointOf(key);
 
         // Dropped beside the keys: back where it was, nothing typed.
         d.Drag(new[] { from, from + new Vector2(0, -170) }, 8);
-        Assert.Equal("", Typed);
+        Assert.Equal("", Typed(host));
         Assert.Equal(start, key.Position);
 
         // Onto the box: typed while still held, before the release.
         d.PointerDown(from);
         d.PointerMove(d.ScreenPointOf(d.Find("SPACE")), 10);
-        Assert.Equal(Letter(key), Typed);
+        Assert.Equal(Letter(key), Typed(host));
         Assert.False(key.ActiveSelf);
         Assert.Equal(start, key.Position);
         d.PointerUp();
         Assert.Equal(Letter(key), BoxText(host));
-        Assert.Equal(new[] { key }, UndoScript.LetterList);
+        Assert.Equal(new[] { key }, host.Session.Game<WordEmojiState>().LetterList);
     }
 
     [Fact]
@@ -74,7 +74,7 @@ public sealed class WordEmojiPlayTests : GameTest
         using var host = Open(8, frontier: 150, coins: 300);   // TEAPOT
         // Levels whose keys spell another real word are refused by the checker; here the answer is
         // swapped for an anagram so that the keys do.
-        ObjectPlacing.FinalAns = "TOPTEA";
+        host.Session.Game<WordEmojiState>().FinalAns = "TOPTEA";
         host.Audio.OneShots.Clear();
         Type(host, "TEAPOT");
         Assert.Contains(Verbatrix.Shell.WordChip.GentleClip, host.Audio.OneShots);
@@ -85,8 +85,8 @@ public sealed class WordEmojiPlayTests : GameTest
         Assert.Equal("TEAPOT", host.Driver.LabelOf(chip.FindChild("word")!));
         host.Driver.RunFor(1.1f);
         Assert.Equal("", BoxText(host));
-        Assert.Equal(6, ActiveKeys().Count);
-        Assert.Equal((300, 150), (Prefs.GetInt(Keys.CoinsMain), Prefs.GetInt(Keys.LevelCompleteMain)));
+        Assert.Equal(6, ActiveKeys(host).Count);
+        Assert.Equal((300, 150), (host.Prefs.GetInt(Keys.CoinsMain), host.Prefs.GetInt(Keys.LevelCompleteMain)));
     }
 
     [Fact]
@@ -107,15 +107,15 @@ public sealed class WordEmojiPlayTests : GameTest
         Assert.Equal("WOBNIAR", BoxText(host));
         host.Driver.RunFor(0.2f);
         Assert.Equal("", BoxText(host));
-        Assert.Equal("", Typed);
-        Assert.Empty(UndoScript.LetterList);
-        Assert.Equal(7, ActiveKeys().Count);
+        Assert.Equal("", Typed(host));
+        Assert.Empty(host.Session.Game<WordEmojiState>().LetterList);
+        Assert.Equal(7, ActiveKeys(host).Count);
         Assert.False(MarkShows(host, "icon_close"));
         // Nothing left to take back.
         host.Driver.Tap("UndoBtn");
-        Assert.Equal(7, ActiveKeys().Count);
-        Assert.Equal(300, Prefs.GetInt(Keys.CoinsMain));
-        Assert.Equal(150, Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(7, ActiveKeys(host).Count);
+        Assert.Equal(300, host.Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(150, host.Prefs.GetInt(Keys.LevelCompleteMain));
     }
 
     [Fact]
@@ -125,12 +125,12 @@ public sealed class WordEmojiPlayTests : GameTest
         var d = host.Driver;
         Type(host, "KEYHOL");
         Type(host, "E");
-        Assert.True(ObjectPlacing.Instance!.solved);
+        Assert.True(host.Session.Game<WordEmojiState>().ObjectPlacing!.solved);
         Assert.True(MarkShows(host, "icon_tick"));
         Assert.Contains("right sound", host.Audio.OneShots);
-        Assert.Equal((125, 705), (Prefs.GetInt(Keys.LevelCompleteMain), Prefs.GetInt(Keys.CoinsMain)));
-        Assert.Equal((125, 5, 5), (SelectionManager.levelNumMain, SelectionManager.levelNum, ObjectPlacing.lvlNum));
-        Assert.Empty(UndoScript.LetterList);
+        Assert.Equal((125, 705), (host.Prefs.GetInt(Keys.LevelCompleteMain), host.Prefs.GetInt(Keys.CoinsMain)));
+        Assert.Equal((125, 5, 5), (host.Journey.levelNumMain, host.Journey.levelNum, host.Session.Game<WordEmojiState>().lvlNum));
+        Assert.Empty(host.Session.Game<WordEmojiState>().LetterList);
 
         // Hint, undo, back and the back key are off and take nothing; the popup comes after one second and they stay off.
         d.Tap("HintBtn");
@@ -138,7 +138,7 @@ public sealed class WordEmojiPlayTests : GameTest
         d.Tap("BackBtn");
         d.PressBack();
         Assert.Equal("KEYHOLE", BoxText(host));
-        Assert.Equal(705, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(705, host.Prefs.GetInt(Keys.CoinsMain));
         d.RunFor(0.8f);
         Assert.Null(host.Engine.Find("PopUp"));
         d.RunFor(0.3f);
@@ -151,7 +151,7 @@ public sealed class WordEmojiPlayTests : GameTest
         d.PressBack();
         d.RunFor(1f);
         Assert.Equal("Word Emoji", host.Engine.Scenes.ActiveSceneName);
-        Assert.Equal((125, 705), (Prefs.GetInt(Keys.LevelCompleteMain), Prefs.GetInt(Keys.CoinsMain)));
+        Assert.Equal((125, 705), (host.Prefs.GetInt(Keys.LevelCompleteMain), host.Prefs.GetInt(Keys.CoinsMain)));
     }
 
     [Theory]
@@ -160,13 +160,13 @@ public sealed class WordEmojiPlayTests : GameTest
     public void WinBookkeeping(int level, int frontier, int frontierAfter, int coinsAfter, int mainAfter, int levelAfter, string gameAfter)
     {
         using var host = Open(level, frontier, coins: 1000);
-        Type(host, ObjectPlacing.FinalAns);
-        Assert.True(ObjectPlacing.Instance!.solved);
-        Assert.Equal(frontierAfter, Prefs.GetInt(Keys.LevelCompleteMain));
-        Assert.Equal(coinsAfter, Prefs.GetInt(Keys.CoinsMain));
-        Assert.Equal((mainAfter, levelAfter, levelAfter), (SelectionManager.levelNumMain, SelectionManager.levelNum, ObjectPlacing.lvlNum));
-        Assert.Equal(gameAfter, HomeScript.GameName);
-        Assert.Equal(frontier == 150, MainBackgroundSound.instanceHome!.newunlocked);
+        Type(host, host.Session.Game<WordEmojiState>().FinalAns);
+        Assert.True(host.Session.Game<WordEmojiState>().ObjectPlacing!.solved);
+        Assert.Equal(frontierAfter, host.Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(coinsAfter, host.Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal((mainAfter, levelAfter, levelAfter), (host.Journey.levelNumMain, host.Journey.levelNum, host.Session.Game<WordEmojiState>().lvlNum));
+        Assert.Equal(gameAfter, host.Journey.GameName);
+        Assert.Equal(frontier == 150, host.Session.MainBackgroundSound!.newunlocked);
     }
 
     [Fact]
@@ -176,18 +176,18 @@ public sealed class WordEmojiPlayTests : GameTest
         host.Audio.OneShots.Clear();
         host.Driver.Tap("UndoBtn");
         Assert.Contains("home back setting", host.Audio.OneShots);
-        Assert.Equal(6, ActiveKeys().Count);
+        Assert.Equal(6, ActiveKeys(host).Count);
 
-        var t = Key('T');
+        var t = Key(host, 'T');
         Type(host, "T");
-        var e = Key('E');
+        var e = Key(host, 'E');
         Type(host, "E");
         host.Driver.Tap("UndoBtn");
-        Assert.Equal("T", Typed);
+        Assert.Equal("T", Typed(host));
         Assert.Equal("T", BoxText(host));
         Assert.True(e.ActiveSelf);
         Assert.False(t.ActiveSelf);
-        Assert.Equal(new[] { t }, UndoScript.LetterList);
+        Assert.Equal(new[] { t }, host.Session.Game<WordEmojiState>().LetterList);
     }
 
     [Fact]
@@ -199,13 +199,13 @@ public sealed class WordEmojiPlayTests : GameTest
         host.Driver.Tap("UndoBtn");
         host.Driver.RunFor(1f);
         Assert.Equal("TEAPT", BoxText(host));
-        Assert.Equal(5, UndoScript.LetterList.Count);
+        Assert.Equal(5, host.Session.Game<WordEmojiState>().LetterList.Count);
         Type(host, "O");
-        Assert.Equal("TEAPTO", Typed);
+        Assert.Equal("TEAPTO", Typed(host));
         host.Driver.Tap("UndoBtn");
         host.Driver.Tap("UndoBtn");
         Type(host, "OT");
-        Assert.True(ObjectPlacing.Instance!.solved);
+        Assert.True(host.Session.Game<WordEmojiState>().ObjectPlacing!.solved);
     }
 
     [Fact]
@@ -215,20 +215,20 @@ public sealed class WordEmojiPlayTests : GameTest
         Type(host, "TEA");
         host.Driver.Tap("BackBtn");
         Assert.True(host.Driver.RunUntil(() => host.Engine.Scenes.ActiveSceneName == "SelectionScreen", 1), "the map did not open at once");
-        Assert.Empty(UndoScript.LetterList);
+        Assert.Empty(host.Session.Game<WordEmojiState>().LetterList);
 
-        SelectionManager.levelNum = 8;
-        SelectionManager.levelNumMain = 128;
+        host.Journey.levelNum = 8;
+        host.Journey.levelNumMain = 128;
         host.Engine.Scenes.LoadScene("Word Emoji");
         host.Driver.Step(3);
         // A new visit from the map shows the rules panel first.
         host.Driver.Tap(host.Driver.Find("Tutorial").FindDescendant("gotIt")!);
-        Assert.Equal("", Typed);
+        Assert.Equal("", Typed(host));
         Assert.Equal("", BoxText(host));
-        Assert.Equal(6, ActiveKeys().Count);
-        Assert.Empty(UndoScript.LetterList);
+        Assert.Equal(6, ActiveKeys(host).Count);
+        Assert.Empty(host.Session.Game<WordEmojiState>().LetterList);
         Type(host, "TEAPOT");
-        Assert.True(ObjectPlacing.Instance!.solved);
+        Assert.True(host.Session.Game<WordEmojiState>().ObjectPlacing!.solved);
     }
 
     private static void Undo(GameHost host, int times)

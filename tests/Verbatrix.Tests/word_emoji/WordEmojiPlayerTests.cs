@@ -22,17 +22,17 @@ public sealed class WordEmojiPlayerTests : GameTest
 
         for (int level = 121; level <= 150; level++)
         {
-            var board = ObjectPlacing.Instance!;
-            Assert.Equal(level, SelectionManager.levelNumMain);
-            Assert.Equal(EmojiReadXml.AnswerList[level - 121], ObjectPlacing.FinalAns);
+            var board = host.Session.Game<WordEmojiState>().ObjectPlacing!;
+            Assert.Equal(level, host.Journey.levelNumMain);
+            Assert.Equal(host.Session.Game<WordEmojiState>().AnswerList[level - 121], host.Session.Game<WordEmojiState>().FinalAns);
             Run(host, player!.Play(pointer));
             Assert.True(board.solved, $"level {level} was not solved");
-            Assert.Equal(ObjectPlacing.FinalAns, host.Driver.LabelOf("SPACE"));
+            Assert.Equal(host.Session.Game<WordEmojiState>().FinalAns, host.Driver.LabelOf("SPACE"));
             if (level == 150) break;
             Assert.True(host.Driver.RunUntil(() =>
             {
                 CloseOffer(host, pointer);
-                return ObjectPlacing.Instance is { built: true } next && next != board;
+                return host.Session.Game<WordEmojiState>().ObjectPlacing is { built: true } next && next != board;
             }, 30), $"level {level + 1} did not load");
             host.Driver.Step(2);
         }
@@ -42,8 +42,8 @@ public sealed class WordEmojiPlayerTests : GameTest
             CloseOffer(host, pointer);
             return host.Engine.Scenes.ActiveSceneName == "Word Journey" || host.Setup.Log.Lines.Any(l => l.Contains("no scene named \"Word Journey\""));
         }, 30));
-        Assert.Equal((151, 1150), (Prefs.GetInt(Keys.LevelCompleteMain), Prefs.GetInt(Keys.CoinsMain)));
-        Assert.Equal(("Word Journey", 151, 1, 1), (HomeScript.GameName, SelectionManager.levelNumMain, SelectionManager.levelNum, ObjectPlacing.lvlNum));
+        Assert.Equal((151, 1150), (host.Prefs.GetInt(Keys.LevelCompleteMain), host.Prefs.GetInt(Keys.CoinsMain)));
+        Assert.Equal(("Word Journey", 151, 1, 1), (host.Journey.GameName, host.Journey.levelNumMain, host.Journey.levelNum, host.Session.Game<WordEmojiState>().lvlNum));
         Assert.Equal(0, host.Engine.ExceptionCount);
     }
 

@@ -14,22 +14,22 @@ internal static class WordEmojiTestKit
     public static GameHost Open(int level, int frontier, int coins = 1000, int seed = 1) =>
         GameTestKit.Open("Word Emoji", level, frontier, coins, seed);
 
-    public static string Typed => DragDropScript.Instance!.SpaceStr;
+    public static string Typed(GameHost host) => host.Session.Game<WordEmojiState>().DragDropScript!.SpaceStr;
 
     public static string Letter(GameObject key) => key.GetChild(0).GetComponent<TextLabel>()!.Text;
 
-    public static List<GameObject> ActiveKeys() => ObjectPlacing.AnsKeyArr.Where(k => k.ActiveSelf).ToList();
+    public static List<GameObject> ActiveKeys(GameHost host) => host.Session.Game<WordEmojiState>().AnsKeyArr.Where(k => k.ActiveSelf).ToList();
 
     /// <summary>The first shown key with this letter.</summary>
-    public static GameObject Key(char letter) =>
-        ActiveKeys().FirstOrDefault(k => Letter(k) == letter.ToString()) ?? throw new InvalidOperationException($"no key {letter} on show");
+    public static GameObject Key(GameHost host, char letter) =>
+        ActiveKeys(host).FirstOrDefault(k => Letter(k) == letter.ToString()) ?? throw new InvalidOperationException($"no key {letter} on show");
 
     /// <summary>Taps one key per letter.</summary>
     public static void Type(GameHost host, string letters)
     {
         foreach (var ch in letters)
         {
-            host.Driver.Tap(Key(ch));
+            host.Driver.Tap(Key(host, ch));
             host.Driver.Step();
         }
     }

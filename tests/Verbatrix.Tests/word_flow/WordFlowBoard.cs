@@ -35,17 +35,17 @@ internal sealed class WordFlowBoard : IDisposable
     public WordFlowBoard(string xml, int level = 1, int coins = 2500, int frontier = 1, int global = 0, bool tutorialSeen = true)
     {
         Host = new GameHost();
-        Prefs.SetInt(Keys.CoinsMain, coins);
-        Prefs.SetInt(Keys.LevelCompleteMain, frontier);
-        if (tutorialSeen) Prefs.SetString(Keys.WordFlowTutorial, "done");
-        HomeScript.GameName = "Word Flow";
+        Host.Prefs.SetInt(Keys.CoinsMain, coins);
+        Host.Prefs.SetInt(Keys.LevelCompleteMain, frontier);
+        if (tutorialSeen) Host.Prefs.SetString(Keys.WordFlowTutorial, "done");
+        Host.Journey.GameName = "Word Flow";
         // The tutorial panel shows on the first scene of a visit; these tests arrive mid-visit.
-        if (tutorialSeen) SelectionManager.TutGameName = "Word Flow";
-        SelectionManager.levelNum = level;
-        SelectionManager.levelNumMain = global > 0 ? global : level;
+        if (tutorialSeen) Host.Journey.TutGameName = "Word Flow";
+        Host.Journey.levelNum = level;
+        Host.Journey.levelNumMain = global > 0 ? global : level;
         WordflowXmlLoader.data = xml;
         Listeners.lvl = level;
-        WordflowXmlLoader.parseXmlFile();
+        WordflowXmlLoader.parseXmlFile(Host.Engine);
         Host.Boot("Word Flow");
         Driver.Step(2);
     }

@@ -177,10 +177,10 @@ public sealed class WordFlowPlayTests : GameTest
         using var b = new WordFlowBoard(Gestures);
         b.Driver.Tap("Hint");
         Assert.Equal("CAT", b.Message);
-        Assert.Equal(2450, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(2450, b.Host.Prefs.GetInt(Keys.CoinsMain));
         Assert.Equal("2450", b.Driver.LabelOf("coinsNumText"));
         Assert.False(b.Driver.Find("Hint").GetComponent<Engine.Button>()!.Interactable);
-        var ev = GameServices.Analytics.Recent.Last(x => x.Name == "Hint Taken");
+        var ev = b.Host.Session.Analytics.Recent.Last(x => x.Name == "Hint Taken");
         Assert.Equal("Word Flow-Level 1", ev.Parameters["Game Name And Level Number"]);
 
         // The button comes back with the next path.
@@ -191,7 +191,7 @@ public sealed class WordFlowPlayTests : GameTest
         b.Driver.RunFor(0.7f);
         b.Driver.Tap("Hint");
         Assert.Equal("BIRDS", b.Message);
-        Assert.Equal(2400, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(2400, b.Host.Prefs.GetInt(Keys.CoinsMain));
     }
 
     /// <summary>WCAG relative luminance contrast of two colours.</summary>
@@ -235,7 +235,7 @@ public sealed class WordFlowPlayTests : GameTest
         Assert.Equal("DOG", b.Message);
         b.Driver.RunFor(1f);
         Assert.Equal("DOG", b.Message);
-        Assert.Equal(2450, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(2450, b.Host.Prefs.GetInt(Keys.CoinsMain));
     }
 
     [Fact]
@@ -243,11 +243,11 @@ public sealed class WordFlowPlayTests : GameTest
     {
         using var b = new WordFlowBoard(Gestures, coins: 49);
         b.Driver.Tap("Hint");
-        Assert.Equal(49, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(49, b.Host.Prefs.GetInt(Keys.CoinsMain));
         Assert.Equal("", b.Message);
         b.Driver.RunFor(0.3f);
         Assert.True(b.Driver.IsShown("AdPopUp"));
-        Assert.DoesNotContain(GameServices.Analytics.Recent, x => x.Name == "Hint Taken");
+        Assert.DoesNotContain(b.Host.Session.Analytics.Recent, x => x.Name == "Hint Taken");
     }
 
     [Fact]
@@ -265,7 +265,7 @@ public sealed class WordFlowPlayTests : GameTest
 
         b.Driver.Tap("Hint");
         Assert.True(b.Driver.IsShown("gridNotComplete"));
-        Assert.Equal(2500, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(2500, b.Host.Prefs.GetInt(Keys.CoinsMain));
         b.Driver.Tap(b.Driver.Find("gridNotComplete").FindDescendant("Close")!);
 
         // Taking BIRDS back and drawing it again straight is a new press: the message comes again, once.
@@ -276,13 +276,13 @@ public sealed class WordFlowPlayTests : GameTest
         b.Driver.Tap(b.Driver.Find("gridNotComplete").FindDescendant("Close")!);
         b.Driver.RunFor(1.5f);
         Assert.False(b.Driver.IsShown("gridNotComplete"));
-        Assert.Equal(1, Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(1, b.Host.Prefs.GetInt(Keys.LevelCompleteMain));
 
         // Bending BIRDS up through the empty cells covers the board and wins.
         b.Driver.Tap(b.At("1_0"));
         b.Draw("1_0", "1_1", "1_2", "1_3", "0_3", "0_4", "1_4");
         b.Driver.RunFor(1.05f);
-        Assert.Equal(2, Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(2, b.Host.Prefs.GetInt(Keys.LevelCompleteMain));
     }
 
     public static TheoryData<int, int, int> Wins => new()
@@ -304,13 +304,13 @@ public sealed class WordFlowPlayTests : GameTest
         // Input stops at once; the handoff waits a second.
         Assert.False(Listeners.BlockArray[0].GetComponent<Engine.BoxCollider2D>()!.Enabled);
         Assert.False(b.Driver.Find("Hint").GetComponent<Engine.Button>()!.Interactable);
-        Assert.Equal(1, SelectionManager.levelNumMain);
+        Assert.Equal(1, b.Host.Journey.levelNumMain);
         b.Driver.RunFor(1.05f);
 
-        Assert.Equal(frontierAfter, Prefs.GetInt(Keys.LevelCompleteMain));
-        Assert.Equal(coinsAfter, Prefs.GetInt(Keys.CoinsMain));
-        Assert.Equal(2, SelectionManager.levelNumMain);
-        Assert.Equal(2, SelectionManager.levelNum);
+        Assert.Equal(frontierAfter, b.Host.Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(coinsAfter, b.Host.Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(2, b.Host.Journey.levelNumMain);
+        Assert.Equal(2, b.Host.Journey.levelNum);
         Assert.Equal(2, Listeners.lvl);
         Assert.Equal(new[] { "SUN" }, Listeners.WordsArray);
         Assert.True(Listeners.OneTimeStart);
@@ -332,9 +332,9 @@ public sealed class WordFlowPlayTests : GameTest
         b.Driver.RunFor(1.5f);
 
         Assert.Equal("Word Flow", b.Engine.Scenes.ActiveSceneName);
-        Assert.False(TransitionManager.Instance is { levelIndex: "SelectionScreen" });
-        Assert.Equal((2, 2505), (Prefs.GetInt(Keys.LevelCompleteMain), Prefs.GetInt(Keys.CoinsMain)));
-        Assert.Equal(2, SelectionManager.levelNumMain);
+        Assert.False(b.Host.Session.TransitionManager is { levelIndex: "SelectionScreen" });
+        Assert.Equal((2, 2505), (b.Host.Prefs.GetInt(Keys.LevelCompleteMain), b.Host.Prefs.GetInt(Keys.CoinsMain)));
+        Assert.Equal(2, b.Host.Journey.levelNumMain);
     }
 
     [Fact]
@@ -345,10 +345,10 @@ public sealed class WordFlowPlayTests : GameTest
         for (int r = 2; r <= 4; r++) b.DrawRow(r);
         b.Draw("1_0", "1_1", "1_2", "1_3", "0_3", "0_4", "1_4");
         b.Driver.RunFor(1.05f);
-        Assert.Equal("Word Circuit", HomeScript.GameName);
-        Assert.Equal(31, SelectionManager.levelNumMain);
-        Assert.Equal(1, SelectionManager.levelNum);
-        Assert.Equal(31, Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal("Word Circuit", b.Host.Journey.GameName);
+        Assert.Equal(31, b.Host.Journey.levelNumMain);
+        Assert.Equal(1, b.Host.Journey.levelNum);
+        Assert.Equal(31, b.Host.Prefs.GetInt(Keys.LevelCompleteMain));
         Assert.Empty(Listeners.WordsArray);
     }
 
@@ -371,13 +371,13 @@ public sealed class WordFlowPlayTests : GameTest
     {
         using var b = new WordFlowBoard(Gestures, tutorialSeen: false);
         Assert.True(b.Driver.IsShown("Tutorial"));
-        Assert.Equal("done", Prefs.GetString(Keys.WordFlowTutorial));
+        Assert.Equal("done", b.Host.Prefs.GetString(Keys.WordFlowTutorial));
         b.Driver.Tap(b.Driver.Find("Tutorial").FindDescendant("gotIt")!);
         Assert.False(b.Driver.IsShown("Tutorial"));
 
         // The next level of the same visit builds without it.
-        SelectionManager.levelNum = 2;
-        Verbatrix.Games.GameModules.BeforeOpen("Word Flow");
+        b.Host.Journey.levelNum = 2;
+        b.Host.Session.Modules.BeforeOpen("Word Flow");
         b.Engine.Scenes.LoadScene("Word Flow");
         b.Driver.Step(2);
         Assert.False(b.Driver.IsShown("Tutorial"));

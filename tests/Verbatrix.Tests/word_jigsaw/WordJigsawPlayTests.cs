@@ -20,20 +20,20 @@ public sealed class WordJigsawPlayTests : GameTest
     {
         using var host = Open(level);
         var d = host.Driver;
-        var pieces = JigSawScript.WordsSplitArray;
+        var pieces = host.Session.Game<WordJigsawState>().WordsSplitArray;
         Assert.Equal(pictures.Length, pieces.Length);
         Assert.Equal("LEVEL " + (60 + level), d.LabelOf("LevelNumber"));
         Assert.Equal(title, d.LabelOf("Top_LevelName"));
         Assert.Equal(pieces.Length, host.Engine.FindAllWithTag("blocks").Count);
-        Assert.Equal(new[] { 1, 2, 3, 4, 5, 6 }, JigSawMainGamePlay.shufflePosition.Order());
+        Assert.Equal(new[] { 1, 2, 3, 4, 5, 6 }, host.Session.Game<WordJigsawState>().shufflePosition.Order());
         for (int i = 1; i <= pieces.Length; i++)
         {
-            var face = JigSawScript.Face(i)!;
+            var face = host.Session.Game<WordJigsawState>().Face(i)!;
             Assert.Equal(pieces[i - 1].ToUpperInvariant(), d.LabelOf(face));
             Assert.Equal("cube_" + pictures[i - 1], face.GetComponent<SpriteRenderer>()!.Sprite);
-            Assert.Equal(Holder(host, i), Tile(i).Position);
+            Assert.Equal(Holder(host, i), Tile(host, i).Position);
             // Pieces of one or two characters use the first template, longer ones the second.
-            Assert.Equal(pieces[i - 1].Length > 2, Tile(i).Name.StartsWith(WordJigsawScene.BlockTemplate2, StringComparison.Ordinal));
+            Assert.Equal(pieces[i - 1].Length > 2, Tile(host, i).Name.StartsWith(WordJigsawScene.BlockTemplate2, StringComparison.Ordinal));
         }
         Assert.True(Interactable(host, "ShuffleButton"));
         Assert.True(Interactable(host, "HintButton"));
@@ -45,7 +45,7 @@ public sealed class WordJigsawPlayTests : GameTest
         using var host = Open(1);
         for (int deal = 0; deal < 40; deal++)
         {
-            var reading = string.Concat(Enumerable.Range(1, 3).OrderBy(t => JigSawMainGamePlay.shufflePosition[t - 1]).Select(t => JigSawScript.WordsSplitArray[t - 1]));
+            var reading = string.Concat(Enumerable.Range(1, 3).OrderBy(t => host.Session.Game<WordJigsawState>().shufflePosition[t - 1]).Select(t => host.Session.Game<WordJigsawState>().WordsSplitArray[t - 1]));
             Assert.NotEqual("DAFFODIL", reading);
             host.Engine.Scenes.LoadScene(WordJigsawScene.SceneName);
             host.Driver.Step(2);
@@ -61,18 +61,18 @@ public sealed class WordJigsawPlayTests : GameTest
     {
         using var host = Open(level, coins: 700);
         var d = host.Driver;
-        var n = JigSawScript.WordsSplitArray.Length;
+        var n = host.Session.Game<WordJigsawState>().WordsSplitArray.Length;
         Trace(host, Enumerable.Range(1, n).ToArray());
 
-        Assert.True(JigSawScript.solved);
-        Assert.Equal(61 + level, Prefs.GetInt(Keys.LevelCompleteMain));
-        Assert.Equal(705, Prefs.GetInt(Keys.CoinsMain));
-        Assert.Equal((61 + level, level + 1), (SelectionManager.levelNumMain, SelectionManager.levelNum));
+        Assert.True(host.Session.Game<WordJigsawState>().solved);
+        Assert.Equal(61 + level, host.Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(705, host.Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal((61 + level, level + 1), (host.Journey.levelNumMain, host.Journey.levelNum));
         Assert.Equal("Solved!", WordJigsawScene.Verdict(host.Engine));
         Assert.DoesNotContain("right sound", host.Audio.OneShots);
         d.RunFor(0.55f);
         Assert.Contains("right sound", host.Audio.OneShots);
-        for (int k = 1; k <= n; k++) Assert.Equal(Slot(host, n, k), Tile(k).Position);
+        for (int k = 1; k <= n; k++) Assert.Equal(Slot(host, n, k), Tile(host, k).Position);
 
         d.RunFor(1.3f);
         Assert.Null(host.Engine.Find("PopUp"));
@@ -85,19 +85,19 @@ public sealed class WordJigsawPlayTests : GameTest
         Assert.False(Interactable(host, "ShuffleButton"));
         Assert.False(Interactable(host, "HintButton"));
         Assert.False(Interactable(host, "BackButton"));
-        Assert.All(Enumerable.Range(1, n), i => Assert.False(Touchable(i)));
+        Assert.All(Enumerable.Range(1, n), i => Assert.False(Touchable(host, i)));
     }
 
     [Fact]
     public void Any_accepted_word_is_right_and_is_laid_out_in_the_order_traced()
     {
         using var host = Open(8);
-        Assert.Equal(new[] { "GOAT", "TOGA" }, JigSawScript.WordsArray);
+        Assert.Equal(new[] { "GOAT", "TOGA" }, host.Session.Game<WordJigsawState>().WordsArray);
         Trace(host, 4, 2, 1, 3);
-        Assert.True(JigSawScript.solved);
+        Assert.True(host.Session.Game<WordJigsawState>().solved);
         host.Driver.RunFor(0.55f);
         var order = new[] { 4, 2, 1, 3 };
-        for (int k = 1; k <= 4; k++) Assert.Equal(Slot(host, 4, k), Tile(order[k - 1]).Position);
+        for (int k = 1; k <= 4; k++) Assert.Equal(Slot(host, 4, k), Tile(host, order[k - 1]).Position);
     }
 
     [Fact]
@@ -106,16 +106,16 @@ public sealed class WordJigsawPlayTests : GameTest
         using var host = Open(12, coins: 500);          // CURD: C-U-R-D
         Trace(host, 1, 2, 3);                           // CUR is a word, but not every piece
         Assert.Contains("wrong sound", host.Audio.OneShots);
-        Assert.False(JigSawScript.solved);
+        Assert.False(host.Session.Game<WordJigsawState>().solved);
 
         host.Audio.OneShots.Clear();
         Trace(host, 1, 3, 2, 4);                        // CRUD
-        Assert.True(JigSawScript.solved);
-        Assert.Equal(73, Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.True(host.Session.Game<WordJigsawState>().solved);
+        Assert.Equal(73, host.Prefs.GetInt(Keys.LevelCompleteMain));
         host.Driver.RunFor(0.6f);
         Assert.Contains("right sound", host.Audio.OneShots);
         Assert.DoesNotContain("wrong sound", host.Audio.OneShots);
-        foreach (var (tile, k) in new[] { (1, 1), (3, 2), (2, 3), (4, 4) }) Assert.Equal(Slot(host, 4, k), Tile(tile).Position);
+        foreach (var (tile, k) in new[] { (1, 1), (3, 2), (2, 3), (4, 4) }) Assert.Equal(Slot(host, 4, k), Tile(host, tile).Position);
     }
 
     [Theory]
@@ -128,12 +128,12 @@ public sealed class WordJigsawPlayTests : GameTest
         var n = order.Length;
         Trace(host, order);
         d.RunFor(0.3f);
-        for (int k = 1; k <= n; k++) Assert.Equal(Slot(host, n, k), Tile(order[k - 1]).Position);
+        for (int k = 1; k <= n; k++) Assert.Equal(Slot(host, n, k), Tile(host, order[k - 1]).Position);
         Assert.Equal("Not quite", WordJigsawScene.Verdict(host.Engine));
         Assert.DoesNotContain("wrong sound", host.Audio.OneShots);
         Assert.False(Interactable(host, "HintButton"));
         Assert.False(Interactable(host, "ShuffleButton"));
-        Assert.All(Enumerable.Range(1, n), i => Assert.True(Touchable(i)));
+        Assert.All(Enumerable.Range(1, n), i => Assert.True(Touchable(host, i)));
 
         d.RunFor(0.75f);
         Assert.Contains("wrong sound", host.Audio.OneShots);
@@ -143,8 +143,8 @@ public sealed class WordJigsawPlayTests : GameTest
         Assert.Null(WordJigsawScene.Verdict(host.Engine));
         Assert.True(Interactable(host, "HintButton"));
         Assert.True(Interactable(host, "ShuffleButton"));
-        Assert.Equal(60 + level, Prefs.GetInt(Keys.LevelCompleteMain));
-        Assert.False(JigSawScript.solved);
+        Assert.Equal(60 + level, host.Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.False(host.Session.Game<WordJigsawState>().solved);
     }
 
     [Theory]
@@ -160,8 +160,8 @@ public sealed class WordJigsawPlayTests : GameTest
         Assert.Null(WordJigsawScene.Verdict(host.Engine));
         Assert.True(Interactable(host, "HintButton"));
         Assert.True(Interactable(host, "ShuffleButton"));
-        Assert.All(Enumerable.Range(1, JigSawScript.WordsSplitArray.Length), i => Assert.True(Touchable(i)));
-        Assert.Equal("", JigSawScript.MainText);
+        Assert.All(Enumerable.Range(1, host.Session.Game<WordJigsawState>().WordsSplitArray.Length), i => Assert.True(Touchable(host, i)));
+        Assert.Equal("", host.Session.Game<WordJigsawState>().MainText);
         Assert.DoesNotContain(host.Engine.Find("Lines")!.Children, c => !c.IsDestroyed);
     }
 
@@ -182,9 +182,9 @@ public sealed class WordJigsawPlayTests : GameTest
         host.Audio.OneShots.Clear();
         d.RunFor(1.0f);
         Assert.DoesNotContain("wrong sound", host.Audio.OneShots);
-        Assert.All(Enumerable.Range(1, 4), i => Assert.True(Touchable(i)));
+        Assert.All(Enumerable.Range(1, 4), i => Assert.True(Touchable(host, i)));
         Trace(host, 1, 2, 3, 4);
-        Assert.True(JigSawScript.solved);
+        Assert.True(host.Session.Game<WordJigsawState>().solved);
     }
 
     [Fact]
@@ -195,20 +195,20 @@ public sealed class WordJigsawPlayTests : GameTest
         Trace(host, 2, 1, 3, 4);
         d.RunFor(0.4f);
         Trace(host, 1, 2, 3, 4);
-        Assert.True(JigSawScript.solved);
-        Assert.Equal(68, Prefs.GetInt(Keys.LevelCompleteMain));
-        Assert.Equal(305, Prefs.GetInt(Keys.CoinsMain));
+        Assert.True(host.Session.Game<WordJigsawState>().solved);
+        Assert.Equal(68, host.Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(305, host.Prefs.GetInt(Keys.CoinsMain));
 
         // Past the moment the wrong word would have gone back: the word stays in the row, nothing is on.
         d.RunFor(1.0f);
-        for (int k = 1; k <= 4; k++) Assert.Equal(Slot(host, 4, k), Tile(k).Position);
-        Assert.All(Enumerable.Range(1, 4), i => Assert.False(Touchable(i)));
+        for (int k = 1; k <= 4; k++) Assert.Equal(Slot(host, 4, k), Tile(host, k).Position);
+        Assert.All(Enumerable.Range(1, 4), i => Assert.False(Touchable(host, i)));
         Assert.False(Interactable(host, "HintButton"));
         Trace(host, 1, 2, 3, 4);
         d.RunFor(1.2f);
-        Assert.Equal(68, Prefs.GetInt(Keys.LevelCompleteMain));
-        Assert.Equal(305, Prefs.GetInt(Keys.CoinsMain));
-        Assert.Equal((68, 8), (SelectionManager.levelNumMain, SelectionManager.levelNum));
+        Assert.Equal(68, host.Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(305, host.Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal((68, 8), (host.Journey.levelNumMain, host.Journey.levelNum));
         Assert.Single(host.Engine.Find("popUp")!.Children, c => c.Name == "PopUp" && !c.IsDestroyed);
     }
 
@@ -217,7 +217,7 @@ public sealed class WordJigsawPlayTests : GameTest
     {
         using var host = Open(1, coins: 500, setUp: false);
         var d = host.Driver;
-        var deal = JigSawMainGamePlay.shufflePosition.ToArray();
+        var deal = host.Session.Game<WordJigsawState>().shufflePosition.ToArray();
         Assert.False(Interactable(host, "HintButton"));
         host.Audio.OneShots.Clear();
         d.Tap("HintButton");
@@ -226,15 +226,15 @@ public sealed class WordJigsawPlayTests : GameTest
         Assert.True(host.Clock.Now < JigSawScript.SetUpDelay);
         Assert.DoesNotContain("connector trial", host.Audio.OneShots);
         Assert.DoesNotContain("wrong sound", host.Audio.OneShots);
-        Assert.Equal(500, Prefs.GetInt(Keys.CoinsMain));
-        Assert.Equal(0, JigSawScript.hintCount);
-        Assert.Equal(deal, JigSawMainGamePlay.shufflePosition);
+        Assert.Equal(500, host.Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(0, host.Session.Game<WordJigsawState>().hintCount);
+        Assert.Equal(deal, host.Session.Game<WordJigsawState>().shufflePosition);
         Assert.Empty(host.Engine.Find("Lines")!.Children);
 
         d.RunFor(JigSawScript.SetUpDelay);
         Assert.True(Interactable(host, "HintButton"));
         Trace(host, 1, 2, 3);
-        Assert.True(JigSawScript.solved);
+        Assert.True(host.Session.Game<WordJigsawState>().solved);
     }
 
     // level, answer slots used, the hint label's alignment
@@ -245,12 +245,12 @@ public sealed class WordJigsawPlayTests : GameTest
     {
         using var host = Open(level, coins: 50 * slots.Length + 70);
         var d = host.Driver;
-        var pieces = JigSawScript.WordsSplitArray;
+        var pieces = host.Session.Game<WordJigsawState>().WordsSplitArray;
         for (int h = 0; h < slots.Length; h++)
         {
             d.Tap("HintButton");
             d.Step();
-            Assert.Equal(50 * (slots.Length - h - 1) + 70, Prefs.GetInt(Keys.CoinsMain));
+            Assert.Equal(50 * (slots.Length - h - 1) + 70, host.Prefs.GetInt(Keys.CoinsMain));
             var label = host.Engine.Find("empty-box" + slots[h])!.GetComponentInChildren<TextLabel>()!;
             Assert.True(label.Enabled);
             Assert.Equal(pieces[h], label.Text);
@@ -259,15 +259,15 @@ public sealed class WordJigsawPlayTests : GameTest
             if (h + 1 < slots.Length)
                 Assert.False(host.Engine.Find("empty-box" + slots[h + 1])!.GetComponentInChildren<TextLabel>()!.Enabled);
         }
-        Assert.Contains(GameServices.Analytics.Recent, en => en.Name == "Hint Taken"
+        Assert.Contains(host.Session.Analytics.Recent, en => en.Name == "Hint Taken"
             && en.Parameters["Game Name And Level Number"] == "Word Jigsaw-Level " + level);
         host.Audio.OneShots.Clear();
         d.Tap("HintButton");
         d.RunFor(0.3f);
-        Assert.Equal(70, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(70, host.Prefs.GetInt(Keys.CoinsMain));
         Assert.Equal("70", d.LabelOf("coinsNumText"));
         Assert.Contains("home back setting", host.Audio.OneShots);
-        Assert.Equal(slots.Length, JigSawScript.hintCount);
+        Assert.Equal(slots.Length, host.Session.Game<WordJigsawState>().hintCount);
         Assert.False(d.IsShown("AdPopUp"));
     }
 
@@ -278,8 +278,8 @@ public sealed class WordJigsawPlayTests : GameTest
         host.Driver.Tap("HintButton");
         host.Driver.RunFor(0.4f);
         Assert.True(host.Driver.IsShown("AdPopUp"));
-        Assert.Equal(49, Prefs.GetInt(Keys.CoinsMain));
-        Assert.Equal(0, JigSawScript.hintCount);
+        Assert.Equal(49, host.Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(0, host.Session.Game<WordJigsawState>().hintCount);
         Assert.False(host.Engine.Find("empty-box2")!.GetComponentInChildren<TextLabel>()!.Enabled);
     }
 
@@ -293,32 +293,32 @@ public sealed class WordJigsawPlayTests : GameTest
     {
         using var host = Open(level);
         var d = host.Driver;
-        var start = Enumerable.Range(1, n).Select(i => Tile(i).Position).ToArray();
-        var deal = JigSawMainGamePlay.shufflePosition.ToArray();
+        var start = Enumerable.Range(1, n).Select(i => Tile(host, i).Position).ToArray();
+        var deal = host.Session.Game<WordJigsawState>().shufflePosition.ToArray();
 
         d.Tap("ShuffleButton");
         d.RunFor(0.7f);
         Assert.False(Interactable(host, "ShuffleButton"));
-        Assert.False(Touchable(1));
+        Assert.False(Touchable(host, 1));
         d.RunFor(0.1f);
         Assert.True(Interactable(host, "ShuffleButton"));
-        Assert.True(Touchable(1));
+        Assert.True(Touchable(host, 1));
         for (int k = 0; k < n; k++)
         {
-            Assert.Equal(start[(k + step) % n], Tile(k + 1).Position);
-            Assert.Equal(deal[(k + step) % n], JigSawMainGamePlay.shufflePosition[k]);
-            Assert.Equal(Holder(host, k + 1), Tile(k + 1).Position);
+            Assert.Equal(start[(k + step) % n], Tile(host, k + 1).Position);
+            Assert.Equal(deal[(k + step) % n], host.Session.Game<WordJigsawState>().shufflePosition[k]);
+            Assert.Equal(Holder(host, k + 1), Tile(host, k + 1).Position);
         }
-        Assert.Equal(deal.Skip(n), JigSawMainGamePlay.shufflePosition.Skip(n));
+        Assert.Equal(deal.Skip(n), host.Session.Game<WordJigsawState>().shufflePosition.Skip(n));
 
         for (int press = 2; press <= period; press++)
         {
-            Assert.NotEqual(start, Enumerable.Range(1, n).Select(i => Tile(i).Position));
+            Assert.NotEqual(start, Enumerable.Range(1, n).Select(i => Tile(host, i).Position));
             d.Tap("ShuffleButton");
             d.RunFor(0.8f);
         }
-        Assert.Equal(start, Enumerable.Range(1, n).Select(i => Tile(i).Position));
-        Assert.Equal(deal, JigSawMainGamePlay.shufflePosition);
+        Assert.Equal(start, Enumerable.Range(1, n).Select(i => Tile(host, i).Position));
+        Assert.Equal(deal, host.Session.Game<WordJigsawState>().shufflePosition);
     }
 
     [Fact]
@@ -330,12 +330,12 @@ public sealed class WordJigsawPlayTests : GameTest
         d.RunFor(0.3f);
         Assert.False(Interactable(host, "HintButton"));
         d.Tap("HintButton");
-        JigSawScript.Instance!.Hint();
-        Assert.Equal(300, Prefs.GetInt(Keys.CoinsMain));
-        Assert.Equal(0, JigSawScript.hintCount);
+        host.Session.Game<WordJigsawState>().JigSawScript!.Hint();
+        Assert.Equal(300, host.Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(0, host.Session.Game<WordJigsawState>().hintCount);
         d.RunFor(0.5f);
         d.Tap("HintButton");
-        Assert.Equal(250, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(250, host.Prefs.GetInt(Keys.CoinsMain));
     }
 
     [Fact]
@@ -343,11 +343,11 @@ public sealed class WordJigsawPlayTests : GameTest
     {
         using var host = Open(5, frontier: 80, coins: 400);
         Trace(host, 1, 2, 3);
-        Assert.True(JigSawScript.solved);
-        Assert.Equal(80, Prefs.GetInt(Keys.LevelCompleteMain));
-        Assert.Equal(400, Prefs.GetInt(Keys.CoinsMain));
-        Assert.Equal((66, 6, 6), (SelectionManager.levelNumMain, SelectionManager.levelNum, JigSawLeveBtn.Selected_Level));
-        Assert.False(MainBackgroundSound.instanceHome!.newunlocked);
+        Assert.True(host.Session.Game<WordJigsawState>().solved);
+        Assert.Equal(80, host.Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(400, host.Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal((66, 6, 6), (host.Journey.levelNumMain, host.Journey.levelNum, host.Session.Game<WordJigsawState>().Selected_Level));
+        Assert.False(host.Session.MainBackgroundSound!.newunlocked);
     }
 
     [Fact]
@@ -355,9 +355,9 @@ public sealed class WordJigsawPlayTests : GameTest
     {
         using var host = Open(30, coins: 1000);
         Trace(host, 1, 2, 3, 4, 5, 6);
-        Assert.True(JigSawScript.solved);
-        Assert.Equal(("Word Connect", 91, 1, 1), (HomeScript.GameName, SelectionManager.levelNumMain, SelectionManager.levelNum, JigSawLeveBtn.Selected_Level));
-        Assert.Equal(91, Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.True(host.Session.Game<WordJigsawState>().solved);
+        Assert.Equal(("Word Connect", 91, 1, 1), (host.Journey.GameName, host.Journey.levelNumMain, host.Journey.levelNum, host.Session.Game<WordJigsawState>().Selected_Level));
+        Assert.Equal(91, host.Prefs.GetInt(Keys.LevelCompleteMain));
         // Level 90 is a tenth new level: the double-coin offer comes first and is declined.
         Assert.True(host.Driver.RunUntil(() =>
         {
@@ -384,36 +384,36 @@ public sealed class WordJigsawPlayTests : GameTest
         var d = host.Driver;
         d.Tap("HintButton");
         d.Step();
-        Assert.Equal(1, JigSawScript.hintCount);
+        Assert.Equal(1, host.Session.Game<WordJigsawState>().hintCount);
         // Mid-trace, the level is opened again (as a level-to-level load would).
-        d.PointerDown(d.ScreenPointOf(JigSawScript.Face(1)!));
-        d.PointerMove(d.ScreenPointOf(JigSawScript.Face(1)!) + new Vector2(0, -140), 3);
-        Assert.True(JigSawMainGamePlay.Btndown);
+        d.PointerDown(d.ScreenPointOf(host.Session.Game<WordJigsawState>().Face(1)!));
+        d.PointerMove(d.ScreenPointOf(host.Session.Game<WordJigsawState>().Face(1)!) + new Vector2(0, -140), 3);
+        Assert.True(host.Session.Game<WordJigsawState>().Btndown);
         host.Engine.Scenes.LoadScene(WordJigsawScene.SceneName);
         d.Step(2);
-        Assert.False(JigSawMainGamePlay.Btndown);
-        Assert.Equal(0, JigSawScript.hintCount);
-        Assert.Equal("", JigSawScript.MainText);
+        Assert.False(host.Session.Game<WordJigsawState>().Btndown);
+        Assert.Equal(0, host.Session.Game<WordJigsawState>().hintCount);
+        Assert.Equal("", host.Session.Game<WordJigsawState>().MainText);
         d.PointerUp();
         d.RunFor(JigSawScript.SetUpDelay + 0.05f);
         Assert.False(host.Engine.Find("empty-box2")!.GetComponentInChildren<TextLabel>()!.Enabled);
         Trace(host, 1, 2, 3);
-        Assert.True(JigSawScript.solved);
+        Assert.True(host.Session.Game<WordJigsawState>().solved);
     }
 
     [Fact]
     public void The_tutorial_shows_on_the_first_visit_of_an_installation_only()
     {
         using var host = new GameHost();
-        Prefs.SetInt(Keys.LevelCompleteMain, 65);
-        SelectionManager.levelNumMain = 65;
-        SelectionManager.levelNum = 5;
-        HomeScript.GameName = WordJigsawScene.SceneName;
-        SelectionManager.TutGameName = WordJigsawScene.SceneName;
+        host.Prefs.SetInt(Keys.LevelCompleteMain, 65);
+        host.Journey.levelNumMain = 65;
+        host.Journey.levelNum = 5;
+        host.Journey.GameName = WordJigsawScene.SceneName;
+        host.Journey.TutGameName = WordJigsawScene.SceneName;
         host.Boot(WordJigsawScene.SceneName);
         host.Driver.Step(2);
         Assert.True(host.Driver.IsShown("Tutorial"));
-        Assert.Equal("done", Prefs.GetString(Keys.WordJigSawTutorial));
+        Assert.Equal("done", host.Prefs.GetString(Keys.WordJigSawTutorial));
         host.Engine.Scenes.LoadScene(WordJigsawScene.SceneName);
         host.Driver.Step(2);
         Assert.False(host.Driver.IsShown("Tutorial"));

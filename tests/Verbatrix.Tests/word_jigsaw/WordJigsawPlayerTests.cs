@@ -23,15 +23,15 @@ public sealed class WordJigsawPlayerTests : GameTest
 
         for (int level = 61; level <= 90; level++)
         {
-            var board = JigSawScript.Instance;
-            Assert.Equal(level, SelectionManager.levelNumMain);
+            var board = host.Session.Game<WordJigsawState>().JigSawScript;
+            Assert.Equal(level, host.Journey.levelNumMain);
             Run(host, player!.Play(pointer));
-            Assert.True(JigSawScript.solved, $"level {level} was not solved");
+            Assert.True(host.Session.Game<WordJigsawState>().solved, $"level {level} was not solved");
             if (level == 90) break;
             Assert.True(host.Driver.RunUntil(() =>
             {
                 CloseOffer(host, pointer);
-                return JigSawScript.Instance is { } next && next != board && JigSawScript.WordsSplitArray.Length > 0;
+                return host.Session.Game<WordJigsawState>().JigSawScript is { } next && next != board && host.Session.Game<WordJigsawState>().WordsSplitArray.Length > 0;
             }, 30), $"level {level + 1} did not load");
             host.Driver.Step(2);
         }
@@ -42,9 +42,9 @@ public sealed class WordJigsawPlayerTests : GameTest
             // The next game's scene opens once it is built; until then the load is refused and logged.
             return host.Engine.Scenes.ActiveSceneName == "Word Connect" || host.Setup.Log.Lines.Any(l => l.Contains("no scene named \"Word Connect\""));
         }, 30));
-        Assert.Equal(91, Prefs.GetInt(Keys.LevelCompleteMain));
-        Assert.Equal(1150, Prefs.GetInt(Keys.CoinsMain));
-        Assert.Equal(("Word Connect", 91, 1), (HomeScript.GameName, SelectionManager.levelNumMain, SelectionManager.levelNum));
+        Assert.Equal(91, host.Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(1150, host.Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(("Word Connect", 91, 1), (host.Journey.GameName, host.Journey.levelNumMain, host.Journey.levelNum));
         Assert.Equal(0, host.Engine.ExceptionCount);
     }
 

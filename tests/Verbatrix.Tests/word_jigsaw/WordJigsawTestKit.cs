@@ -23,22 +23,22 @@ internal static class WordJigsawTestKit
     public static void Trace(GameHost host, params int[] order)
     {
         var d = host.Driver;
-        var route = WordJigsawPlayer.Route(new PointerScript(host.Engine, 1), order);
+        var route = WordJigsawPlayer.Route(host.Session.Game<WordJigsawState>(), new PointerScript(host.Engine, 1), order);
         d.PointerDown(route[0]);
         for (int i = 1; i < route.Count; i++) d.PointerMove(route[i], 3);
         d.PointerUp();
     }
 
-    public static GameObject Tile(int i) => JigSawScript.Tile(i) ?? throw new InvalidOperationException("no tile " + i);
+    public static GameObject Tile(GameHost host, int i) => host.Session.Game<WordJigsawState>().Tile(i) ?? throw new InvalidOperationException("no tile " + i);
 
-    public static Vector3 Holder(GameHost host, int tile) => host.Engine.Find("box-holder" + JigSawMainGamePlay.shufflePosition[tile - 1])!.Position;
+    public static Vector3 Holder(GameHost host, int tile) => host.Engine.Find("box-holder" + host.Session.Game<WordJigsawState>().shufflePosition[tile - 1])!.Position;
 
     public static bool OnHolders(GameHost host) =>
-        Enumerable.Range(1, JigSawScript.WordsSplitArray.Length).All(i => Vector3.Distance(Tile(i).Position, Holder(host, i)) < 0.5f);
+        Enumerable.Range(1, host.Session.Game<WordJigsawState>().WordsSplitArray.Length).All(i => Vector3.Distance(Tile(host, i).Position, Holder(host, i)) < 0.5f);
 
     public static bool Interactable(GameHost host, string button) => host.Driver.Find(button).GetComponent<Button>()!.Interactable;
 
-    public static bool Touchable(int i) => JigSawScript.Face(i)!.GetComponent<BoxCollider2D>()!.Enabled;
+    public static bool Touchable(GameHost host, int i) => host.Session.Game<WordJigsawState>().Face(i)!.GetComponent<BoxCollider2D>()!.Enabled;
 
     /// <summary>Where the answer row puts slot k of an n-piece word.</summary>
     public static Vector3 Slot(GameHost host, int n, int k) => n is 3 or 5

@@ -11,12 +11,12 @@ public sealed class WordJourneyBoardTests : GameTest
     {
         using var host = Open(7, frontier: 160);
         // Only the part before the first "-" of a clue is used.
-        LoadFixture(host, File("blank=\"4\" clue1=\"MOON\" clue2=\"LIGHT-glow-shine\" clue3=\"HOUSE\" clue4=\"BOAT-ship\""));
+        LoadFixture(host, File(host, "blank=\"4\" clue1=\"MOON\" clue2=\"LIGHT-glow-shine\" clue3=\"HOUSE\" clue4=\"BOAT-ship\""));
         var d = host.Driver;
 
         Assert.Equal(["MOON", "LIGHT", "HOUSE", ""], WordJourneyScene.SlotNames.Select(d.LabelOf));
         Assert.Equal("LEVEL 157", d.LabelOf("level_text_panel"));
-        Assert.Equal("BOAT", Word);
+        Assert.Equal("BOAT", Word(host));
         var tiles = Enumerable.Range(0, 5).Select(i => host.Engine.FindWithTag("Block" + i)!).ToList();
         Assert.Equal("ABOT", string.Concat(tiles.Take(4).Select(Letter).OrderBy(c => c)));
         Assert.NotEqual("BOAT", string.Concat(tiles.Take(4).Select(Letter)));
@@ -46,8 +46,8 @@ public sealed class WordJourneyBoardTests : GameTest
             using var host = Open(level, frontier);
             var tiles = Enumerable.Range(0, 5).Select(i => Letter(host.Engine.FindWithTag("Block" + i)!)).ToList();
             var shown = WordJourneyScene.SlotNames.Select(host.Driver.LabelOf).Where(t => t.Length > 0);
-            Assert.Equal(WordJourneyLevel.Decoys(Word, shown), string.Concat(tiles.Skip(Word.Length)));
-            spares.Add(string.Concat(tiles.Skip(Word.Length)));
+            Assert.Equal(WordJourneyLevel.Decoys(Word(host), shown), string.Concat(tiles.Skip(Word(host).Length)));
+            spares.Add(string.Concat(tiles.Skip(Word(host).Length)));
         }
         Assert.Equal(["CA", "FI", ""], spares);
     }
@@ -59,9 +59,9 @@ public sealed class WordJourneyBoardTests : GameTest
         var deals = new HashSet<string>();
         for (int visit = 0; visit < 6; visit++)
         {
-            var letters = string.Concat(lineCreater_WordJourney.Tiles(host.Engine).Take(Word.Length).Select(Letter));
-            Assert.Equal(string.Concat(Word.OrderBy(c => c)), string.Concat(letters.OrderBy(c => c)));
-            Assert.NotEqual(Word, letters);
+            var letters = string.Concat(lineCreater_WordJourney.Tiles(host.Engine).Take(Word(host).Length).Select(Letter));
+            Assert.Equal(string.Concat(Word(host).OrderBy(c => c)), string.Concat(letters.OrderBy(c => c)));
+            Assert.NotEqual(Word(host), letters);
             deals.Add(letters);
             host.Engine.Scenes.LoadScene("Word Journey");
             host.Driver.Step(3);
@@ -79,13 +79,13 @@ public sealed class WordJourneyBoardTests : GameTest
     {
         using var host = Open(7, frontier: 160, coins: 500);
         LoadFixture(host, xml);
-        Assert.False(lineCreater_WordJourney.BoardLive);
+        Assert.False(host.Session.Game<WordJourneyState>().BoardLive);
         Assert.All(lineCreater_WordJourney.Tiles(host.Engine), t => Assert.False(TakesInput(t)));
         Assert.Contains(host.Setup.Log.Lines, l => l.Contains("Word Journey", StringComparison.Ordinal));
         host.Driver.Tap("HintButton");
         host.Driver.Tap("Shuffle");
         host.Driver.RunFor(1);
-        Assert.Equal(500, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(500, host.Prefs.GetInt(Keys.CoinsMain));
     }
 
     [Fact]

@@ -14,30 +14,30 @@ public sealed class WordJourneyHintShuffleTests : GameTest
     {
         using var host = Open(25, frontier: 175, coins: 260);   // SHOW
         var d = host.Driver;
-        var slot = lineCreater_WordJourney.BlankSlot()!;
+        var slot = host.Session.Game<WordJourneyState>().lineCreater_WordJourney!.BlankSlot()!;
 
         d.Tap("HintButton");
-        Assert.Equal("S", Blank());
+        Assert.Equal("S", Blank(host));
         Assert.Equal(0.65f, slot.Alpha, 3);
         Assert.True(d.IsShown("HintMark"));
-        Assert.Equal(210, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(210, host.Prefs.GetInt(Keys.CoinsMain));
         Assert.Equal("210", d.LabelOf("coinsNumText"));
-        Assert.Contains(GameServices.Analytics.Recent, en => en.Name == "Hint Taken"
+        Assert.Contains(host.Session.Analytics.Recent, en => en.Name == "Hint Taken"
             && en.Parameters["Game Name And Level Number"] == "Word Journey-Level 25");
         d.RunFor(0.2f);
         d.Tap("HintButton");
-        Assert.Equal("SH", Blank());
+        Assert.Equal("SH", Blank(host));
 
         d.Tap("HintButton");
         d.Tap("HintButton");
-        Assert.Equal("SHOW", Blank());
-        Assert.Equal(60, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal("SHOW", Blank(host));
+        Assert.Equal(60, host.Prefs.GetInt(Keys.CoinsMain));
         // Every letter is on show: a fifth press sells nothing.
         d.Tap("HintButton");
         d.RunFor(0.5f);
-        Assert.Equal("SHOW", Blank());
-        Assert.Equal(60, Prefs.GetInt(Keys.CoinsMain));
-        Assert.False(lineCreater_WordJourney.solved);
+        Assert.Equal("SHOW", Blank(host));
+        Assert.Equal(60, host.Prefs.GetInt(Keys.CoinsMain));
+        Assert.False(host.Session.Game<WordJourneyState>().solved);
     }
 
     [Fact]
@@ -46,14 +46,14 @@ public sealed class WordJourneyHintShuffleTests : GameTest
         using var host = Open(12, frontier: 170, coins: 90);   // BATH
         var d = host.Driver;
         d.Tap("HintButton");
-        Assert.Equal(40, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(40, host.Prefs.GetInt(Keys.CoinsMain));
         d.RunFor(0.3f);
         d.Tap("HintButton");
         d.RunFor(0.4f);
         Assert.True(d.IsShown("AdPopUp"));
-        Assert.Equal(40, Prefs.GetInt(Keys.CoinsMain));
-        Assert.Equal("B", Blank());
-        Assert.Equal(0.65f, lineCreater_WordJourney.BlankSlot()!.Alpha, 3);
+        Assert.Equal(40, host.Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal("B", Blank(host));
+        Assert.Equal(0.65f, host.Session.Game<WordJourneyState>().lineCreater_WordJourney!.BlankSlot()!.Alpha, 3);
     }
 
     private static readonly int[][] Patterns = [[5, 3, 4, 2, 1], [3, 4, 5, 1, 2]];
@@ -78,7 +78,7 @@ public sealed class WordJourneyHintShuffleTests : GameTest
             Assert.False(d.Find("Shuffle").GetComponent<Button>()!.Enabled);
             // A press mid-move joins nothing.
             d.Tap(d.ScreenPointOf(tiles[0]));
-            Assert.Equal("", lineCreater_WordJourney.MainText);
+            Assert.Equal("", host.Session.Game<WordJourneyState>().MainText);
             d.RunFor(0.4f);
             var after = tiles.Select(t => t.Position).ToList();
             var match = Array.FindIndex(Patterns, p => Enumerable.Range(0, 5).All(k => Vector3.Distance(after[k], before[p[k] - 1]) < 0.01f));
@@ -91,8 +91,8 @@ public sealed class WordJourneyHintShuffleTests : GameTest
         Assert.Equal(letters, tiles.Select(Letter));
 
         // The moved tiles still spell the word by their letters.
-        Trace(host, TilesFor(host, Word));
-        Assert.True(lineCreater_WordJourney.solved);
+        Trace(host, TilesFor(host, Word(host)));
+        Assert.True(host.Session.Game<WordJourneyState>().solved);
     }
 
     [Fact]
@@ -102,11 +102,11 @@ public sealed class WordJourneyHintShuffleTests : GameTest
         var d = host.Driver;
         d.Tap("Shuffle");
         d.RunFor(0.2f);
-        lineCreater_WordJourney.Instance!.hint_fun();
-        Assert.Equal(300, Prefs.GetInt(Keys.CoinsMain));
-        Assert.Equal("", Blank());
+        host.Session.Game<WordJourneyState>().lineCreater_WordJourney!.hint_fun();
+        Assert.Equal(300, host.Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal("", Blank(host));
         d.RunFor(0.7f);
         d.Tap("HintButton");
-        Assert.Equal(250, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(250, host.Prefs.GetInt(Keys.CoinsMain));
     }
 }

@@ -17,21 +17,21 @@ public sealed class WordJourneyPlayTests : GameTest
     {
         using var host = Open(25, frontier: 176);   // PAPER: two tiles share a letter
         var d = host.Driver;
-        var path = TilesFor(host, Word);
+        var path = TilesFor(host, Word(host));
         host.Audio.OneShots.Clear();
 
         d.PointerDown(d.ScreenPointOf(path[0]));
-        Assert.Equal(Letter(path[0]), Blank());
+        Assert.Equal(Letter(path[0]), Blank(host));
         Assert.False(TakesInput(path[0]));
         Assert.Equal(0.8f, path[0].LocalScale.X, 3);
         d.PointerMove(d.ScreenPointOf(path[1]), 4);
         d.PointerMove(d.ScreenPointOf(path[2]), 4);
-        Assert.Equal(Word[..3], Blank());
-        Assert.Equal(Word[..3], lineCreater_WordJourney.MainText);
+        Assert.Equal(Word(host)[..3], Blank(host));
+        Assert.Equal(Word(host)[..3], host.Session.Game<WordJourneyState>().MainText);
         // Back over a joined tile: nothing more joins.
         d.PointerMove(d.ScreenPointOf(path[1]), 4);
         d.PointerMove(d.ScreenPointOf(path[0]), 4);
-        Assert.Equal(Word[..3], lineCreater_WordJourney.MainText);
+        Assert.Equal(Word(host)[..3], host.Session.Game<WordJourneyState>().MainText);
         Assert.Equal(3, host.Audio.OneShots.Count(s => s == "connector trial"));
         // A line between each joined pair, and one following the finger.
         Assert.Equal(3, LiveLines(host));
@@ -48,7 +48,7 @@ public sealed class WordJourneyPlayTests : GameTest
         using var host = Open(25, frontier: 175, coins: 500);   // SHOW
         var d = host.Driver;
         var letters = string.Concat(lineCreater_WordJourney.Tiles(host.Engine).Select(Letter));
-        var other = Verbatrix.Levels.WordLists.Common.Where(w => w.Length >= 3 && w != Word.ToLowerInvariant())
+        var other = Verbatrix.Levels.WordLists.Common.Where(w => w.Length >= 3 && w != Word(host).ToLowerInvariant())
             .Select(w => w.ToUpperInvariant()).First(w => WordJourneyPlayer.Solve(letters, w) != null);
         host.Audio.OneShots.Clear();
         Trace(host, TilesFor(host, other));
@@ -59,14 +59,14 @@ public sealed class WordJourneyPlayTests : GameTest
         var chip = host.Engine.FindAny("WordChip")!;
         Assert.True(chip.ActiveInHierarchy);
         Assert.Equal((WordChip.GentleTag, other), (d.LabelOf(chip.FindChild("tag")!), d.LabelOf(chip.FindChild("word")!)));
-        Assert.False(lineCreater_WordJourney.solved);
+        Assert.False(host.Session.Game<WordJourneyState>().solved);
         d.RunFor(0.2f);
-        Assert.Equal("", Blank());
+        Assert.Equal("", Blank(host));
         Assert.All(lineCreater_WordJourney.Tiles(host.Engine), t => Assert.True(TakesInput(t)));
-        Assert.Equal(500, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(500, host.Prefs.GetInt(Keys.CoinsMain));
 
-        Trace(host, TilesFor(host, Word));
-        Assert.True(lineCreater_WordJourney.solved);
+        Trace(host, TilesFor(host, Word(host)));
+        Assert.True(host.Session.Game<WordJourneyState>().solved);
     }
 
     [Fact]
@@ -76,17 +76,17 @@ public sealed class WordJourneyPlayTests : GameTest
         var d = host.Driver;
         d.Tap("HintButton");
         d.RunFor(0.2f);
-        Assert.Equal("S", Blank());
+        Assert.Equal("S", Blank(host));
 
-        var path = TilesFor(host, Word);
+        var path = TilesFor(host, Word(host));
         (path[1], path[2]) = (path[2], path[1]);
         Trace(host, path, release: false);
-        Assert.Equal(1f, lineCreater_WordJourney.BlankSlot()!.Alpha, 3);
-        Assert.Equal("SOHW", Blank());
+        Assert.Equal(1f, host.Session.Game<WordJourneyState>().lineCreater_WordJourney!.BlankSlot()!.Alpha, 3);
+        Assert.Equal("SOHW", Blank(host));
         d.PointerUp();
 
         Assert.Contains("wrong sound", host.Audio.OneShots);
-        Assert.False(lineCreater_WordJourney.solved);
+        Assert.False(host.Session.Game<WordJourneyState>().solved);
         Assert.All(lineCreater_WordJourney.Tiles(host.Engine), t => Assert.Equal(1f, t.LocalScale.X, 3));
         Assert.All(lineCreater_WordJourney.Tiles(host.Engine), t => Assert.False(TakesInput(t)));
         Assert.True(d.IsShown("WrongMark"));
@@ -94,15 +94,15 @@ public sealed class WordJourneyPlayTests : GameTest
         Assert.All(lineCreater_WordJourney.Tiles(host.Engine), t => Assert.False(TakesInput(t)));
         d.RunFor(0.1f);
         Assert.All(lineCreater_WordJourney.Tiles(host.Engine), t => Assert.True(TakesInput(t)));
-        Assert.Equal("S", Blank());
-        Assert.Equal(0.65f, lineCreater_WordJourney.BlankSlot()!.Alpha, 3);
+        Assert.Equal("S", Blank(host));
+        Assert.Equal(0.65f, host.Session.Game<WordJourneyState>().lineCreater_WordJourney!.BlankSlot()!.Alpha, 3);
         Assert.Equal(0, LiveLines(host));
         Assert.True(d.Find("HintButton").GetComponent<Button>()!.Enabled);
-        Assert.Equal(450, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(450, host.Prefs.GetInt(Keys.CoinsMain));
 
         // The board plays on: the right order wins.
-        Trace(host, TilesFor(host, Word));
-        Assert.True(lineCreater_WordJourney.solved);
+        Trace(host, TilesFor(host, Word(host)));
+        Assert.True(host.Session.Game<WordJourneyState>().solved);
     }
 
     [Fact]
@@ -110,7 +110,7 @@ public sealed class WordJourneyPlayTests : GameTest
     {
         using var host = Open(3, frontier: 153);   // SIDE
         var d = host.Driver;
-        var path = TilesFor(host, Word);
+        var path = TilesFor(host, Word(host));
         var away = d.ScreenPointOf(d.Find("LoadNext"));
 
         Trace(host, path.Take(2).ToList(), release: false);
@@ -124,8 +124,8 @@ public sealed class WordJourneyPlayTests : GameTest
         Trace(host, path, release: false);
         d.PointerMove(away, 4);
         d.PointerUp();
-        Assert.True(lineCreater_WordJourney.solved);
-        Assert.Equal(154, Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.True(host.Session.Game<WordJourneyState>().solved);
+        Assert.Equal(154, host.Prefs.GetInt(Keys.LevelCompleteMain));
     }
 
     // level, frontier, whether it pays, the game and level that come next
@@ -138,16 +138,16 @@ public sealed class WordJourneyPlayTests : GameTest
     {
         using var host = Open(level, frontier, coins: 1000);
         var d = host.Driver;
-        var path = TilesFor(host, Word);
+        var path = TilesFor(host, Word(host));
         Trace(host, path);
 
-        Assert.True(lineCreater_WordJourney.solved);
+        Assert.True(host.Session.Game<WordJourneyState>().solved);
         Assert.Contains("right sound", host.Audio.OneShots);
         Assert.True(d.IsShown("SolvedMark"));
-        Assert.Equal(pays ? frontier + 1 : frontier, Prefs.GetInt(Keys.LevelCompleteMain));
-        Assert.Equal(pays ? 1005 : 1000, Prefs.GetInt(Keys.CoinsMain));
-        Assert.Equal((nextGame, 150 + level + 1, nextLevel), (HomeScript.GameName, SelectionManager.levelNumMain, SelectionManager.levelNum));
-        Assert.Equal(pays, MainBackgroundSound.instanceHome!.newunlocked);
+        Assert.Equal(pays ? frontier + 1 : frontier, host.Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(pays ? 1005 : 1000, host.Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal((nextGame, 150 + level + 1, nextLevel), (host.Journey.GameName, host.Journey.levelNumMain, host.Journey.levelNum));
+        Assert.Equal(pays, host.Session.MainBackgroundSound!.newunlocked);
         Assert.Equal(0, LiveLines(host));
         Assert.Equal(1000, d.Find("LoadNext").Position.Y);
 
@@ -161,13 +161,13 @@ public sealed class WordJourneyPlayTests : GameTest
         // Nothing on the board takes input any more: no second payment, no hint, no shuffle.
         var places = path.Select(t => t.Position).ToList();
         Trace(host, path);
-        lineCreater_WordJourney.Instance!.hint_fun();
-        levelbtns_WordJourney.Instance!.Fn_Shuffle();
+        host.Session.Game<WordJourneyState>().lineCreater_WordJourney!.hint_fun();
+        host.Session.Game<WordJourneyState>().levelbtns_WordJourney!.Fn_Shuffle();
         d.RunFor(0.3f);
-        Assert.Equal(pays ? frontier + 1 : frontier, Prefs.GetInt(Keys.LevelCompleteMain));
-        Assert.Equal(pays ? 1005 : 1000, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(pays ? frontier + 1 : frontier, host.Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(pays ? 1005 : 1000, host.Prefs.GetInt(Keys.CoinsMain));
         Assert.Equal(places, path.Select(t => t.Position));
-        Assert.Equal(150 + level + 1, SelectionManager.levelNumMain);
+        Assert.Equal(150 + level + 1, host.Journey.levelNumMain);
 
         // Then the next level is asked for (after the double-coin offer of a tenth new level, declined).
         var scene = host.Engine.Scenes.ActiveScene;
@@ -177,8 +177,8 @@ public sealed class WordJourneyPlayTests : GameTest
         {
             d.Step(3);
             Assert.Equal("Word Journey", host.Engine.Scenes.ActiveSceneName);
-            Assert.Equal(nextLevel, levelbtns_WordJourney.Selected_Level);
-            Assert.True(lineCreater_WordJourney.BoardLive);
+            Assert.Equal(nextLevel, host.Session.Game<WordJourneyState>().Selected_Level);
+            Assert.True(host.Session.Game<WordJourneyState>().BoardLive);
         }
     }
 
@@ -192,7 +192,7 @@ public sealed class WordJourneyPlayTests : GameTest
     public void Back_is_ignored_while_a_won_level_completes()
     {
         using var host = Open(2, frontier: 152);
-        Trace(host, TilesFor(host, Word));
+        Trace(host, TilesFor(host, Word(host)));
         host.Driver.Tap("BackButton");
         host.Driver.RunFor(1);
         Assert.Equal("Word Journey", host.Engine.Scenes.ActiveSceneName);
@@ -206,27 +206,27 @@ public sealed class WordJourneyPlayTests : GameTest
         var d = host.Driver;
         d.Tap("HintButton");
         d.RunFor(0.2f);
-        var path = TilesFor(host, Word);
+        var path = TilesFor(host, Word(host));
         Trace(host, path.Take(2).ToList(), release: false);
-        Assert.True(NextLoad_WordJourney.Btndown);
+        Assert.True(host.Session.Game<WordJourneyState>().Btndown);
 
         // The scene goes while the finger is still down.
-        SelectionManager.levelNum = 15;
-        SelectionManager.levelNumMain = 165;
+        host.Journey.levelNum = 15;
+        host.Journey.levelNumMain = 165;
         host.Engine.Scenes.LoadScene("Word Journey");
         d.Step(3);
         d.PointerUp();
         d.Step();
 
-        Assert.Equal("", lineCreater_WordJourney.MainText);
-        Assert.Equal("", lineCreater_WordJourney.hints);
-        Assert.Equal(0, lineCreater_WordJourney.flag);
-        Assert.Equal("", Blank());
+        Assert.Equal("", host.Session.Game<WordJourneyState>().MainText);
+        Assert.Equal("", host.Session.Game<WordJourneyState>().hints);
+        Assert.Equal(0, host.Session.Game<WordJourneyState>().flag);
+        Assert.Equal("", Blank(host));
         Assert.False(d.IsShown("HintMark"));
         Assert.All(lineCreater_WordJourney.Tiles(host.Engine), t => Assert.True(TakesInput(t)));
-        Trace(host, TilesFor(host, Word));
-        Assert.True(lineCreater_WordJourney.solved);
-        Assert.Equal(170, Prefs.GetInt(Keys.LevelCompleteMain));   // a replay
+        Trace(host, TilesFor(host, Word(host)));
+        Assert.True(host.Session.Game<WordJourneyState>().solved);
+        Assert.Equal(170, host.Prefs.GetInt(Keys.LevelCompleteMain));   // a replay
     }
 
     [Theory]
@@ -237,14 +237,14 @@ public sealed class WordJourneyPlayTests : GameTest
         using var host = Open(6, frontier: 160, coins: 500);
         host.Driver.Tap("HintButton");
         var before = host.Engine.Scenes.ActiveScene;
-        if (replay) NextLoad_WordJourney.Instance!.ReplayScene();
-        else levelbtns_WordJourney.Instance!.LevelBtn();
+        if (replay) host.Session.Game<WordJourneyState>().NextLoad_WordJourney!.ReplayScene();
+        else host.Session.Game<WordJourneyState>().levelbtns_WordJourney!.LevelBtn();
         host.Driver.Step(3);
         Assert.NotSame(before, host.Engine.Scenes.ActiveScene);
         Assert.Equal("Word Journey", host.Engine.Scenes.ActiveSceneName);
-        Assert.Equal("", lineCreater_WordJourney.hints);
-        Assert.True(lineCreater_WordJourney.BoardLive);
-        Assert.Equal(6, levelbtns_WordJourney.Selected_Level);
+        Assert.Equal("", host.Session.Game<WordJourneyState>().hints);
+        Assert.True(host.Session.Game<WordJourneyState>().BoardLive);
+        Assert.Equal(6, host.Session.Game<WordJourneyState>().Selected_Level);
     }
 
     [Fact]
@@ -253,7 +253,7 @@ public sealed class WordJourneyPlayTests : GameTest
         using (var host = Open(1, frontier: 151, tutorialSeen: false))
         {
             Assert.True(host.Driver.IsShown("Tutorial"));
-            Assert.Equal("done", Prefs.GetString(Keys.WordJourneyTutorial));
+            Assert.Equal("done", host.Prefs.GetString(Keys.WordJourneyTutorial));
         }
         using (var host = Open(1, frontier: 151))
             Assert.False(host.Driver.IsShown("Tutorial"));
@@ -268,7 +268,7 @@ public sealed class WordJourneyPlayTests : GameTest
         d.PointerMove(d.ScreenPointOf(d.Find("TileRing")) + new Vector2(5, 5), 2);
         d.PointerUp();
         d.RunFor(0.2f);
-        Assert.Equal("", lineCreater_WordJourney.MainText);
+        Assert.Equal("", host.Session.Game<WordJourneyState>().MainText);
         Assert.Equal(0, LiveLines(host));
         Assert.True(d.Find("HintButton").GetComponent<Button>()!.Enabled);
         Assert.All(lineCreater_WordJourney.Tiles(host.Engine), t => Assert.True(TakesInput(t)));
@@ -285,6 +285,6 @@ public sealed class WordJourneyPlayTests : GameTest
         Assert.Equal(Color.White, Tile(host, 1).GetComponent<SpriteRenderer>()!.Color);
         d.PointerMove(d.ScreenPointOf(d.Find("TileRing")), 2);
         Assert.Equal(Color.White, tile.GetComponent<SpriteRenderer>()!.Color);
-        Assert.Equal("", lineCreater_WordJourney.MainText);
+        Assert.Equal("", host.Session.Game<WordJourneyState>().MainText);
     }
 }

@@ -23,15 +23,15 @@ public sealed class WordJourneyPlayerTests : GameTest
         for (int level = 151; level <= 180; level++)
         {
             var scene = host.Engine.Scenes.ActiveScene;
-            Assert.Equal(level, SelectionManager.levelNumMain);
+            Assert.Equal(level, host.Journey.levelNumMain);
             Run(host, player!.Play(pointer));
-            Assert.True(lineCreater_WordJourney.solved, $"level {level} was not solved");
-            Assert.Equal(lineCreater_WordJourney.names[0], lineCreater_WordJourney.BlankSlot()!.Text);
+            Assert.True(host.Session.Game<WordJourneyState>().solved, $"level {level} was not solved");
+            Assert.Equal(host.Session.Game<WordJourneyState>().names[0], host.Session.Game<WordJourneyState>().lineCreater_WordJourney!.BlankSlot()!.Text);
             if (level == 180) break;
             Assert.True(host.Driver.RunUntil(() =>
             {
                 CloseOffer(host, pointer);
-                return host.Engine.Scenes.ActiveScene != scene && lineCreater_WordJourney.BoardLive;
+                return host.Engine.Scenes.ActiveScene != scene && host.Session.Game<WordJourneyState>().BoardLive;
             }, 30), $"level {level + 1} did not load");
             host.Driver.Step(2);
         }
@@ -41,9 +41,9 @@ public sealed class WordJourneyPlayerTests : GameTest
             CloseOffer(host, pointer);
             return host.Engine.Scenes.ActiveSceneName == "Word Search" || host.Setup.Log.Lines.Any(l => l.Contains("no scene named \"Word Search\"", StringComparison.Ordinal));
         }, 30));
-        Assert.Equal(181, Prefs.GetInt(Keys.LevelCompleteMain));
-        Assert.Equal(1150, Prefs.GetInt(Keys.CoinsMain));
-        Assert.Equal(("Word Search", 181, 1), (HomeScript.GameName, SelectionManager.levelNumMain, SelectionManager.levelNum));
+        Assert.Equal(181, host.Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(1150, host.Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(("Word Search", 181, 1), (host.Journey.GameName, host.Journey.levelNumMain, host.Journey.levelNum));
         Assert.Equal(0, host.Engine.ExceptionCount);
         // Each word was joined at the first try: the finger never crossed a tile it did not need.
         Assert.DoesNotContain("wrong sound", host.Audio.OneShots);

@@ -13,13 +13,13 @@ internal static class WordJourneyTestKit
     public static GameHost Open(int level, int frontier, int coins = 1000, int seed = 1, bool tutorialSeen = true) =>
         GameTestKit.Open("Word Journey", level, frontier, coins, seed, tutorialSeen);
 
-    public static string Word => lineCreater_WordJourney.names[lineCreater_WordJourney.nextName];
+    public static string Word(GameHost host) => host.Session.Game<WordJourneyState>().names[host.Session.Game<WordJourneyState>().nextName];
 
     public static GameObject Tile(GameHost host, int k) => host.Driver.Find("B_" + k);
 
     public static string Letter(GameObject tile) => lineCreater_WordJourney.LetterOf(tile);
 
-    public static string Blank() => lineCreater_WordJourney.BlankSlot()?.Text ?? throw new InvalidOperationException("no blank slot");
+    public static string Blank(GameHost host) => host.Session.Game<WordJourneyState>().lineCreater_WordJourney?.BlankSlot()?.Text ?? throw new InvalidOperationException("no blank slot");
 
     /// <summary>The tiles that spell <paramref name="word"/>, in order.</summary>
     public static List<GameObject> TilesFor(GameHost host, string word)
@@ -42,14 +42,14 @@ internal static class WordJourneyTestKit
     public static bool TakesInput(GameObject tile) => tile.GetComponent<BoxCollider2D>()!.Enabled;
 
     /// <summary>A level file holding one level element for the level open now.</summary>
-    public static string File(string attributes) =>
-        $"<LoadData><Cat_1><DATA><level_{levelbtns_WordJourney.Selected_Level} {attributes} /></DATA></Cat_1></LoadData>";
+    public static string File(GameHost host, string attributes) =>
+        $"<LoadData><Cat_1><DATA><level_{host.Session.Game<WordJourneyState>().Selected_Level} {attributes} /></DATA></Cat_1></LoadData>";
 
     /// <summary>Reads <paramref name="xml"/> as the scene's level file and runs the tiles' scene-start set-up again.</summary>
     public static void LoadFixture(GameHost host, string xml)
     {
         var reader = host.Engine.FindObjectOfType<ReadXmlWordJourney>()!;
-        ReadXmlWordJourney.data = xml;
+        host.Session.Game<WordJourneyState>().data = xml;
         reader.parseXmlFile();
         foreach (var tile in host.Engine.FindObjectsOfType<lineCreater_WordJourney>().ToList()) tile.Start();
         host.Driver.Step();

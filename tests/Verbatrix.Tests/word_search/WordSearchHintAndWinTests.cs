@@ -18,15 +18,15 @@ public sealed class WordSearchHintAndWinTests : GameTest
     public void TheHintColoursTheFirstUnfoundWordForFiftyCoinsOnceUntilItIsFound()
     {
         using var host = Open(8, frontier: 210, coins: 120);
-        var board = Board;
+        var board = Board(host);
         var d = host.Driver;
         FindWord(host, 0);
         host.Audio.OneShots.Clear();
 
         d.Tap("HintBtn");
-        Assert.Equal(70, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(70, host.Prefs.GetInt(Keys.CoinsMain));
         Assert.Equal("70", d.LabelOf("coinsNumText"));
-        Assert.Contains(GameServices.Analytics.Recent, en => en.Name == "Hint Taken"
+        Assert.Contains(host.Session.Analytics.Recent, en => en.Name == "Hint Taken"
             && en.Parameters["Game Name And Level Number"] == "Word Search-Level 8");
         Assert.Contains("home back setting", host.Audio.OneShots);
         Assert.All(board.TwoDArray[1], t => Assert.Same(WordSearchScene.Hinted, L(t).CurrentMaterial));
@@ -37,7 +37,7 @@ public sealed class WordSearchHintAndWinTests : GameTest
         // A second press while the hinted word is unfound: free, silent, nothing changes.
         host.Audio.OneShots.Clear();
         d.Tap("HintBtn");
-        Assert.Equal(70, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(70, host.Prefs.GetInt(Keys.CoinsMain));
         Assert.Empty(host.Audio.OneShots);
         Assert.All(board.TwoDArray[2], t => Assert.Same(WordSearchScene.Rest, L(t).CurrentMaterial));
 
@@ -51,7 +51,7 @@ public sealed class WordSearchHintAndWinTests : GameTest
         Assert.All(board.TwoDArray[1], t => Assert.Same(WordSearchScene.FoundColours[1], L(t).CurrentMaterial));
         Assert.All(board.TwoDArray[1], t => Assert.False(L(t).hintMark!.ActiveSelf));
         d.Tap("HintBtn");
-        Assert.Equal(20, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(20, host.Prefs.GetInt(Keys.CoinsMain));
         Assert.All(board.TwoDArray[2], t => Assert.Same(WordSearchScene.Hinted, L(t).CurrentMaterial));
     }
 
@@ -61,28 +61,28 @@ public sealed class WordSearchHintAndWinTests : GameTest
         using var host = Open(8, frontier: 210, coins: 49);
         host.Driver.Tap("HintBtn");
         host.Driver.RunFor(0.4f);
-        Assert.Equal(49, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(49, host.Prefs.GetInt(Keys.CoinsMain));
         Assert.True(host.Driver.IsShown("AdPopUp"));
-        Assert.False(Board.hintClicked);
-        Assert.All(Board.TwoDArray.SelectMany(w => w), t => Assert.Same(WordSearchScene.Rest, L(t).CurrentMaterial));
+        Assert.False(Board(host).hintClicked);
+        Assert.All(Board(host).TwoDArray.SelectMany(w => w), t => Assert.Same(WordSearchScene.Rest, L(t).CurrentMaterial));
     }
 
     [Fact]
     public void TheLastWordWinsOnceStopsTheBoardAndThePopupMovesOnToTheNextLevelOnce()
     {
         using var host = Open(4, frontier: 184, coins: 700);
-        var board = Board;
+        var board = Board(host);
         var loads = new List<string>();
         host.Engine.Scenes.ActiveSceneChanged += (_, next) => loads.Add(next.Name);
         for (int k = 0; k < 5; k++) FindWord(host, k);
-        Assert.Equal(184, Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(184, host.Prefs.GetInt(Keys.LevelCompleteMain));
         Assert.Null(host.Engine.Find("PopUp"));
 
         FindWord(host, 5);
         Assert.True(board.won);
-        Assert.Equal((185, 705), (Prefs.GetInt(Keys.LevelCompleteMain), Prefs.GetInt(Keys.CoinsMain)));
-        Assert.Equal((185, 5, 5), (SelectionManager.levelNumMain, SelectionManager.levelNum, SearchBoard.levelNumber));
-        Assert.True(MainBackgroundSound.instanceHome!.newunlocked);
+        Assert.Equal((185, 705), (host.Prefs.GetInt(Keys.LevelCompleteMain), host.Prefs.GetInt(Keys.CoinsMain)));
+        Assert.Equal((185, 5, 5), (host.Journey.levelNumMain, host.Journey.levelNum, host.Session.Game<WordSearchState>().levelNumber));
+        Assert.True(host.Session.MainBackgroundSound!.newunlocked);
         var popup = host.Driver.Find("PopUp");
         Assert.NotNull(popup.GetComponent<AnimationController>());
         Assert.NotNull(host.Engine.Find("BlockClickCanvas(Clone)"));
@@ -91,15 +91,15 @@ public sealed class WordSearchHintAndWinTests : GameTest
         board.TwoDArray[0].ForEach(t => L(t).identified = false);
         Sweep(host, board.TwoDArray[0]);
         board.showHint();
-        Assert.Equal((185, 705, 6), (Prefs.GetInt(Keys.LevelCompleteMain), Prefs.GetInt(Keys.CoinsMain), board.wordCompleted));
+        Assert.Equal((185, 705, 6), (host.Prefs.GetInt(Keys.LevelCompleteMain), host.Prefs.GetInt(Keys.CoinsMain), board.wordCompleted));
 
         // Back (Esc) during the completion is ignored: the popup goes on to the next level.
         host.Driver.PressBack();
-        Assert.True(host.Driver.RunUntil(() => SearchBoard.instance is { built: true } b && b != board, 8));
+        Assert.True(host.Driver.RunUntil(() => host.Session.Game<WordSearchState>().WordSearch is { built: true } b && b != board, 8));
         host.Driver.RunFor(4);
         Assert.Equal(["Word Search"], loads);
         Assert.Equal("LEVEL 185", host.Driver.LabelOf("LevelText"));
-        Assert.Equal(SearchBoard.categoryName[4], host.Driver.LabelOf("categoryNameText"));
+        Assert.Equal(host.Session.Game<WordSearchState>().categoryName[4], host.Driver.LabelOf("categoryNameText"));
     }
 
     [Fact]
@@ -107,8 +107,8 @@ public sealed class WordSearchHintAndWinTests : GameTest
     {
         using var host = Open(30, frontier: 211, coins: 500);
         FindAll(host);
-        Assert.Equal(("Word Shuffle", 211, 1, 1), (HomeScript.GameName, SelectionManager.levelNumMain, SelectionManager.levelNum, SearchBoard.levelNumber));
-        Assert.Equal((211, 500), (Prefs.GetInt(Keys.LevelCompleteMain), Prefs.GetInt(Keys.CoinsMain)));
+        Assert.Equal(("Word Shuffle", 211, 1, 1), (host.Journey.GameName, host.Journey.levelNumMain, host.Journey.levelNum, host.Session.Game<WordSearchState>().levelNumber));
+        Assert.Equal((211, 500), (host.Prefs.GetInt(Keys.LevelCompleteMain), host.Prefs.GetInt(Keys.CoinsMain)));
         Assert.True(host.Driver.RunUntil(() => (host.Engine.Scenes.ActiveSceneName == "Word Shuffle" || host.Setup.Log.Lines.Any(l => l.Contains("no scene named \"Word Shuffle\""))), 10));
     }
 
@@ -116,8 +116,8 @@ public sealed class WordSearchHintAndWinTests : GameTest
     public void TheRatePromptFacesThisScenesCameraAndLeadsOnToTheNextLevel()
     {
         using var host = Open(15, frontier: 195, coins: 500);
-        Prefs.DeleteKey(Keys.Rated);
-        var board = Board;
+        host.Prefs.DeleteKey(Keys.Rated);
+        var board = Board(host);
         FindAll(host);
         Assert.True(host.Driver.RunUntil(() => host.Engine.Find("RateUsPopUp(Clone)") != null, 8));
         host.Driver.RunFor(0.3f);
@@ -132,8 +132,8 @@ public sealed class WordSearchHintAndWinTests : GameTest
         Assert.Equal(0, m.M21, 3);
         Assert.True(m.M22 > 0 && m.M11 > 0);
         host.Driver.Tap(prompt.FindDescendant("close")!);
-        Assert.True(host.Driver.RunUntil(() => SearchBoard.instance is { built: true } b && b != board, 5));
-        Assert.Equal(196, SelectionManager.levelNumMain);
+        Assert.True(host.Driver.RunUntil(() => host.Session.Game<WordSearchState>().WordSearch is { built: true } b && b != board, 5));
+        Assert.Equal(196, host.Journey.levelNumMain);
     }
 
     // Leave level 7 after one word by the back button, by Esc, by reloading it or by winning it; then
@@ -147,10 +147,10 @@ public sealed class WordSearchHintAndWinTests : GameTest
     {
         using var host = Open(7, frontier: 210, coins: 800);
         var d = host.Driver;
-        var first = Board;
+        var first = Board(host);
         FindWord(host, 0);
         Sweep(host, first.TwoDArray[1].Take(2).ToList(), touchesAtRelease: 1);
-        Board.showHint();
+        Board(host).showHint();
         // A sweep still under way when the way out is taken.
         d.PointerDown(d.ScreenPointOf(first.TwoDArray[2][0]));
         d.PointerMove(d.ScreenPointOf(first.TwoDArray[2][1]), 3);
@@ -174,26 +174,26 @@ public sealed class WordSearchHintAndWinTests : GameTest
                 break;
         }
         if (way is "win" or "reload")
-            Assert.True(d.RunUntil(() => SearchBoard.instance is { built: true } b && b != first, 8));
+            Assert.True(d.RunUntil(() => host.Session.Game<WordSearchState>().WordSearch is { built: true } b && b != first, 8));
         else
         {
             Assert.True(d.RunUntil(() => host.Engine.Scenes.ActiveSceneName == "SelectionScreen", 5));
             d.RunFor(1);
             host.Engine.FindObjectOfType<SelectionManager>()!.OpenLevel(FirstLevel + 9);
-            Assert.True(d.RunUntil(() => SearchBoard.instance is { built: true } b && b != first, 5));
+            Assert.True(d.RunUntil(() => host.Session.Game<WordSearchState>().WordSearch is { built: true } b && b != first, 5));
         }
         d.RunFor(1.5f);
-        var board = Board;
+        var board = Board(host);
         var expected = way switch { "win" => 8, "reload" => 7, _ => 9 };
-        Assert.Equal(expected, SearchBoard.levelNumber);
+        Assert.Equal(expected, host.Session.Game<WordSearchState>().levelNumber);
         Assert.Equal("LEVEL " + (FirstLevel + expected), d.LabelOf("LevelText"));
         Assert.Equal((0, false, 0), (board.wordCompleted, board.hintClicked, board.selected.Count));
         Assert.All(board.TwoDArray.SelectMany(w => w), t => Assert.Same(WordSearchScene.Rest, L(t).CurrentMaterial));
         Play(host);
         Assert.True(board.won);
-        Assert.Equal(FirstLevel + expected + 1, SelectionManager.levelNumMain);
+        Assert.Equal(FirstLevel + expected + 1, host.Journey.levelNumMain);
         // The one hint was paid once; these replays below the frontier pay nothing.
-        Assert.Equal(750, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(750, host.Prefs.GetInt(Keys.CoinsMain));
     }
 
     [Fact]
@@ -206,8 +206,8 @@ public sealed class WordSearchHintAndWinTests : GameTest
 
         for (int level = 181; level <= 210; level++)
         {
-            var board = Board;
-            Assert.Equal(level, SelectionManager.levelNumMain);
+            var board = Board(host);
+            Assert.Equal(level, host.Journey.levelNumMain);
             Play(host);
             Assert.True(board.won, $"level {level} was not won");
             Assert.All(Enumerable.Range(0, board.totalWordNum), k => Assert.True(board.IsFound(k)));
@@ -215,7 +215,7 @@ public sealed class WordSearchHintAndWinTests : GameTest
             Assert.True(host.Driver.RunUntil(() =>
             {
                 CloseOffer(host);
-                return SearchBoard.instance is { built: true } next && next != board;
+                return host.Session.Game<WordSearchState>().WordSearch is { built: true } next && next != board;
             }, 30), $"level {level + 1} did not load");
             host.Driver.Step(2);
         }
@@ -224,8 +224,8 @@ public sealed class WordSearchHintAndWinTests : GameTest
             CloseOffer(host);
             return (host.Engine.Scenes.ActiveSceneName == "Word Shuffle" || host.Setup.Log.Lines.Any(l => l.Contains("no scene named \"Word Shuffle\"")));
         }, 30));
-        Assert.Equal((211, 1150), (Prefs.GetInt(Keys.LevelCompleteMain), Prefs.GetInt(Keys.CoinsMain)));
-        Assert.Equal(("Word Shuffle", 211, 1), (HomeScript.GameName, SelectionManager.levelNumMain, SelectionManager.levelNum));
+        Assert.Equal((211, 1150), (host.Prefs.GetInt(Keys.LevelCompleteMain), host.Prefs.GetInt(Keys.CoinsMain)));
+        Assert.Equal(("Word Shuffle", 211, 1), (host.Journey.GameName, host.Journey.levelNumMain, host.Journey.levelNum));
     }
 
     private static void Play(GameHost host)

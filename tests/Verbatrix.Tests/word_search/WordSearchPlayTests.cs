@@ -19,14 +19,14 @@ public sealed class WordSearchPlayTests : GameTest
     public void TheBoardShowsTheLevelTheCategoryAndEachPlacedWordOnItsTiles(int level, int seed)
     {
         using var host = Open(level, frontier: 210, seed: seed);
-        var board = Board;
+        var board = Board(host);
         var d = host.Driver;
         Assert.Equal("LEVEL " + (FirstLevel + level), d.LabelOf("LevelText"));
-        Assert.Equal(SearchBoard.categoryName[level - 1], d.LabelOf("categoryNameText"));
+        Assert.Equal(host.Session.Game<WordSearchState>().categoryName[level - 1], d.LabelOf("categoryNameText"));
         Assert.Equal("1000", d.LabelOf("coinsNumText"));
         Assert.Equal(99, host.Engine.FindAllWithTag("Tile").Count);
         Assert.Equal(6, board.totalWordNum);
-        var pool = SearchBoard.WordsList[level - 1]!.Split(',');
+        var pool = host.Session.Game<WordSearchState>().WordsList[level - 1]!.Split(',');
         for (int k = 0; k < 6; k++)
         {
             var w = board.placedWords[k];
@@ -52,7 +52,7 @@ public sealed class WordSearchPlayTests : GameTest
     public void ASweptWordIsFoundOnceKeepsItsColourAndLeavingAfterOneWordRaisesNothing()
     {
         using var host = Open(4, frontier: 184, coins: 700);
-        var board = Board;
+        var board = Board(host);
         host.Audio.OneShots.Clear();
         FindWord(host, 2);
 
@@ -74,16 +74,16 @@ public sealed class WordSearchPlayTests : GameTest
         Assert.All(board.TwoDArray[0], t => Assert.Same(WordSearchScene.FoundColours[1], L(t).CurrentMaterial));
 
         // Found words pay nothing until the level is complete.
-        Assert.Equal(184, Prefs.GetInt(Keys.LevelCompleteMain));
-        Assert.Equal(700, Prefs.GetInt(Keys.CoinsMain));
-        Assert.False(MainBackgroundSound.instanceHome!.newunlocked);
+        Assert.Equal(184, host.Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(700, host.Prefs.GetInt(Keys.CoinsMain));
+        Assert.False(host.Session.MainBackgroundSound!.newunlocked);
         host.Audio.OneShots.Clear();
         host.Driver.Tap("BackButton");
         // This game's back loads the map at once, without the curtain.
         Assert.Equal("SelectionScreen", host.Engine.Scenes.ActiveSceneName);
         Assert.Equal(["home back setting"], host.Audio.OneShots);
-        Assert.Equal((184, 700, 184), (Prefs.GetInt(Keys.LevelCompleteMain), Prefs.GetInt(Keys.CoinsMain), SelectionManager.levelNumMain));
-        Assert.False(MainBackgroundSound.instanceHome!.newunlocked);
+        Assert.Equal((184, 700, 184), (host.Prefs.GetInt(Keys.LevelCompleteMain), host.Prefs.GetInt(Keys.CoinsMain), host.Journey.levelNumMain));
+        Assert.False(host.Session.MainBackgroundSound!.newunlocked);
     }
 
     // How the sweep is made, whether the game allows reverse sweeps, and whether the word is found.
@@ -101,7 +101,7 @@ public sealed class WordSearchPlayTests : GameTest
     public void SweepsAreJudgedByTheirLettersAndTiles(string how, bool allowReverse, bool found)
     {
         using var host = Open(3, frontier: 210);
-        var board = Board;
+        var board = Board(host);
         board.allowReverse = allowReverse;
         var word = board.TwoDArray[0];
         var d = host.Driver;
@@ -176,7 +176,7 @@ public sealed class WordSearchPlayTests : GameTest
     public void FillerTilesThatSpellAListedWordFindIt()
     {
         using var host = Open(1, frontier: 210);
-        var board = Board;
+        var board = Board(host);
         var k = Enumerable.Range(0, 6).First(i => board.placedWords[i].Length <= 9);
         var w = board.placedWords[k].ToUpperInvariant();
         // The last column holds fillers only; write the word along it.
@@ -204,7 +204,7 @@ public sealed class WordSearchPlayTests : GameTest
     {
         using var host = Open(3, frontier: 210);
         Rebuild(host, outer + "," + inner);
-        var board = Board;
+        var board = Board(host);
         var o = board.placedWords.IndexOf(outer);
         var i = board.placedWords.IndexOf(inner);
         Assert.True(o >= 0 && i >= 0, "both words placed");
@@ -230,7 +230,7 @@ public sealed class WordSearchPlayTests : GameTest
     {
         using var host = Open(2, frontier: 210);
         Rebuild(host, "\n  owl, OWL ,owl,,  ox ,Ox, emu,");
-        var board = Board;
+        var board = Board(host);
         Assert.Equal(["emu", "owl", "ox"], board.placedWords.Order());
         Assert.Equal(3, board.totalWordNum);
         Assert.Equal([true, true, true, false, false, false], Enumerable.Range(0, 6).Select(k => host.Engine.FindAny("answer" + k)!.ActiveSelf));
@@ -245,7 +245,7 @@ public sealed class WordSearchPlayTests : GameTest
     public void TwoFingersPutTheSweepAsideAndAPressOnTheInterfaceSweepsNothing()
     {
         using var host = Open(6, frontier: 210);
-        var board = Board;
+        var board = Board(host);
         var word = board.TwoDArray[1];
         Sweep(host, word, touchesAtRelease: 2);
         Assert.False(board.IsFound(1));
@@ -269,7 +269,7 @@ public sealed class WordSearchPlayTests : GameTest
     {
         using var host = Open(5, frontier: 210);
         host.Audio.OneShots.Clear();
-        var word = Board.TwoDArray[0];
+        var word = Board(host).TwoDArray[0];
         Sweep(host, word.Take(2));
         Sweep(host, word.Skip(1).Take(1));
         Assert.Equal(2, host.Audio.OneShots.Count(s => s == "jigsaw piece pick"));

@@ -15,21 +15,21 @@ internal static class WordSearchTestKit
     public static GameHost Open(int level, int frontier, int coins = 1000, int seed = 1, bool tutorialSeen = true)
     {
         var host = new GameHost(seed: seed);
-        Prefs.SetInt(Keys.LevelCompleteMain, frontier);
-        Prefs.SetInt(Keys.CoinsMain, coins);
-        Prefs.SetString(Keys.MainSFXSound, "On");
-        if (tutorialSeen) Prefs.SetString(Keys.WordSearchTutorial, "done");
-        Prefs.SetString(Keys.Rated, "Yes");
-        SelectionManager.levelNumMain = FirstLevel + level;
-        SelectionManager.levelNum = level;
-        HomeScript.GameName = WordSearchScene.SceneName;
-        SelectionManager.TutGameName = WordSearchScene.SceneName;
+        host.Prefs.SetInt(Keys.LevelCompleteMain, frontier);
+        host.Prefs.SetInt(Keys.CoinsMain, coins);
+        host.Prefs.SetString(Keys.MainSFXSound, "On");
+        if (tutorialSeen) host.Prefs.SetString(Keys.WordSearchTutorial, "done");
+        host.Prefs.SetString(Keys.Rated, "Yes");
+        host.Journey.levelNumMain = FirstLevel + level;
+        host.Journey.levelNum = level;
+        host.Journey.GameName = WordSearchScene.SceneName;
+        host.Journey.TutGameName = WordSearchScene.SceneName;
         host.Boot(WordSearchScene.SceneName);
         host.Driver.Step(2);
         return host;
     }
 
-    public static SearchBoard Board => SearchBoard.instance ?? throw new InvalidOperationException("no Word Search board");
+    public static SearchBoard Board(GameHost host) => host.Session.Game<WordSearchState>().WordSearch ?? throw new InvalidOperationException("no Word Search board");
 
     public static Letters L(GameObject tile) => tile.GetComponent<Letters>()!;
 
@@ -39,8 +39,8 @@ internal static class WordSearchTestKit
     /// <summary>Rebuilds the open level from <paramref name="pool"/> (the level file's text for that level).</summary>
     public static void Rebuild(GameHost host, string pool)
     {
-        SearchBoard.WordsList[SearchBoard.levelNumber - 1] = pool;
-        Board.changeLevel();
+        host.Session.Game<WordSearchState>().WordsList[host.Session.Game<WordSearchState>().levelNumber - 1] = pool;
+        Board(host).changeLevel();
         host.Driver.Step(2);
     }
 
@@ -72,11 +72,11 @@ internal static class WordSearchTestKit
         d.PointerUp();
     }
 
-    public static void FindWord(GameHost host, int k) => Sweep(host, Board.TwoDArray[k]);
+    public static void FindWord(GameHost host, int k) => Sweep(host, Board(host).TwoDArray[k]);
 
     public static void FindAll(GameHost host)
     {
-        for (int round = 0; round < 12 && Board.FirstUnfound() is var k && k >= 0 && !Board.won; round++) FindWord(host, k);
+        for (int round = 0; round < 12 && Board(host).FirstUnfound() is var k && k >= 0 && !Board(host).won; round++) FindWord(host, k);
     }
 
     /// <summary>The label text of answer chip k and whether it is marked found.</summary>

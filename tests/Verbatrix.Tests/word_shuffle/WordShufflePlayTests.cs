@@ -18,9 +18,9 @@ public sealed class WordShufflePlayTests : GameTest
     {
         using var host = Open(level, frontier: 240, seed: level);
         var d = host.Driver;
-        var answer = ReadXml.AnswerList[level - 1];
+        var answer = host.Session.Game<WordShuffleState>().AnswerList[level - 1];
         Assert.Equal("LEVEL " + (210 + level), d.LabelOf("LevelText"));
-        Assert.Equal(ReadXml.ClueList[level - 1], d.LabelOf("ClueText").Replace('\n', ' '));
+        Assert.Equal(host.Session.Game<WordShuffleState>().ClueList[level - 1], d.LabelOf("ClueText").Replace('\n', ' '));
         var other = set == WordSlots.Odd ? WordSlots.Even : WordSlots.Odd;
         for (int slot = 1; slot <= WordSlots.SlotsIn(set); slot++)
         {
@@ -35,12 +35,12 @@ public sealed class WordShufflePlayTests : GameTest
             Assert.False(block.ActiveSelf);
             Assert.False(block.GetComponent<BoxCollider2D>()!.Enabled);
         }
-        Assert.Equal(answer.Length, BlockScript.Blocks.Count);
-        Assert.Equal(string.Concat(BlockScript.WordArr), Seen());
-        Assert.Equal(answer.Order(), Seen().Order());
-        Assert.NotEqual(answer, Seen());
+        Assert.Equal(answer.Length, host.Session.Game<WordShuffleState>().Blocks.Count);
+        Assert.Equal(string.Concat(host.Session.Game<WordShuffleState>().WordArr), Seen(host));
+        Assert.Equal(answer.Order(), Seen(host).Order());
+        Assert.NotEqual(answer, Seen(host));
         // A short word sits centred under the longer word's slots.
-        Assert.Equal(0, (At(0).Position.X + At(answer.Length - 1).Position.X) / 2, 1);
+        Assert.Equal(0, (At(host, 0).Position.X + At(host, answer.Length - 1).Position.X) / 2, 1);
     }
 
     [Theory]
@@ -84,43 +84,43 @@ public sealed class WordShufflePlayTests : GameTest
     public void AnAnswerTheRowCannotPlayOpensNoBoard(string answer)
     {
         using var host = new GameHost();
-        Prefs.SetInt(Keys.LevelCompleteMain, 240);
-        Prefs.SetInt(Keys.CoinsMain, 500);
-        Prefs.SetString(Keys.WordShuffleTutorial, "done");
-        ReadXml.AnswerList = [answer];
-        ReadXml.ClueList = ["a clue"];
-        SelectionManager.levelNumMain = 211;
-        SelectionManager.levelNum = 1;
-        HomeScript.GameName = "Word Shuffle";
+        host.Prefs.SetInt(Keys.LevelCompleteMain, 240);
+        host.Prefs.SetInt(Keys.CoinsMain, 500);
+        host.Prefs.SetString(Keys.WordShuffleTutorial, "done");
+        host.Session.Game<WordShuffleState>().AnswerList = [answer];
+        host.Session.Game<WordShuffleState>().ClueList = ["a clue"];
+        host.Journey.levelNumMain = 211;
+        host.Journey.levelNum = 1;
+        host.Journey.GameName = "Word Shuffle";
         host.Boot("Word Shuffle");
         host.Driver.Step(3);
 
-        Assert.False(BlockScript.Instance!.built);
+        Assert.False(host.Session.Game<WordShuffleState>().BlockScript!.built);
         Assert.Empty(host.Engine.FindAllWithTag(WordSlots.Odd).Concat(host.Engine.FindAllWithTag(WordSlots.Even)));
         Assert.Contains(host.Setup.Log.Lines, l => l.Contains("Word Shuffle: level 1", StringComparison.Ordinal));
         host.Driver.Tap("HintBtn");
         host.Driver.RunFor(0.3f);
-        Assert.Equal(500, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(500, host.Prefs.GetInt(Keys.CoinsMain));
     }
 
     [Fact]
     public void DraggingTheLeftmostBlockAcrossAFourLetterRowMovesTheOthersOnePlaceLeft()
     {
         using var host = Open(7, frontier: 240);
-        Arrange("GFRO");
-        var blocks = Enumerable.Range(0, 4).Select(At).ToList();
-        var homes = Enumerable.Range(0, 4).Select(HomeX).ToList();
+        Arrange(host, "GFRO");
+        var blocks = Enumerable.Range(0, 4).Select(i => At(host, i)).ToList();
+        var homes = Enumerable.Range(0, 4).Select(i => HomeX(host, i)).ToList();
         host.Audio.OneShots.Clear();
 
         DragTo(host, 0, homes[3] - 10);
 
-        Assert.Equal("FROG", Seen());
-        Assert.Equal("FROG", string.Concat(BlockScript.WordArr));
+        Assert.Equal("FROG", Seen(host));
+        Assert.Equal("FROG", string.Concat(host.Session.Game<WordShuffleState>().WordArr));
         Assert.Contains("connector trial", host.Audio.OneShots);
         var expected = new[] { blocks[1], blocks[2], blocks[3], blocks[0] };
         for (int place = 0; place < 4; place++)
         {
-            Assert.Same(expected[place], At(place));
+            Assert.Same(expected[place], At(host, place));
             Assert.Equal(homes[place], expected[place].Position.X, 2);
         }
     }
@@ -129,13 +129,13 @@ public sealed class WordShufflePlayTests : GameTest
     public void AReleaseWithoutTouchingAnotherBlockPutsTheBlockBackAndATapChangesNothingButChecks()
     {
         using var host = Open(7, frontier: 240);
-        Arrange("ORGF");
-        var block = At(1);
-        var home = HomeX(1);
+        Arrange(host, "ORGF");
+        var block = At(host, 1);
+        var home = HomeX(host, 1);
 
         DragTo(host, 1, home + 0.3f * WordShuffleScene.Pitch);
-        Assert.Equal("ORGF", Seen());
-        Assert.Same(block, At(1));
+        Assert.Equal("ORGF", Seen(host));
+        Assert.Same(block, At(host, 1));
         Assert.Equal(home, block.Position.X, 2);
 
         // The hint button is off until the next answer check, which a plain tap runs.
@@ -143,7 +143,7 @@ public sealed class WordShufflePlayTests : GameTest
         host.Driver.Tap(block);
         host.Driver.RunFor(0.2f);
         Assert.True(HintButton(host).Interactable);
-        Assert.Equal("ORGF", Seen());
+        Assert.Equal("ORGF", Seen(host));
         Assert.Equal(home, block.Position.X, 2);
     }
 
@@ -152,7 +152,7 @@ public sealed class WordShufflePlayTests : GameTest
     {
         using var host = Open(7, frontier: 240);
         var d = host.Driver;
-        var block = At(1);
+        var block = At(host, 1);
         var cam = host.Engine.Camera;
         var edge = block.Position + new System.Numerics.Vector3(-WordShuffleScene.BlockSize / 2 + 8, 40, 0);
         d.PointerDown(cam.WorldToScreen(edge));
@@ -165,17 +165,17 @@ public sealed class WordShufflePlayTests : GameTest
     public void APointerAtOrBeyondTheRowsEndsLeavesTheBlockWhereItWasUntilItComesBack()
     {
         using var host = Open(7, frontier: 240);
-        Arrange("ORGF");
+        Arrange(host, "ORGF");
         var d = host.Driver;
-        var block = At(2);
-        var h0 = HomeX(0);
+        var block = At(host, 2);
+        var h0 = HomeX(host, 0);
         var y = block.Position.Y;
         var cam = host.Engine.Camera;
 
         DragTo(host, 2, h0 + 30, release: false);
         Assert.Equal(h0 + 30, block.Position.X, 1);
         // It reached the end block: that one stepped into its place.
-        Assert.Equal("GORF", string.Concat(BlockScript.WordArr));
+        Assert.Equal("GORF", string.Concat(host.Session.Game<WordShuffleState>().WordArr));
 
         d.PointerMove(cam.WorldToScreen(new System.Numerics.Vector3(h0 - 120, y, 0)), 1);
         Assert.Equal(h0 + 30, block.Position.X, 1);
@@ -186,7 +186,7 @@ public sealed class WordShufflePlayTests : GameTest
 
         d.PointerUp();
         d.RunFor(0.3f);
-        Assert.Equal("GORF", Seen());
+        Assert.Equal("GORF", Seen(host));
         Assert.Equal(h0, block.Position.X, 2);
     }
 
@@ -195,33 +195,33 @@ public sealed class WordShufflePlayTests : GameTest
     {
         using var host = Open(7, frontier: 217, coins: 700);
         var d = host.Driver;
-        Arrange("RFOG");
+        Arrange(host, "RFOG");
         host.Audio.OneShots.Clear();
 
-        DragTo(host, 1, HomeX(0) + 30);
+        DragTo(host, 1, HomeX(host, 0) + 30);
 
-        var board = BlockScript.Instance!;
+        var board = host.Session.Game<WordShuffleState>().BlockScript!;
         Assert.True(board.solved);
-        Assert.Equal("FROG", Seen());
+        Assert.Equal("FROG", Seen(host));
         Assert.Contains("right sound", host.Audio.OneShots);
-        Assert.Equal(218, Prefs.GetInt(Keys.LevelCompleteMain));
-        Assert.Equal(705, Prefs.GetInt(Keys.CoinsMain));
-        Assert.Equal((218, 8, 8), (SelectionManager.levelNumMain, SelectionManager.levelNum, BlockScript.CurrentLevel));
-        Assert.All(BlockScript.Blocks, b => Assert.True(SolvedLook.IsSolvedLook(b)));
+        Assert.Equal(218, host.Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(705, host.Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal((218, 8, 8), (host.Journey.levelNumMain, host.Journey.levelNum, host.Session.Game<WordShuffleState>().CurrentLevel));
+        Assert.All(host.Session.Game<WordShuffleState>().Blocks, b => Assert.True(SolvedLook.IsSolvedLook(b)));
         Assert.False(HintButton(host).Interactable);
 
         // Before the popup covers it, the row is frozen and nothing pays twice.
         Assert.Null(d.TryFind("PopUp"));
-        var x = At(0).Position.X;
-        DragTo(host, 0, HomeX(3) - 10, release: false);
-        Assert.Equal(x, At(0).Position.X, 2);
+        var x = At(host, 0).Position.X;
+        DragTo(host, 0, HomeX(host, 3) - 10, release: false);
+        Assert.Equal(x, At(host, 0).Position.X, 2);
         d.PointerUp();
-        Assert.Equal("FROG", Seen());
+        Assert.Equal("FROG", Seen(host));
         d.Tap("HintBtn");
-        GameController.CheckCorrect();
-        Assert.Equal(218, Prefs.GetInt(Keys.LevelCompleteMain));
-        Assert.Equal(705, Prefs.GetInt(Keys.CoinsMain));
-        Assert.Equal(218, SelectionManager.levelNumMain);
+        GameController.CheckCorrect(host.Session.Game<WordShuffleState>());
+        Assert.Equal(218, host.Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(705, host.Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(218, host.Journey.levelNumMain);
 
         Assert.True(d.RunUntil(() => d.TryFind("PopUp") != null, 1));
         var popup = d.Find("PopUp");
@@ -236,15 +236,15 @@ public sealed class WordShufflePlayTests : GameTest
     public void WinBookkeeping(int level, int frontier, int frontierAfter, int coinsAfter, int mainAfter, int levelAfter, string gameAfter)
     {
         using var host = Open(level, frontier, coins: 1000);
-        var w = ReadXml.AnswerList[level - 1];
-        Arrange(w[1] + w[0].ToString() + w[2..]);
-        DragTo(host, 1, HomeX(0) + 30);
+        var w = host.Session.Game<WordShuffleState>().AnswerList[level - 1];
+        Arrange(host, w[1] + w[0].ToString() + w[2..]);
+        DragTo(host, 1, HomeX(host, 0) + 30);
 
-        Assert.True(BlockScript.Instance!.solved);
-        Assert.Equal(frontierAfter, Prefs.GetInt(Keys.LevelCompleteMain));
-        Assert.Equal(coinsAfter, Prefs.GetInt(Keys.CoinsMain));
-        Assert.Equal((mainAfter, levelAfter, levelAfter), (SelectionManager.levelNumMain, SelectionManager.levelNum, BlockScript.CurrentLevel));
-        Assert.Equal(gameAfter, HomeScript.GameName);
+        Assert.True(host.Session.Game<WordShuffleState>().BlockScript!.solved);
+        Assert.Equal(frontierAfter, host.Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(coinsAfter, host.Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal((mainAfter, levelAfter, levelAfter), (host.Journey.levelNumMain, host.Journey.levelNum, host.Session.Game<WordShuffleState>().CurrentLevel));
+        Assert.Equal(gameAfter, host.Journey.GameName);
         if (level != 30) return;
         // The completion sequence then opens the next game's scene at its first level.
         Assert.True(host.Driver.RunUntil(() =>
@@ -252,7 +252,7 @@ public sealed class WordShufflePlayTests : GameTest
             CloseOverlays(host);
             return host.Engine.Scenes.ActiveSceneName == "Word Swap";
         }, 30));
-        Assert.Equal((241, 1), (SelectionManager.levelNumMain, SelectionManager.levelNum));
+        Assert.Equal((241, 1), (host.Journey.levelNumMain, host.Journey.levelNum));
     }
 
     // (level, row before, row after, solved): the leftmost wrong place takes its letter from the nearest block to its right.
@@ -264,41 +264,41 @@ public sealed class WordShufflePlayTests : GameTest
     {
         using var host = Open(level, frontier: 240, coins: 1000);
         var d = host.Driver;
-        Arrange(before);
-        var (m, k) = ShuffleRow.NextFix(BlockScript.WordArr, BlockScript.WordList)!.Value;
-        var giver = At(k);
-        var displaced = At(m);
-        var untouched = Enumerable.Range(0, before.Length).Where(i => i != m && i != k).ToDictionary(i => i, At);
+        Arrange(host, before);
+        var (m, k) = ShuffleRow.NextFix(host.Session.Game<WordShuffleState>().WordArr, host.Session.Game<WordShuffleState>().WordList)!.Value;
+        var giver = At(host, k);
+        var displaced = At(host, m);
+        var untouched = Enumerable.Range(0, before.Length).Where(i => i != m && i != k).ToDictionary(i => i, i => At(host, i));
 
         d.Tap("HintBtn");
         Assert.False(HintButton(host).Interactable);
         d.RunFor(0.3f);
 
-        Assert.Equal(after, Seen());
-        Assert.Same(giver, At(m));
-        Assert.Same(displaced, At(k));
-        Assert.Equal(HomeX(m), giver.Position.X, 2);
-        Assert.Equal(HomeX(k), displaced.Position.X, 2);
-        foreach (var (place, block) in untouched) Assert.Same(block, At(place));
-        Assert.Equal(950, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(after, Seen(host));
+        Assert.Same(giver, At(host, m));
+        Assert.Same(displaced, At(host, k));
+        Assert.Equal(HomeX(host, m), giver.Position.X, 2);
+        Assert.Equal(HomeX(host, k), displaced.Position.X, 2);
+        foreach (var (place, block) in untouched) Assert.Same(block, At(host, place));
+        Assert.Equal(950, host.Prefs.GetInt(Keys.CoinsMain));
         Assert.Equal("950", d.LabelOf("coinsNumText"));
-        Assert.Contains(GameServices.Analytics.Recent, en => en.Name == "Hint Taken"
+        Assert.Contains(host.Session.Analytics.Recent, en => en.Name == "Hint Taken"
             && en.Parameters["Game Name And Level Number"] == "Word Shuffle-Level " + level);
-        Assert.Equal(solved, BlockScript.Instance!.solved);
+        Assert.Equal(solved, host.Session.Game<WordShuffleState>().BlockScript!.solved);
         Assert.Equal(!solved, HintButton(host).Interactable);
         // The hinted letter wears its badge (the solved row shows ticks instead).
-        Assert.Equal(!solved, HintMarks.IsMarked(BlockScript.RecordOf(giver)!));
+        Assert.Equal(!solved, HintMarks.IsMarked(host.Session.Game<WordShuffleState>().RecordOf(giver)!));
     }
 
     [Fact]
     public void HintWithTooFewCoinsOpensTheCoinPopupAndMovesNothing()
     {
         using var host = Open(7, frontier: 240, coins: 49);
-        Arrange("ORGF");
+        Arrange(host, "ORGF");
         host.Driver.Tap("HintBtn");
         host.Driver.RunFor(0.4f);
-        Assert.Equal("ORGF", Seen());
-        Assert.Equal(49, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal("ORGF", Seen(host));
+        Assert.Equal(49, host.Prefs.GetInt(Keys.CoinsMain));
         Assert.True(host.Driver.IsShown("AdPopUp"));
         Assert.Contains("home back setting", host.Audio.OneShots);
     }
@@ -308,37 +308,37 @@ public sealed class WordShufflePlayTests : GameTest
     {
         using var host = Open(23, frontier: 240, coins: 1000);
         var d = host.Driver;
-        Arrange("VREBAE");
+        Arrange(host, "VREBAE");
         d.Tap("HintBtn");
         // The button is greyed out; a press that still reaches the handler must not charge.
         host.Engine.Find("HintBtn")!.GetComponent<HintButtonScript>()!.OnHintClick();
-        var mover = At(1);
+        var mover = At(host, 1);
         var x = mover.Position.X;
-        DragTo(host, 1, HomeX(5) - 10, release: false);
+        DragTo(host, 1, HomeX(host, 5) - 10, release: false);
         Assert.Equal(x, mover.Position.X, 2);
         d.PointerUp();
         d.RunFor(0.4f);
 
-        Assert.Equal(950, Prefs.GetInt(Keys.CoinsMain));
-        Assert.Equal("BREVAE", Seen());
-        Assert.Same(mover, At(1));
-        Assert.Equal(HomeX(1), mover.Position.X, 2);
+        Assert.Equal(950, host.Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal("BREVAE", Seen(host));
+        Assert.Same(mover, At(host, 1));
+        Assert.Equal(HomeX(host, 1), mover.Position.X, 2);
     }
 
     [Fact]
     public void LevelListsAreReadOncePerProcess()
     {
         using var host = Open(1, frontier: 240);
-        var answers = ReadXml.AnswerList;
+        var answers = host.Session.Game<WordShuffleState>().AnswerList;
         Assert.Equal(30, answers.Count);
-        Assert.Equal(30, ReadXml.ClueList.Count);
+        Assert.Equal(30, host.Session.Game<WordShuffleState>().ClueList.Count);
         answers[1] = "ZAP";
-        SelectionManager.levelNum = 2;
-        SelectionManager.levelNumMain = 212;
+        host.Journey.levelNum = 2;
+        host.Journey.levelNumMain = 212;
         host.Engine.Scenes.LoadScene("Word Shuffle");
         host.Driver.Step(3);
-        Assert.Same(answers, ReadXml.AnswerList);
-        Assert.Equal("ZAP", string.Concat(BlockScript.WordList));
+        Assert.Same(answers, host.Session.Game<WordShuffleState>().AnswerList);
+        Assert.Equal("ZAP", string.Concat(host.Session.Game<WordShuffleState>().WordList));
     }
 
     /// <summary>Declines the double-coin offer and closes an interstitial or rate prompt, as a player would.</summary>

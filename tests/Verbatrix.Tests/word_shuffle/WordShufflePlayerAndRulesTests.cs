@@ -26,17 +26,17 @@ public sealed class WordShufflePlayerAndRulesTests : GameTest
 
         for (int level = 211; level <= 240; level++)
         {
-            var board = BlockScript.Instance!;
-            Assert.Equal(level, SelectionManager.levelNumMain);
-            Assert.Equal(ReadXml.AnswerList[level - 211], string.Concat(BlockScript.WordList));
+            var board = host.Session.Game<WordShuffleState>().BlockScript!;
+            Assert.Equal(level, host.Journey.levelNumMain);
+            Assert.Equal(host.Session.Game<WordShuffleState>().AnswerList[level - 211], string.Concat(host.Session.Game<WordShuffleState>().WordList));
             Run(host, player!.Play(pointer));
             Assert.True(board.solved, $"level {level} was not solved");
-            Assert.Equal(ReadXml.AnswerList[level - 211], WordShuffleTestKit.Seen());
+            Assert.Equal(host.Session.Game<WordShuffleState>().AnswerList[level - 211], WordShuffleTestKit.Seen(host));
             if (level == 240) break;
             Assert.True(host.Driver.RunUntil(() =>
             {
                 WordShufflePlayTests.CloseOverlays(host, pointer);
-                return BlockScript.Instance is { built: true } next && next != board;
+                return host.Session.Game<WordShuffleState>().BlockScript is { built: true } next && next != board;
             }, 30), $"level {level + 1} did not load");
             host.Driver.Step(2);
         }
@@ -46,12 +46,12 @@ public sealed class WordShufflePlayerAndRulesTests : GameTest
             WordShufflePlayTests.CloseOverlays(host, pointer);
             return host.Engine.Scenes.ActiveSceneName == "Word Swap";
         }, 30));
-        Assert.Equal(241, Prefs.GetInt(Keys.LevelCompleteMain));
-        Assert.Equal(1150, Prefs.GetInt(Keys.CoinsMain));
-        Assert.Equal(("Word Swap", 241, 1, 1), (HomeScript.GameName, SelectionManager.levelNumMain, SelectionManager.levelNum, BlockScript.CurrentLevel));
+        Assert.Equal(241, host.Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(1150, host.Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(("Word Swap", 241, 1, 1), (host.Journey.GameName, host.Journey.levelNumMain, host.Journey.levelNum, host.Session.Game<WordShuffleState>().CurrentLevel));
         // Leaving the scene cleared the row's shared state.
-        Assert.Null(BlockScript.Instance);
-        Assert.Empty(BlockScript.Blocks);
+        Assert.Null(host.Session.Game<WordShuffleState>().BlockScript);
+        Assert.Empty(host.Session.Game<WordShuffleState>().Blocks);
         Assert.Equal(0, host.Engine.ExceptionCount);
     }
 

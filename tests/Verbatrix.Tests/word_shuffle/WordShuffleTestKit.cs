@@ -15,17 +15,17 @@ internal static class WordShuffleTestKit
         GameTestKit.Open("Word Shuffle", level, frontier, coins, seed);
 
     /// <summary>The row as the player reads it: block labels left to right by screen position.</summary>
-    public static string Seen() => string.Concat(BlockScript.Blocks.OrderBy(b => b.gameObj.Position.X).Select(b => b.blockTxt!.Text));
+    public static string Seen(GameHost host) => string.Concat(host.Session.Game<WordShuffleState>().Blocks.OrderBy(b => b.gameObj.Position.X).Select(b => b.blockTxt!.Text));
 
-    public static GameObject At(int place) => BlockScript.AtPlace(place)!.gameObj;
+    public static GameObject At(GameHost host, int place) => host.Session.Game<WordShuffleState>().AtPlace(place)!.gameObj;
 
     /// <summary>Relabels the row to read <paramref name="letters"/> (a rearrangement of the answer).</summary>
-    public static void Arrange(string letters)
+    public static void Arrange(GameHost host, string letters)
     {
         for (int i = 0; i < letters.Length; i++)
         {
-            BlockScript.WordArr[i] = letters[i].ToString();
-            BlockScript.AtPlace(i)!.blockTxt!.Text = letters[i].ToString();
+            host.Session.Game<WordShuffleState>().WordArr[i] = letters[i].ToString();
+            host.Session.Game<WordShuffleState>().AtPlace(i)!.blockTxt!.Text = letters[i].ToString();
         }
     }
 
@@ -34,7 +34,7 @@ internal static class WordShuffleTestKit
     public static void DragTo(GameHost host, int place, float toX, bool release = true)
     {
         var d = host.Driver;
-        var block = At(place);
+        var block = At(host, place);
         var from = d.ScreenPointOf(block);
         var to = host.Engine.Camera.WorldToScreen(new Vector3(toX, block.Position.Y, 0));
         d.PointerDown(from);
@@ -44,7 +44,7 @@ internal static class WordShuffleTestKit
         d.RunFor(0.3f);
     }
 
-    public static float HomeX(int place) => BlockScript.AtPlace(place)!.pos.X;
+    public static float HomeX(GameHost host, int place) => host.Session.Game<WordShuffleState>().AtPlace(place)!.pos.X;
 
     public static Button HintButton(GameHost host) => host.Driver.Find("HintBtn").GetComponent<Button>()!;
 }

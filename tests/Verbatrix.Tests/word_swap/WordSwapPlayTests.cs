@@ -20,7 +20,7 @@ public sealed class WordSwapPlayTests : GameTest
         using var host = Open(level, frontier: 270);
         var d = host.Driver;
         Assert.Equal("LEVEL " + (FirstGlobal + level), d.LabelOf("LevelText"));
-        Assert.Equal(WordSwapReadXml.QueList[level - 1], d.LabelOf("QueText").Replace('\n', ' '));
+        Assert.Equal(host.Session.Game<WordSwapState>().QueList[level - 1], d.LabelOf("QueText").Replace('\n', ' '));
         Assert.Equal((top, bottom), Rows(host));
 
         var other = set == SwapSlots.Odd ? SwapSlots.Even : SwapSlots.Odd;
@@ -28,8 +28,8 @@ public sealed class WordSwapPlayTests : GameTest
         foreach (var row in new[] { SwapSlots.TopRow, SwapSlots.BottomRow })
             for (int k = 1; k <= SwapSlots.SlotCount(set); k++)
                 Assert.Equal(k >= first && k <= last, d.IsShown(set + row + k));
-        Assert.Equal(2 * top.Length, SwapBlockScript.Blocks.Count);
-        Assert.All(SwapBlockScript.Blocks, b => Assert.Equal(SwapSlots.SlotOf(b.gameObj.Name) - first, b.index));
+        Assert.Equal(2 * top.Length, host.Session.Game<WordSwapState>().Blocks.Count);
+        Assert.All(host.Session.Game<WordSwapState>().Blocks, b => Assert.Equal(SwapSlots.SlotOf(b.gameObj.Name) - first, b.index));
         // Only the columns in use have a track behind them.
         Assert.Equal(top.Length, Enumerable.Range(1, 6).Count(c => d.IsShown("Track" + c)));
     }
@@ -61,7 +61,7 @@ public sealed class WordSwapPlayTests : GameTest
         Assert.Equal(exchanges ? ("SOCE", "SHOK") : ("SHCE", "SOOK"), Rows(host));
         Assert.Equal(exchanges ? partnerHome : home, block.Position);
         Assert.Equal(exchanges ? home : partnerHome, partner.Position);
-        Assert.False(SwapGameController.solved);
+        Assert.False(host.Session.Game<WordSwapState>().SwapGameController.solved);
     }
 
     // Columns exchanged from HGN over EEG, and the row that then reads on top.
@@ -73,17 +73,17 @@ public sealed class WordSwapPlayTests : GameTest
         using var host = Open(1, frontier: 241, coins: 700);
         var d = host.Driver;
         foreach (var c in columns.SkipLast(1)) Exchange(host, c);
-        Assert.False(SwapGameController.solved);
+        Assert.False(host.Session.Game<WordSwapState>().SwapGameController.solved);
         host.Audio.OneShots.Clear();
 
         Exchange(host, columns[^1], settle: false);
         d.RunFor(0.25f);
         Assert.Equal((top, bottom), Rows(host));
-        Assert.True(SwapGameController.solved);
+        Assert.True(host.Session.Game<WordSwapState>().SwapGameController.solved);
         Assert.Contains("right sound", host.Audio.OneShots);
         Assert.Equal("Both words found!", d.LabelOf("GoalText"));
-        Assert.All(SwapBlockScript.Blocks, b => Assert.True(b.gameObj.FindChild("SolvedMark")!.ActiveSelf));
-        Assert.Equal((242, 705), (Prefs.GetInt(Keys.LevelCompleteMain), Prefs.GetInt(Keys.CoinsMain)));
+        Assert.All(host.Session.Game<WordSwapState>().Blocks, b => Assert.True(b.gameObj.FindChild("SolvedMark")!.ActiveSelf));
+        Assert.Equal((242, 705), (host.Prefs.GetInt(Keys.LevelCompleteMain), host.Prefs.GetInt(Keys.CoinsMain)));
 
         // The move ended 0.2 s after the release; the popup opens half a second after that.
         d.RunFor(0.4f);
@@ -103,21 +103,21 @@ public sealed class WordSwapPlayTests : GameTest
     public void WinBookkeeping(int level, int frontier, int frontierAfter, int paid, bool isNew, int mainAfter, int levelAfter, string gameAfter)
     {
         using var host = Open(level, frontier, coins: 1000);
-        var wrong = WordSwapSolver.Solve(WordSwapReadXml.WrongList1[level - 1], WordSwapReadXml.WrongList2[level - 1],
-            WordSwapReadXml.RightList1[level - 1], WordSwapReadXml.RightList2[level - 1])!;
+        var wrong = WordSwapSolver.Solve(host.Session.Game<WordSwapState>().WrongList1[level - 1], host.Session.Game<WordSwapState>().WrongList2[level - 1],
+            host.Session.Game<WordSwapState>().RightList1[level - 1], host.Session.Game<WordSwapState>().RightList2[level - 1])!;
         foreach (var c in wrong) Exchange(host, c);
 
-        Assert.True(SwapGameController.solved);
-        Assert.Equal(frontierAfter, Prefs.GetInt(Keys.LevelCompleteMain));
-        Assert.Equal(1000 + paid, Prefs.GetInt(Keys.CoinsMain));
-        Assert.Equal(isNew, MainBackgroundSound.instanceHome!.newunlocked);
-        Assert.Equal((mainAfter, levelAfter, levelAfter), (SelectionManager.levelNumMain, SelectionManager.levelNum, SwapBlockScript.currentLevel));
-        Assert.Equal(gameAfter, HomeScript.GameName);
+        Assert.True(host.Session.Game<WordSwapState>().SwapGameController.solved);
+        Assert.Equal(frontierAfter, host.Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(1000 + paid, host.Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(isNew, host.Session.MainBackgroundSound!.newunlocked);
+        Assert.Equal((mainAfter, levelAfter, levelAfter), (host.Journey.levelNumMain, host.Journey.levelNum, host.Session.Game<WordSwapState>().currentLevel));
+        Assert.Equal(gameAfter, host.Journey.GameName);
 
         // After the popup the next scene is asked for: the same game again, or the next game's first level.
         var d = host.Driver;
         if (gameAfter == WordSwapScene.SceneName)
-            Assert.True(d.RunUntil(() => CloseShellScreens(host) && SwapBlockScript.Built && SwapBlockScript.currentLevel == levelAfter && !SwapGameController.solved, 20));
+            Assert.True(d.RunUntil(() => CloseShellScreens(host) && host.Session.Game<WordSwapState>().Built && host.Session.Game<WordSwapState>().currentLevel == levelAfter && !host.Session.Game<WordSwapState>().SwapGameController.solved, 20));
         else
             Assert.True(d.RunUntil(() => CloseShellScreens(host) && (host.Engine.Scenes.ActiveSceneName == "Grid Rotation" || host.Setup.Log.Lines.Any(l => l.Contains("no scene named \"Grid Rotation\""))), 20));
     }
@@ -130,7 +130,7 @@ public sealed class WordSwapPlayTests : GameTest
         Exchange(host, 0);
         Exchange(host, 2, settle: false);
         d.RunFor(0.22f);
-        Assert.True(SwapGameController.solved);
+        Assert.True(host.Session.Game<WordSwapState>().SwapGameController.solved);
         Assert.Equal(("LION", "BEAR"), Rows(host));
         Assert.False(HintButtonOn(host));
 
@@ -145,9 +145,9 @@ public sealed class WordSwapPlayTests : GameTest
         d.RunFor(0.5f);
 
         Assert.Equal(("LION", "BEAR"), Rows(host));
-        Assert.Equal((254, 405), (Prefs.GetInt(Keys.LevelCompleteMain), Prefs.GetInt(Keys.CoinsMain)));
-        Assert.DoesNotContain(GameServices.Analytics.Recent, en => en.Name == "Hint Taken");
-        Assert.False(TransitionManager.Instance!.transitionActive);
+        Assert.Equal((254, 405), (host.Prefs.GetInt(Keys.LevelCompleteMain), host.Prefs.GetInt(Keys.CoinsMain)));
+        Assert.DoesNotContain(host.Session.Analytics.Recent, en => en.Name == "Hint Taken");
+        Assert.False(host.Session.TransitionManager!.transitionActive);
         Assert.Equal(WordSwapScene.SceneName, host.Engine.Scenes.ActiveSceneName);
         Assert.NotNull(d.TryFind("PopUp"));
     }
@@ -163,12 +163,12 @@ public sealed class WordSwapPlayTests : GameTest
         d.Tap("HintButton");
         d.PointerDown(second);
         d.PointerMove(second + new System.Numerics.Vector2(0, -140), 2);
-        Assert.True(SwapGameController.movesInProgress > 0);
+        Assert.True(host.Session.Game<WordSwapState>().SwapGameController.movesInProgress > 0);
         d.PointerUp();
         d.RunFor(0.5f);
 
         Assert.Equal(("LIAN", "BEOR"), Rows(host));
-        Assert.Equal(400, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(400, host.Prefs.GetInt(Keys.CoinsMain));
         Assert.True(HintButtonOn(host));
     }
 
@@ -181,13 +181,13 @@ public sealed class WordSwapPlayTests : GameTest
 
         d.Tap("HintButton");
         Assert.False(HintButtonOn(host));
-        Assert.Equal(70, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(70, host.Prefs.GetInt(Keys.CoinsMain));
         Assert.Equal("70", d.LabelOf("coinsNumText"));
-        Assert.Contains(GameServices.Analytics.Recent, en => en.Name == "Hint Taken"
+        Assert.Contains(host.Session.Analytics.Recent, en => en.Name == "Hint Taken"
             && en.Parameters["Game Name And Level Number"] == "Word Swap-Level 1");
         d.RunFor(0.3f);
         Assert.Equal(("HEN", "EGG"), Rows(host));
-        Assert.True(SwapGameController.solved);
+        Assert.True(host.Session.Game<WordSwapState>().SwapGameController.solved);
 
         d.RunFor(0.6f);
         Assert.Null(d.TryFind("PopUp"));
@@ -196,7 +196,7 @@ public sealed class WordSwapPlayTests : GameTest
         Assert.DoesNotContain("right sound", host.Audio.OneShots);
         // A won level keeps the button off.
         Assert.False(HintButtonOn(host));
-        Assert.Equal(75, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(75, host.Prefs.GetInt(Keys.CoinsMain));
     }
 
     [Fact]
@@ -214,7 +214,7 @@ public sealed class WordSwapPlayTests : GameTest
         d.Tap("HintButton");
         d.RunFor(0.3f);
         Assert.Equal(("BION", "LEAR"), Rows(host));
-        Assert.Equal(450, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(450, host.Prefs.GetInt(Keys.CoinsMain));
 
         // Column 3 is right now; the next hint fixes column 1 instead of exchanging column 3 back.
         d.RunFor(0.3f);
@@ -222,7 +222,7 @@ public sealed class WordSwapPlayTests : GameTest
         d.Tap("HintButton");
         d.RunFor(0.3f);
         Assert.Equal(("LION", "BEAR"), Rows(host));
-        Assert.Equal(400, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(400, host.Prefs.GetInt(Keys.CoinsMain));
     }
 
     [Fact]
@@ -237,7 +237,7 @@ public sealed class WordSwapPlayTests : GameTest
         d.Tap("HintButton");
         d.RunFor(1.1f);
         Assert.Equal(("SOCNER", "TENCIS"), Rows(host));
-        Assert.Equal(450, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(450, host.Prefs.GetInt(Keys.CoinsMain));
         Assert.True(RowBlocks(host, true)[1].FindChild("HintMark")!.ActiveSelf);
 
         Exchange(host, 1);
@@ -252,7 +252,7 @@ public sealed class WordSwapPlayTests : GameTest
         host.Driver.Tap("HintButton");
         host.Driver.RunFor(1.2f);
         Assert.Equal(("BIAN", "LEOR"), Rows(host));
-        Assert.Equal(49, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(49, host.Prefs.GetInt(Keys.CoinsMain));
         Assert.True(host.Driver.IsShown("AdPopUp"));
         Assert.True(HintButtonOn(host));
     }
@@ -261,40 +261,40 @@ public sealed class WordSwapPlayTests : GameTest
     public void StartThatAlreadyReadsTheAnswerWinsOnlyAfterAMoveAndItsHintCostsNothing()
     {
         using var host = Open(2, frontier: 270, coins: 300);
-        WordSwapReadXml.WrongList1[2] = "INK";
-        WordSwapReadXml.WrongList2[2] = "PEN";
-        SelectionManager.levelNum = 3;
-        SelectionManager.levelNumMain = 243;
+        host.Session.Game<WordSwapState>().WrongList1[2] = "INK";
+        host.Session.Game<WordSwapState>().WrongList2[2] = "PEN";
+        host.Journey.levelNum = 3;
+        host.Journey.levelNumMain = 243;
         host.Engine.Scenes.LoadScene(WordSwapScene.SceneName);
         var d = host.Driver;
         d.Step(3);
         Assert.Equal(("INK", "PEN"), Rows(host));
-        Assert.False(SwapGameController.solved);
+        Assert.False(host.Session.Game<WordSwapState>().SwapGameController.solved);
 
         d.Tap("HintButton");
         d.RunFor(1.2f);
         Assert.Equal(("INK", "PEN"), Rows(host));
-        Assert.Equal(300, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(300, host.Prefs.GetInt(Keys.CoinsMain));
 
         Exchange(host, 0);
-        Assert.False(SwapGameController.solved);
+        Assert.False(host.Session.Game<WordSwapState>().SwapGameController.solved);
         Exchange(host, 0);
-        Assert.True(SwapGameController.solved);
+        Assert.True(host.Session.Game<WordSwapState>().SwapGameController.solved);
     }
 
     [Fact]
     public void LevelWhoseColumnsCannotBeExchangedIntoTheAnswersShowsNoBoard()
     {
         using var host = Open(2, frontier: 270);
-        WordSwapReadXml.WrongList2[3] = "EOX";
-        SelectionManager.levelNum = 4;
+        host.Session.Game<WordSwapState>().WrongList2[3] = "EOX";
+        host.Journey.levelNum = 4;
         host.Engine.Scenes.LoadScene(WordSwapScene.SceneName);
         host.Driver.Step(3);
-        Assert.False(SwapBlockScript.Built);
+        Assert.False(host.Session.Game<WordSwapState>().Built);
         Assert.Empty(host.Engine.FindAllWithTag(SwapSlots.Odd));
         Assert.Contains(host.Setup.Log.Lines, l => l.Contains("Word Swap: level 4 cannot be played"));
         host.Driver.Tap("HintButton");
-        Assert.Equal(1000, Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(1000, host.Prefs.GetInt(Keys.CoinsMain));
     }
 
     [Fact]
@@ -306,7 +306,7 @@ public sealed class WordSwapPlayTests : GameTest
         d.RunFor(0.3f);
         // The hint fixed column 3; the player fixes column 1 while the hint's second is still running.
         Exchange(host, 0);
-        Assert.True(SwapGameController.solved);
+        Assert.True(host.Session.Game<WordSwapState>().SwapGameController.solved);
         d.RunFor(1.5f);
         Assert.Single(host.Engine.FindObjectsOfType<AnimationController>());
     }

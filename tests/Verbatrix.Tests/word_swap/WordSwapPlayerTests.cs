@@ -19,26 +19,26 @@ public sealed class WordSwapPlayerTests : GameTest
         Assert.IsType<WordSwapPlayer>(player);
         // The first visit opens the tutorial, which the player closes like anyone would.
         Assert.True(host.Driver.IsShown("Tutorial"));
-        Assert.Equal("done", Prefs.GetString(Keys.WordSwapTutorial));
+        Assert.Equal("done", host.Prefs.GetString(Keys.WordSwapTutorial));
 
         for (int level = 1; level <= 30; level++)
         {
-            Assert.Equal(FirstGlobal + level, SelectionManager.levelNumMain);
-            var blocks = SwapBlockScript.Blocks;
+            Assert.Equal(FirstGlobal + level, host.Journey.levelNumMain);
+            var blocks = host.Session.Game<WordSwapState>().Blocks;
             Run(host, player!.Play(pointer));
-            Assert.True(SwapGameController.solved, $"level {level} was not solved");
+            Assert.True(host.Session.Game<WordSwapState>().SwapGameController.solved, $"level {level} was not solved");
             var rows = Rows(host);
-            Assert.Contains(rows.Top, new[] { WordSwapReadXml.RightList1[level - 1], WordSwapReadXml.RightList2[level - 1] });
+            Assert.Contains(rows.Top, new[] { host.Session.Game<WordSwapState>().RightList1[level - 1], host.Session.Game<WordSwapState>().RightList2[level - 1] });
             if (level == 30) break;
-            Assert.True(host.Driver.RunUntil(() => CloseShellScreens(host, pointer) && SwapBlockScript.Built && !ReferenceEquals(blocks, SwapBlockScript.Blocks), 30),
+            Assert.True(host.Driver.RunUntil(() => CloseShellScreens(host, pointer) && host.Session.Game<WordSwapState>().Built && !ReferenceEquals(blocks, host.Session.Game<WordSwapState>().Blocks), 30),
                 $"level {level + 1} did not load");
             Assert.False(host.Driver.IsShown("Tutorial"));
         }
 
         Assert.True(host.Driver.RunUntil(() => CloseShellScreens(host, pointer) && (host.Engine.Scenes.ActiveSceneName == "Grid Rotation" || host.Setup.Log.Lines.Any(l => l.Contains("no scene named \"Grid Rotation\""))), 30));
-        Assert.Equal(271, Prefs.GetInt(Keys.LevelCompleteMain));
-        Assert.Equal(1150, Prefs.GetInt(Keys.CoinsMain));
-        Assert.Equal(("Grid Rotation", 271, 1, 1), (HomeScript.GameName, SelectionManager.levelNumMain, SelectionManager.levelNum, SwapBlockScript.currentLevel));
+        Assert.Equal(271, host.Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(1150, host.Prefs.GetInt(Keys.CoinsMain));
+        Assert.Equal(("Grid Rotation", 271, 1, 1), (host.Journey.GameName, host.Journey.levelNumMain, host.Journey.levelNum, host.Session.Game<WordSwapState>().currentLevel));
     }
 
     [Theory]
@@ -47,23 +47,23 @@ public sealed class WordSwapPlayerTests : GameTest
     public void LeavingMidMoveWithAHintPendingLeavesTheNextLevelPlayable(string way)
     {
         using var host = Open(13, frontier: 270, coins: 500);
-        Prefs.SetString(Keys.AdvetisementStatus, "personalized");
+        host.Prefs.SetString(Keys.AdvetisementStatus, "personalized");
         var d = host.Driver;
         // The hint's move is running and its completion is due in a second when the player leaves.
         d.Tap("HintButton");
-        Assert.True(SwapGameController.movesInProgress > 0);
+        Assert.True(host.Session.Game<WordSwapState>().SwapGameController.movesInProgress > 0);
         if (way == "Esc") d.PressBack();
         else d.Tap("BackButton");
         Assert.True(d.RunUntil(() => host.Engine.Scenes.ActiveSceneName == "SelectionScreen", 5));
-        Assert.False(SwapBlockScript.Built);
-        Assert.Equal((0, false), (SwapGameController.movesInProgress, SwapGameController.solved));
+        Assert.False(host.Session.Game<WordSwapState>().Built);
+        Assert.Equal((0, false), (host.Session.Game<WordSwapState>().SwapGameController.movesInProgress, host.Session.Game<WordSwapState>().SwapGameController.solved));
 
         d.RunFor(1.5f);
         host.Engine.FindObjectOfType<SelectionManager>()!.OpenLevel(262);
-        Assert.True(d.RunUntil(() => host.Engine.Scenes.ActiveSceneName == WordSwapScene.SceneName && SwapBlockScript.Built, 5));
+        Assert.True(d.RunUntil(() => host.Engine.Scenes.ActiveSceneName == WordSwapScene.SceneName && host.Session.Game<WordSwapState>().Built, 5));
         Assert.Equal(("SROVEL", "THOWEL"), Rows(host));
         Run(host, new WordSwapPlayer().Play(new PointerScript(host.Engine, 1)));
-        Assert.True(SwapGameController.solved);
+        Assert.True(host.Session.Game<WordSwapState>().SwapGameController.solved);
         Assert.Equal(("SHOVEL", "TROWEL"), Rows(host));
     }
 }

@@ -4,15 +4,13 @@ using Verbatrix.UI;
 
 namespace Verbatrix.Games.GridRotation;
 
-/// <summary>The Grid Rotation board: deals level <see cref="CurrentLevel"/> over the nine cells when the
+/// <summary>The Grid Rotation board: deals level <c>CurrentLevel</c> over the nine cells when the
 /// scene starts, and keeps the one-move-at-a-time and win-once state every control consults.</summary>
-public sealed class GridPlacing : Behaviour
+public sealed class GridPlacing : GridRotationBehaviour
 {
     public static readonly Color RightTint = new(0.3f, 1f, 0f, 1f);
     public static readonly Color PlainTint = new(1f, 1f, 1f, 1f);
 
-    public static GridPlacing? Instance;
-    public static int CurrentLevel = 1;
 
     public string AnsString = "";
     public string AnsStr = "";
@@ -33,26 +31,26 @@ public sealed class GridPlacing : Behaviour
     /// <summary>Whether a swipe, hint or shuffle may start now.</summary>
     public bool AcceptsMove => built && !solved && movesInProgress == 0;
 
-    public override void Awake() => Instance = this;
+    public override void Awake() => State.GridPlacing = this;
 
     public override void Start()
     {
-        TutorialPanel.ShowOnce(Keys.WordGridTutorial, showTutorial);
-        var hint = HintButtonClick.Instance;
+        TutorialPanel.ShowOnce(Prefs, Keys.WordGridTutorial, showTutorial);
+        var hint = State.HintButtonClick;
         if (hint != null) CoinLabel.Follow(hint.HintText);
-        CurrentLevel = SelectionManager.levelNum;
+        State.CurrentLevel = Journey.levelNum;
         SetProgress("");
-        Ui.SetText(LevelText, "LEVEL " + SelectionManager.levelNumMain);
-        if (CurrentLevel < 1 || CurrentLevel > XmlLoading.WordsList.Count || CurrentLevel > XmlLoading.ClueList.Count)
+        Ui.SetText(LevelText, "LEVEL " + Journey.levelNumMain);
+        if (State.CurrentLevel < 1 || State.CurrentLevel > State.WordsList.Count || State.CurrentLevel > State.ClueList.Count)
         {
-            Engine.Log.Error($"Grid Rotation: no level {CurrentLevel} in the level file");
+            Engine.Log.Error($"Grid Rotation: no level {State.CurrentLevel} in the level file");
             return;
         }
-        AnsString = XmlLoading.WordsList[CurrentLevel - 1];
-        Ui.SetText(ClueText, Ui.ClueLines(XmlLoading.ClueList[CurrentLevel - 1]));
+        AnsString = State.WordsList[State.CurrentLevel - 1];
+        Ui.SetText(ClueText, Ui.ClueLines(State.ClueList[State.CurrentLevel - 1]));
         if (AnsString.Length != GridSpiral.Size)
         {
-            Engine.Log.Error($"Grid Rotation: level {CurrentLevel} has no nine-letter answer");
+            Engine.Log.Error($"Grid Rotation: level {State.CurrentLevel} has no nine-letter answer");
             return;
         }
 
@@ -102,7 +100,7 @@ public sealed class GridPlacing : Behaviour
     /// <summary>Shows the tutorial panel and restarts its demo.</summary>
     public void showTutorial()
     {
-        SFXsound.PlaySound("home back setting");
+        Session.PlaySound("home back setting");
         if (tutorial == null) return;
         tutorial.SetActive(true);
         TutorialPanel.DemoOf(tutorial)?.Play(TutorialPanel.DemoClip, 0);
@@ -141,14 +139,8 @@ public sealed class GridPlacing : Behaviour
         foreach (var name in tArr)
         {
             if (name == GridSpiral.FixedCell) continue;
-            var box = GridObjectClass.GetObjectFromReferenceName(name)?.Block.GetComponent<BoxCollider2D>();
+            var box = State.GetObjectFromReferenceName(name)?.Block.GetComponent<BoxCollider2D>();
             if (box != null) box.Enabled = on;
         }
-    }
-
-    internal static void ResetStatics()
-    {
-        Instance = null;
-        CurrentLevel = 1;
     }
 }

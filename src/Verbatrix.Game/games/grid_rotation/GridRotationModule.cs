@@ -1,6 +1,7 @@
 using System.Xml;
 using Verbatrix.AutoPlay;
 using Verbatrix.Engine;
+using Verbatrix.Hosting;
 using Verbatrix.Levels;
 using Verbatrix.Shell;
 using Verbatrix.UI;
@@ -29,10 +30,12 @@ public sealed class GridRotationModule : GameModule
         LevelAnswer.InOrder(document, XmlLoading.LevelPath, l => [l.InnerText]);
 
     // The board's behaviours are reached through shared fields; none may point into a scene that is gone.
-    public override void Leave()
+    public override void Leave(GameSession session)
     {
-        GridPlacing.Instance = null;
-        SwipeGrid.Instance = null;
-        HintButtonClick.Instance = null;
+        ArgumentNullException.ThrowIfNull(session);
+        var state = session.Game<GridRotationState>();
+        state.GridPlacing = null;
+        state.SwipeGrid = null;
+        state.HintButtonClick = null;
     }
 }

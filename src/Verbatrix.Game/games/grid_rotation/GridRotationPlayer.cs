@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Verbatrix.AutoPlay;
 using Verbatrix.Engine;
+using Verbatrix.Hosting;
 
 namespace Verbatrix.Games.GridRotation;
 
@@ -17,7 +18,8 @@ public sealed class GridRotationPlayer : ILevelPlayer
     public IEnumerable Play(PointerScript pointer)
     {
         var e = pointer.Engine;
-        var board = GridPlacing.Instance;
+        var state = e.Session.Game<GridRotationState>();
+        var board = state.GridPlacing;
         if (board == null || !board.built)
         {
             PlayerSteps.GiveUp(pointer.Engine, "no Grid Rotation board was built; " + (board == null ? "none" : Board(board)));
@@ -42,7 +44,7 @@ public sealed class GridRotationPlayer : ILevelPlayer
                 yield break;
             }
             var (from, to) = moves[0];
-            var block = GridObjectClass.GetObjectFromReferenceName(from)?.Block;
+            var block = state.GetObjectFromReferenceName(from)?.Block;
             var cellFrom = e.Find(from);
             var cellTo = e.Find(to);
             if (block == null || cellFrom == null || cellTo == null)
@@ -63,7 +65,8 @@ public sealed class GridRotationPlayer : ILevelPlayer
     /// <summary>The letters in the cells in reading order (rows split by "/") and the answer.</summary>
     private static string Board(GridPlacing board)
     {
-        var cells = GridSpiral.Cells.Select(c => GridObjectClass.GetObjectFromReferenceName(c)?.Letter is { Length: 1 } l ? l : "?").ToList();
+        var state = board.Session.Game<GridRotationState>();
+        var cells = GridSpiral.Cells.Select(c => state.GetObjectFromReferenceName(c)?.Letter is { Length: 1 } l ? l : "?").ToList();
         return $"cells {string.Concat(cells.Take(3))}/{string.Concat(cells.Skip(3).Take(3))}/{string.Concat(cells.Skip(6))}, answer {board.AnsString}";
     }
 
@@ -71,10 +74,11 @@ public sealed class GridRotationPlayer : ILevelPlayer
     public static List<(string From, string To)>? SolveCurrent(GridPlacing board)
     {
         ArgumentNullException.ThrowIfNull(board);
+        var state = board.Session.Game<GridRotationState>();
         var byCell = new char[GridSpiral.Size];
         for (int i = 0; i < GridSpiral.Size; i++)
         {
-            var letter = GridObjectClass.GetObjectFromReferenceName(GridSpiral.Cells[i])?.Letter ?? "";
+            var letter = state.GetObjectFromReferenceName(GridSpiral.Cells[i])?.Letter ?? "";
             if (letter.Length != 1) return null;
             byCell[i] = letter[0];
         }
@@ -85,5 +89,5 @@ public sealed class GridRotationPlayer : ILevelPlayer
         board.AllGridObjects.FirstOrDefault(g => g.ReferenceName != GridSpiral.FixedCell)?.Block;
 
     private static bool Done(GameEngine e, GridPlacing board) =>
-        board.solved || GridPlacing.Instance != board || e.Scenes.ActiveScene == null;
+        board.solved || e.Session.Game<GridRotationState>().GridPlacing != board || e.Scenes.ActiveScene == null;
 }

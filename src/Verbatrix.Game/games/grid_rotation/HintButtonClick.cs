@@ -7,12 +7,11 @@ namespace Verbatrix.Games.GridRotation;
 
 /// <summary>The hint button "HintBtn": for 50 coins, the first spiral position showing a wrong letter gets
 /// its letter from the first later position that carries it.</summary>
-public sealed class HintButtonClick : Behaviour
+public sealed class HintButtonClick : GridRotationBehaviour
 {
     public const float MoveTime = 0.3f;
     public static readonly Vector3 CoinPopupPosition = new(0, 0, -10);
 
-    public static HintButtonClick? Instance;
 
     public GridObjectClass? goc, classObj;
     public string TgtPlace = "", CurrPlace = "";
@@ -22,19 +21,19 @@ public sealed class HintButtonClick : Behaviour
 
     public override void Awake()
     {
-        Instance = this;
+        State.HintButtonClick = this;
         GameObject.GetComponent<Button>()?.AddListener(ShowHint);
     }
 
     public void ShowHint()
     {
-        var board = GridPlacing.Instance;
+        var board = State.GridPlacing;
         // One move at a time: a second press during the hint's move would find the same pair and pay twice.
         if (board == null || !board.AcceptsMove) return;
         if (!FindExchange(board, out var target, out var source))
         {
             // Every position is right: nothing to buy.
-            SFXsound.PlaySound("home back setting");
+            Session.PlaySound("home back setting");
             return;
         }
         if (!HintRoutine.TryBuy(GameObject, ref CoinPopUp, CoinPopupPosition)) return;
@@ -54,14 +53,15 @@ public sealed class HintButtonClick : Behaviour
     private static bool FindExchange(GridPlacing board, out GridObjectClass target, out GridObjectClass source)
     {
         target = source = null!;
+        var state = board.Session.Game<GridRotationState>();
         var answer = board.AnsString;
         for (int n = 0; n < GridSpiral.Size; n++)
         {
-            var g = GridObjectClass.GetObjectFromReferenceName(board.tArr[GridSpiral.S[n]]);
+            var g = state.GetObjectFromReferenceName(board.tArr[GridSpiral.S[n]]);
             if (g == null || g.Letter == answer[n].ToString()) continue;
             for (int i = n + 1; i < GridSpiral.Size; i++)
             {
-                var c = GridObjectClass.GetObjectFromReferenceName(board.tArr[GridSpiral.S[i]]);
+                var c = state.GetObjectFromReferenceName(board.tArr[GridSpiral.S[i]]);
                 if (c == null || c.Letter != answer[n].ToString()) continue;
                 target = g;
                 source = c;
@@ -76,13 +76,11 @@ public sealed class HintButtonClick : Behaviour
     /// and the answer check runs (and may win the level).</summary>
     public void placeChanged()
     {
-        var board = GridPlacing.Instance;
+        var board = State.GridPlacing;
         if (classObj != null) classObj.ReferenceName = TgtPlace;
         if (goc != null) goc.ReferenceName = CurrPlace;
         if (board != null) board.movesInProgress = Math.Max(0, board.movesInProgress - 1);
         classObj?.Block.PunchScale(new Vector3(0.18f), 0.4f, 5, 0.6f);
-        (SwipeGrid.Instance ?? Engine.FindObjectOfType<SwipeGrid>())?.Anschecking();
+        (State.SwipeGrid ?? Engine.FindObjectOfType<SwipeGrid>())?.Anschecking();
     }
-
-    internal static void ResetStatics() => Instance = null;
 }

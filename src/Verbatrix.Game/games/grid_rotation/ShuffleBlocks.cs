@@ -4,7 +4,7 @@ using Verbatrix.Shell;
 namespace Verbatrix.Games.GridRotation;
 
 /// <summary>The shuffle button "ShuffleBtn": deals the eight movable blocks to new cells for free.</summary>
-public sealed class ShuffleBlocks : Behaviour
+public sealed class ShuffleBlocks : GridRotationBehaviour
 {
     public const float MoveTime = 0.5f;
 
@@ -14,10 +14,10 @@ public sealed class ShuffleBlocks : Behaviour
 
     public void Shuffle()
     {
-        var board = GridPlacing.Instance;
+        var board = State.GridPlacing;
         // One move at a time, and nothing after the win.
         if (board == null || !board.AcceptsMove) return;
-        SFXsound.PlaySound("home back setting");
+        Session.PlaySound("home back setting");
         var cells = board.tArrReference;
         var answer = board.AnsString;
         // Dealt again while the new deal reads the answer: no check follows a shuffle, so the player would
@@ -54,7 +54,7 @@ public sealed class ShuffleBlocks : Behaviour
     /// <summary>Once per block: shows the progress line; the move ends when the last block arrives.</summary>
     public void OnTweenComplete()
     {
-        var board = GridPlacing.Instance;
+        var board = State.GridPlacing;
         if (board == null) return;
         board.SetProgress(board.AnsStr);
         if (_arriving > 0 && --_arriving == 0) board.movesInProgress = Math.Max(0, board.movesInProgress - 1);

@@ -11,12 +11,12 @@ public sealed class SwipeGrid : CellSwipeRules
     /// <summary>Between the solving check and the level-complete popup.</summary>
     public const float CompleteDelay = 1f;
 
-    public static SwipeGrid? Instance;
-
     /// <summary>The spiral table: row 1 holds the reading order along the spiral and is the only row read.</summary>
     public static readonly int[,] CheckingArray = BuildCheckingArray();
 
-    public override void Awake() => Instance = this;
+    private GridRotationState State => Session.Game<GridRotationState>();
+
+    public override void Awake() => State.SwipeGrid = this;
 
     public override bool IsBlock(GameObject o) => o.Tag == "KEY";
 
@@ -28,21 +28,21 @@ public sealed class SwipeGrid : CellSwipeRules
         return target == GridSpiral.FixedCell ? null : target;
     }
 
-    protected override string? CellOf(GameObject block) => GridObjectClass.GetObjectFromBlock(block)?.ReferenceName;
+    protected override string? CellOf(GameObject block) => State.GetObjectFromBlock(block)?.ReferenceName;
 
-    protected override GameObject? BlockIn(string cell) => GridObjectClass.GetObjectFromReferenceName(cell)?.Block;
+    protected override GameObject? BlockIn(string cell) => State.GetObjectFromReferenceName(cell)?.Block;
 
     protected override void SetCell(GameObject block, string cell)
     {
-        if (GridObjectClass.GetObjectFromBlock(block) is { } g) g.ReferenceName = cell;
+        if (State.GetObjectFromBlock(block) is { } g) g.ReferenceName = cell;
     }
 
     // One move at a time: a swipe during another move's tweens would leave two blocks on one cell.
-    protected override bool AcceptsMove => GridPlacing.Instance is { AcceptsMove: true };
+    protected override bool AcceptsMove => State.GridPlacing is { AcceptsMove: true };
 
     protected override void Moving(int change)
     {
-        if (GridPlacing.Instance is not { } board) return;
+        if (State.GridPlacing is not { } board) return;
         board.movesInProgress = Math.Max(0, board.movesInProgress + change);
         board.SetMovableColliders(board.movesInProgress == 0 && !board.solved);
     }
@@ -51,7 +51,7 @@ public sealed class SwipeGrid : CellSwipeRules
     /// spiral reads the answer, wins the level.</summary>
     public override void Anschecking()
     {
-        var board = GridPlacing.Instance;
+        var board = State.GridPlacing;
         if (board == null || !board.built || board.solved) return;
         var answer = board.AnsString;
         var ansStr = "";
@@ -60,7 +60,7 @@ public sealed class SwipeGrid : CellSwipeRules
         for (int k = 0; k < GridSpiral.Size; k++)
         {
             var cell = board.tArr[CheckingArray[1, k]];
-            var g = GridObjectClass.GetObjectFromReferenceName(cell);
+            var g = State.GetObjectFromReferenceName(cell);
             var letter = g?.Letter ?? "";
             word += letter;
             var right = letter.Length == 1 && letter[0] == answer[k];
@@ -75,11 +75,11 @@ public sealed class SwipeGrid : CellSwipeRules
         board.SetMovableColliders(false);
         SetButton("HintBtn", false);
         SetButton("ShuffleBtn", false);
-        SFXsound.PlaySound("right sound");
+        Session.PlaySound("right sound");
         Celebrate();
         // The handoff is made at once, so the level counts even if the app stops before the popup, and
         // the back button and Esc know a win is under way; the popup follows a second later.
-        if (LevelWin.Win(GridPlacing.CurrentLevel, showPopup: false) is { } next) GridPlacing.CurrentLevel = next;
+        if (LevelWin.Win(State.CurrentLevel, showPopup: false) is { } next) State.CurrentLevel = next;
         Invoke(OnLevelComplete, CompleteDelay, nameof(OnLevelComplete));
     }
 
@@ -87,11 +87,11 @@ public sealed class SwipeGrid : CellSwipeRules
     public void OnLevelComplete() => LevelWin.ShowPopup(GridRotationModule.Scale);
 
     // A wave along the spiral: each block in turn gives a small bounce.
-    private static void Celebrate()
+    private void Celebrate()
     {
         for (int k = 0; k < GridSpiral.Size; k++)
         {
-            var g = GridObjectClass.GetObjectFromReferenceName(GridSpiral.SpiralCell(k));
+            var g = State.GetObjectFromReferenceName(GridSpiral.SpiralCell(k));
             g?.Block.PunchScale(new Vector3(0.12f), 0.35f, 4, 0.6f).SetDelay(0.06f * k);
         }
     }
@@ -108,6 +108,4 @@ public sealed class SwipeGrid : CellSwipeRules
         for (int k = 0; k < GridSpiral.Size; k++) table[1, k] = GridSpiral.S[k];
         return table;
     }
-
-    internal static void ResetStatics() => Instance = null;
 }

@@ -1,3 +1,4 @@
+using Verbatrix.Shell;
 using System.Xml;
 using Verbatrix.Engine;
 using Verbatrix.Levels;
@@ -5,21 +6,19 @@ using Verbatrix.Levels;
 namespace Verbatrix.Games.GridRotation;
 
 /// <summary>Reads the Grid Rotation level file once per process into the shared answer and clue lists.</summary>
-public sealed class XmlLoading : Behaviour
+public sealed class XmlLoading : GridRotationBehaviour
 {
     public const string LevelPath = "//GridSwipe/Level";
 
-    public static List<string> WordsList = new();
-    public static List<string> ClueList = new();
 
     /// <summary>The level file's text, assigned by the scene.</summary>
     public string? xmlFile;
 
     public override void Awake()
     {
-        if (WordsList.Count > 0 && ClueList.Count > 0) return;
-        WordsList = new List<string>();
-        ClueList = new List<string>();
+        if (State.WordsList.Count > 0 && State.ClueList.Count > 0) return;
+        State.WordsList = new List<string>();
+        State.ClueList = new List<string>();
         if (xmlFile == null)
         {
             Engine.Log.Error("Grid Rotation: the level file is missing");
@@ -36,14 +35,8 @@ public sealed class XmlLoading : Behaviour
         if (levels == null) return;
         foreach (XmlNode level in levels)
         {
-            WordsList.Add(level.InnerXml);
-            ClueList.Add((level as XmlElement)?.GetAttribute("que") ?? "");
+            State.WordsList.Add(level.InnerXml);
+            State.ClueList.Add((level as XmlElement)?.GetAttribute("que") ?? "");
         }
-    }
-
-    internal static void ResetStatics()
-    {
-        WordsList = new List<string>();
-        ClueList = new List<string>();
     }
 }

@@ -1,9 +1,10 @@
+using Verbatrix.Shell;
 using Verbatrix.Engine;
 
 namespace Verbatrix.Games.WordCircuit;
 
 /// <summary>On the flower: the end of its bloom hands over to the completion popup.</summary>
-public sealed class CircuitAnimController : Behaviour
+public sealed class CircuitAnimController : WordCircuitBehaviour
 {
-    public void SwitchScene() => CircuitBlockPlacing.Instance?.OnAnimationComplete();
+    public void SwitchScene() => State.CircuitBlockPlacing?.OnAnimationComplete();
 }

@@ -5,12 +5,10 @@ using Verbatrix.UI;
 
 namespace Verbatrix.Games.WordCircuit;
 
-/// <summary>The Word Circuit board: builds level <see cref="currentLevel"/> on the fifteen cells when the
+/// <summary>The Word Circuit board: builds level <c>currentLevel</c> on the fifteen cells when the
 /// scene starts and opens the completion popup when the flower has bloomed.</summary>
-public sealed class CircuitBlockPlacing : Behaviour
+public sealed class CircuitBlockPlacing : WordCircuitBehaviour
 {
-    public static CircuitBlockPlacing? Instance;
-    public static int currentLevel = 1;
 
     public List<CircuitBlockObjData> AllBlockObj = new();
     public List<GameObject> BlocksList = new();
@@ -28,7 +26,7 @@ public sealed class CircuitBlockPlacing : Behaviour
     /// <summary>Swipe moves under way; a hint waits for the board to settle.</summary>
     public int movesInProgress;
 
-    public override void Awake() => Instance = this;
+    public override void Awake() => State.CircuitBlockPlacing = this;
 
     /// <summary>A block move starts: the blocks take no input until it ends.</summary>
     public void BeginMove()
@@ -55,19 +53,19 @@ public sealed class CircuitBlockPlacing : Behaviour
 
     public override void Start()
     {
-        TutorialPanel.ShowOnce(Keys.WordCircuitTutorial, showTutorial);
-        var hint = CircuitHintBtnScript.Instance;
+        TutorialPanel.ShowOnce(Prefs, Keys.WordCircuitTutorial, showTutorial);
+        var hint = State.CircuitHintBtnScript;
         if (hint != null) CoinLabel.Follow(hint.HintText);
-        currentLevel = SelectionManager.levelNum;
+        State.currentLevel = Journey.levelNum;
         flower_Animator?.SetTrigger("IdleAnimation");
-        Ui.SetText(levelTMP, "LEVEL " + SelectionManager.levelNumMain);
-        if (currentLevel < 1 || currentLevel > CircuitReadXml.AnswerList.Count || currentLevel > CircuitReadXml.ClueList.Count)
+        Ui.SetText(levelTMP, "LEVEL " + Journey.levelNumMain);
+        if (State.currentLevel < 1 || State.currentLevel > State.AnswerList.Count || State.currentLevel > State.ClueList.Count)
         {
-            Engine.Log.Error($"Word Circuit: no level {currentLevel} in the level file");
+            Engine.Log.Error($"Word Circuit: no level {State.currentLevel} in the level file");
             return;
         }
-        Ui.SetText(clueTMP, Ui.ClueLines(CircuitReadXml.ClueList[currentLevel - 1]));
-        RightWord = CircuitReadXml.AnswerList[currentLevel - 1];
+        Ui.SetText(clueTMP, Ui.ClueLines(State.ClueList[State.currentLevel - 1]));
+        RightWord = State.AnswerList[State.currentLevel - 1];
 
         var rnd = Engine.Random;
         DealRows(rnd);
@@ -124,7 +122,7 @@ public sealed class CircuitBlockPlacing : Behaviour
     /// <summary>Shows the tutorial panel and restarts its demo.</summary>
     public void showTutorial()
     {
-        SFXsound.PlaySound("home back setting");
+        Session.PlaySound("home back setting");
         if (tutorial == null) return;
         tutorial.SetActive(true);
         TutorialPanel.DemoOf(tutorial)?.Play(TutorialPanel.DemoClip, 0);
@@ -134,11 +132,5 @@ public sealed class CircuitBlockPlacing : Behaviour
     public void OnAnimationComplete()
     {
         popUp = LevelWin.ShowPopup(0.3f, LevelCompletePopUp);
-    }
-
-    internal static void ResetStatics()
-    {
-        Instance = null;
-        currentLevel = 1;
     }
 }

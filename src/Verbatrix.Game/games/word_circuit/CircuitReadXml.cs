@@ -1,3 +1,4 @@
+using Verbatrix.Shell;
 using System.Xml;
 using Verbatrix.Engine;
 using Verbatrix.Levels;
@@ -5,19 +6,17 @@ using Verbatrix.Levels;
 namespace Verbatrix.Games.WordCircuit;
 
 /// <summary>Reads the Word Circuit level file once per process into the shared answer and clue lists.</summary>
-public sealed class CircuitReadXml : Behaviour
+public sealed class CircuitReadXml : WordCircuitBehaviour
 {
-    public static List<string> AnswerList = new();
-    public static List<string> ClueList = new();
 
     /// <summary>The level file's text, assigned by the scene.</summary>
     public string? xmlFile;
 
     public override void Awake()
     {
-        if (AnswerList.Count >= 1 && ClueList.Count >= 1) return;
-        AnswerList = new List<string>();
-        ClueList = new List<string>();
+        if (State.AnswerList.Count >= 1 && State.ClueList.Count >= 1) return;
+        State.AnswerList = new List<string>();
+        State.ClueList = new List<string>();
         if (xmlFile == null)
         {
             Engine.Log.Error("Word Circuit: the level file is missing");
@@ -34,14 +33,8 @@ public sealed class CircuitReadXml : Behaviour
         if (levels == null) return;
         foreach (XmlNode level in levels)
         {
-            AnswerList.Add(level.InnerXml);
-            ClueList.Add((level as XmlElement)?.GetAttribute("clue") ?? "");
+            State.AnswerList.Add(level.InnerXml);
+            State.ClueList.Add((level as XmlElement)?.GetAttribute("clue") ?? "");
         }
-    }
-
-    internal static void ResetStatics()
-    {
-        AnswerList = new List<string>();
-        ClueList = new List<string>();
     }
 }

@@ -7,14 +7,15 @@ namespace Verbatrix.Games.WordCircuit;
 /// places with its neighbour in the column; after each move the middle row is checked against the answer.</summary>
 public sealed class CircuitSwipeGrid : CellSwipeRules
 {
+    private WordCircuitState State => Session.Game<WordCircuitState>();
+
     public const float MoveTime = SwipeBoard.MoveTime;
     public static readonly Color SolvedTint = new(0.3f, 1f, 0f, 1f);
 
-    public static CircuitSwipeGrid? Instance;
 
     public string[] CheckingArray = { "t21", "t22", "t23", "t24", "t25" };
 
-    public override void Awake() => Instance = this;
+    public override void Awake() => State.CircuitSwipeGrid = this;
 
     public override bool IsBlock(GameObject o) => o.Tag == "Block";
 
@@ -25,20 +26,20 @@ public sealed class CircuitSwipeGrid : CellSwipeRules
         return cell.Length < 3 || dRow == 0 || dCol != 0 ? null : "t" + (cell[1] - '0' + dRow) + cell[2];
     }
 
-    protected override string? CellOf(GameObject block) => CircuitBlockObjData.GetObjectFromObj(block)?.BlockObjDataStr;
+    protected override string? CellOf(GameObject block) => State.GetObjectFromObj(block)?.BlockObjDataStr;
 
-    protected override GameObject? BlockIn(string cell) => CircuitBlockObjData.GetObjectFromRef(cell)?.BlockObjDataGO;
+    protected override GameObject? BlockIn(string cell) => State.GetObjectFromRef(cell)?.BlockObjDataGO;
 
     protected override void SetCell(GameObject block, string cell)
     {
-        if (CircuitBlockObjData.GetObjectFromObj(block) is { } d) d.BlockObjDataStr = cell;
+        if (State.GetObjectFromObj(block) is { } d) d.BlockObjDataStr = cell;
     }
 
-    protected override bool AcceptsMove => CircuitBlockPlacing.Instance is { solved: false, movesInProgress: 0 };
+    protected override bool AcceptsMove => State.CircuitBlockPlacing is { solved: false, movesInProgress: 0 };
 
     protected override void Moving(int change)
     {
-        if (CircuitBlockPlacing.Instance is not { } board) return;
+        if (State.CircuitBlockPlacing is not { } board) return;
         if (change > 0) board.BeginMove();
         else board.EndMove();
     }
@@ -46,13 +47,13 @@ public sealed class CircuitSwipeGrid : CellSwipeRules
     /// <summary>Re-enables the hint button and, when the middle row reads the answer, wins the level.</summary>
     public override void Anschecking()
     {
-        var board = CircuitBlockPlacing.Instance;
+        var board = State.CircuitBlockPlacing;
         // Once won the hint stays off, whatever move ends after the win.
         if (board == null || board.solved) return;
         var hintButton = Engine.Find("HintBtn")?.GetComponent<Button>();
         if (hintButton != null) hintButton.Enabled = true;
         var word = "";
-        foreach (var cell in CheckingArray) word += CircuitBlockObjData.GetObjectFromRef(cell)?.Letter ?? "";
+        foreach (var cell in CheckingArray) word += State.GetObjectFromRef(cell)?.Letter ?? "";
         if (word != board.RightWord || board.solved) return;
         board.solved = true;
         // A won board sells no more hints, and the button shows it.
@@ -60,7 +61,7 @@ public sealed class CircuitSwipeGrid : CellSwipeRules
 
         for (int i = 0; i < CheckingArray.Length; i++)
         {
-            var d = CircuitBlockObjData.GetObjectFromRef(CheckingArray[i]);
+            var d = State.GetObjectFromRef(CheckingArray[i]);
             if (d == null || d.Letter != board.RightWord[i].ToString()) continue;
             var pic = d.BlockObjDataGO.GetComponent<SpriteRenderer>();
             if (pic != null) pic.Color = SolvedTint;
@@ -68,11 +69,9 @@ public sealed class CircuitSwipeGrid : CellSwipeRules
         board.SetColliders(false);
 
         // The popup opens after the bloom (CircuitAnimController.SwitchScene).
-        if (LevelWin.Win(CircuitBlockPlacing.currentLevel, showPopup: false) is { } next) CircuitBlockPlacing.currentLevel = next;
+        if (LevelWin.Win(State.currentLevel, showPopup: false) is { } next) State.currentLevel = next;
 
-        SFXsound.PlaySound("flower bloom sound");
-        CircuitBlockPlacing.Instance?.flower_Animator?.SetTrigger("FlowerAnimation");
+        Session.PlaySound("flower bloom sound");
+        State.CircuitBlockPlacing?.flower_Animator?.SetTrigger("FlowerAnimation");
     }
-
-    internal static void ResetStatics() => Instance = null;
 }

@@ -1,6 +1,7 @@
 using System.Xml;
 using Verbatrix.AutoPlay;
 using Verbatrix.Engine;
+using Verbatrix.Hosting;
 using Verbatrix.Levels;
 using Verbatrix.Shell;
 using Verbatrix.UI;
@@ -29,9 +30,11 @@ public sealed class WordConnectModule : GameModule
 
     public override IEnumerable<string> Details(XmlDocument document) => WordConnectLevelRules.Details(document);
 
-    public override void Leave()
+    public override void Leave(GameSession session)
     {
-        WordConnect_AddListener.ResetAttempt();
-        WordConnect_MainGameplay.Blocks = new List<GameObject>();
+        ArgumentNullException.ThrowIfNull(session);
+        var state = session.Game<WordConnectState>();
+        state.ResetAttempt();
+        state.Blocks = new List<Verbatrix.Engine.GameObject>();
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Verbatrix.Engine;
+using Verbatrix.Hosting;
 using Verbatrix.Shell;
 using Verbatrix.UI;
 
@@ -91,7 +92,7 @@ public static class WordConnectScene
             back.RemoveAllListeners();
             back.AddListener(() =>
             {
-                if (!WordConnect_AddListener.solved) kit.Goto.SwitchScene("SelectionScreen");
+                if (!e.Session.Game<WordConnectState>().solved) kit.Goto.SwitchScene("SelectionScreen");
             });
 
             var tutorial = TutorialPanel.Build(canvas, SceneName, new[]

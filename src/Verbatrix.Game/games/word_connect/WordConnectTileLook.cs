@@ -1,3 +1,4 @@
+using Verbatrix.Shell;
 using Verbatrix.Engine;
 using Verbatrix.UI;
 
@@ -5,7 +6,7 @@ namespace Verbatrix.Games.WordConnect;
 
 /// <summary>A joined tile turns golden (it also grows); a free tile under the mouse warms a little; the
 /// shadow goes with the tile's picture.</summary>
-public sealed class WordConnectTileLook : Behaviour
+public sealed class WordConnectTileLook : WordConnectBehaviour
 {
     public static readonly Color Joined = Palette.Sun;
     public static readonly Color Hover = Color.Hex("#FFE9A8");
@@ -14,14 +15,14 @@ public sealed class WordConnectTileLook : Behaviour
     {
         var pic = GameObject.GetComponent<SpriteRenderer>();
         if (pic == null) return;
-        pic.Color = WordConnect_AddListener.ANS.Contains(GameObject) ? Joined : Hovered() ? Hover : Palette.Cream;
+        pic.Color = State.ANS.Contains(GameObject) ? Joined : Hovered() ? Hover : Palette.Cream;
         if (GameObject.ChildCount > 1) GameObject.GetChild(1).SetActive(pic.Enabled);
     }
 
     private bool Hovered()
     {
         var input = Engine.Input;
-        if (input.Held || !WordConnect_AddListener.ready || WordConnect_AddListener.solved) return false;
+        if (input.Held || !State.ready || State.solved) return false;
         return GameObject.GetComponent<BoxCollider2D>() is { Enabled: true } c && c.ContainsWorldPoint(Engine.Camera.ScreenToWorld(input.MousePosition));
     }
 }

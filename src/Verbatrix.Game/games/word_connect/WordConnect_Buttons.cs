@@ -7,15 +7,11 @@ namespace Verbatrix.Games.WordConnect;
 
 /// <summary>The hint button (for 50 coins, the word still to find shows faintly in its slot) and the
 /// shuffle button (the tiles still on the board move round to one another's places).</summary>
-public sealed class WordConnect_Buttons : Behaviour
+public sealed class WordConnect_Buttons : WordConnectBehaviour
 {
     public const float HintDim = 0.35f;
     public const float ShuffleTime = 0.75f;
 
-    public static WordConnect_Buttons? Instance;
-    public static int hintval = 1;
-    /// <summary>True while the shuffle's moves run.</summary>
-    public static bool shuffling;
 
     public GameObject? hinttext;
     public GameObject? hintbtn;
@@ -25,7 +21,7 @@ public sealed class WordConnect_Buttons : Behaviour
 
     private int _moving;
 
-    public override void Awake() => Instance = this;
+    public override void Awake() => State.WordConnect_Buttons = this;
 
     public override void Start() => CoinLabel.Follow(hinttext);
 
@@ -41,8 +37,8 @@ public sealed class WordConnect_Buttons : Behaviour
     public void Fu_hint()
     {
         // No hint before the board is set up, during a shuffle, after the win, or while one is on show.
-        if (!WordConnect_AddListener.ready || WordConnect_AddListener.solved || shuffling || hintval == 2
-            || WordConnect_MainGameplay.Word1.Length == 0 || hintbtn == null) return;
+        if (!State.ready || State.solved || State.shuffling || State.hintval == 2
+            || State.Word1.Length == 0 || hintbtn == null) return;
         if (!HintRoutine.TryBuy(hintbtn, ref CoinPopUp, new Vector3(0, 0, -554))) return;
         SetHint(false);
         var (slot, word) = HintTarget();
@@ -51,38 +47,38 @@ public sealed class WordConnect_Buttons : Behaviour
             slot.Alpha = Math.Max(0, slot.Alpha - HintDim);
             slot.Text = word;
         }
-        hintval = 2;
+        State.hintval = 2;
     }
 
     /// <summary>The slot the hint shows in and the word it shows.</summary>
-    public static (TextLabel? Slot, string Word) HintTarget()
+    public (TextLabel? Slot, string Word) HintTarget()
     {
-        var w1 = WordConnect_MainGameplay.Word1;
-        var w2 = WordConnect_MainGameplay.Word2;
-        if (WordConnect_AddListener.ansno == 1) return (WordConnect_AddListener.Word1txt, w1);
-        if (WordConnect_AddListener.hintno == 1) return (WordConnect_AddListener.Word2txt, w1);
-        return (WordConnect_AddListener.Word2txt, w2);
+        var w1 = State.Word1;
+        var w2 = State.Word2;
+        if (State.ansno == 1) return (State.Word1txt, w1);
+        if (State.hintno == 1) return (State.Word2txt, w1);
+        return (State.Word2txt, w2);
     }
 
     public void Fn_Shuffle()
     {
-        if (!WordConnect_AddListener.ready || WordConnect_AddListener.solved || shuffling || WordConnect_AddListener.pressing) return;
-        SFXsound.PlaySound("home back setting");
+        if (!State.ready || State.solved || State.shuffling || State.pressing) return;
+        Session.PlaySound("home back setting");
         SetShuffle(false);
         var count = Engine.FindAllWithTag("blocks").Count;
         for (int i = 1; i <= count; i++)
             if (Engine.Find("B_" + i) is { } tile && WordConnect_AddListener.IsShown(tile)) WordConnect_AddListener.SetInput(tile, false);
-        shuffle = WordConnect_MainGameplay.Blocks.Where(t => !t.IsDestroyed && WordConnect_AddListener.IsShown(t)).ToList();
+        shuffle = State.Blocks.Where(t => !t.IsDestroyed && WordConnect_AddListener.IsShown(t)).ToList();
         var n = shuffle.Count;
         var points = shuffle.Select(t => t.Position).ToList();
         if (n >= 3 && n <= 10)
         {
-            shuffling = true;
+            State.shuffling = true;
             _moving = n;
             for (int k = 0; k < n; k++) TweenMove(shuffle[k], points[k], points[Destination(k, n)]);
         }
         else ShuffleDone();
-        WordConnect_MainGameplay.Blocks = shuffle.ToList();
+        State.Blocks = shuffle.ToList();
         shuffle.Clear();
     }
 
@@ -104,19 +100,12 @@ public sealed class WordConnect_Buttons : Behaviour
 
     private void ShuffleDone()
     {
-        shuffling = false;
+        State.shuffling = false;
         _moving = 0;
-        if (WordConnect_AddListener.solved) return;
+        if (State.solved) return;
         SetShuffle(true);
         var count = Engine.FindAllWithTag("blocks").Count;
         for (int i = 1; i <= count; i++)
             if (Engine.Find("B_" + i) is { } tile && WordConnect_AddListener.IsShown(tile)) WordConnect_AddListener.SetInput(tile, true);
-    }
-
-    internal static void ResetStatics()
-    {
-        Instance = null;
-        hintval = 1;
-        shuffling = false;
     }
 }

@@ -1,18 +1,17 @@
+using Verbatrix.Shell;
 using System.Numerics;
 using Verbatrix.Engine;
-using Verbatrix.Shell;
 using Verbatrix.UI;
 
 namespace Verbatrix.Games.WordConnect;
 
 /// <summary>The line under the answer slots that tells a wrong attempt (a cross, the letters tried and a
 /// shake) and the solved level (a tick) apart by mark and motion, not by colour alone.</summary>
-public sealed class WordConnect_Feedback : Behaviour
+public sealed class WordConnect_Feedback : WordConnectBehaviour
 {
     public const float ShowTime = 0.9f;
     public const string FoundTag = "Found already";
 
-    public static WordConnect_Feedback? Instance;
 
     public GameObject? mark, tick;
     public TextLabel? text;
@@ -25,7 +24,7 @@ public sealed class WordConnect_Feedback : Behaviour
 
     public override void Awake()
     {
-        Instance = this;
+        State.WordConnect_Feedback = this;
         _home = GameObject.LocalPosition;
         GameObject.SetActive(false);
     }
@@ -53,7 +52,7 @@ public sealed class WordConnect_Feedback : Behaviour
         var seq = Engine.Tweens.Sequence();
         foreach (var dx in new[] { -26f, 22f, -16f, 10f, 0f })
             seq.Append(GameObject.MoveLocal(_home + new Vector3(dx, 0, 0), 0.06f));
-        Invoke(nameof(Hide), ShowTime);
+        Invoke(Hide, ShowTime, nameof(Hide));
     }
 
     public void Solved()
@@ -79,6 +78,4 @@ public sealed class WordConnect_Feedback : Behaviour
     }
 
     public void Hide() => GameObject.SetActive(false);
-
-    internal static void ResetStatics() => Instance = null;
 }

@@ -5,18 +5,14 @@ using Verbatrix.UI;
 
 namespace Verbatrix.Games.WordConnect;
 
-/// <summary>Builds level <see cref="currentlevel"/> when the scene starts: the mixed letters of its two
+/// <summary>Builds level <c>currentlevel</c> when the scene starts: the mixed letters of its two
 /// words on tiles "B_1".."B_n", standing on the holder points "box-holder1".."box-holder<i>n</i>".</summary>
-public sealed class WordConnect_MainGameplay : Behaviour
+public sealed class WordConnect_MainGameplay : WordConnectBehaviour
 {
     public const int HolderCount = 10;
     /// <summary>Deals that read a word straight round the ring are dealt again, at most this often.</summary>
     public const int MaxDeals = 50;
 
-    public static int currentlevel = 1;
-    public static int totalPoints;
-    public static List<string> BlocksPlace = new();
-    public static List<GameObject> Blocks = new();
 
     public Template? BlocksPrefab;
     public GameObject? BlocksParentPrefab;
@@ -28,38 +24,36 @@ public sealed class WordConnect_MainGameplay : Behaviour
     public float RingRadius = 320;
 
     /// <summary>The current level's two words, or "" when the level file has no such level.</summary>
-    public static string Word1 => currentlevel >= 1 && currentlevel <= WordConnect_XML.Words1.Count ? WordConnect_XML.Words1[currentlevel - 1] : "";
-    public static string Word2 => currentlevel >= 1 && currentlevel <= WordConnect_XML.Words2.Count ? WordConnect_XML.Words2[currentlevel - 1] : "";
 
     public override void Start()
     {
         // Whatever a previous visit left behind belongs to a board that is gone.
-        WordConnect_AddListener.ResetAttempt();
-        Blocks = new List<GameObject>();
-        totalPoints = 0;
-        currentlevel = SelectionManager.levelNum;
-        Ui.SetText(levelno, "LEVEL " + SelectionManager.levelNumMain);
-        if (currentlevel < 1 || currentlevel > WordConnect_XML.Words1.Count || currentlevel > WordConnect_XML.Words2.Count || currentlevel > WordConnect_XML.Level_Name.Count)
+        State.ResetAttempt();
+        State.Blocks = new List<GameObject>();
+        State.totalPoints = 0;
+        State.currentlevel = Journey.levelNum;
+        Ui.SetText(levelno, "LEVEL " + Journey.levelNumMain);
+        if (State.currentlevel < 1 || State.currentlevel > State.Words1.Count || State.currentlevel > State.Words2.Count || State.currentlevel > State.Level_Name.Count)
         {
-            Engine.Log.Error($"Word Connect: no level {currentlevel} in the level file");
+            Engine.Log.Error($"Word Connect: no level {State.currentlevel} in the level file");
             return;
         }
-        var w1 = Word1;
-        var w2 = Word2;
+        var w1 = State.Word1;
+        var w2 = State.Word2;
         if (w1.Length == 0 || w2.Length == 0 || w1.Length + w2.Length > HolderCount)
         {
-            Engine.Log.Error($"Word Connect level {currentlevel}: its words \"{w1}\" and \"{w2}\" do not fit the {HolderCount} tiles");
+            Engine.Log.Error($"Word Connect level {State.currentlevel}: its words \"{w1}\" and \"{w2}\" do not fit the {HolderCount} tiles");
             return;
         }
-        totalPoints = w1.Length + w2.Length;
+        State.totalPoints = w1.Length + w2.Length;
         PointsArray = new List<GameObject>();
-        for (int i = 1; i <= totalPoints; i++)
+        for (int i = 1; i <= State.totalPoints; i++)
             if (Engine.Find("box-holder" + i) is { } holder) PointsArray.Add(holder);
         SpreadHolders();
-        BlocksPlace = "1_2_3_4_5_6_7_8_9_10".Split('_').ToList();
+        State.BlocksPlace = "1_2_3_4_5_6_7_8_9_10".Split('_').ToList();
         var letters = Deal(w1, w2, Engine.Random);
         CreateBlocks(letters);
-        Ui.SetText(levelname, WordConnect_XML.Level_Name[currentlevel - 1]);
+        Ui.SetText(levelname, State.Level_Name[State.currentlevel - 1]);
     }
 
     /// <summary>The used holder points, evenly round the ring from the top, clockwise, so every tile
@@ -103,27 +97,19 @@ public sealed class WordConnect_MainGameplay : Behaviour
 
     public void CreateBlocks(string randomtext)
     {
-        TotalBlocks = totalPoints;
-        Blocks = new List<GameObject>();
+        TotalBlocks = State.totalPoints;
+        State.Blocks = new List<GameObject>();
         if (BlocksPrefab == null) return;
         for (int i = 1; i <= TotalBlocks && i <= randomtext.Length; i++)
         {
             var tile = BlocksPrefab.Instantiate(Engine, BlocksParentPrefab, false);
             tile.Name = "B_" + i;
-            var holder = Engine.Find("box-holder" + BlocksPlace[i - 1]);
+            var holder = Engine.Find("box-holder" + State.BlocksPlace[i - 1]);
             if (holder != null) tile.Position = holder.Position;
             tile.AddComponent(new WordConnect_AddListener());
             tile.Tag = "blocks";
             if (tile.ChildCount > 0 && tile.GetChild(0).GetComponent<TextLabel>() is { } label) label.Text = randomtext[i - 1].ToString();
-            Blocks.Add(tile);
+            State.Blocks.Add(tile);
         }
-    }
-
-    internal static void ResetStatics()
-    {
-        currentlevel = 1;
-        totalPoints = 0;
-        BlocksPlace = new List<string>();
-        Blocks = new List<GameObject>();
     }
 }

@@ -1,20 +1,21 @@
+using Verbatrix.Shell;
 using Verbatrix.Engine;
 
 namespace Verbatrix.Games.WordConnect;
 
 /// <summary>Marks on the two answer slots: a tick on a found word, a bulb on the hinted slot, and the
 /// faint "WORD n" caption while a slot is empty.</summary>
-public sealed class WordConnect_Slots : Behaviour
+public sealed class WordConnect_Slots : WordConnectBehaviour
 {
     public GameObject? Slot1, Slot2;
 
     public override void Update()
     {
-        var found1 = WordConnect_AddListener.ansno == 2;
-        var found2 = WordConnect_AddListener.found1 && WordConnect_AddListener.found2;
-        var hinted = WordConnect_Buttons.hintval == 2;
-        Mark(Slot1, found1, hinted && WordConnect_AddListener.ansno == 1, WordConnect_AddListener.Word1txt);
-        Mark(Slot2, found2, hinted && WordConnect_AddListener.ansno == 2, WordConnect_AddListener.Word2txt);
+        var found1 = State.ansno == 2;
+        var found2 = State.found1 && State.found2;
+        var hinted = State.hintval == 2;
+        Mark(Slot1, found1, hinted && State.ansno == 1, State.Word1txt);
+        Mark(Slot2, found2, hinted && State.ansno == 2, State.Word2txt);
     }
 
     private static void Mark(GameObject? slot, bool found, bool hinted, TextLabel? label)

@@ -7,13 +7,10 @@ namespace Verbatrix.Games.WordConnect;
 
 /// <summary>Reads the Word Connect level file once per run into the three shared lists and shows the
 /// tutorial once per installation.</summary>
-public sealed class WordConnect_XML : Behaviour
+public sealed class WordConnect_XML : WordConnectBehaviour
 {
     public const string LevelPath = "//LoadData/Level_";
 
-    public static List<string> Level_Name = new();
-    public static List<string> Words1 = new();
-    public static List<string> Words2 = new();
 
     /// <summary>The level file's text, assigned by the scene.</summary>
     public string? xmlRawFile;
@@ -22,49 +19,31 @@ public sealed class WordConnect_XML : Behaviour
 
     public override void Awake()
     {
-        if (Level_Name.Count > 0 && Words1.Count > 0 && Words2.Count > 0) return;
-        Level_Name = new List<string>();
-        Words1 = new List<string>();
-        Words2 = new List<string>();
+        if (State.Level_Name.Count > 0 && State.Words1.Count > 0 && State.Words2.Count > 0) return;
+        State.Level_Name = new List<string>();
+        State.Words1 = new List<string>();
+        State.Words2 = new List<string>();
         if (xmlRawFile == null)
         {
             Engine.Log.Error("Word Connect: the level file is missing");
             return;
         }
         data = xmlRawFile;
-        try { parseXmlFile(data); }
+        try { State.parseXmlFile(data); }
         catch (LevelFileException ex) { Engine.Log.Error("Word Connect: " + ex.Message); }
     }
 
     public override void Start()
     {
-        TutorialPanel.ShowOnce(Keys.WordConnectTutorial, showTutorial);
-    }
-
-    public static void parseXmlFile(string xmlData)
-    {
-        var doc = SafeXml.Load(xmlData, WordConnectLevelRules.FileName);
-        foreach (var level in doc.SelectNodes(LevelPath)!.OfType<XmlElement>())
-        {
-            Level_Name.Add(level.GetAttribute("Level_Name"));
-            Words1.Add(level.GetAttribute("Words1"));
-            Words2.Add(level.GetAttribute("Words2"));
-        }
+        TutorialPanel.ShowOnce(Prefs, Keys.WordConnectTutorial, showTutorial);
     }
 
     /// <summary>Shows the tutorial panel and restarts its demo.</summary>
     public void showTutorial()
     {
-        SFXsound.PlaySound("home back setting");
+        Session.PlaySound("home back setting");
         if (tutorial == null) return;
         tutorial.SetActive(true);
         TutorialPanel.DemoOf(tutorial)?.Play(TutorialPanel.DemoClip, 0);
-    }
-
-    internal static void ResetStatics()
-    {
-        Level_Name = new List<string>();
-        Words1 = new List<string>();
-        Words2 = new List<string>();
     }
 }

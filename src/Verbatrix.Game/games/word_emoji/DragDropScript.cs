@@ -7,15 +7,13 @@ namespace Verbatrix.Games.WordEmoji;
 
 /// <summary>On every letter key: a tap, or a drag onto the answer box "SPACE", appends the key's letter to
 /// the typed answer and hides the key; a full-length answer is judged at once.</summary>
-public sealed class DragDropScript : Behaviour, IPointerDownHandler, IPointerUpHandler, ITriggerHandler2D
+public sealed class DragDropScript : WordEmojiBehaviour, IPointerDownHandler, IPointerUpHandler, ITriggerHandler2D
 {
     /// <summary>How far a key may travel (on each axis, in world units) and still count as tapped.</summary>
     public const float TapThreshold = SwipeRecognizer.TapTolerance;
     /// <summary>Sorting order of a key's tile (its letter draws one above); a held key draws over the others.</summary>
     public const int KeyOrder = 2, HeldOrder = 20;
 
-    /// <summary>The key created last; its <see cref="SpaceStr"/> is the typed answer every key shares.</summary>
-    public static DragDropScript? Instance;
 
     public bool onDown;
     public Vector3 startPos, newPos;
@@ -26,17 +24,17 @@ public sealed class DragDropScript : Behaviour, IPointerDownHandler, IPointerUpH
 
     public override void Awake()
     {
-        Instance = this;
+        State.DragDropScript = this;
         AnsSpace = Engine.Find("SPACE");
     }
 
     /// <summary>Keys take letters only on a dealt board that is not won.</summary>
-    public static bool Accepting => ObjectPlacing.Instance is { built: true, solved: false };
+    public bool Accepting => State.ObjectPlacing is { built: true, solved: false };
 
     public void OnPointerDown(PointerEventData e)
     {
         if (!Accepting) return;
-        SFXsound.PlaySound("connector trial");
+        Session.PlaySound("connector trial");
         onDown = true;
         startPos = GameObject.Position;
         newPos = startPos;
@@ -79,32 +77,32 @@ public sealed class DragDropScript : Behaviour, IPointerDownHandler, IPointerUpH
     /// <summary>Appends this key's letter, hides the key and judges the answer.</summary>
     public void OnClicked()
     {
-        var typing = Instance;
+        var typing = State.DragDropScript;
         if (!Accepting || typing == null) return;
         typing.SpaceStr += GameObject.GetChild(0).GetComponent<TextLabel>()?.Text ?? "";
         GameObject.Position = startPos;
-        UndoScript.LetterList.Add(GameObject);
+        State.LetterList.Add(GameObject);
         GameObject.SetActive(false);
-        ObjectPlacing.Instance?.ShowTyped();
+        State.ObjectPlacing?.ShowTyped();
         checkAns();
     }
 
     /// <summary>Judges the typed answer: right wins the level once, full length but wrong resets after 1 s.</summary>
     public void checkAns()
     {
-        var board = ObjectPlacing.Instance;
-        var typing = Instance;
+        var board = State.ObjectPlacing;
+        var typing = State.DragDropScript;
         if (board == null || typing == null || board.solved) return;
-        if (ObjectPlacing.FinalAns == typing.SpaceStr)
+        if (State.FinalAns == typing.SpaceStr)
         {
-            UndoScript.LetterList = new List<GameObject>();
+            State.LetterList = new List<GameObject>();
             board.Freeze();
             board.ShowBox(ObjectPlacing.BoxState.Right);
-            if (LevelWin.Win(ObjectPlacing.lvlNum, showPopup: false) is { } next) ObjectPlacing.lvlNum = next;
-            SFXsound.PlaySound("right sound");
-            board.Invoke(SwicthScene, ObjectPlacing.PopupDelay, ObjectPlacing.SwitchCall);
+            if (LevelWin.Win(State.lvlNum, showPopup: false) is { } next) State.lvlNum = next;
+            Session.PlaySound("right sound");
+            board.Invoke(() => SwicthScene(board.Session.LevelWin), ObjectPlacing.PopupDelay, ObjectPlacing.SwitchCall);
         }
-        else if (typing.SpaceStr.Length == ObjectPlacing.FinalAns.Length)
+        else if (typing.SpaceStr.Length == State.FinalAns.Length)
         {
             // A real word that is not the answer: said gently, never with the buzz of a slip.
             if (WordLists.IsFreeWord(typing.SpaceStr) && board.Engine.FindAny("WordChip")?.GetComponent<WordChip>() is { } chip)
@@ -114,7 +112,7 @@ public sealed class DragDropScript : Behaviour, IPointerDownHandler, IPointerUpH
             }
             else
             {
-                SFXsound.PlaySound("wrong sound");
+                Session.PlaySound("wrong sound");
                 board.ShowBox(ObjectPlacing.BoxState.Wrong);
             }
             board.Invoke(ReplaceAllBlocks, ObjectPlacing.ResetDelay, ObjectPlacing.ResetCall);
@@ -122,28 +120,19 @@ public sealed class DragDropScript : Behaviour, IPointerDownHandler, IPointerUpH
     }
 
     /// <summary>Gives back every used key and empties the box (after a wrong answer).</summary>
-    public static void ReplaceAllBlocks()
+    public void ReplaceAllBlocks()
     {
-        var board = ObjectPlacing.Instance;
+        var board = State.ObjectPlacing;
         if (board == null || board.solved) return;
-        foreach (var key in UndoScript.LetterList) key.SetActive(true);
-        UndoScript.LetterList = new List<GameObject>();
-        if (Instance != null) Instance.SpaceStr = "";
+        foreach (var key in State.LetterList) key.SetActive(true);
+        State.LetterList = new List<GameObject>();
+        if (State.DragDropScript != null) State.DragDropScript.SpaceStr = "";
         board.ShowTyped();
         board.ShowBox(ObjectPlacing.BoxState.Typing);
     }
 
     /// <summary>Opens the level-complete popup; the hint button stays off, since the level is won.</summary>
-    public static void SwicthScene() => LevelWin.ShowPopup(ObjectPlacing.PopupScale);
-
-    /// <summary>Cancels a pending wrong-answer reset (a hint or undo has changed the answer since).</summary>
-    public static void CancelReset()
-    {
-        var board = ObjectPlacing.Instance;
-        if (board == null || !board.IsInvoking(ObjectPlacing.ResetCall)) return;
-        board.CancelInvoke(ObjectPlacing.ResetCall);
-        board.ShowBox(ObjectPlacing.BoxState.Typing);
-    }
+    public static void SwicthScene(LevelWin levelWin) => levelWin.ShowPopup(ObjectPlacing.PopupScale);
 
     private Vector3 PointerWorld() => new(Engine.Camera.ScreenToWorld(Engine.Input.MousePosition), 0);
 
@@ -155,6 +144,4 @@ public sealed class DragDropScript : Behaviour, IPointerDownHandler, IPointerUpH
         if (label != null) label.SortingOrder = order + 1;
         if (GameObject.ChildCount > 1 && GameObject.GetChild(1).GetComponent<SpriteRenderer>() is { } bar) bar.SortingOrder = order + 1;
     }
-
-    internal static void ResetStatics() => Instance = null;
 }

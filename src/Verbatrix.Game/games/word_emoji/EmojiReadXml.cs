@@ -1,3 +1,4 @@
+using Verbatrix.Shell;
 using System.Xml;
 using Verbatrix.Engine;
 using Verbatrix.Levels;
@@ -6,22 +7,19 @@ namespace Verbatrix.Games.WordEmoji;
 
 /// <summary>Reads the Word Emoji level file into the shared lists each time the scene loads: per level, the
 /// picture names (comma-separated), the answer and the clue, in document order.</summary>
-public sealed class EmojiReadXml : Behaviour
+public sealed class EmojiReadXml : WordEmojiBehaviour
 {
     public const string LevelPath = "//EMOJI_GAME/level";
 
-    public static List<string> EmojiList = new();
-    public static List<string> AnswerList = new();
-    public static List<string> ClueList = new();
 
     /// <summary>The level file's text, assigned by the scene.</summary>
     public string? xmlFile;
 
     public override void Awake()
     {
-        EmojiList = new List<string>();
-        AnswerList = new List<string>();
-        ClueList = new List<string>();
+        State.EmojiList = new List<string>();
+        State.AnswerList = new List<string>();
+        State.ClueList = new List<string>();
         if (xmlFile == null)
         {
             Engine.Log.Error("Word Emoji: the level file is missing");
@@ -31,24 +29,17 @@ public sealed class EmojiReadXml : Behaviour
         catch (LevelFileException ex) { Engine.Log.Error("Word Emoji: " + ex.Message); }
     }
 
-    public static void parseXmlFile(string xmlData)
+    public void parseXmlFile(string xmlData)
     {
         var doc = SafeXml.Load(xmlData, WordEmojiLevelRules.FileName);
         foreach (var level in doc.SelectNodes(LevelPath)!.OfType<XmlElement>())
         {
-            EmojiList.Add(level.InnerXml);
-            AnswerList.Add(level.GetAttribute("Ans"));
-            ClueList.Add(level.GetAttribute("clue"));
+            State.EmojiList.Add(level.InnerXml);
+            State.AnswerList.Add(level.GetAttribute("Ans"));
+            State.ClueList.Add(level.GetAttribute("clue"));
         }
     }
 
     /// <summary>The picture names of one level's content, split on "," only (no trimming).</summary>
     public static string[] PictureNames(string content) => content.Length == 0 ? [] : content.Split(',');
-
-    internal static void ResetStatics()
-    {
-        EmojiList = new List<string>();
-        AnswerList = new List<string>();
-        ClueList = new List<string>();
-    }
 }

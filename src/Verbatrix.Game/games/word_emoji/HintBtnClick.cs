@@ -7,7 +7,7 @@ namespace Verbatrix.Games.WordEmoji;
 
 /// <summary>The hint button "HintBtn": for 50 coins, corrects the typed answer up to its first wrong letter
 /// and adds the next right one.</summary>
-public sealed class HintBtnClick : Behaviour
+public sealed class HintBtnClick : WordEmojiBehaviour
 {
     /// <summary>The coin label kept in step with the balance.</summary>
     public GameObject? HintBox;
@@ -22,17 +22,17 @@ public sealed class HintBtnClick : Behaviour
 
     public void OnHintCLick()
     {
-        var board = ObjectPlacing.Instance;
-        var typing = DragDropScript.Instance;
+        var board = State.ObjectPlacing;
+        var typing = State.DragDropScript;
         if (board is not { built: true, solved: false } || typing == null)
         {
-            SFXsound.PlaySound("home back setting");
+            Session.PlaySound("home back setting");
             return;
         }
         // Nothing to reveal means nothing to charge.
         if (NextKey(typing.SpaceStr) == null)
         {
-            SFXsound.PlaySound("home back setting");
+            Session.PlaySound("home back setting");
             return;
         }
         if (!HintRoutine.TryBuy(GameObject, ref CoinPopUp, Vector3.Zero)) return;
@@ -43,15 +43,15 @@ public sealed class HintBtnClick : Behaviour
     /// and judges the answer (a hint that supplies the last letter wins the level).</summary>
     public void ShowHint()
     {
-        var board = ObjectPlacing.Instance;
-        var typing = DragDropScript.Instance;
-        var answer = ObjectPlacing.FinalAns;
+        var board = State.ObjectPlacing;
+        var typing = State.DragDropScript;
+        var answer = State.FinalAns;
         if (board == null || typing == null) return;
         var p = Prefix(typing.SpaceStr, answer);
         if (p >= answer.Length) return;
         // The answer is about to change: a wrong answer waiting to be cleared must not wipe the paid letter.
-        DragDropScript.CancelReset();
-        var list = UndoScript.LetterList;
+        State.CancelReset();
+        var list = State.LetterList;
         for (int i = list.Count - 1; i >= p; i--)
         {
             list[i].SetActive(true);
@@ -70,17 +70,17 @@ public sealed class HintBtnClick : Behaviour
     }
 
     /// <summary>The key the hint would use after correcting <paramref name="typed"/>, or null when the answer is complete.</summary>
-    private static GameObject? NextKey(string typed)
+    private GameObject? NextKey(string typed)
     {
-        var answer = ObjectPlacing.FinalAns;
+        var answer = State.FinalAns;
         var p = Prefix(typed, answer);
         if (p >= answer.Length) return null;
-        var handedBack = UndoScript.LetterList.Skip(p).ToHashSet();
-        return ObjectPlacing.AnsKeyArr.FirstOrDefault(k => (k.ActiveSelf || handedBack.Contains(k)) && LetterOf(k) == answer[p].ToString());
+        var handedBack = State.LetterList.Skip(p).ToHashSet();
+        return State.AnsKeyArr.FirstOrDefault(k => (k.ActiveSelf || handedBack.Contains(k)) && LetterOf(k) == answer[p].ToString());
     }
 
-    private static GameObject? FirstActiveKey(string letter) =>
-        ObjectPlacing.AnsKeyArr.FirstOrDefault(k => k.ActiveSelf && LetterOf(k) == letter);
+    private GameObject? FirstActiveKey(string letter) =>
+        State.AnsKeyArr.FirstOrDefault(k => k.ActiveSelf && LetterOf(k) == letter);
 
     private static string? LetterOf(GameObject key) => key.GetChild(0).GetComponent<TextLabel>()?.Text;
 

@@ -6,18 +6,13 @@ using Verbatrix.UI;
 namespace Verbatrix.Games.WordEmoji;
 
 /// <summary>The Word Emoji board: when the scene starts it deals the letter keys and lays out the picture
-/// row of level <see cref="lvlNum"/>; it also shows the typed answer and its right, wrong and hinted states.</summary>
-public sealed class ObjectPlacing : Behaviour
+/// row of level <c>lvlNum</c>; it also shows the typed answer and its right, wrong and hinted states.</summary>
+public sealed class ObjectPlacing : WordEmojiBehaviour
 {
     public const string ResetCall = "ReplaceAllBlocks", SwitchCall = "SwicthScene";
     public const float ResetDelay = 1f, PopupDelay = 1f, PopupScale = 0.4f;
     public const int MaxDeals = 20;
 
-    public static ObjectPlacing? Instance;
-    public static int lvlNum = 1;
-    public static string FinalAns = "";
-    public static GameObject[] AnsKeyArr = [];
-    public static float _width, _height;
 
     public Template? Emoji;
     public GameObject? levelTMP, clueTMP, tutorial;
@@ -35,31 +30,31 @@ public sealed class ObjectPlacing : Behaviour
     public bool solved;
     public readonly List<GameObject> EmojiObjects = new();
 
-    public override void Awake() => Instance = this;
+    public override void Awake() => State.ObjectPlacing = this;
 
     public override void Start()
     {
-        TutorialPanel.ShowOnce(Keys.WordEmojiTutorial, showTutorial);
+        TutorialPanel.ShowOnce(Prefs, Keys.WordEmojiTutorial, showTutorial);
         var cam = Engine.Camera;
         topRight = cam.ScreenToWorld(new Vector2(cam.ScreenWidth, cam.ScreenHeight));
         bottomLeft = cam.ScreenToWorld(Vector2.Zero);
-        _width = topRight.X;
-        _height = topRight.Y;
+        State._width = topRight.X;
+        State._height = topRight.Y;
 
-        AnsKeyArr = Engine.FindAllWithTag("AnsKey").OrderBy(k => k.Name, StringComparer.Ordinal).ToArray();
-        lvlNum = SelectionManager.levelNum;
-        Ui.SetText(levelTMP, "LEVEL " + SelectionManager.levelNumMain);
-        UndoScript.LetterList = new List<GameObject>();
-        if (lvlNum < 1 || lvlNum > EmojiReadXml.AnswerList.Count)
+        State.AnsKeyArr = Engine.FindAllWithTag("AnsKey").OrderBy(k => k.Name, StringComparer.Ordinal).ToArray();
+        State.lvlNum = Journey.levelNum;
+        Ui.SetText(levelTMP, "LEVEL " + Journey.levelNumMain);
+        State.LetterList = new List<GameObject>();
+        if (State.lvlNum < 1 || State.lvlNum > State.AnswerList.Count)
         {
-            Engine.Log.Error($"Word Emoji: no level {lvlNum} in the level file");
+            Engine.Log.Error($"Word Emoji: no level {State.lvlNum} in the level file");
             return;
         }
-        FinalAns = EmojiReadXml.AnswerList[lvlNum - 1];
-        Ui.SetText(clueTMP, EmojiReadXml.ClueList[lvlNum - 1]);
-        if (FinalAns.Length == 0 || FinalAns.Length > AnsKeyArr.Length)
+        State.FinalAns = State.AnswerList[State.lvlNum - 1];
+        Ui.SetText(clueTMP, State.ClueList[State.lvlNum - 1]);
+        if (State.FinalAns.Length == 0 || State.FinalAns.Length > State.AnsKeyArr.Length)
         {
-            Engine.Log.Error($"Word Emoji: level {lvlNum} has an answer of {FinalAns.Length} letters for {AnsKeyArr.Length} keys");
+            Engine.Log.Error($"Word Emoji: level {State.lvlNum} has an answer of {State.FinalAns.Length} letters for {State.AnsKeyArr.Length} keys");
             return;
         }
         AnsKeyPlacing();
@@ -71,17 +66,17 @@ public sealed class ObjectPlacing : Behaviour
 
     public void AnsKeyPlacing()
     {
-        foreach (var key in AnsKeyArr) key.SetActive(false);
-        var letters = FinalAns.Select(ch => ch.ToString()).ToArray();
+        foreach (var key in State.AnsKeyArr) key.SetActive(false);
+        var letters = State.FinalAns.Select(ch => ch.ToString()).ToArray();
         // A deal that already reads the answer would give it away; deal again (unless every order does).
         for (int deal = 0; deal < MaxDeals; deal++)
         {
             Shuffle(letters);
-            if (string.Concat(letters) != FinalAns) break;
+            if (string.Concat(letters) != State.FinalAns) break;
         }
         for (int k = 0; k < letters.Length; k++)
         {
-            var key = AnsKeyArr[k];
+            var key = State.AnsKeyArr[k];
             key.SetActive(true);
             var label = key.GetChild(0).GetComponent<TextLabel>();
             if (label != null) label.Text = letters[k];
@@ -104,15 +99,15 @@ public sealed class ObjectPlacing : Behaviour
 
     public void EmojiPlacing()
     {
-        var names = EmojiReadXml.PictureNames(EmojiReadXml.EmojiList[lvlNum - 1]);
+        var names = EmojiReadXml.PictureNames(State.EmojiList[State.lvlNum - 1]);
         if (names.Length == 0 || Emoji == null) return;
-        var y = _height * 0.15f;
+        var y = State._height * 0.15f;
         var probe = Emoji.Instantiate(Engine, EmojiRoot, false);
         var picture = probe.GetComponent<SpriteRenderer>();
         // The spacing uses the template picture's own width, read before the emoji replaces it.
         var w = picture?.Sprite is { } s ? Engine.Resources.Picture(s).Width : 0;
         var halfPicture = probe.GetComponentsInChildren<Image>().Max(i => i.Size?.X ?? 0) / 2;
-        var (a, xs) = EmojiLayout.Row(names.Length, _width, SpaceInBetween, w, halfPicture, RowHalfRoom);
+        var (a, xs) = EmojiLayout.Row(names.Length, State._width, SpaceInBetween, w, halfPicture, RowHalfRoom);
         for (int i = 0; i < names.Length; i++)
         {
             var copy = i == 0 ? probe : Emoji.Instantiate(Engine, EmojiRoot, false);
@@ -128,7 +123,7 @@ public sealed class ObjectPlacing : Behaviour
     /// <summary>Shows the tutorial panel and restarts its demo.</summary>
     public void showTutorial()
     {
-        SFXsound.PlaySound("home back setting");
+        Session.PlaySound("home back setting");
         if (tutorial == null) return;
         tutorial.SetActive(true);
         TutorialPanel.DemoOf(tutorial)?.Play(TutorialPanel.DemoClip, 0);
@@ -142,10 +137,10 @@ public sealed class ObjectPlacing : Behaviour
     {
         if (Pips == null) return;
         const float pitch = 40;
-        var n = FinalAns.Length;
+        var n = State.FinalAns.Length;
         for (int i = 0; i < n; i++)
         {
-            if (FinalAns[i] == ' ') continue;
+            if (State.FinalAns[i] == ' ') continue;
             var pip = Engine.Create("Pip" + i, Pips);
             pip.LocalPosition = new Vector3((i - (n - 1) / 2f) * pitch, 0, 0);
             pip.AddComponent(new SpriteRenderer
@@ -160,7 +155,7 @@ public sealed class ObjectPlacing : Behaviour
     /// <summary>Writes the typed answer into the box and fills one dot per typed letter.</summary>
     public void ShowTyped()
     {
-        var typed = DragDropScript.Instance?.SpaceStr ?? "";
+        var typed = State.DragDropScript?.SpaceStr ?? "";
         var box = Engine.Find("SPACE");
         if (box != null && box.ChildCount > 0) Ui.SetText(box.GetChild(0), typed);
         foreach (var (i, pip) in _pips)
@@ -219,7 +214,7 @@ public sealed class ObjectPlacing : Behaviour
         solved = true;
         CancelInvoke(ResetCall);
         CancelInvoke("HintFlash");
-        foreach (var key in AnsKeyArr)
+        foreach (var key in State.AnsKeyArr)
         {
             var box = key.GetComponent<BoxCollider2D>();
             if (box != null) box.Enabled = false;
@@ -229,15 +224,5 @@ public sealed class ObjectPlacing : Behaviour
             var button = Engine.Find(name)?.GetComponent<Button>();
             if (button != null) button.Interactable = false;
         }
-    }
-
-    internal static void ResetStatics()
-    {
-        Instance = null;
-        lvlNum = 1;
-        FinalAns = "";
-        AnsKeyArr = [];
-        _width = 0;
-        _height = 0;
     }
 }

@@ -5,10 +5,8 @@ namespace Verbatrix.Games.WordEmoji;
 
 /// <summary>On the undo button "UndoBtn" (takes back the last letter) and the back button "BackBtn"
 /// (leaves for the level map).</summary>
-public sealed class UndoScript : Behaviour
+public sealed class UndoScript : WordEmojiBehaviour
 {
-    /// <summary>The used keys, in the order their letters were typed: their letters spell the typed answer.</summary>
-    public static List<GameObject> LetterList = new();
 
     private bool _leaving;
 
@@ -16,9 +14,9 @@ public sealed class UndoScript : Behaviour
 
     public void OnUndoClick()
     {
-        SFXsound.PlaySound("home back setting");
-        var board = ObjectPlacing.Instance;
-        var typing = DragDropScript.Instance;
+        Session.PlaySound("home back setting");
+        var board = State.ObjectPlacing;
+        var typing = State.DragDropScript;
         if (GameObject.Name == "BackBtn")
         {
             // Once per visit, and never while a won level's completion is under way (the curtain covers the button itself).
@@ -28,14 +26,12 @@ public sealed class UndoScript : Behaviour
             Engine.Scenes.LoadScene("SelectionScreen");
             return;
         }
-        if (GameObject.Name != "UndoBtn" || board is not { built: true, solved: false } || typing == null || LetterList.Count == 0) return;
-        DragDropScript.CancelReset();
-        var last = LetterList[^1];
-        LetterList.RemoveAt(LetterList.Count - 1);
+        if (GameObject.Name != "UndoBtn" || board is not { built: true, solved: false } || typing == null || State.LetterList.Count == 0) return;
+        State.CancelReset();
+        var last = State.LetterList[^1];
+        State.LetterList.RemoveAt(State.LetterList.Count - 1);
         last.SetActive(true);
         if (typing.SpaceStr.Length > 0) typing.SpaceStr = typing.SpaceStr[..^1];
         board.ShowTyped();
     }
-
-    internal static void ResetStatics() => LetterList = new List<GameObject>();
 }

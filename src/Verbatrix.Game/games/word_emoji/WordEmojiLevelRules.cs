@@ -15,7 +15,7 @@ internal static partial class WordEmojiLevelRules
     public const int MinPictures = 2, MaxPictures = 8;
 
     /// <summary>The folder the game's "emojis/" pictures come from; tests may point it elsewhere.</summary>
-    public static string PictureFolder { get; set; } = Path.Combine(AppContext.BaseDirectory, "data", "emojis");
+    public static string PictureFolder { get; } = Path.Combine(AppContext.BaseDirectory, "data", "emojis");
 
     [GeneratedRegex("^[a-z0-9_]+$")]
     private static partial Regex PictureName();
@@ -103,6 +103,4 @@ internal static partial class WordEmojiLevelRules
         var word = words[0].ToLowerInvariant();
         return Anagrams.Value.TryGetValue(Sorted(word), out var same) ? same.FirstOrDefault(w => w != word)?.ToUpperInvariant() : null;
     }
-
-    internal static void ResetStatics() => PictureFolder = Path.Combine(AppContext.BaseDirectory, "data", "emojis");
 }

@@ -1,6 +1,7 @@
 using System.Xml;
 using Verbatrix.AutoPlay;
 using Verbatrix.Engine;
+using Verbatrix.Hosting;
 using Verbatrix.Levels;
 using Verbatrix.Shell;
 using Verbatrix.UI;
@@ -27,12 +28,14 @@ public sealed class WordEmojiModule : GameModule
         LevelAnswer.InOrder(document, EmojiReadXml.LevelPath, l => [l.GetAttribute("Ans")]);
 
     // A visit left mid-answer must not leak its typed letters or used keys into the next one.
-    public override void Leave()
+    public override void Leave(GameSession session)
     {
-        DragDropScript.ResetStatics();
-        UndoScript.ResetStatics();
-        ObjectPlacing.FinalAns = "";
-        ObjectPlacing.AnsKeyArr = [];
-        ObjectPlacing.Instance = null;
+        ArgumentNullException.ThrowIfNull(session);
+        var state = session.Game<WordEmojiState>();
+        state.DragDropScript = null;
+        state.LetterList = new List<Verbatrix.Engine.GameObject>();
+        state.FinalAns = "";
+        state.AnsKeyArr = [];
+        state.ObjectPlacing = null;
     }
 }

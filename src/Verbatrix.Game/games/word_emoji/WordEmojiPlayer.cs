@@ -1,6 +1,7 @@
 using System.Collections;
 using Verbatrix.AutoPlay;
 using Verbatrix.Engine;
+using Verbatrix.Hosting;
 
 namespace Verbatrix.Games.WordEmoji;
 
@@ -31,34 +32,35 @@ public sealed class WordEmojiPlayer : ILevelPlayer
     public IEnumerable Play(PointerScript pointer)
     {
         var e = pointer.Engine;
-        var board = ObjectPlacing.Instance;
+        var state = e.Session.Game<WordEmojiState>();
+        var board = state.ObjectPlacing;
         if (board == null || !board.built)
         {
-            PlayerSteps.GiveUp(pointer.Engine, "no Word Emoji board was built; " + Board());
+            PlayerSteps.GiveUp(pointer.Engine, "no Word Emoji board was built; " + Board(state));
             yield break;
         }
-        var answer = ObjectPlacing.FinalAns;
+        var answer = state.FinalAns;
         // Each round makes one tap; a tap swallowed by something drawn over the board is tried again.
         for (int round = 0; round < answer.Length * 4 + 10; round++)
         {
             if (Done(board)) yield break;
-            var typed = DragDropScript.Instance?.SpaceStr ?? "";
+            var typed = state.DragDropScript?.SpaceStr ?? "";
             GameObject? target;
             if (!answer.StartsWith(typed, StringComparison.Ordinal)) target = e.Find("UndoBtn");
             else
             {
-                var keys = ObjectPlacing.AnsKeyArr.Where(k => k.ActiveSelf).ToList();
+                var keys = state.AnsKeyArr.Where(k => k.ActiveSelf).ToList();
                 var order = Solve(answer[typed.Length..], keys.Select(k => k.GetChild(0).GetComponent<TextLabel>()?.Text ?? "").ToList());
                 if (order == null || order.Length == 0)
                 {
-                    PlayerSteps.GiveUp(pointer.Engine, $"the keys left cannot spell the rest of {answer}; " + Board());
+                    PlayerSteps.GiveUp(pointer.Engine, $"the keys left cannot spell the rest of {answer}; " + Board(state));
                     yield break;
                 }
                 target = keys[order[0]];
             }
             if (target == null)
             {
-                PlayerSteps.GiveUp(pointer.Engine, "the board has no undo button to take back a wrong letter; " + Board());
+                PlayerSteps.GiveUp(pointer.Engine, "the board has no undo button to take back a wrong letter; " + Board(state));
                 yield break;
             }
             foreach (var step in PlayerSteps.UntilReachable(pointer, () => target, () => Done(board) || !target.ActiveInHierarchy)) yield return step;
@@ -66,13 +68,13 @@ public sealed class WordEmojiPlayer : ILevelPlayer
             foreach (var step in pointer.Tap(target)) yield return step;
             foreach (var step in PlayerSteps.Settle(pointer, 2)) yield return step;
         }
-        foreach (var step in PlayerSteps.WonOrGiveUp(pointer, () => Done(board), "every tap was made and the answer is not taken", Board)) yield return step;
+        foreach (var step in PlayerSteps.WonOrGiveUp(pointer, () => Done(board), "every tap was made and the answer is not taken", () => Board(state))) yield return step;
     }
 
     /// <summary>The answer, what is typed, and the letters of the keys still shown.</summary>
-    private static string Board() =>
-        $"answer \"{ObjectPlacing.FinalAns}\", typed \"{DragDropScript.Instance?.SpaceStr}\", keys "
-        + string.Join(",", ObjectPlacing.AnsKeyArr.Where(k => k.ActiveSelf).Select(k => k.GetChild(0).GetComponent<TextLabel>()?.Text ?? "?"));
+    private static string Board(WordEmojiState state) =>
+        $"answer \"{state.FinalAns}\", typed \"{state.DragDropScript?.SpaceStr}\", keys "
+        + string.Join(",", state.AnsKeyArr.Where(k => k.ActiveSelf).Select(k => k.GetChild(0).GetComponent<TextLabel>()?.Text ?? "?"));
 
-    private static bool Done(ObjectPlacing board) => board.solved || ObjectPlacing.Instance != board || board.GameObject.IsDestroyed;
+    private static bool Done(ObjectPlacing board) => board.solved || board.Session.Game<WordEmojiState>().ObjectPlacing != board || board.GameObject.IsDestroyed;
 }

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Verbatrix.Engine;
+using Verbatrix.Hosting;
 using Verbatrix.Shell;
 
 namespace Verbatrix.Games.WordFlow;
 
 /// <summary>The Word Flow screen's buttons and the routine that hands a won level to the completion popup.</summary>
-public sealed class BtnHandler_GamePlay : Behaviour
+public sealed class BtnHandler_GamePlay : GameBehaviour
 {
     /// <summary>The coin popup this screen made, once it was needed.</summary>
     public GameObject? CoinPopUp;
@@ -15,7 +16,7 @@ public sealed class BtnHandler_GamePlay : Behaviour
         // With every word found but cells left empty there is nothing to reveal: say why instead of charging.
         if (Listeners.WordsArray.Count == 0)
         {
-            SFXsound.PlaySound("home back setting");
+            Session.PlaySound("home back setting");
             Engine.FindObjectOfType<Listeners>()?.gridNotComplete?.SetActive(true);
             return;
         }
@@ -31,8 +32,8 @@ public sealed class BtnHandler_GamePlay : Behaviour
 
     public void UnDo_btn()
     {
-        SFXsound.PlaySound("home back setting");
-        Listeners.UndoBlocks();
+        Session.PlaySound("home back setting");
+        Listeners.UndoBlocks(Engine);
     }
 
     public void BackToLevel()
@@ -41,9 +42,9 @@ public sealed class BtnHandler_GamePlay : Behaviour
     }
 
     /// <summary>The level-win handoff: progress, the next level parsed, then the completion popup.</summary>
-    public static void LoadNextLevel()
+    public static void LoadNextLevel(GameSession session)
     {
         // The board is reset and the next level parsed by the game's leave and before-open steps at the scene change.
-        if (LevelWin.Win(SelectionManager.levelNum) is { } next) Listeners.lvl = next;
+        if (session.LevelWin.Win(session.Journey.levelNum) is { } next) Listeners.lvl = next;
     }
 }

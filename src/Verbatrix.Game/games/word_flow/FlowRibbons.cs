@@ -1,3 +1,4 @@
+using Verbatrix.Shell;
 using System.Numerics;
 using Verbatrix.Engine;
 
@@ -5,7 +6,7 @@ namespace Verbatrix.Games.WordFlow;
 
 /// <summary>Draws each path as one coloured ribbon through its cells' centres, under the letters, so a
 /// path reads as joined cells rather than scattered tiles.</summary>
-public sealed class FlowRibbons : Behaviour
+public sealed class FlowRibbons : GameBehaviour
 {
     private readonly List<LineRenderer> _lines = new();
     public float Width = 60;

@@ -7,7 +7,7 @@ namespace Verbatrix.Games.WordFlow;
 
 /// <summary>Behaviour on every Word Flow cell: builds the board when the scene starts and turns the
 /// finger's path over the cells into words. The board state is shared by all cells.</summary>
-public sealed class Listeners : Behaviour, IPointerDownHandler, IPointerEnterHandler, IPointerUpHandler
+public sealed class Listeners : GameBehaviour, IPointerDownHandler, IPointerEnterHandler, IPointerUpHandler
 {
     public const string EmptyLook = "grid";
     public const string LetterLook = "tile_grey";
@@ -56,13 +56,13 @@ public sealed class Listeners : Behaviour, IPointerDownHandler, IPointerEnterHan
     {
         showDetailTut = true;
         gridNotComplete?.SetActive(false);
-        TutorialPanel.ShowOnce(Keys.WordFlowTutorial, showTutorial);
+        TutorialPanel.ShowOnce(Prefs, Keys.WordFlowTutorial, showTutorial);
         if (!OneTimeStart) return;
         // Started without the map (a direct start of this scene): the level was never parsed.
         if (WordsIndexArray.Count == 0)
         {
-            lvl = SelectionManager.levelNum;
-            WordflowXmlLoader.parseXmlFile();
+            lvl = Journey.levelNum;
+            WordflowXmlLoader.parseXmlFile(Engine);
         }
         UnDoList = new List<string>();
         startMove = false;
@@ -98,14 +98,14 @@ public sealed class Listeners : Behaviour, IPointerDownHandler, IPointerEnterHan
             ChangeSprite(cell, LetterLook);
         }
         CoinLabel.Follow(HintText);
-        SetFirstLabel(Level_NumberObject?.ChildCount > 0 ? Level_NumberObject.GetChild(0) : null, "LEVEL " + SelectionManager.levelNumMain);
+        SetFirstLabel(Level_NumberObject?.ChildCount > 0 ? Level_NumberObject.GetChild(0) : null, "LEVEL " + Journey.levelNumMain);
         SetFirstLabel(Level_QuestionObject?.ChildCount > 0 ? Level_QuestionObject.GetChild(0) : null, LevelName);
     }
 
     /// <summary>Plays the demo clip of how a path is drawn, from its start.</summary>
     public void showTutorial()
     {
-        SFXsound.PlaySound("home back setting");
+        Session.PlaySound("home back setting");
         if (tutorial == null) return;
         tutorial.SetActive(true);
         TutorialPanel.DemoOf(tutorial)?.Play(TutorialPanel.DemoClip, 0);
@@ -121,11 +121,11 @@ public sealed class Listeners : Behaviour, IPointerDownHandler, IPointerEnterHan
         if (rec.Done && UnDoColorList.Count > 0)
         {
             var index = UnDoColorList.IndexOf(Look(GameObject) ?? "");
-            if (index >= 0) UndoBlocks2(index);
+            if (index >= 0) UndoBlocks2(Engine, index);
         }
         if (Look(GameObject) == EmptyLook || rec.Done) return;
 
-        SFXsound.PlaySound("jigsaw piece pick");
+        Session.PlaySound("jigsaw piece pick");
         SetFirstLabel(Hint_textObject, "");
         SetInteractable(HintObject, true);
         SelectedBlockArray = new List<GameObject> { GameObject };
@@ -175,7 +175,7 @@ public sealed class Listeners : Behaviour, IPointerDownHandler, IPointerEnterHan
         if (hit != null && hit.Name == SelectedObj.Name)
         {
             ObjUP = hit;
-            SFXsound.PlaySound("jigsaw piece drop");
+            Session.PlaySound("jigsaw piece drop");
             WordChecking(MainText);
         }
         else
@@ -200,7 +200,7 @@ public sealed class Listeners : Behaviour, IPointerDownHandler, IPointerEnterHan
         var isWord = WordsArray.Contains(str) && LetterOf(ObjUP) != "";
         if (isWord)
         {
-            SFXsound.PlaySound("right sound");
+            Session.PlaySound("right sound");
             foreach (var cell in SelectedBlockArray)
                 if (PlayerController.GetObjectFromCell(cell) is { } rec) rec.Done = true;
             var names = string.Join("-", SelectedBlockArray.Select(c => c.Name));
@@ -211,23 +211,23 @@ public sealed class Listeners : Behaviour, IPointerDownHandler, IPointerEnterHan
             WordsArray.Remove(str);
             var covered = !BlockArray.Any(c => Look(c) == EmptyLook);
             SetFirstLabel(Hint_textObject, str);
-            Invoke(nameof(ClearMainTxt), 0.6f);
+            Invoke(ClearMainTxt, 0.6f, nameof(ClearMainTxt));
             if (WordsArray.Count == 0 && covered)
             {
                 RemoveListener();
                 // Esc must not leave in the second before the handoff, or the win would land on the way out.
                 LevelWin.MarkSolved();
-                Invoke(nameof(LoadNext), 1f);
+                Invoke(LoadNext, 1f, nameof(LoadNext));
             }
             else if (WordsArray.Count == 0 && showDetailTut)
             {
-                Invoke(nameof(CompleteGrid), 1f);
+                Invoke(CompleteGrid, 1f, nameof(CompleteGrid));
             }
         }
         else
         {
             SetFirstLabel(Hint_textObject, str);
-            Invoke(nameof(ClearMainTxt), 0.6f);
+            Invoke(ClearMainTxt, 0.6f, nameof(ClearMainTxt));
             foreach (var cell in SelectedBlockArray) Release(cell);
         }
         MainText = "";
@@ -243,28 +243,27 @@ public sealed class Listeners : Behaviour, IPointerDownHandler, IPointerEnterHan
     }
 
     /// <summary>Takes every found word off the board, oldest first.</summary>
-    public static void UndoBlocks()
+    public static void UndoBlocks(GameEngine e)
     {
         if (UnDoList.Count == 0) return;
-        for (int i = 0; i < UnDoList.Count; i++) ReleaseWord(i);
+        for (int i = 0; i < UnDoList.Count; i++) ReleaseWord(e, i);
         UnDoList.Clear();
         UnDoTextList.Clear();
         UnDoColorList.Clear();
     }
 
     /// <summary>Takes the found word at <paramref name="index"/> off the board.</summary>
-    public static void UndoBlocks2(int index)
+    public static void UndoBlocks2(GameEngine e, int index)
     {
         if (UnDoList.Count == 0 || index < 0 || index >= UnDoList.Count) return;
-        ReleaseWord(index);
+        ReleaseWord(e, index);
         UnDoTextList.RemoveAt(index);
         UnDoList.RemoveAt(index);
         UnDoColorList.RemoveAt(index);
     }
 
-    private static void ReleaseWord(int index)
+    private static void ReleaseWord(GameEngine e, int index)
     {
-        var e = GameServices.Engine;
         foreach (var name in UnDoList[index].Split('-'))
         {
             var cell = e.Find(name);
@@ -335,7 +334,7 @@ public sealed class Listeners : Behaviour, IPointerDownHandler, IPointerEnterHan
     public void LoadNext()
     {
         AddListener();
-        BtnHandler_GamePlay.LoadNextLevel();
+        BtnHandler_GamePlay.LoadNextLevel(Session);
     }
 
     /// <summary>Clears the board state so the next parse and scene start build a fresh board.</summary>

@@ -1,6 +1,7 @@
 using System.Xml;
 using Verbatrix.AutoPlay;
 using Verbatrix.Engine;
+using Verbatrix.Hosting;
 using Verbatrix.Levels;
 using Verbatrix.Shell;
 using Verbatrix.UI;
@@ -35,14 +36,14 @@ public sealed class WordFlowModule : GameModule
     }
 
     // The parse appends to the board lists, so it starts from empty ones whoever ran it before.
-    public override void BeforeOpen()
+    public override void BeforeOpen(GameSession session)
     {
         Listeners.ResetData();
-        Listeners.lvl = SelectionManager.levelNum;
-        WordflowXmlLoader.parseXmlFile();
+        Listeners.lvl = session.Journey.levelNum;
+        WordflowXmlLoader.parseXmlFile(session.Engine);
     }
 
     public override bool PreparesNextAtWin => true;
 
-    public override void Leave() => Listeners.ResetData();
+    public override void Leave(GameSession session) => Listeners.ResetData();
 }

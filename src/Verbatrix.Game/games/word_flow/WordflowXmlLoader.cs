@@ -1,3 +1,4 @@
+using Verbatrix.Shell;
 using System.Globalization;
 using System.Xml;
 using Verbatrix.Engine;
@@ -7,7 +8,7 @@ using Verbatrix.Levels;
 namespace Verbatrix.Games.WordFlow;
 
 /// <summary>Reads the Word Flow level file and parses one level into the board state.</summary>
-public sealed class WordflowXmlLoader : Behaviour
+public sealed class WordflowXmlLoader : GameBehaviour
 {
     public const string LevelFile = "levels/word_flow.xml";
 
@@ -26,15 +27,15 @@ public sealed class WordflowXmlLoader : Behaviour
     }
 
     /// <summary>Parses entry <c>Listeners.lvl</c> of the level file into the shared board state.</summary>
-    public static void parseXmlFile()
+    public static void parseXmlFile(GameEngine? engine)
     {
         // The map may open Word Flow before any scene holding the loader has started.
-        if (data.Length == 0) data = GameServices.Engine?.Resources.Text(LevelFile) ?? "";
+        if (data.Length == 0) data = engine?.Resources.Text(LevelFile) ?? "";
         XmlDocument doc;
         try { doc = SafeXml.Load(data, "word_flow.xml"); }
         catch (LevelFileException ex)
         {
-            GameServices.Engine?.Log.Error("Word Flow level file: " + ex.Message);
+            engine?.Log.Error("Word Flow level file: " + ex.Message);
             return;
         }
 
@@ -56,7 +57,7 @@ public sealed class WordflowXmlLoader : Behaviour
         }
         if (WordsList.Count == 0)
         {
-            GameServices.Engine?.Log.Once("wordflow:nolevel" + Listeners.lvl, $"the Word Flow level file has no Level_{Listeners.lvl}");
+            engine?.Log.Once("wordflow:nolevel" + Listeners.lvl, $"the Word Flow level file has no Level_{Listeners.lvl}");
             return;
         }
 

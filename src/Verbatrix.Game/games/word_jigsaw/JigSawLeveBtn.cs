@@ -7,42 +7,37 @@ using Verbatrix.UI;
 namespace Verbatrix.Games.WordJigsaw;
 
 /// <summary>The shuffle and hint buttons of the Word Jigsaw screen and the level being played.</summary>
-public sealed class JigSawLeveBtn : Behaviour
+public sealed class JigSawLeveBtn : WordJigsawBehaviour
 {
     public const float ShuffleMove = 0.75f;
 
     /// <summary>Shuffle rotation step by number of tiles (3 to 6).</summary>
     public static readonly int[] RotationSteps = [2, 3, 3, 4];
 
-    public static JigSawLeveBtn? Instance;
-    /// <summary>The level within the game (1..30).</summary>
-    public static int Selected_Level = 1;
-    public static int[] temparry = new int[6];
-
     public GameObject? hinttext, hintbtn, shuffle, backbtn;
     public List<GameObject> Shuffle = new();
 
-    public override void Awake() => Instance = this;
+    public override void Awake() => State.JigSawLeveBtn = this;
 
     public override void Start()
     {
         CoinLabel.Follow(hinttext);
         // Nothing is pressable before the board is set up.
-        SetButtons(false, false);
+        State.SetButtons(false, false);
     }
 
-    public void Fn_Hint() => JigSawScript.Instance?.Hint();
+    public void Fn_Hint() => State.JigSawScript?.Hint();
 
     /// <summary>Turns the tiles round the holders they stand on by the fixed step for their number.</summary>
     public void Fn_Shuffle()
     {
-        if (!JigSawScript.TakesInput || JigSawMainGamePlay.Btndown || JigSawScript.WrongPending || JigSawScript.AnyTileMoving()) return;
-        SFXsound.PlaySound("home back setting");
-        SetButtons(false, false);
-        JigSawScript.SetColliders(false);
-        var positions = JigSawMainGamePlay.shufflePosition;
-        temparry = positions.ToArray();
-        Shuffle = JigSawScript.BlockArray.Where(b => b.GetComponent<SpriteRenderer>() is { Enabled: true }).ToList();
+        if (!State.TakesInput || State.Btndown || State.WrongPending || State.AnyTileMoving()) return;
+        Session.PlaySound("home back setting");
+        State.SetButtons(false, false);
+        State.SetColliders(false);
+        var positions = State.shufflePosition;
+        State.temparry = positions.ToArray();
+        Shuffle = State.BlockArray.Where(b => b.GetComponent<SpriteRenderer>() is { Enabled: true }).ToList();
         var c = Shuffle.Count;
         if (c is >= 3 and <= 6)
         {
@@ -53,12 +48,12 @@ public sealed class JigSawLeveBtn : Behaviour
             {
                 var to = (k + s) % c;
                 TweenMove(Shuffle[k].Parent!, targets[k], targets[to]);
-                temparry[k] = positions[to];
+                State.temparry[k] = positions[to];
             }
-            JigSawMainGamePlay.shufflePosition = temparry;
+            State.shufflePosition = State.temparry;
         }
-        else SetButtons(true, true);
-        JigSawScript.BlockArray = Shuffle.ToList();
+        else State.SetButtons(true, true);
+        State.BlockArray = Shuffle.ToList();
         Shuffle = new List<GameObject>();
     }
 
@@ -68,21 +63,13 @@ public sealed class JigSawLeveBtn : Behaviour
         go.Position = stpt;
         go.MoveTo(enpt, ShuffleMove).SetEase(Ease.InCubic).OnComplete(() =>
         {
-            if (JigSawScript.solved || JigSawScript.AnyTileMoving()) return;
-            SetButtons(true, true);
-            JigSawScript.SetColliders(true);
+            if (State.solved || State.AnyTileMoving()) return;
+            State.SetButtons(true, true);
+            State.SetColliders(true);
         });
     }
 
     public void SetShuffle(bool on) => Set(shuffle, on);
-
-    /// <summary>Switches the shuffle and hint buttons.</summary>
-    public static void SetButtons(bool shuffleOn, bool hintOn)
-    {
-        if (Instance == null) return;
-        Set(Instance.shuffle, shuffleOn);
-        Set(Instance.hintbtn, hintOn);
-    }
 
     /// <summary>After a win the back button no longer leaves: the completion owns the way on.</summary>
     public void LockBack()
@@ -91,15 +78,8 @@ public sealed class JigSawLeveBtn : Behaviour
         Set(backbtn, false);
     }
 
-    private static void Set(GameObject? o, bool on)
+    internal static void Set(GameObject? o, bool on)
     {
         if (o?.GetComponent<Button>() is { } b) b.Interactable = on;
-    }
-
-    internal static void ResetStatics()
-    {
-        Instance = null;
-        Selected_Level = 1;
-        temparry = new int[6];
     }
 }

@@ -6,12 +6,8 @@ using Verbatrix.UI;
 namespace Verbatrix.Games.WordJigsaw;
 
 /// <summary>Builds the level's tiles on the holder spots when the scene starts.</summary>
-public sealed class JigSawMainGamePlay : Behaviour
+public sealed class JigSawMainGamePlay : WordJigsawBehaviour
 {
-    /// <summary>Holder number (1..6) of piece i at index i-1; a permutation of 1..6 kept for the whole run.</summary>
-    public static int[] shufflePosition = [1, 2, 3, 4, 5, 6];
-    /// <summary>A trace is in progress.</summary>
-    public static bool Btndown;
 
     // A deal that already reads the answer along the holders is dealt again, this many times at most.
     private const int DealAttempts = 20;
@@ -24,13 +20,13 @@ public sealed class JigSawMainGamePlay : Behaviour
     public int TotalBlocks;
 
     // A new visit never inherits a trace, a hint count or a win from the last one.
-    public override void Awake() => JigSawScript.ResetAttempt();
+    public override void Awake() => State.ResetAttempt();
 
     public override void Start()
     {
-        Ui.SetText(LevelNumber?.ChildCount > 0 ? LevelNumber.GetChild(0) : null, "LEVEL " + SelectionManager.levelNumMain);
-        var pieces = JigSawScript.WordsSplitArray;
-        Ui.SetText(Top_LevelName?.ChildCount > 0 ? Top_LevelName.GetChild(0) : null, JigSawScript.LevelName.Length > 0 ? JigSawScript.LevelName[0] : "");
+        Ui.SetText(LevelNumber?.ChildCount > 0 ? LevelNumber.GetChild(0) : null, "LEVEL " + Journey.levelNumMain);
+        var pieces = State.WordsSplitArray;
+        Ui.SetText(Top_LevelName?.ChildCount > 0 ? Top_LevelName.GetChild(0) : null, State.LevelName.Length > 0 ? State.LevelName[0] : "");
 
         totalPoints = Engine.FindAllWithTag("Points").Count;
         PointsArray = new List<GameObject>();
@@ -40,13 +36,13 @@ public sealed class JigSawMainGamePlay : Behaviour
         TotalBlocks = pieces.Length;
         if (TotalBlocks is < 3 or > 6 || pieces.Any(p => p.Length == 0) || PointsArray.Count < 6)
         {
-            Engine.Log.Error($"Word Jigsaw level {JigSawLeveBtn.Selected_Level} has {TotalBlocks} pieces; the board is not built");
+            Engine.Log.Error($"Word Jigsaw level {State.Selected_Level} has {TotalBlocks} pieces; the board is not built");
             TotalBlocks = 0;
             return;
         }
         for (int attempt = 0; attempt < DealAttempts; attempt++)
         {
-            Shuffle(shufflePosition);
+            Shuffle(State.shufflePosition);
             if (!ReadsAnAnswer()) break;
         }
         WordJigsawScene.LayOutAnswerRow(Engine, TotalBlocks);
@@ -67,9 +63,9 @@ public sealed class JigSawMainGamePlay : Behaviour
     // Read in holder order (top row, then bottom row), the pieces must not already spell a word that counts.
     private bool ReadsAnAnswer()
     {
-        var order = Enumerable.Range(1, TotalBlocks).OrderBy(t => shufflePosition[t - 1]);
-        var reading = string.Concat(order.Select(t => JigSawScript.WordsSplitArray[t - 1].ToUpperInvariant()));
-        return JigSawScript.Accepts(reading, everyPiece: true);
+        var order = Enumerable.Range(1, TotalBlocks).OrderBy(t => State.shufflePosition[t - 1]);
+        var reading = string.Concat(order.Select(t => State.WordsSplitArray[t - 1].ToUpperInvariant()));
+        return State.Accepts(reading, everyPiece: true);
     }
 
     public void CreateBlocks()
@@ -77,7 +73,7 @@ public sealed class JigSawMainGamePlay : Behaviour
         var pictures = WordJigsawScene.PicturesFor(TotalBlocks);
         for (int i = 1; i <= TotalBlocks; i++)
         {
-            var piece = JigSawScript.WordsSplitArray[i - 1];
+            var piece = State.WordsSplitArray[i - 1];
             var template = piece.Length <= 2 ? BlocksPrefab : BlocksPrefab2;
             if (template == null) return;
             var copy = template.Instantiate(Engine, BlocksParentPrefab, false);
@@ -91,13 +87,7 @@ public sealed class JigSawMainGamePlay : Behaviour
             var glow = tile.FindChild("Glow")?.GetComponent<SpriteRenderer>();
             if (glow != null) glow.Sprite = picture?.Sprite;
             copy.LocalScale = new Vector3(WordJigsawScene.TileScale(TotalBlocks));
-            copy.Position = PointsArray[shufflePosition[i - 1] - 1].Position;
+            copy.Position = PointsArray[State.shufflePosition[i - 1] - 1].Position;
         }
-    }
-
-    internal static void ResetStatics()
-    {
-        shufflePosition = [1, 2, 3, 4, 5, 6];
-        Btndown = false;
     }
 }

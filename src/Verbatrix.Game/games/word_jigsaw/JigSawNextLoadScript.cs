@@ -4,26 +4,25 @@ using Verbatrix.Shell;
 namespace Verbatrix.Games.WordJigsaw;
 
 /// <summary>The first-run tutorial and the level-complete popup of Word Jigsaw.</summary>
-public sealed class JigSawNextLoadScript : Behaviour
+public sealed class JigSawNextLoadScript : WordJigsawBehaviour
 {
     public const float PopupScale = 0.6f;
 
-    public static JigSawNextLoadScript? Instance;
 
     public GameObject? tutorial;
 
-    public override void Awake() => Instance = this;
+    public override void Awake() => State.JigSawNextLoadScript = this;
 
     // Runs after the tutorial panel's own start step, so a first install always sees it.
     public override void Start()
     {
-        TutorialPanel.ShowOnce(Keys.WordJigSawTutorial, showTutorial);
+        TutorialPanel.ShowOnce(Prefs, Keys.WordJigSawTutorial, showTutorial);
     }
 
     /// <summary>Shows the tutorial panel and restarts its demo.</summary>
     public void showTutorial()
     {
-        SFXsound.PlaySound("home back setting");
+        Session.PlaySound("home back setting");
         if (tutorial == null) return;
         tutorial.SetActive(true);
         TutorialPanel.DemoOf(tutorial)?.Play(TutorialPanel.DemoClip, 0);
@@ -33,9 +32,7 @@ public sealed class JigSawNextLoadScript : Behaviour
     /// progress and the next level were settled when the word was judged right.</summary>
     public void NextGameLoad()
     {
-        JigSawScript.Instance?.ResetArray();
+        State.JigSawScript?.ResetArray();
         LevelWin.ShowPopup(PopupScale);
     }
-
-    internal static void ResetStatics() => Instance = null;
 }

@@ -1,6 +1,7 @@
 using System.Xml;
 using Verbatrix.AutoPlay;
 using Verbatrix.Engine;
+using Verbatrix.Hosting;
 using Verbatrix.Levels;
 using Verbatrix.Shell;
 using Verbatrix.UI;
@@ -36,5 +37,5 @@ public sealed class WordJigsawModule : GameModule
     }
 
     // A trace, hints or a win of this visit must not reach the next one.
-    public override void Leave() => JigSawScript.ResetAttempt();
+    public override void Leave(GameSession session) => session?.Game<WordJigsawState>().ResetAttempt();
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Verbatrix.AutoPlay;
 using Verbatrix.Engine;
+using Verbatrix.Hosting;
 
 namespace Verbatrix.Games.WordJigsaw;
 
@@ -14,53 +15,54 @@ public sealed class WordJigsawPlayer : ILevelPlayer
     public IEnumerable Play(PointerScript pointer)
     {
         ArgumentNullException.ThrowIfNull(pointer);
-        var level = WordJigsawLevel.FromAttributes(string.Join('-', JigSawScript.LevelName), string.Join('-', JigSawScript.WordsArray), string.Join('-', JigSawScript.WordsSplitArray));
-        var order = JigSawScript.WordsSplitArray.Length > 0 ? level.Solve() : null;
+        var state = pointer.Engine.Session.Game<WordJigsawState>();
+        var level = WordJigsawLevel.FromAttributes(string.Join('-', state.LevelName), string.Join('-', state.WordsArray), string.Join('-', state.WordsSplitArray));
+        var order = state.WordsSplitArray.Length > 0 ? level.Solve() : null;
         if (order == null)
         {
-            PlayerSteps.GiveUp(pointer.Engine, "no order of the pieces spells the answers; " + Board());
+            PlayerSteps.GiveUp(pointer.Engine, "no order of the pieces spells the answers; " + Board(state));
             yield break;
         }
         // A trace swallowed by something drawn over the board is simply made again.
-        for (int attempt = 0; attempt < 10 && !JigSawScript.solved; attempt++)
+        for (int attempt = 0; attempt < 10 && !state.solved; attempt++)
         {
-            foreach (var step in UntilIdle(pointer)) yield return step;
-            if (JigSawScript.solved) yield break;
-            if (JigSawScript.Face(order[0]) is null)
+            foreach (var step in UntilIdle(state, pointer)) yield return step;
+            if (state.solved) yield break;
+            if (state.Face(order[0]) is null)
             {
-                PlayerSteps.GiveUp(pointer.Engine, $"piece {order[0]}, the first to trace, is not on the board; " + Board());
+                PlayerSteps.GiveUp(pointer.Engine, $"piece {order[0]}, the first to trace, is not on the board; " + Board(state));
                 yield break;
             }
-            var points = Route(pointer, order);
+            var points = Route(state, pointer, order);
             foreach (var step in pointer.Down(points[0])) yield return step;
             for (int k = 1; k < points.Count; k++)
                 foreach (var step in pointer.Move(points[k], 2)) yield return step;
             foreach (var step in pointer.Up()) yield return step;
             foreach (var step in PlayerSteps.Settle(pointer, 4)) yield return step;
         }
-        foreach (var step in PlayerSteps.WonOrGiveUp(pointer, () => JigSawScript.solved, "ten traces did not win the level", Board)) yield return step;
+        foreach (var step in PlayerSteps.WonOrGiveUp(pointer, () => state.solved, "ten traces did not win the level", () => Board(state))) yield return step;
     }
 
     /// <summary>The answers, and each piece with the holder the deal put it on.</summary>
-    private static string Board() =>
-        $"answers {string.Join(",", JigSawScript.WordsArray)}, pieces "
-        + string.Join(" ", JigSawScript.WordsSplitArray.Select((p, i) => $"{p}@{(i < JigSawMainGamePlay.shufflePosition.Length ? JigSawMainGamePlay.shufflePosition[i] : 0)}"));
+    private static string Board(WordJigsawState state) =>
+        $"answers {string.Join(",", state.WordsArray)}, pieces "
+        + string.Join(" ", state.WordsSplitArray.Select((p, i) => $"{p}@{(i < state.shufflePosition.Length ? state.shufflePosition[i] : 0)}"));
 
     // Waits until the board takes a trace: set up, nothing moving or on show, nothing drawn over it.
-    private static IEnumerable UntilIdle(PointerScript pointer)
+    private static IEnumerable UntilIdle(WordJigsawState state, PointerScript pointer)
     {
         for (int i = 0; i < 600; i++)
         {
-            if (JigSawScript.solved) yield break;
-            if (JigSawScript.TakesInput && !JigSawScript.WrongPending && !JigSawScript.AnyTileMoving()) break;
+            if (state.solved) yield break;
+            if (state.TakesInput && !state.WrongPending && !state.AnyTileMoving()) break;
             yield return null;
         }
-        foreach (var step in PlayerSteps.UntilReachable(pointer, () => JigSawScript.Face(1), () => JigSawScript.solved)) yield return step;
+        foreach (var step in PlayerSteps.UntilReachable(pointer, () => state.Face(1), () => state.solved)) yield return step;
     }
 
     /// <summary>Screen points through the tiles in order; moves between holders go along the gap between
     /// the two rows, so no other piece is crossed on the way.</summary>
-    internal static List<Vector2> Route(PointerScript pointer, IReadOnlyList<int> order)
+    internal static List<Vector2> Route(WordJigsawState state, PointerScript pointer, IReadOnlyList<int> order)
     {
         var e = pointer.Engine;
         var gapY = ((e.Find("box-holder1")?.Position.Y ?? 0) + (e.Find("box-holder4")?.Position.Y ?? 0)) / 2;
@@ -68,7 +70,7 @@ public sealed class WordJigsawPlayer : ILevelPlayer
         Vector3? last = null;
         foreach (var t in order)
         {
-            var face = JigSawScript.Face(t) ?? e.Find("B_" + t)!;
+            var face = state.Face(t) ?? e.Find("B_" + t)!;
             var at = face.Position;
             if (last is { } from && MathF.Abs(from.X - at.X) > 1)
             {

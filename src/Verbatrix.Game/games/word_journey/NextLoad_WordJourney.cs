@@ -6,29 +6,26 @@ namespace Verbatrix.Games.WordJourney;
 
 /// <summary>One per scene: shows the tutorial once per installation and hands a won level over to the
 /// completion popup.</summary>
-public sealed class NextLoad_WordJourney : Behaviour
+public sealed class NextLoad_WordJourney : WordJourneyBehaviour
 {
     public const float PopupDelay = 0.6f;
 
-    public static NextLoad_WordJourney? Instance;
-    /// <summary>A press began on a tile and has not ended.</summary>
-    public static bool Btndown;
 
     /// <summary>The tutorial panel, assigned by the scene.</summary>
     public GameObject? tutorial;
     /// <summary>The popup this scene opened, once it is up.</summary>
     public GameObject? popUp;
 
-    public override void Awake() => Instance = this;
+    public override void Awake() => State.NextLoad_WordJourney = this;
 
     public override void Start()
     {
-        TutorialPanel.ShowOnce(Keys.WordJourneyTutorial, showTutorial);
+        TutorialPanel.ShowOnce(Prefs, Keys.WordJourneyTutorial, showTutorial);
     }
 
     public void showTutorial()
     {
-        SFXsound.PlaySound("home back setting");
+        Session.PlaySound("home back setting");
         if (tutorial == null) return;
         tutorial.SetActive(true);
         TutorialPanel.DemoOf(tutorial)?.Play(TutorialPanel.DemoClip, 0);
@@ -37,10 +34,10 @@ public sealed class NextLoad_WordJourney : Behaviour
     /// <summary>Completion: the one level-win handoff, then the popup 0.6 s later.</summary>
     public void NextGameLoad()
     {
-        lineCreater_WordJourney.hints = "";
-        lineCreater_WordJourney.Instance?.ResetArray();
-        if (LevelWin.Win(levelbtns_WordJourney.Selected_Level, showPopup: false) is not { } next) return;
-        levelbtns_WordJourney.Selected_Level = next;
+        State.hints = "";
+        State.lineCreater_WordJourney?.ResetArray();
+        if (LevelWin.Win(State.Selected_Level, showPopup: false) is not { } next) return;
+        State.Selected_Level = next;
         // Leaving now would cut the completion short: the back button waits for the next scene.
         if (Engine.Find("BackButton")?.GetComponent<Button>() is { } back) back.Enabled = false;
         Invoke(LoadNext, PopupDelay, nameof(LoadNext));
@@ -53,14 +50,8 @@ public sealed class NextLoad_WordJourney : Behaviour
     {
         if (LevelWin.WonThisScene) return;
         var panel = Engine.Find("level_text_panel");
-        Ui.SetText(panel, "LEVEL " + SelectionManager.levelNumMain);
-        lineCreater_WordJourney.hints = "";
+        Ui.SetText(panel, "LEVEL " + Journey.levelNumMain);
+        State.hints = "";
         Engine.Scenes.LoadScene(WordJourneyScene.SceneFor(WordJourneyScene.ReplaySceneName));
-    }
-
-    internal static void ResetStatics()
-    {
-        Instance = null;
-        Btndown = false;
     }
 }

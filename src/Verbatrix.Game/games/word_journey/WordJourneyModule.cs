@@ -1,6 +1,7 @@
 using System.Xml;
 using Verbatrix.AutoPlay;
 using Verbatrix.Engine;
+using Verbatrix.Hosting;
 using Verbatrix.Levels;
 using Verbatrix.Shell;
 using Verbatrix.UI;
@@ -40,5 +41,5 @@ public sealed class WordJourneyModule : GameModule
         }
     }
 
-    public override void Leave() => lineCreater_WordJourney.ClearAttempt();
+    public override void Leave(GameSession session) => session?.Game<WordJourneyState>().ClearAttempt();
 }

@@ -1,7 +1,9 @@
+using Verbatrix.Shell;
 using System.Collections;
 using System.Numerics;
 using Verbatrix.AutoPlay;
 using Verbatrix.Engine;
+using Verbatrix.Hosting;
 
 namespace Verbatrix.Games.WordJourney;
 
@@ -36,8 +38,9 @@ public sealed class WordJourneyPlayer : ILevelPlayer
     {
         ArgumentNullException.ThrowIfNull(pointer);
         var e = pointer.Engine;
+        var state = e.Session.Game<WordJourneyState>();
         var scene = e.Scenes.ActiveScene;
-        bool Over() => lineCreater_WordJourney.solved || e.Scenes.ActiveScene != scene;
+        bool Over() => state.solved || e.Scenes.ActiveScene != scene;
         // A press swallowed by something drawn over the board is simply tried again.
         for (int round = 0; round < Rounds && !Over(); round++)
         {
@@ -46,7 +49,7 @@ public sealed class WordJourneyPlayer : ILevelPlayer
             if (Over()) yield break;
 
             var tiles = lineCreater_WordJourney.Tiles(e).ToList();
-            var word = lineCreater_WordJourney.names[lineCreater_WordJourney.nextName];
+            var word = state.names[state.nextName];
             var order = Solve(string.Concat(tiles.Select(lineCreater_WordJourney.LetterOf)), word);
             if (order == null)
             {
@@ -75,11 +78,11 @@ public sealed class WordJourneyPlayer : ILevelPlayer
     /// <summary>The tiles' letters in ring order and the hidden word.</summary>
     private static string Board(GameEngine e) =>
         $"tiles {string.Concat(lineCreater_WordJourney.Tiles(e).Select(lineCreater_WordJourney.LetterOf))}, word "
-        + (lineCreater_WordJourney.nextName < lineCreater_WordJourney.names.Length ? lineCreater_WordJourney.names[lineCreater_WordJourney.nextName] : "?");
+        + (e.Session.Game<WordJourneyState>().nextName < e.Session.Game<WordJourneyState>().names.Length ? e.Session.Game<WordJourneyState>().names[e.Session.Game<WordJourneyState>().nextName] : "?");
 
     // The board takes a press: dealt, not moving, every tile back to taking input after an attempt.
     private static bool Ready(GameEngine e) =>
-        lineCreater_WordJourney.BoardLive && levelbtns_WordJourney.Instance is { shuffling: false }
+        e.Session.Game<WordJourneyState>().BoardLive && e.Session.Game<WordJourneyState>().levelbtns_WordJourney is { shuffling: false }
         && lineCreater_WordJourney.Tiles(e).All(t => t.GetComponent<BoxCollider2D>() is { Enabled: true });
 
     private static float Distance(Vector3 p, Vector3 a, Vector3 b)

@@ -6,7 +6,7 @@ namespace Verbatrix.Games.WordJourney;
 
 /// <summary>Holds the level within the game and the scene's buttons; the shuffle button moves the five
 /// tiles to one another's places in one of two fixed patterns.</summary>
-public sealed class levelbtns_WordJourney : Behaviour
+public sealed class levelbtns_WordJourney : WordJourneyBehaviour
 {
     public const float ShuffleSeconds = 0.75f;
 
@@ -17,8 +17,6 @@ public sealed class levelbtns_WordJourney : Behaviour
         [3, 4, 5, 1, 2],
     ];
 
-    public static int Selected_Level = 1;
-    public static levelbtns_WordJourney? Instance;
 
     /// <summary>The shuffle button, the coin counter and the hint button, assigned by the scene.</summary>
     public GameObject? Shuffle, hinttext, hintbtn;
@@ -28,15 +26,15 @@ public sealed class levelbtns_WordJourney : Behaviour
 
     public override void Awake()
     {
-        Instance = this;
-        Selected_Level = SelectionManager.levelNum;
+        State.levelbtns_WordJourney = this;
+        State.Selected_Level = Journey.levelNum;
     }
 
     public void Fn_Shuffle()
     {
         // One move at a time, and nothing moves on a board that is won or not yet dealt.
-        if (shuffling || !lineCreater_WordJourney.BoardLive) return;
-        SFXsound.PlaySound("home back setting");
+        if (shuffling || !State.BoardLive) return;
+        Session.PlaySound("home back setting");
         shuffling = true;
         SetButton(Shuffle, false);
         SetButton(hintbtn, false);
@@ -64,7 +62,7 @@ public sealed class levelbtns_WordJourney : Behaviour
     {
         if (!shuffling) return;
         shuffling = false;
-        if (!lineCreater_WordJourney.BoardLive) return;
+        if (!State.BoardLive) return;
         foreach (var t in lineCreater_WordJourney.Tiles(Engine)) lineCreater_WordJourney.SetTakesInput(t, true);
         SetButton(Shuffle, true);
         SetButton(hintbtn, true);
@@ -77,11 +75,5 @@ public sealed class levelbtns_WordJourney : Behaviour
     {
         var b = o?.GetComponent<Button>();
         if (b != null) b.Enabled = on;
-    }
-
-    internal static void ResetStatics()
-    {
-        Selected_Level = 1;
-        Instance = null;
     }
 }

@@ -9,7 +9,7 @@ namespace Verbatrix.Games.WordJourney;
 /// <summary>On every letter tile: deals the level's letters when the scene starts, joins tiles with green
 /// lines while the finger is down, checks the letters on release, and (on the tile the hint button is
 /// bound to) buys hint letters for the blank slot.</summary>
-public sealed class lineCreater_WordJourney : Behaviour, IPointerDownHandler, IPointerUpHandler
+public sealed class lineCreater_WordJourney : WordJourneyBehaviour, IPointerDownHandler, IPointerUpHandler
 {
     /// <summary>Seconds between a wrong release and the board taking input again.</summary>
     public const float ResetDelay = 0.1f;
@@ -20,91 +20,56 @@ public sealed class lineCreater_WordJourney : Behaviour, IPointerDownHandler, IP
     public static readonly Vector3 CoinPopUpPosition = new(0, 0, -554);
 
     // The level as read (Part of the loader's parse).
-    public static string blank = "";
-    public static string[] clue1 = [], clue2 = [], clue3 = [], clue4 = [];
-    public static string[] names = ["CART", "SHOP", "BIKE"];
-    public static int nextName;
-    public static TextLabel? obj1, obj2, obj3, BottomTxt;
-    public static lineCreater_WordJourney? Instance;
 
     // The current attempt.
-    public static string MainText = "";
-    public static LineRenderer? line;
-    public static List<LineRenderer> LineArray = new();
-    public static int currLines = 1;
-    public static List<GameObject> ansobj = new();
-    public static string hints = "";
-    public static int flag;
-    /// <summary>True once the board is dealt; false again when the level is won or cannot be built.</summary>
-    public static bool dealt;
-    /// <summary>True from the release that spelled the word: the board takes no more input.</summary>
-    public static bool solved;
 
     public Vector3 mousePos;
     public Color c1 = new(0, 1, 0, 1), c2 = new(0, 1, 0, 1);
     public int hintval;
     public GameObject? CoinPopUp;
 
-    /// <summary>Tiles, hint and shuffle take input only on a dealt board that is not yet won.</summary>
-    public static bool BoardLive => dealt && !solved;
 
-    public override void Awake() => Instance = this;
+    public override void Awake() => State.lineCreater_WordJourney = this;
 
     public override void Start()
     {
         Engine.Input.MultiTouchEnabled = false;
-        ClearAttempt();
+        State.ClearAttempt();
         hintval = 0;
-        CoinLabel.Follow(levelbtns_WordJourney.Instance?.hinttext);
+        CoinLabel.Follow(State.levelbtns_WordJourney?.hinttext);
         var word = FirstPart(BlankClue());
-        if (word != null) names[nextName] = word;
+        if (word != null) State.names[State.nextName] = word;
         levelchange();
-    }
-
-    /// <summary>Forgets everything about the attempt under way: a new scene, or a way out of this one,
-    /// never inherits a half-drawn word, its lines or its hint letters.</summary>
-    public static void ClearAttempt()
-    {
-        MainText = "";
-        hints = "";
-        flag = 0;
-        line = null;
-        LineArray = new List<LineRenderer>();
-        currLines = 1;
-        ansobj = new List<GameObject>();
-        solved = false;
-        dealt = false;
-        NextLoad_WordJourney.Btndown = false;
     }
 
     public void levelchange()
     {
-        obj1 = SlotLabel("Object1");
-        obj2 = SlotLabel("Object2");
-        obj3 = SlotLabel("Object3");
-        BottomTxt = SlotLabel("Bottom_txt");
+        State.obj1 = SlotLabel("Object1");
+        State.obj2 = SlotLabel("Object2");
+        State.obj3 = SlotLabel("Object3");
+        State.BottomTxt = SlotLabel("Bottom_txt");
         var panel = Engine.Find("level_text_panel");
         if (panel != null && panel.ChildCount > 0 && panel.GetChild(0).GetComponent<TextLabel>() is { } level)
-            level.Text = "LEVEL " + SelectionManager.levelNumMain;
+            level.Text = "LEVEL " + Journey.levelNumMain;
 
-        MainText = "";
+        State.MainText = "";
         var slot = BlankSlotNumber();
         if (slot == 0)
         {
-            Engine.Log.Error($"Word Journey: level {levelbtns_WordJourney.Selected_Level} has no blank slot (\"{blank}\")");
+            Engine.Log.Error($"Word Journey: level {State.Selected_Level} has no blank slot (\"{State.blank}\")");
             foreach (var t in Tiles(Engine)) SetTakesInput(t, false);
             return;
         }
-        var labels = new[] { obj1, obj2, obj3, BottomTxt };
-        var clues = new[] { clue1, clue2, clue3, clue4 };
+        var labels = new[] { State.obj1, State.obj2, State.obj3, State.BottomTxt };
+        var clues = new[] { State.clue1, State.clue2, State.clue3, State.clue4 };
         for (int i = 0; i < labels.Length; i++)
         {
             if (labels[i] == null) continue;
-            labels[i]!.Text = i + 1 == slot ? MainText : FirstPart(clues[i]) ?? "";
-            WordJourneyScene.StyleSlot(labels[i]!.GameObject.Parent!, i + 1 == slot, names[nextName].Length);
+            labels[i]!.Text = i + 1 == slot ? State.MainText : FirstPart(clues[i]) ?? "";
+            WordJourneyScene.StyleSlot(labels[i]!.GameObject.Parent!, i + 1 == slot, State.names[State.nextName].Length);
         }
 
-        var word = names[nextName];
+        var word = State.names[State.nextName];
         if (word.Length == 0 || word.Length > WordJourneyLevel.TileCount)
         {
             Engine.Log.Error($"Word Journey: the hidden word \"{word}\" does not fit on the {WordJourneyLevel.TileCount} tiles");
@@ -120,7 +85,7 @@ public sealed class lineCreater_WordJourney : Behaviour, IPointerDownHandler, IP
             if (tile != null && tile.ChildCount > 0 && tile.GetChild(0).GetComponent<TextLabel>() is { } label) label.Text = letters[i].ToString();
         }
         foreach (var t in Tiles(Engine)) SetTakesInput(t, true);
-        dealt = true;
+        State.dealt = true;
     }
 
     /// <summary>Mixes the word's letters, dealing again (a bounded number of times) when the mix would
@@ -134,9 +99,7 @@ public sealed class lineCreater_WordJourney : Behaviour, IPointerDownHandler, IP
     }
 
     /// <summary>The letters of <paramref name="str"/> in a new order.</summary>
-    public static string Shuffle(string str) => Shuffle(str, GameServices.Engine.Random);
-
-    public static string Shuffle(string str, Random random)
+        public static string Shuffle(string str, Random random)
     {
         ArgumentNullException.ThrowIfNull(str);
         ArgumentNullException.ThrowIfNull(random);
@@ -152,162 +115,162 @@ public sealed class lineCreater_WordJourney : Behaviour, IPointerDownHandler, IP
 
     public void OnPointerDown(PointerEventData e)
     {
-        if (!BoardLive || levelbtns_WordJourney.Instance is { shuffling: true }) return;
+        if (!State.BoardLive || State.levelbtns_WordJourney is { shuffling: true }) return;
         var hit = HitTile();
         if (hit == null) return;
-        var buttons = levelbtns_WordJourney.Instance;
+        var buttons = State.levelbtns_WordJourney;
         levelbtns_WordJourney.SetButton(buttons?.Shuffle, false);
         levelbtns_WordJourney.SetButton(buttons?.hintbtn, false);
-        Instance?.CancelInvoke(nameof(ClearLine));
+        State.lineCreater_WordJourney?.CancelInvoke(nameof(ClearLine));
         ClearLine();
 
-        SFXsound.PlaySound("connector trial");
+        Session.PlaySound("connector trial");
         mousePos = hit.Position with { Z = 0 };
-        NextLoad_WordJourney.Btndown = true;
+        State.Btndown = true;
         createLine();
-        line!.SetPosition(0, mousePos);
+        State.line!.SetPosition(0, mousePos);
         Join(hit);
         WordJourneyScene.ShowHintMark(BlankSlot(), false);
-        if (flag == 1 && BlankSlot() is { } slot) slot.Alpha = 1;
-        ShowInBlank(MainText);
+        if (State.flag == 1 && BlankSlot() is { } slot) slot.Alpha = 1;
+        ShowInBlank(State.MainText);
     }
 
     public override void Update()
     {
         var hit = HitTile();
         // The mouse over a free tile lights it up before the press.
-        if (BoardLive && !Engine.Input.Held && !ansobj.Contains(GameObject) && GameObject.GetComponent<SpriteRenderer>() is { } face)
+        if (State.BoardLive && !Engine.Input.Held && !State.ansobj.Contains(GameObject) && GameObject.GetComponent<SpriteRenderer>() is { } face)
             face.Color = hit == GameObject ? WordJourneyScene.HoverTint : Color.White;
-        if (!Engine.Input.GetMouseButton(0) || line == null || line.GameObject.IsDestroyed) return;
+        if (!Engine.Input.GetMouseButton(0) || State.line == null || State.line.GameObject.IsDestroyed) return;
         var finger = Engine.Camera.ScreenToWorld(Engine.Input.MousePosition);
-        line.SetPosition(1, new Vector3(finger, 0));
-        if (!NextLoad_WordJourney.Btndown || hit == null) return;
+        State.line.SetPosition(1, new Vector3(finger, 0));
+        if (!State.Btndown || hit == null) return;
 
         mousePos = hit.Position with { Z = 0 };
-        line.SetPosition(1, mousePos);
-        SFXsound.PlaySound("connector trial");
+        State.line.SetPosition(1, mousePos);
+        Session.PlaySound("connector trial");
         createLine();
-        line.SetPosition(0, mousePos);
+        State.line.SetPosition(0, mousePos);
         Join(hit);
-        ShowInBlank(MainText);
+        ShowInBlank(State.MainText);
     }
 
     public void OnPointerUp(PointerEventData e)
     {
-        if (!NextLoad_WordJourney.Btndown) return;
-        NextLoad_WordJourney.Btndown = false;
+        if (!State.Btndown) return;
+        State.Btndown = false;
         var hit = HitTile();
         foreach (var t in Tiles(Engine)) SetTakesInput(t, false);
         if (hit != null) mousePos = hit.Position with { Z = 0 };
-        else if (line != null && !line.GameObject.IsDestroyed)
+        else if (State.line != null && !State.line.GameObject.IsDestroyed)
         {
             // The loose end that followed the finger.
-            Engine.Destroy(line.GameObject);
-            line = null;
+            Engine.Destroy(State.line.GameObject);
+            State.line = null;
         }
 
-        if (MainText == names[nextName])
+        if (State.MainText == State.names[State.nextName])
         {
-            solved = true;
-            SFXsound.PlaySound("right sound");
+            State.solved = true;
+            Session.PlaySound("right sound");
             var slot = BlankSlot();
             slot?.GameObject.PunchScale(new Vector3(0.05f, 0.05f, 0.05f), 0.6f, 1, 1);
             WordJourneyScene.ShowSolved(slot);
-            ansobj.Clear();
-            NextLoad_WordJourney.Instance?.NextGameLoad();
+            State.ansobj.Clear();
+            State.NextLoad_WordJourney?.NextGameLoad();
             return;
         }
-        foreach (var t in ansobj) GrowBack(t);
-        ansobj.Clear();
-        var owner = Instance ?? this;
+        foreach (var t in State.ansobj) GrowBack(t);
+        State.ansobj.Clear();
+        var owner = State.lineCreater_WordJourney ?? this;
         // A real word that fills neither gap is not a mistake: a gentle word, no buzz, nothing lost.
-        if (WordLists.IsFreeWord(MainText) && Engine.FindAny("WordChip")?.GetComponent<WordChip>() is { } chip)
-            chip.ShowGentle(MainText);
+        if (WordLists.IsFreeWord(State.MainText) && Engine.FindAny("WordChip")?.GetComponent<WordChip>() is { } chip)
+            chip.ShowGentle(State.MainText);
         else
         {
-            SFXsound.PlaySound("wrong sound");
+            Session.PlaySound("wrong sound");
             WordJourneyScene.ShowWrong(BlankSlot(), owner);
         }
         owner.Invoke(ClearLine, ResetDelay, nameof(ClearLine));
-        MainText = "";
+        State.MainText = "";
         owner.Invoke(Reset, ResetDelay, nameof(Reset));
     }
 
     /// <summary>Frees the board after a wrong attempt; the blank slot shows the bought hint letters again.</summary>
     public void Reset()
     {
-        if (!BoardLive) return;
-        var buttons = levelbtns_WordJourney.Instance;
+        if (!State.BoardLive) return;
+        var buttons = State.levelbtns_WordJourney;
         levelbtns_WordJourney.SetButton(buttons?.Shuffle, true);
         levelbtns_WordJourney.SetButton(buttons?.hintbtn, true);
         var slot = BlankSlot();
         if (slot != null)
         {
-            if (flag == 1) slot.Alpha = 0.65f;
-            slot.Text = hints;
+            if (State.flag == 1) slot.Alpha = 0.65f;
+            slot.Text = State.hints;
         }
-        WordJourneyScene.ShowHintMark(slot, flag == 1);
+        WordJourneyScene.ShowHintMark(slot, State.flag == 1);
         foreach (var t in Tiles(Engine)) SetTakesInput(t, true);
     }
 
     public void ClearLine()
     {
-        foreach (var l in LineArray)
+        foreach (var l in State.LineArray)
             if (!l.GameObject.IsDestroyed) Engine.Destroy(l.GameObject);
-        LineArray = new List<LineRenderer>();
+        State.LineArray = new List<LineRenderer>();
     }
 
     public void ResetArray()
     {
-        MainText = "";
+        State.MainText = "";
         if (Engine.Find("LoadNext") is { } next) next.Position = new Vector3(0, 1000, next.Position.Z);
         ClearLine();
-        LineArray.Clear();
+        State.LineArray.Clear();
     }
 
     /// <summary>The hint button: for 50 coins one more letter of the hidden word, faint in the blank slot.</summary>
     public void hint_fun()
     {
-        if (!BoardLive || NextLoad_WordJourney.Btndown || levelbtns_WordJourney.Instance is { shuffling: true }) return;
-        var n = names[0].Length;
-        if (Hosting.GameServices.Wallet.Balance >= HintRoutine.Price && hintval >= n)
+        if (!State.BoardLive || State.Btndown || State.levelbtns_WordJourney is { shuffling: true }) return;
+        var n = State.names[0].Length;
+        if (Session.Wallet.Balance >= HintRoutine.Price && hintval >= n)
         {
             // Every letter is on show: nothing to sell.
-            SFXsound.PlaySound("home back setting");
+            Session.PlaySound("home back setting");
             return;
         }
-        var button = levelbtns_WordJourney.Instance?.hintbtn ?? GameObject;
+        var button = State.levelbtns_WordJourney?.hintbtn ?? GameObject;
         if (!HintRoutine.TryBuy(button, ref CoinPopUp, CoinPopUpPosition)) return;
         hintval += 1;
 
         var slot = BlankSlot();
         if (slot == null) return;
-        var word = names[nextName];
+        var word = State.names[State.nextName];
         if (slot.Text.Length == 0)
         {
             slot.Text = word[..Math.Min(hintval, word.Length)];
             slot.Alpha = 0.65f;
-            hints = slot.Text;
-            flag = 1;
+            State.hints = slot.Text;
+            State.flag = 1;
         }
         else
         {
-            if (flag == 0)
+            if (State.flag == 0)
             {
                 slot.Alpha = 0.65f;
-                hints = slot.Text;
+                State.hints = slot.Text;
             }
             if (hintval - 1 < word.Length) slot.Text += word[hintval - 1];
-            hints = slot.Text;
-            flag = 1;
+            State.hints = slot.Text;
+            State.flag = 1;
         }
         WordJourneyScene.ShowHintMark(slot, true);
     }
 
     private void createLine()
     {
-        var o = Engine.Create("Line" + currLines, Engine.Find(WordJourneyScene.LinesRoot));
-        currLines++;
+        var o = Engine.Create("Line" + State.currLines, Engine.Find(WordJourneyScene.LinesRoot));
+        State.currLines++;
         var l = o.AddComponent(new LineRenderer
         {
             UseWorldSpace = true, StartWidth = LineWidth, EndWidth = LineWidth, NumCapVertices = 10,
@@ -317,18 +280,18 @@ public sealed class lineCreater_WordJourney : Behaviour, IPointerDownHandler, IP
         l.PositionCount = 2;
         l.SetPosition(0, mousePos);
         l.SetPosition(1, mousePos);
-        LineArray.Add(l);
-        line = l;
+        State.LineArray.Add(l);
+        State.line = l;
     }
 
     // A tile joins once: it stops taking input, so the hit test passes through it afterwards.
-    private static void Join(GameObject tile)
+    private void Join(GameObject tile)
     {
         SetTakesInput(tile, false);
         tile.LocalScale -= new Vector3(ShrinkStep, ShrinkStep, 0);
         WordJourneyScene.MarkJoined(tile, true);
-        ansobj.Add(tile);
-        MainText += LetterOf(tile);
+        State.ansobj.Add(tile);
+        State.MainText += LetterOf(tile);
     }
 
     private static void GrowBack(GameObject tile)
@@ -368,12 +331,12 @@ public sealed class lineCreater_WordJourney : Behaviour, IPointerDownHandler, IP
         if (tile.GetComponent<SpriteRenderer>() is { } face) face.RaycastTarget = on;
     }
 
-    public static int BlankSlotNumber() => blank switch { "1" => 1, "2" => 2, "3" => 3, "4" => 4, _ => 0 };
+    public int BlankSlotNumber() => State.blank switch { "1" => 1, "2" => 2, "3" => 3, "4" => 4, _ => 0 };
 
     /// <summary>The label of the blank slot, or null when "blank" names no slot.</summary>
-    public static TextLabel? BlankSlot() => BlankSlotNumber() switch { 1 => obj1, 2 => obj2, 3 => obj3, 4 => BottomTxt, _ => null };
+    public TextLabel? BlankSlot() => BlankSlotNumber() switch { 1 => State.obj1, 2 => State.obj2, 3 => State.obj3, 4 => State.BottomTxt, _ => null };
 
-    private static string[]? BlankClue() => BlankSlotNumber() switch { 1 => clue1, 2 => clue2, 3 => clue3, 4 => clue4, _ => null };
+    private string[]? BlankClue() => BlankSlotNumber() switch { 1 => State.clue1, 2 => State.clue2, 3 => State.clue3, 4 => State.clue4, _ => null };
 
     private static string? FirstPart(string[]? clue) => clue is { Length: > 0 } ? clue[0] : null;
 
@@ -381,16 +344,5 @@ public sealed class lineCreater_WordJourney : Behaviour, IPointerDownHandler, IP
     {
         var o = Engine.Find(name);
         return o != null && o.ChildCount > 0 ? o.GetChild(0).GetComponent<TextLabel>() : null;
-    }
-
-    internal static void ResetStatics()
-    {
-        blank = "";
-        clue1 = clue2 = clue3 = clue4 = [];
-        names = ["CART", "SHOP", "BIKE"];
-        nextName = 0;
-        obj1 = obj2 = obj3 = BottomTxt = null;
-        Instance = null;
-        ClearAttempt();
     }
 }

@@ -1,3 +1,4 @@
+using Verbatrix.Shell;
 using System.Numerics;
 using Verbatrix.Engine;
 
@@ -6,7 +7,7 @@ namespace Verbatrix.Games.WordSearch;
 /// <summary>On every tile: its letter, its cell, the placed word it belongs to, and its part in the
 /// current sweep. A tile under the pointer joins the sweep once; a released sweep hands its tiles back
 /// their rest colour, except the tiles of found words, which stay locked in theirs.</summary>
-public sealed class Letters : Behaviour
+public sealed class Letters : WordSearchBehaviour
 {
     /// <summary>How much a tile grows while it is part of the sweep.</summary>
     public const float PickedScale = 1.12f;
@@ -38,7 +39,7 @@ public sealed class Letters : Behaviour
 
     public override void Update()
     {
-        var board = WordSearch.instance;
+        var board = State.WordSearch;
         if (board == null) return;
         if (board.ready && !utilized && board.current == GameObject) JoinSweep(board);
         if (identified)

@@ -11,15 +11,10 @@ namespace Verbatrix.Games.WordSearch;
 /// <summary>The Word Search board: reads the level file, chooses and places the level's words in the
 /// letter grid, polls the pointer with a ray from the camera, judges each sweep on release, sells the
 /// hint and hands a solved level to the win path.</summary>
-public sealed partial class WordSearch : Behaviour
+public sealed partial class WordSearch : WordSearchBehaviour
 {
     public const int LevelCount = 30;
 
-    public static WordSearch? instance;
-    /// <summary>The level within the game being played.</summary>
-    public static int levelNumber = 1;
-    public static string?[] WordsList = new string?[LevelCount];
-    public static string?[] categoryName = new string?[LevelCount];
 
     // ---- assigned in the scene ----
     public string? xmlFile;
@@ -79,10 +74,10 @@ public sealed partial class WordSearch : Behaviour
 
     public override void Awake()
     {
-        levelNumber = SelectionManager.levelNum;
-        instance = this;
-        WordsList = new string?[LevelCount];
-        categoryName = new string?[LevelCount];
+        State.levelNumber = Journey.levelNum;
+        State.WordSearch = this;
+        State.WordsList = new string?[LevelCount];
+        State.categoryName = new string?[LevelCount];
         if (xmlFile == null)
         {
             Engine.Log.Error("Word Search: the level file is missing");
@@ -93,21 +88,21 @@ public sealed partial class WordSearch : Behaviour
     }
 
     /// <summary>Fills the two lists from every level element, at index "no" - 1; document order does not matter.</summary>
-    public static void parseXmlFile(string xmlData)
+    public void parseXmlFile(string xmlData)
     {
         var doc = SafeXml.Load(xmlData, WordSearchLevelRules.FileName);
         foreach (var level in doc.SelectNodes(WordSearchLevelRules.LevelPath)!.OfType<XmlElement>())
         {
             if (!int.TryParse(level.GetAttribute("no"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var k) || k < 1 || k > LevelCount) continue;
-            WordsList[k - 1] = level.InnerXml;
-            categoryName[k - 1] = level.GetAttribute("name");
+            State.WordsList[k - 1] = level.InnerXml;
+            State.categoryName[k - 1] = level.GetAttribute("name");
         }
     }
 
     public override void Start()
     {
         FitCurtain();
-        TutorialPanel.ShowOnce(Keys.WordSearchTutorial, showTutorial);
+        TutorialPanel.ShowOnce(Prefs, Keys.WordSearchTutorial, showTutorial);
         changeLevel();
     }
 
@@ -148,14 +143,14 @@ public sealed partial class WordSearch : Behaviour
         wordCompletedArr = NewCompletedArr();
         ClearSweep();
 
-        Ui.SetText(levelNumText, "LEVEL " + SelectionManager.levelNumMain);
-        var n = levelNumber;
-        Ui.SetText(categoryNameText, n is >= 1 and <= LevelCount ? categoryName[n - 1] ?? "" : "");
+        Ui.SetText(levelNumText, "LEVEL " + Journey.levelNumMain);
+        var n = State.levelNumber;
+        Ui.SetText(categoryNameText, n is >= 1 and <= LevelCount ? State.categoryName[n - 1] ?? "" : "");
         CoinLabel.Follow(coinsText);
 
         if (useWordpool)
         {
-            var pool = n is >= 1 and <= LevelCount ? WordsList[n - 1] : null;
+            var pool = n is >= 1 and <= LevelCount ? State.WordsList[n - 1] : null;
             if (pool == null)
             {
                 Engine.Log.Error($"Word Search: no level {n} in the level file");
@@ -261,13 +256,5 @@ public sealed partial class WordSearch : Behaviour
         var a = word.ToCharArray();
         Array.Reverse(a);
         return new string(a);
-    }
-
-    internal static void ResetStatics()
-    {
-        instance = null;
-        levelNumber = 1;
-        WordsList = new string?[LevelCount];
-        categoryName = new string?[LevelCount];
     }
 }

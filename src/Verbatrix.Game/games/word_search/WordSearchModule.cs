@@ -1,6 +1,7 @@
 using System.Xml;
 using Verbatrix.AutoPlay;
 using Verbatrix.Engine;
+using Verbatrix.Hosting;
 using Verbatrix.Levels;
 using Verbatrix.Shell;
 using Verbatrix.UI;
@@ -27,5 +28,5 @@ public sealed class WordSearchModule : GameModule
     public override IEnumerable<LevelAnswer> Answers(XmlDocument document) => WordSearchLevelRules.Answers(document);
 
     // The attempt (sweep, hint, found words) belongs to the board being left; the next visit builds its own.
-    public override void Leave() => WordSearch.instance = null;
+    public override void Leave(GameSession session) => session.Game<WordSearchState>().WordSearch = null;
 }

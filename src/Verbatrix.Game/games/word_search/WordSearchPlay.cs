@@ -43,7 +43,7 @@ public sealed partial class WordSearch
                 if (!playDownSound && l != null)
                 {
                     playDownSound = true;
-                    SFXsound.PlaySound("jigsaw piece pick");
+                    Session.PlaySound("jigsaw piece pick");
                 }
                 if (current.Name == "HintBtn") hintClickedName = "HintBtn";
                 else
@@ -59,7 +59,7 @@ public sealed partial class WordSearch
             _pressOnBoard = false;
             releaseCounts = true;
             playDownSound = false;
-            SFXsound.PlaySound("jigsaw piece drop");
+            Session.PlaySound("jigsaw piece drop");
             if (Engine.Physics.Raycast(input.MousePosition) is { } h) current = h.GameObject;
             Verify();
         }
@@ -175,7 +175,7 @@ public sealed partial class WordSearch
         MarkLabelFound(k);
         if (wordCompleted < wordCompletedArr.Length) wordCompletedArr[wordCompleted] = k;
         wordCompleted += 1;
-        SFXsound.PlaySound("right chime sound");
+        Session.PlaySound("right chime sound");
         if (wordCompleted < totalWordNum && wordCompleted < mouseoverMaterialArr.Length) mouseoverMaterial = mouseoverMaterialArr[wordCompleted];
         answerString = "";
         if (hintClicked && hintIndex == k)
@@ -183,7 +183,7 @@ public sealed partial class WordSearch
             hintClicked = false;
             hintIndex = -1;
         }
-        SFXsound.PlaySound("flower bloom sound");
+        Session.PlaySound("flower bloom sound");
         if (wordCompleted >= totalWordNum) Win();
     }
 
@@ -268,9 +268,9 @@ public sealed partial class WordSearch
     {
         if (won) return;
         won = true;
-        var next = LevelWin.Win(levelNumber, showPopup: false);
+        var next = LevelWin.Win(State.levelNumber, showPopup: false);
         if (next is not { } n) return;
-        levelNumber = n;
+        State.levelNumber = n;
         var blocker = Engine.Instantiate(CompletionTemplates.BlockClick);
         if (blocker != null) blocker.LocalPosition = Vector3.Zero;
         popUpComplete?.SetActive(true);
@@ -282,7 +282,7 @@ public sealed partial class WordSearch
     {
         if (!built || won) return;
         var k = FirstUnfound();
-        if (Hosting.GameServices.Wallet.Balance >= HintRoutine.Price && (hintClicked || k < 0)) return;
+        if (Session.Wallet.Balance >= HintRoutine.Price && (hintClicked || k < 0)) return;
         if (!HintRoutine.TryBuy(hintButton ?? GameObject, ref CoinPopUp, new Vector3(0, 0, -554))) return;
         hintClicked = true;
         hintWord = "";
@@ -307,8 +307,8 @@ public sealed partial class WordSearch
     {
         if (won || _leaving) return;
         _leaving = true;
-        SFXsound.PlaySound("home back setting");
-        if (TransitionManager.Instance is { } t) t.showTransition = false;
+        Session.PlaySound("home back setting");
+        if (Session.TransitionManager is { } t) t.showTransition = false;
         Engine.Scenes.LoadScene(Engine.Scenes.ActiveSceneName);
     }
 
@@ -317,7 +317,7 @@ public sealed partial class WordSearch
     {
         if (won || _leaving) return;
         _leaving = true;
-        SFXsound.PlaySound("home back setting");
+        Session.PlaySound("home back setting");
         if (Prefs.GetString(Keys.MainBackgroundSound) == "On") Engine.Find("MainBgSound")?.GetComponent<AudioSource>()?.Play();
         Engine.Scenes.LoadScene("SelectionScreen");
     }

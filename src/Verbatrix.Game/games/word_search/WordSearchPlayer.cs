@@ -1,6 +1,7 @@
 using System.Collections;
 using Verbatrix.AutoPlay;
 using Verbatrix.Engine;
+using Verbatrix.Hosting;
 
 namespace Verbatrix.Games.WordSearch;
 
@@ -12,7 +13,7 @@ public sealed class WordSearchPlayer : ILevelPlayer
 
     public IEnumerable Play(PointerScript pointer)
     {
-        var board = WordSearch.instance;
+        var board = pointer.Engine.Session.Game<WordSearchState>().WordSearch;
         if (board == null || !board.built)
         {
             PlayerSteps.GiveUp(pointer.Engine, "no Word Search board was built; " + (board == null ? "none" : Board(board)));
@@ -56,7 +57,7 @@ public sealed class WordSearchPlayer : ILevelPlayer
         foreach (var s in pointer.Up()) yield return s;
     }
 
-    private static bool Done(WordSearch board) => board.won || WordSearch.instance != board;
+    private static bool Done(WordSearch board) => board.won || board.Session.Game<WordSearchState>().WordSearch != board;
 
     // The board takes a press only where nothing of the interface lies over it: wait until the first
     // tile is clear two frames running, closing the tutorial panel if that is what covers it.

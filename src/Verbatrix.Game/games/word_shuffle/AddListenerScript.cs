@@ -7,16 +7,13 @@ namespace Verbatrix.Games.WordShuffle;
 /// <summary>On every slot block: a press picks the block up, a drag slides it along the row (between the
 /// first and last used slot), each block it touches steps into the place it last held, and the release
 /// settles it on its new home and checks the answer.</summary>
-public sealed class AddListenerScript : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler, ITriggerHandler2D
+public sealed class AddListenerScript : WordShuffleBehaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler, ITriggerHandler2D
 {
     /// <summary>Seconds a touched block takes to step aside, and the released block to settle.</summary>
     public const float StepTime = 0.08f, SettleTime = 0.1f;
     /// <summary>How much a picked-up block grows.</summary>
     public const float LiftScale = 1.08f;
 
-    public static GameObject? currBlock;
-    public static float block1Pos, block5Pos;
-    public static Vector3 currPosX;
 
     public bool isBool;
     public Vector2 pos;
@@ -31,20 +28,20 @@ public sealed class AddListenerScript : Behaviour, IPointerDownHandler, IDragHan
 
     public void OnPointerDown(PointerEventData e)
     {
-        var board = BlockScript.Instance;
-        if (board == null || !board.built || board.solved || board.movesInProgress > 0 || currBlock != null) return;
-        var me = BlockScript.RecordOf(GameObject);
+        var board = State.BlockScript;
+        if (board == null || !board.built || board.solved || board.movesInProgress > 0 || State.currBlock != null) return;
+        var me = State.RecordOf(GameObject);
         if (me == null) return;
-        SFXsound.PlaySound("connector trial");
+        Session.PlaySound("connector trial");
         pressed = true;
         gameObj = me;
         gameObj1 = null;
-        block1Pos = BlockScript.FirstBlock_xPos;
-        block5Pos = BlockScript.LastBlock_xPos;
+        State.block1Pos = State.FirstBlock_xPos;
+        State.block5Pos = State.LastBlock_xPos;
         isBool = false;
-        currBlock = GameObject;
+        State.currBlock = GameObject;
         // The home, not the position now: a block pressed while still settling returns to where it belongs.
-        currPosX = me.pos;
+        State.currPosX = me.pos;
         Engine.Tweens.Kill(GameObject);
         Raise(true);
         GameObject.ScaleTo(LiftScale, SettleTime);
@@ -52,21 +49,21 @@ public sealed class AddListenerScript : Behaviour, IPointerDownHandler, IDragHan
 
     public void OnDrag(PointerEventData e)
     {
-        if (!pressed || currBlock != GameObject) return;
+        if (!pressed || State.currBlock != GameObject) return;
         isBool = true;
         pos = Engine.Camera.ScreenToWorld(e.Position);
         // Only the horizontal position follows the pointer, and only strictly inside the row's ends.
-        if (block1Pos < pos.X && pos.X < block5Pos) currBlock.Position = currBlock.Position with { X = pos.X };
+        if (State.block1Pos < pos.X && pos.X < State.block5Pos) State.currBlock.Position = State.currBlock.Position with { X = pos.X };
     }
 
     public void OnTriggerEnter2D(BoxCollider2D other)
     {
-        if (!isBool || currBlock == null) return;
-        gameObj = BlockScript.RecordOf(currBlock);
-        var touched = BlockScript.RecordOf(other.GameObject);
+        if (!isBool || State.currBlock == null) return;
+        gameObj = State.RecordOf(State.currBlock);
+        var touched = State.RecordOf(other.GameObject);
         if (gameObj == null || touched == null || touched == gameObj) return;
         gameObj1 = touched;
-        gameObj.TradePlaces(gameObj1, BlockScript.WordArr);
+        gameObj.TradePlaces(gameObj1, State.WordArr);
         HintMarks.Clear(gameObj);
         HintMarks.Clear(gameObj1);
         gameObj1.gameObj.MoveX(gameObj1.pos.X, StepTime).SetEase(Ease.OutQuad);
@@ -77,12 +74,12 @@ public sealed class AddListenerScript : Behaviour, IPointerDownHandler, IDragHan
         if (!pressed) return;
         pressed = false;
         isBool = false;
-        var home = gameObj1 != null && gameObj != null ? gameObj.pos : currPosX;
+        var home = gameObj1 != null && gameObj != null ? gameObj.pos : State.currPosX;
         GameObject.MoveX(home.X, SettleTime).SetEase(Ease.OutQuad);
         GameObject.ScaleTo(1f, SettleTime);
         Raise(false);
-        if (currBlock == GameObject) currBlock = null;
-        GameController.CheckCorrect();
+        if (State.currBlock == GameObject) State.currBlock = null;
+        GameController.CheckCorrect(State);
     }
 
     // The picked-up block, its letter and badges draw above the others.
@@ -100,14 +97,4 @@ public sealed class AddListenerScript : Behaviour, IPointerDownHandler, IDragHan
         if (o.GetComponent<TextLabel>() is { } t) t.SortingOrder += delta;
         foreach (var c in o.Children) Shift(c, delta);
     }
-
-    /// <summary>Forgets any drag under way (the scene was left or rebuilt).</summary>
-    internal static void ClearDrag()
-    {
-        currBlock = null;
-        block1Pos = block5Pos = 0;
-        currPosX = Vector3.Zero;
-    }
-
-    internal static void ResetStatics() => ClearDrag();
 }

@@ -5,36 +5,37 @@ using Verbatrix.Shell;
 namespace Verbatrix.Games.WordShuffle;
 
 /// <summary>The answer check after every release and hint move, and the level win it leads to.</summary>
-public sealed class GameController : Behaviour
+public sealed class GameController : WordShuffleBehaviour
 {
     public const float PopupScale = 0.4f;
     /// <summary>The solved row shows on its own this long before the popup covers it.</summary>
     public const float PopupDelay = 0.7f;
 
     /// <summary>Turns the hint back on, and when the row reads the answer wins the level: once per board.</summary>
-    public static void CheckCorrect()
+    public static void CheckCorrect(WordShuffleState state)
     {
-        var board = BlockScript.Instance;
+        ArgumentNullException.ThrowIfNull(state);
+        var board = state.BlockScript;
         if (board == null || !board.built || board.solved) return;
-        SetHintButton(board.movesInProgress == 0);
-        if (!ShuffleRow.Same(BlockScript.WordArr, BlockScript.WordList)) return;
+        SetHintButton(board.Engine, board.movesInProgress == 0);
+        if (!ShuffleRow.Same(state.WordArr, state.WordList)) return;
 
         board.solved = true;
-        foreach (var b in BlockScript.Blocks)
+        foreach (var b in state.Blocks)
             if (b.gameObj.GetComponent<BoxCollider2D>() is { } box) box.Enabled = false;
-        if (LevelWin.Win(BlockScript.CurrentLevel, showPopup: false) is not int next) return;
-        BlockScript.CurrentLevel = next;
-        SFXsound.PlaySound("right sound");
-        SetHintButton(false);
-        SolvedLook.Show(BlockScript.Blocks);
-        board.Invoke(() => LevelWin.ShowPopup(PopupScale), PopupDelay, "popup");
+        if (board.Session.LevelWin.Win(state.CurrentLevel, showPopup: false) is not int next) return;
+        state.CurrentLevel = next;
+        board.Session.PlaySound("right sound");
+        SetHintButton(board.Engine, false);
+        SolvedLook.Show(state.Blocks);
+        board.Invoke(() => board.Session.LevelWin.ShowPopup(PopupScale), PopupDelay, "popup");
     }
 
     /// <summary>For a button or animation event: switches the hint off and opens the popup, without the blocker.</summary>
     public void levelCompleted()
     {
-        SetHintButton(false);
-        var t = MainBackgroundSound.instanceHome?.levelCompleteAnim;
+        SetHintButton(Engine, false);
+        var t = Session.MainBackgroundSound?.levelCompleteAnim;
         var anchor = Engine.Find("popUp");
         if (t == null || anchor == null) return;
         var popup = t.Instantiate(Engine);
@@ -44,9 +45,8 @@ public sealed class GameController : Behaviour
         popup.LocalScale = new Vector3(PopupScale);
     }
 
-    internal static void SetHintButton(bool on)
+    internal static void SetHintButton(GameEngine? e, bool on)
     {
-        var e = Hosting.GameServices.Engine;
         if (e?.Find("HintBtn")?.GetComponent<Button>() is { } b) b.Interactable = on;
     }
 }

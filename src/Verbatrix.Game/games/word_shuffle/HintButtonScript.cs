@@ -6,7 +6,7 @@ namespace Verbatrix.Games.WordShuffle;
 
 /// <summary>The hint button "HintBtn": for 50 coins the leftmost wrong place receives its letter from the
 /// nearest block to its right that carries it.</summary>
-public sealed class HintButtonScript : Behaviour
+public sealed class HintButtonScript : WordShuffleBehaviour
 {
     public const float MoveTime = 0.2f;
 
@@ -16,19 +16,19 @@ public sealed class HintButtonScript : Behaviour
 
     public void OnHintClick()
     {
-        var board = BlockScript.Instance;
+        var board = State.BlockScript;
         // Nothing is charged for a board not in play, a row being dragged or a hint still moving.
-        if (board == null || !board.built || board.solved || board.movesInProgress > 0 || AddListenerScript.currBlock != null) return;
-        var fix = ShuffleRow.NextFix(BlockScript.WordArr, BlockScript.WordList);
+        if (board == null || !board.built || board.solved || board.movesInProgress > 0 || State.currBlock != null) return;
+        var fix = ShuffleRow.NextFix(State.WordArr, State.WordList);
         if (fix is not var (m, k))
         {
-            SFXsound.PlaySound("home back setting");
+            Session.PlaySound("home back setting");
             return;
         }
         if (!HintRoutine.TryBuy(GameObject, ref CoinPopUp, new System.Numerics.Vector3(0, 0, -10))) return;
-        GameController.SetHintButton(false);
-        var a = BlockScript.AtPlace(k);
-        var b = BlockScript.AtPlace(m);
+        GameController.SetHintButton(Engine, false);
+        var a = State.AtPlace(k);
+        var b = State.AtPlace(m);
         if (a != null && b != null) TweenObjects(a, b);
     }
 
@@ -38,8 +38,8 @@ public sealed class HintButtonScript : Behaviour
     {
         ArgumentNullException.ThrowIfNull(a);
         ArgumentNullException.ThrowIfNull(b);
-        var board = BlockScript.Instance!;
-        a.TradePlaces(b, BlockScript.WordArr);
+        var board = State.BlockScript!;
+        a.TradePlaces(b, State.WordArr);
         HintMarks.Clear(b);
         board.movesInProgress++;
         a.gameObj.MoveX(a.pos.X, MoveTime).SetEase(Ease.InOutQuad);
@@ -47,7 +47,7 @@ public sealed class HintButtonScript : Behaviour
         {
             board.movesInProgress = Math.Max(0, board.movesInProgress - 1);
             HintMarks.Set(a);
-            GameController.CheckCorrect();
+            GameController.CheckCorrect(State);
         });
     }
 }

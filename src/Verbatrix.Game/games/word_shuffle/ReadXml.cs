@@ -1,3 +1,4 @@
+using Verbatrix.Shell;
 using System.Xml;
 using Verbatrix.Engine;
 using Verbatrix.Levels;
@@ -5,21 +6,19 @@ using Verbatrix.Levels;
 namespace Verbatrix.Games.WordShuffle;
 
 /// <summary>Reads the Word Shuffle level file once per process into the shared answer and clue lists.</summary>
-public sealed class ReadXml : Behaviour
+public sealed class ReadXml : WordShuffleBehaviour
 {
     public const string LevelPath = "//WordShuffle/Level";
 
-    public static List<string> AnswerList = new();
-    public static List<string> ClueList = new();
 
     /// <summary>The level file's text, assigned by the scene.</summary>
     public string? xmlFile;
 
     public override void Awake()
     {
-        if (ClueList.Count >= 1 && AnswerList.Count >= 1) return;
-        ClueList = new List<string>();
-        AnswerList = new List<string>();
+        if (State.ClueList.Count >= 1 && State.AnswerList.Count >= 1) return;
+        State.ClueList = new List<string>();
+        State.AnswerList = new List<string>();
         if (xmlFile == null)
         {
             Engine.Log.Error("Word Shuffle: the level file is missing");
@@ -36,14 +35,8 @@ public sealed class ReadXml : Behaviour
         foreach (XmlNode level in levels)
         {
             // Taken as written between the tags: the checker refuses padding, the game does not trim it away.
-            AnswerList.Add(level.InnerXml);
-            ClueList.Add((level as XmlElement)?.GetAttribute("que") ?? "");
+            State.AnswerList.Add(level.InnerXml);
+            State.ClueList.Add((level as XmlElement)?.GetAttribute("que") ?? "");
         }
-    }
-
-    internal static void ResetStatics()
-    {
-        AnswerList = new List<string>();
-        ClueList = new List<string>();
     }
 }

@@ -1,6 +1,7 @@
 using System.Xml;
 using Verbatrix.AutoPlay;
 using Verbatrix.Engine;
+using Verbatrix.Hosting;
 using Verbatrix.Levels;
 using Verbatrix.Shell;
 using Verbatrix.UI;
@@ -27,9 +28,11 @@ public sealed class WordShuffleModule : GameModule
         LevelAnswer.InOrder(document, ReadXml.LevelPath, l => [l.InnerText]);
 
     // Whatever way the scene is left (mid-drag included), the next visit starts from a clean row.
-    public override void Leave()
+    public override void Leave(GameSession session)
     {
-        BlockScript.ClearAttempt();
-        BlockScript.Instance = null;
+        ArgumentNullException.ThrowIfNull(session);
+        var state = session.Game<WordShuffleState>();
+        state.ClearAttempt();
+        state.BlockScript = null;
     }
 }

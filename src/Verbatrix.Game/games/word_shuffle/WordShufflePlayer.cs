@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Verbatrix.AutoPlay;
 using Verbatrix.Engine;
+using Verbatrix.Hosting;
 
 namespace Verbatrix.Games.WordShuffle;
 
@@ -18,32 +19,33 @@ public sealed class WordShufflePlayer : ILevelPlayer
     public IEnumerable Play(PointerScript pointer)
     {
         var e = pointer.Engine;
-        var board = BlockScript.Instance;
+        var state = e.Session.Game<WordShuffleState>();
+        var board = state.BlockScript;
         for (int i = 0; i < 30 && board is not { built: true }; i++)
         {
             yield return null;
-            board = BlockScript.Instance;
+            board = state.BlockScript;
         }
         if (board is not { built: true })
         {
-            PlayerSteps.GiveUp(pointer.Engine, "no Word Shuffle row was built; " + Board());
+            PlayerSteps.GiveUp(pointer.Engine, "no Word Shuffle row was built; " + Board(state));
             yield break;
         }
-        bool Done() => board.solved || BlockScript.Instance != board || e.Scenes.ActiveScene == null;
+        bool Done() => board.solved || state.BlockScript != board || e.Scenes.ActiveScene == null;
         // Each round fixes the leftmost wrong place; a drag swallowed by something drawn over the row (an
         // advert, the curtain) is simply made again in the next round.
         for (int round = 0; round < 30 && !Done(); round++)
         {
-            foreach (var step in PlayerSteps.UntilReachable(pointer, () => BlockScript.AtPlace(0)?.gameObj, Done)) yield return step;
+            foreach (var step in PlayerSteps.UntilReachable(pointer, () => state.AtPlace(0)?.gameObj, Done)) yield return step;
             for (int i = 0; i < 60 && !Done() && board.movesInProgress > 0; i++) yield return null;
             if (Done()) yield break;
-            if (ShuffleRow.NextFix(BlockScript.WordArr, BlockScript.WordList) is not var (m, k))
+            if (ShuffleRow.NextFix(state.WordArr, state.WordList) is not var (m, k))
             {
-                PlayerSteps.GiveUp(pointer.Engine, "no block carries the letter the first wrong place needs; " + Board());
+                PlayerSteps.GiveUp(pointer.Engine, "no block carries the letter the first wrong place needs; " + Board(state));
                 yield break;
             }
-            var giver = BlockScript.AtPlace(k)!;
-            var place = BlockScript.AtPlace(m)!;
+            var giver = state.AtPlace(k)!;
+            var place = state.AtPlace(m)!;
             var from = e.Camera.WorldToScreen(giver.pos);
             var to = e.Camera.WorldToScreen(place.pos + new Vector3(Overshoot, 0, 0));
             foreach (var step in pointer.Down(from)) yield return step;
@@ -51,8 +53,8 @@ public sealed class WordShufflePlayer : ILevelPlayer
             foreach (var step in pointer.Up()) yield return step;
             foreach (var step in PlayerSteps.Settle(pointer, 8)) yield return step;
         }
-        foreach (var step in PlayerSteps.WonOrGiveUp(pointer, Done, "thirty drags did not put the row in order", Board)) yield return step;
+        foreach (var step in PlayerSteps.WonOrGiveUp(pointer, Done, "thirty drags did not put the row in order", () => Board(state))) yield return step;
     }
 
-    private static string Board() => $"row {string.Concat(BlockScript.WordArr)}, answer {string.Concat(BlockScript.WordList)}";
+    private static string Board(WordShuffleState state) => $"row {string.Concat(state.WordArr)}, answer {string.Concat(state.WordList)}";
 }

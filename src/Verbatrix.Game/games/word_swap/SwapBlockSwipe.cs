@@ -6,18 +6,15 @@ namespace Verbatrix.Games.WordSwap;
 
 /// <summary>Word Swap's rules for the shared <see cref="SwipeBoard"/>: a slot block swiped up or down exchanges
 /// places with the other block of its column; after the move the top row is checked against the answers.</summary>
-public sealed class SwapBlockSwipe : Behaviour, ISwipeRules
+public sealed class SwapBlockSwipe : WordSwapBehaviour, ISwipeRules
 {
     public const float MoveTime = SwipeBoard.MoveTime, CompleteDelay = 0.5f, HoverScale = 1.05f;
-
-    /// <summary>The rules of the board now open; the hint completes a level through it.</summary>
-    public static SwapBlockSwipe? Instance;
 
     public SwapBlockData? gameObj, gameObj1;
 
     public override void Awake()
     {
-        Instance = this;
+        State.SwapBlockSwipe = this;
         Engine.Input.MultiTouchEnabled = false;
     }
 
@@ -32,65 +29,63 @@ public sealed class SwapBlockSwipe : Behaviour, ISwipeRules
     public bool BeginMove(GameObject block, GameObject partner)
     {
         // One move at a time, on a built board, until the level is won.
-        if (!SwapGameController.AcceptsInput) return false;
+        if (!State.SwapGameController.AcceptsInput) return false;
         gameObj = Record(block.Name, null);
         gameObj1 = Record(partner.Name, block);
         if (gameObj == null || gameObj1 == null) return false;
-        Trade(gameObj, gameObj1);
+        Trade(State, gameObj, gameObj1);
         return true;
     }
 
     public void EndMove(GameObject block, GameObject partner)
     {
-        SwapGameController.movesInProgress = Math.Max(0, SwapGameController.movesInProgress - 1);
+        State.SwapGameController.movesInProgress = Math.Max(0, State.SwapGameController.movesInProgress - 1);
         OnTweenComplete();
     }
 
     // A used slot's record by block name; never the block itself.
-    private static SwapBlockData? Record(string name, GameObject? not)
+    private SwapBlockData? Record(string name, GameObject? not)
     {
-        foreach (var b in SwapBlockScript.Blocks)
+        foreach (var b in State.Blocks)
             if (b.gameObj.Name == name && b.gameObj != not) return b;
         return null;
     }
 
     // The move's bookkeeping, at its start: the column's letters and the two homes change hands.
-    private static void Trade(SwapBlockData a, SwapBlockData b)
+    private static void Trade(WordSwapState board, SwapBlockData a, SwapBlockData b)
     {
         var i = a.index;
-        (SwapBlockScript.WordArr1[i], SwapBlockScript.WordArr2[i]) = (SwapBlockScript.WordArr2[i], SwapBlockScript.WordArr1[i]);
+        (board.WordArr1[i], board.WordArr2[i]) = (board.WordArr2[i], board.WordArr1[i]);
         (a.pos, b.pos) = (b.pos, a.pos);
-        SwapGameController.movesInProgress++;
+        board.SwapGameController.movesInProgress++;
         WordSwapScene.ClearHintMark(a, b);
     }
 
     /// <summary>Trades the column's letters and the two homes, and glides both blocks to their new homes;
     /// <paramref name="done"/> runs when the move has ended.</summary>
-    internal static void Exchange(SwapBlockData a, SwapBlockData b, float time, Action done)
+    internal static void Exchange(WordSwapState board, SwapBlockData a, SwapBlockData b, float time, Action done)
     {
-        Trade(a, b);
+        Trade(board, a, b);
         SwipeBoard.Glide(a.gameObj, b.gameObj, a.pos, b.pos, horizontal: false, time, () =>
         {
-            SwapGameController.movesInProgress = Math.Max(0, SwapGameController.movesInProgress - 1);
+            board.SwapGameController.movesInProgress = Math.Max(0, board.SwapGameController.movesInProgress - 1);
             done();
         });
     }
 
     private void OnTweenComplete()
     {
-        SwapGameController.CheckCorrect(gameObj, gameObj?.gameObj);
-        if (!SwapGameController.TryWin()) return;
-        SFXsound.PlaySound("right sound");
+        State.SwapGameController.CheckCorrect(gameObj, gameObj?.gameObj);
+        if (!State.SwapGameController.TryWin(Engine)) return;
+        Session.PlaySound("right sound");
         Invoke(LevelComplete, CompleteDelay);
     }
 
     /// <summary>Opens the level-complete popup, once, after the win was handed off.</summary>
     public void LevelComplete()
     {
-        if (!SwapGameController.solved || SwapGameController.popupShown) return;
-        SwapGameController.popupShown = true;
+        if (!State.SwapGameController.solved || State.SwapGameController.popupShown) return;
+        State.SwapGameController.popupShown = true;
         LevelWin.ShowPopup(WordSwapScene.PopupScale);
     }
-
-    internal static void ResetStatics() => Instance = null;
 }

@@ -1,51 +1,52 @@
 using Verbatrix.Engine;
+using Verbatrix.Hosting;
 using Verbatrix.Shell;
 
 namespace Verbatrix.Games.WordSwap;
 
 /// <summary>The state of the attempt now on screen and the answer check.</summary>
-public static class SwapGameController
+public sealed class SwapGameController(WordSwapState board)
 {
     /// <summary>True when the last check found the top row reading an answer.</summary>
-    public static bool right;
+    public bool right;
 
     /// <summary>True from the first check that found the level solved: the board and the hint take no more
     /// input until the scene changes.</summary>
-    public static bool solved;
+    public bool solved;
 
     /// <summary>Column exchanges whose tweens are still running; a move waits for none.</summary>
-    public static int movesInProgress;
+    public int movesInProgress;
 
     /// <summary>True once this attempt's level-complete popup has been opened.</summary>
-    public static bool popupShown;
+    public bool popupShown;
 
     /// <summary>Whether a swipe or a hint may start a move now.</summary>
-    public static bool AcceptsInput => SwapBlockScript.Built && !solved && movesInProgress == 0;
+    public bool AcceptsInput => board.Built && !solved && movesInProgress == 0;
 
     /// <summary>Snaps <paramref name="currBlock"/> to the home in <paramref name="gameObj"/> and sets
     /// <see cref="right"/>. Only the top row is compared: each move keeps every column's pair of letters,
     /// so a top row reading one answer leaves the other in the bottom row, in either order.</summary>
-    public static void CheckCorrect(SwapBlockData? gameObj, GameObject? currBlock)
+    public void CheckCorrect(SwapBlockData? gameObj, GameObject? currBlock)
     {
         right = false;
         if (gameObj != null && currBlock != null) currBlock.Position = gameObj.pos;
-        if (SameLetters(SwapBlockScript.WordArr1, SwapBlockScript.WordList1)) right = true;
-        else if (SameLetters(SwapBlockScript.WordArr1, SwapBlockScript.WordList2)) right = true;
+        if (SameLetters(board.WordArr1, board.WordList1)) right = true;
+        else if (SameLetters(board.WordArr1, board.WordList2)) right = true;
     }
 
     /// <summary>The first check that finds the level solved: stops all input, keeps the player in the scene
     /// until the popup moves on, hands off the win once and shows the board as solved.</summary>
-    public static bool TryWin()
+    public bool TryWin(GameEngine e)
     {
+        ArgumentNullException.ThrowIfNull(e);
         if (!right || solved) return false;
         solved = true;
-        var e = Hosting.GameServices.Engine;
         var back = e.FindObjectOfType<GotoGameScene>();
         if (back != null) back.changeScene = false;
         var hint = e.FindObjectOfType<SwapHintButtonScript>();
         hint?.SetInteractable(false);
-        if (LevelWin.Win(SwapBlockScript.currentLevel, showPopup: false) is { } next) SwapBlockScript.currentLevel = next;
-        WordSwapScene.ShowSolved(e, SwapBlockScript.Blocks);
+        if (e.Session.LevelWin.Win(board.currentLevel, showPopup: false) is { } next) board.currentLevel = next;
+        WordSwapScene.ShowSolved(e, board.Blocks);
         return true;
     }
 
@@ -57,13 +58,11 @@ public static class SwapGameController
     }
 
     /// <summary>A fresh attempt: at every set-up and whenever the scene is left.</summary>
-    public static void ResetAttempt()
+    public void ResetAttempt()
     {
         right = false;
         solved = false;
         movesInProgress = 0;
         popupShown = false;
     }
-
-    internal static void ResetStatics() => ResetAttempt();
 }

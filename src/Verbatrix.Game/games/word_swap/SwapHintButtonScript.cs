@@ -7,7 +7,7 @@ namespace Verbatrix.Games.WordSwap;
 
 /// <summary>The hint button: for 50 coins exchanges the column the level names, or, when that column is
 /// already right, the leftmost wrong one; a board with nothing wrong costs nothing.</summary>
-public sealed class SwapHintButtonScript : Behaviour
+public sealed class SwapHintButtonScript : WordSwapBehaviour
 {
     public const float CompleteAfter = 1f;
     public static readonly Vector3 CoinPopupPosition = new(0, 0, -10);
@@ -20,40 +20,41 @@ public sealed class SwapHintButtonScript : Behaviour
     public void OnHintClick()
     {
         // Nothing is bought while a move runs, before the board is built or once the level is won.
-        if (!SwapGameController.AcceptsInput) return;
-        var column = ColumnToExchange();
-        if (column < 0 && Hosting.GameServices.Wallet.Balance >= HintRoutine.Price)
+        if (!State.SwapGameController.AcceptsInput) return;
+        var column = ColumnToExchange(State);
+        if (column < 0 && Session.Wallet.Balance >= HintRoutine.Price)
         {
-            SFXsound.PlaySound("home back setting");
+            Session.PlaySound("home back setting");
             return;
         }
         if (!HintRoutine.TryBuy(GameObject, ref CoinPopUp, CoinPopupPosition, growFromSmall: true)) return;
         SetInteractable(false);
-        if (SwapBlockScript.Column(column) is not { } pair) return;
+        if (State.Column(column) is not { } pair) return;
         TweenObjects(pair.Top, pair.Bottom);
     }
 
     /// <summary>The level's "Hint" column (from 0) while it is wrong, else the leftmost wrong column; -1 when
     /// the rows already read an answer.</summary>
-    public static int ColumnToExchange()
+    public static int ColumnToExchange(WordSwapState board)
     {
-        var level = SwapBlockScript.currentLevel - 1;
-        var named = level >= 0 && level < WordSwapReadXml.HintList.Count
-            && int.TryParse(WordSwapReadXml.HintList[level], NumberStyles.None, CultureInfo.InvariantCulture, out var h) ? h - 1 : -1;
-        var top = SwapBlockScript.TopRow;
-        var right1 = string.Concat(SwapBlockScript.WordList1);
-        var right2 = string.Concat(SwapBlockScript.WordList2);
-        return WordSwapSolver.HintColumn(top, SwapBlockScript.BottomRow, right1, right2, named);
+        ArgumentNullException.ThrowIfNull(board);
+        var level = board.currentLevel - 1;
+        var named = level >= 0 && level < board.HintList.Count
+            && int.TryParse(board.HintList[level], NumberStyles.None, CultureInfo.InvariantCulture, out var h) ? h - 1 : -1;
+        var top = board.TopRow;
+        var right1 = string.Concat(board.WordList1);
+        var right2 = string.Concat(board.WordList2);
+        return WordSwapSolver.HintColumn(top, board.BottomRow, right1, right2, named);
     }
 
     public void TweenObjects(SwapBlockData a, SwapBlockData b)
     {
         gameObj = a;
         gameObj1 = b;
-        SwapBlockSwipe.Exchange(a, b, SwapBlockSwipe.MoveTime, () =>
+        SwapBlockSwipe.Exchange(State, a, b, SwapBlockSwipe.MoveTime, () =>
         {
-            SwapGameController.CheckCorrect(gameObj, gameObj?.gameObj);
-            SwapGameController.TryWin();
+            State.SwapGameController.CheckCorrect(gameObj, gameObj?.gameObj);
+            State.SwapGameController.TryWin(Engine);
         });
         WordSwapScene.MarkHinted(a, b);
         Invoke(OnHintComplete, CompleteAfter);
@@ -62,8 +63,8 @@ public sealed class SwapHintButtonScript : Behaviour
     public void OnHintComplete()
     {
         // A won level keeps the button off.
-        if (!SwapGameController.solved) SetInteractable(true);
-        if (SwapGameController.right) SwapBlockSwipe.Instance?.LevelComplete();
+        if (!State.SwapGameController.solved) SetInteractable(true);
+        if (State.SwapGameController.right) State.SwapBlockSwipe?.LevelComplete();
     }
 
     public void SetInteractable(bool on)

@@ -1,6 +1,7 @@
 using System.Xml;
 using Verbatrix.AutoPlay;
 using Verbatrix.Engine;
+using Verbatrix.Hosting;
 using Verbatrix.Levels;
 using Verbatrix.Shell;
 using Verbatrix.UI;
@@ -26,9 +27,11 @@ public sealed class WordSwapModule : GameModule
     public override IEnumerable<LevelAnswer> Answers(XmlDocument document) =>
         LevelAnswer.InOrder(document, WordSwapLevelRules.LevelPath, l => [l.GetAttribute("Right1"), l.GetAttribute("Right2")]);
 
-    public override void Leave()
+    public override void Leave(GameSession session)
     {
-        SwapGameController.ResetAttempt();
-        SwapBlockScript.ResetAttempt();
+        ArgumentNullException.ThrowIfNull(session);
+        var board = session.Game<WordSwapState>();
+        board.SwapGameController.ResetAttempt();
+        board.ResetAttempt();
     }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Verbatrix.AutoPlay;
 using Verbatrix.Engine;
+using Verbatrix.Hosting;
 
 namespace Verbatrix.Games.WordSwap;
 
@@ -16,14 +17,15 @@ public sealed class WordSwapPlayer : ILevelPlayer
     public IEnumerable Play(PointerScript pointer)
     {
         var e = pointer.Engine;
-        for (int i = 0; i < 120 && !SwapBlockScript.Built; i++) yield return null;
-        if (!SwapBlockScript.Built)
+        var board = e.Session.Game<WordSwapState>();
+        for (int i = 0; i < 120 && !board.Built; i++) yield return null;
+        if (!board.Built)
         {
-            PlayerSteps.GiveUp(pointer.Engine, "no Word Swap board was built; " + Board());
+            PlayerSteps.GiveUp(pointer.Engine, "no Word Swap board was built; " + Board(board));
             yield break;
         }
-        var blocks = SwapBlockScript.Blocks;
-        bool Gone() => SwapGameController.solved || !ReferenceEquals(blocks, SwapBlockScript.Blocks);
+        var blocks = board.Blocks;
+        bool Gone() => board.SwapGameController.solved || !ReferenceEquals(blocks, board.Blocks);
 
         // Each round exchanges the leftmost wrong column; a swipe swallowed by something drawn over the
         // board (an advert, the curtain) is simply tried again in the next round.
@@ -31,22 +33,22 @@ public sealed class WordSwapPlayer : ILevelPlayer
         {
             foreach (var step in PlayerSteps.UntilReachable(pointer, () => blocks.FirstOrDefault()?.gameObj, () => Gone() || e.Scenes.ActiveScene == null))
                 yield return step;
-            for (int i = 0; i < 120 && SwapGameController.movesInProgress > 0; i++) yield return null;
+            for (int i = 0; i < 120 && board.SwapGameController.movesInProgress > 0; i++) yield return null;
             if (Gone()) yield break;
-            var wrong = Solve();
+            var wrong = Solve(board);
             if (wrong == null)
             {
-                PlayerSteps.GiveUp(pointer.Engine, "the rows on screen cannot be exchanged into the answers; " + Board());
+                PlayerSteps.GiveUp(pointer.Engine, "the rows on screen cannot be exchanged into the answers; " + Board(board));
                 yield break;
             }
             if (wrong.Count == 0)
             {
-                PlayerSteps.GiveUp(pointer.Engine, "the top row reads an answer and the level is not won; " + Board());
+                PlayerSteps.GiveUp(pointer.Engine, "the top row reads an answer and the level is not won; " + Board(board));
                 yield break;
             }
-            if (SwapBlockScript.Column(wrong[0]) is not { } pair)
+            if (board.Column(wrong[0]) is not { } pair)
             {
-                PlayerSteps.GiveUp(pointer.Engine, $"column {wrong[0] + 1} has no blocks to swipe; " + Board());
+                PlayerSteps.GiveUp(pointer.Engine, $"column {wrong[0] + 1} has no blocks to swipe; " + Board(board));
                 yield break;
             }
             var fromTop = round % 4 < 2;
@@ -54,16 +56,16 @@ public sealed class WordSwapPlayer : ILevelPlayer
             var from = pointer.ScreenPointOf(block.gameObj);
             var to = from + new Vector2(0, round % 2 == 0 ? -SwipeLength : SwipeLength);
             foreach (var step in pointer.Swipe(from, to)) yield return step;
-            for (int i = 0; i < 120 && SwapGameController.movesInProgress > 0; i++) yield return null;
+            for (int i = 0; i < 120 && board.SwapGameController.movesInProgress > 0; i++) yield return null;
             foreach (var step in PlayerSteps.Settle(pointer, 2)) yield return step;
         }
-        foreach (var step in PlayerSteps.WonOrGiveUp(pointer, Gone, "forty swipes did not win the level", Board)) yield return step;
+        foreach (var step in PlayerSteps.WonOrGiveUp(pointer, Gone, "forty swipes did not win the level", () => Board(board))) yield return step;
     }
 
-    private static string Board() =>
-        $"rows {SwapBlockScript.TopRow}/{SwapBlockScript.BottomRow}, answers {string.Concat(SwapBlockScript.WordList1)}/{string.Concat(SwapBlockScript.WordList2)}";
+    private static string Board(WordSwapState board) =>
+        $"rows {board.TopRow}/{board.BottomRow}, answers {string.Concat(board.WordList1)}/{string.Concat(board.WordList2)}";
 
     /// <summary>The columns (from 0) still to exchange, from the rows and answers on screen.</summary>
-    public static List<int>? Solve() => WordSwapSolver.Solve(SwapBlockScript.TopRow, SwapBlockScript.BottomRow,
-        string.Concat(SwapBlockScript.WordList1), string.Concat(SwapBlockScript.WordList2));
+    public static List<int>? Solve(WordSwapState board) => WordSwapSolver.Solve(board.TopRow, board.BottomRow,
+        string.Concat(board.WordList1), string.Concat(board.WordList2));
 }

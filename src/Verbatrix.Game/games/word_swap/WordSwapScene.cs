@@ -1,5 +1,6 @@
 using System.Numerics;
 using Verbatrix.Engine;
+using Verbatrix.Hosting;
 using Verbatrix.Shell;
 using Verbatrix.UI;
 
@@ -39,7 +40,7 @@ public static class WordSwapScene
             {
                 Rules = board.AddComponent(new SwapBlockSwipe()),
                 HoverScale = SwapBlockSwipe.HoverScale,
-                AcceptsHover = () => SwapGameController.AcceptsInput,
+                AcceptsHover = () => e.Session.Game<WordSwapState>().SwapGameController.AcceptsInput,
             });
             e.Create("WordSwapReadXml").AddComponent(new WordSwapReadXml { xmlFile = e.Resources.Text("levels/word_swap.xml") });
 

@@ -72,7 +72,7 @@ public static class CompletionTemplates
 }
 
 /// <summary>Pops an object in the first time it is shown.</summary>
-public sealed class PopIn : Behaviour
+public sealed class PopIn : GameBehaviour
 {
     public float From = 0.3f;
     public float Duration = 0.3f;
@@ -86,7 +86,7 @@ public sealed class PopIn : Behaviour
 }
 
 /// <summary>Plays an animator clip when the object first shows (an animator's default state).</summary>
-public sealed class PlayOnStart : Behaviour
+public sealed class PlayOnStart : GameBehaviour
 {
     public string Clip = "";
     public override void Start() => GameObject.GetComponent<Animator>()?.Play(Clip);

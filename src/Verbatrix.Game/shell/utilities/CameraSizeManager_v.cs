@@ -4,7 +4,7 @@ namespace Verbatrix.Shell;
 
 /// <summary>Fits the main camera to its background picture: full height, or full width on screens
 /// narrower than the picture.</summary>
-public sealed class CameraSizeManager_v : Behaviour
+public sealed class CameraSizeManager_v : GameBehaviour
 {
     public override void Start()
     {

@@ -3,7 +3,7 @@ using Verbatrix.Engine;
 namespace Verbatrix.Shell;
 
 /// <summary>A row of dots under a card carousel; the dot of the card in front is lit.</summary>
-public sealed class CarouselDots : Behaviour
+public sealed class CarouselDots : GameBehaviour
 {
     public MyScroll? carousel;
     public Image[] dots = [];

@@ -4,7 +4,7 @@ using Verbatrix.Engine;
 namespace Verbatrix.Shell;
 
 /// <summary>Puts one copy of the blocks template into the "Canvas".</summary>
-public sealed class MainGamePlay : Behaviour
+public sealed class MainGamePlay : GameBehaviour
 {
     public Template? blocksprefab;
 

@@ -5,7 +5,7 @@ namespace Verbatrix.Shell;
 
 /// <summary>A deck of cards: a straight swipe in any direction sends the current card away and brings the
 /// next one forward, wrapping after the last.</summary>
-public sealed class MyScroll : Behaviour
+public sealed class MyScroll : GameBehaviour
 {
     public const float Duration = 0.4f;
 

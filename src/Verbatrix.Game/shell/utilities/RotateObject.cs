@@ -4,7 +4,7 @@ using Verbatrix.UI;
 namespace Verbatrix.Shell;
 
 /// <summary>Turns its object about z at a steady rate: a waiting spinner.</summary>
-public sealed class RotateObject : Behaviour
+public sealed class RotateObject : GameBehaviour
 {
     public float rotationsPerMinute = 10f;
 

@@ -4,7 +4,7 @@ using Verbatrix.Engine;
 namespace Verbatrix.Shell;
 
 /// <summary>Fills the "Container" with ten "Button" copies stepping down a column.</summary>
-public sealed class Scroll : Behaviour
+public sealed class Scroll : GameBehaviour
 {
     public float newPosY;
     public float newPosX;

@@ -5,7 +5,7 @@ namespace Verbatrix.Shell;
 
 /// <summary>A scroll view that snaps to whole pages: a quick flick turns one page, a slow drag settles on
 /// the nearest page; optional page dots and next/previous buttons.</summary>
-public sealed class bubbleScroll : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class bubbleScroll : GameBehaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     public int startingPage;
     public float fastSwipeThresholdTime = 0.3f;
