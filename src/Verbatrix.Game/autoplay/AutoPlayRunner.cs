@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Verbatrix.Engine;
+using Verbatrix.Games;
 using Verbatrix.Hosting;
 using Verbatrix.Shell;
 
@@ -126,7 +127,7 @@ public sealed class AutoPlayRunner : GameBehaviour
         if (_playing != 0)
         {
             var won = Journey.levelNumMain > _playing
-                || (_playing == LevelNumbering.LastLevel && Prefs.GetString(Keys.EntireGameComplete) == "true");
+                || (_playing == Engine.Games().LastLevel && Prefs.GetString(Keys.EntireGameComplete) == "true");
             if (won)
             {
                 Out.WriteLine($"won level {_playing} ({Describe(_playing)})");
@@ -150,7 +151,7 @@ public sealed class AutoPlayRunner : GameBehaviour
             if (!_opened) StartCoroutine(Map().GetEnumerator());
             return;
         }
-        var player = PlayerRegistry.For(scene);
+        var player = PlayerRegistry.For(Engine, scene);
         if (player == null)
         {
             Finish(1, $"the scene \"{scene}\" has no built-in player");
@@ -233,6 +234,5 @@ public sealed class AutoPlayRunner : GameBehaviour
         Finish(1, $"level {From} could not be opened from the map (is it unlocked?)");
     }
 
-    private static string Describe(int n) =>
-        LevelNumbering.GameNames[LevelNumbering.GameIndex(n)] + " " + LevelNumbering.LevelInGame(n);
+    private string Describe(int n) => Engine.Games().GameOf(n).Name + " " + LevelNumbering.LevelInGame(n);
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Verbatrix.Engine;
+using Verbatrix.Games;
 using Verbatrix.Hosting;
 using Verbatrix.Shell;
 
@@ -86,8 +87,9 @@ public static class PlayerSteps
     internal static string Where(GameEngine engine, int journeyLevel)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        var game = journeyLevel >= 1 && journeyLevel <= LevelNumbering.LastLevel
-            ? LevelNumbering.GameNames[LevelNumbering.GameIndex(journeyLevel)] + " " + LevelNumbering.LevelInGame(journeyLevel) + ", "
+        var games = engine.Games();
+        var game = journeyLevel >= 1 && journeyLevel <= games.LastLevel
+            ? games.GameOf(journeyLevel).Name + " " + LevelNumbering.LevelInGame(journeyLevel) + ", "
             : "";
         return $"level {journeyLevel} ({game}seed {engine.Seed})";
     }

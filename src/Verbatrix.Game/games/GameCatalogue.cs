@@ -15,7 +15,7 @@ public sealed class GameCatalogue
         // Two games of one name would share a scene, and the journey would never reach the second.
         if (All.GroupBy(m => m.Name).FirstOrDefault(g => g.Count() > 1) is { } twice)
             throw new ArgumentException($"two games are named \"{twice.Key}\"", nameof(games));
-        Names = [.. All.Select(m => m.Name)];
+        Names = new([.. All.Select(m => m.Name)]);
     }
 
     /// <summary>The games the game ships with.</summary>
@@ -24,7 +24,7 @@ public sealed class GameCatalogue
     public IReadOnlyList<GameModule> All { get; }
 
     /// <summary>The catalogue names (which are the scene names), in journey order.</summary>
-    public IReadOnlyList<string> Names { get; }
+    public System.Collections.ObjectModel.ReadOnlyCollection<string> Names { get; }
 
     public int Count => All.Count;
 

@@ -27,7 +27,7 @@ public sealed class ModuleVisits
         };
         engine.Scenes.ActiveSceneChanged += (_, next) =>
         {
-            _visiting = GameModules.For(next.Name);
+            _visiting = session.Games.For(next.Name);
             _prepared = null;
         };
     }
@@ -43,7 +43,7 @@ public sealed class ModuleVisits
     /// <summary>Runs the module's step that must come before its scene is asked for.</summary>
     public void BeforeOpen(string gameName)
     {
-        if (GameModules.For(gameName) is not { } m) return;
+        if (_session.Games.For(gameName) is not { } m) return;
         _prepared = gameName;
         m.BeforeOpen(_session);
     }
@@ -52,7 +52,7 @@ public sealed class ModuleVisits
     /// visit left and its before-open step run now.</summary>
     public void PrepareAfterWin(string nextGame)
     {
-        if (GameModules.For(nextGame) is not { PreparesNextAtWin: true }) return;
+        if (_session.Games.For(nextGame) is not { PreparesNextAtWin: true }) return;
         LeaveCurrent();
         BeforeOpen(nextGame);
     }
@@ -69,9 +69,10 @@ public sealed class ModuleVisits
     public void CheckAhead(int frontier)
     {
         var engine = _engine;
-        for (int i = 0; i < GameModules.All.Count; i++)
+        var games = _session.Games.All;
+        for (int i = 0; i < games.Count; i++)
         {
-            var m = GameModules.All[i];
+            var m = games[i];
             if (i * LevelNumbering.LevelsPerGame + 1 > frontier) break;
             if (Checked.ContainsKey(m.Name) || Ahead.ContainsKey(m.Name)) continue;
             // Read here: the resources (and what tests put in their place) belong to the engine's thread.
@@ -85,7 +86,7 @@ public sealed class ModuleVisits
     public string? LevelFault(string gameName, int levelInGame)
     {
         var engine = _engine;
-        if (GameModules.For(gameName) is not { } m) return null;
+        if (_session.Games.For(gameName) is not { } m) return null;
         if (!Checked.TryGetValue(m.Name, out var faults))
         {
             var text = engine.Resources.Text("levels/" + m.LevelFile);

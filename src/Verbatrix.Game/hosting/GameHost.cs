@@ -22,12 +22,12 @@ public sealed class GameHost : IDisposable
     /// <param name="promoServer">Base address of a promotion server to fetch from; by default nothing is fetched.</param>
     /// <param name="wrapStore">Puts a store in front of the player's file (a crash test's cut at a chosen write).</param>
     public GameHost(string? userData = null, int seed = 1, bool consoleLog = false, string? promoServer = null,
-        Func<IKeyValueStore, IKeyValueStore>? wrapStore = null)
+        Func<IKeyValueStore, IKeyValueStore>? wrapStore = null, Games.GameCatalogue? games = null)
     {
         _ownFolder = userData == null;
         var folder = userData ?? Path.Combine(Path.GetTempPath(), "verbatrix-test-" + Guid.NewGuid().ToString("N"));
         Setup = new GameSetup(Clock, folder, seed, consoleLog, Audio, url => { OpenedLinks.Add(url); return true; },
-            promoServer ?? "", wrapStore);
+            promoServer ?? "", wrapStore, games);
         Driver = new HeadlessDriver(Setup.Engine, Clock);
     }
 

@@ -13,11 +13,12 @@ namespace Verbatrix.Hosting;
 public sealed class GameSession
 {
     public GameSession(GameEngine engine, IKeyValueStore store, Wallet wallet, BuildSettings settings, MainLoopQueue queue, AdService ads,
-        AnalyticsClient analytics, string userData, Func<string, bool> openLink)
+        AnalyticsClient analytics, string userData, Func<string, bool> openLink, GameCatalogue? games = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(openLink);
         Engine = engine;
+        Games = games ?? GameCatalogue.Shipped;
         Prefs = new Prefs(store);
         Wallet = wallet;
         Journey = new Journey { Session = this };
@@ -41,6 +42,8 @@ public sealed class GameSession
     }
 
     public GameEngine Engine { get; }
+    /// <summary>The games this run plays, in journey order.</summary>
+    public GameCatalogue Games { get; }
     public Prefs Prefs { get; }
     /// <summary>The player's coins; every change of the balance goes through it.</summary>
     public Wallet Wallet { get; }

@@ -18,8 +18,9 @@ public sealed class GameSetup : IDisposable
 
     /// <param name="promoServer">The promotion server's base address in place of the settings' one; "" turns the
     /// promoted-app thumbnail's downloads off (the headless host's default).</param>
+    /// <param name="games">The games to play; the shipped ones when null.</param>
     public GameSetup(IClock clock, string userData, int seed, bool consoleLog, IAudioDevice? audio = null, Func<string, bool>? openLink = null,
-        string? promoServer = null, Func<IKeyValueStore, IKeyValueStore>? wrapStore = null)
+        string? promoServer = null, Func<IKeyValueStore, IKeyValueStore>? wrapStore = null, Games.GameCatalogue? games = null)
     {
         UserData = UserDataFolder.Resolve(userData);
         _lock = UserDataLock.Acquire(UserData);
@@ -33,18 +34,18 @@ public sealed class GameSetup : IDisposable
         // Tests put a store in front of the file that can stop the game at a chosen write.
         var store = wrapStore?.Invoke(Store) ?? Store;
         Wallet = new Wallet(store);
-        StoredRanges.Apply(store, Log, Wallet);
+        StoredRanges.Apply(store, Log, Wallet, (games ?? Games.GameCatalogue.Shipped).LastLevel);
         var settings = BuildSettings.Load(Path.Combine(Engine.Resources.DataRoot, "settings.json"), Log);
         if (promoServer != null) settings = settings with { PromotionServerUrl = promoServer };
         var queue = new MainLoopQueue(Log);
         var ads = new AdService(settings, queue, () => Engine.Clock.Now, Log);
         var analytics = new AnalyticsClient();
         ProcessState.Reset();
-        Session = new GameSession(Engine, store, Wallet, settings, queue, ads, analytics, UserData, openLink ?? (url => SystemBrowser.Open(url, Log)));
+        Session = new GameSession(Engine, store, Wallet, settings, queue, ads, analytics, UserData, openLink ?? (url => SystemBrowser.Open(url, Log)), games);
         Engine.BeforeUpdate += () => { ads.Update(); queue.Pump(); };
         // Coins still flying into a counter belong to the scene being left.
         Engine.Scenes.SceneUnloading += (_, _) => Wallet.Land();
-        GameContent.Register(Engine);
+        GameContent.Register(Engine, Session.Games);
     }
 
     public void Boot(string scene = "HomeScene") => Engine.Boot(scene);

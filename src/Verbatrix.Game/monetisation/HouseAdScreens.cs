@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Verbatrix.Engine;
+using Verbatrix.Games;
 using Verbatrix.Platform;
 using Verbatrix.UI;
 
@@ -155,7 +156,7 @@ public sealed class HouseAdScreens : GameBehaviour, IAdPresenter
         var card = Ui.Panel(inter, "card", 900, 1300, Palette.Cream, 56);
         Ui.Panel(card, "header", 900, 420, Palette.Violet, 56, 0, 440);
         Ui.Picture(card, "logo", "logo", 620, 300, 0, 450);
-        Ui.Label(card, "title", Shell.LevelNumbering.GameCountWord + " word games, one journey", 58, Palette.Ink, 800, 0, 0, 120);
+        Ui.Label(card, "title", Shell.LevelNumbering.CountWord(card.Engine.Games().Count) + " word games, one journey", 58, Palette.Ink, 800, 0, 0, 120);
         Ui.Label(card, "text", "Flow, Circuit, Jigsaw, Search and more.\nNew puzzles are on the way!", 40, Palette.Grey, 800, 140, 0, -30);
         Ui.Picture(card, "flower", "flower_bloom", 220, 220, 0, -260);
         Ui.Label(card, "tag", "Advertisement", 30, Palette.Grey, 400, 0, 0, -600);

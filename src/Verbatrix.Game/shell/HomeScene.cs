@@ -1,5 +1,6 @@
 using System.Numerics;
 using Verbatrix.Engine;
+using Verbatrix.Games;
 using Verbatrix.Monetisation;
 using Verbatrix.UI;
 
@@ -19,7 +20,7 @@ public static class HomeScene
             bg.GetComponent<Image>()!.PreserveAspect = false;
             var logo = Ui.Picture(canvas, "logo", "logo", 900, 450, 0, 450);
             logo.LocalScale = Vector3.One * 0.96f;
-            Ui.Label(canvas, "tagline", $"{LevelNumbering.GameCountWord} word games \u00b7 {LevelNumbering.LastLevel} levels", 46, Palette.Cream, 900, 0, 0, 250).Shadow = Palette.TextShadow;
+            Ui.Label(canvas, "tagline", $"{LevelNumbering.CountWord(e.Games().Count)} word games \u00b7 {e.Games().LastLevel} levels", 46, Palette.Cream, 900, 0, 0, 250).Shadow = Palette.TextShadow;
 
             var home = canvas.AddComponent(new HomeScript());
             canvas.AddComponent(new PrivacyScript());
@@ -122,7 +123,7 @@ public static class HomeScene
         var deck = Ui.Node(canvas, "GameCards", w + 40, h + 30, 0, y);
         deck.AddComponent(new Image { Color = Color.Clear });
         deck.AddComponent(new RectMask());
-        var games = Games.GameModules.All;
+        var games = canvas.Engine.Games().All;
         var cards = new GameObject[games.Count];
         for (var i = 0; i < cards.Length; i++)
         {

@@ -36,13 +36,14 @@ public sealed class Journey
         if (t is { GameObject.IsDestroyed: true }) t = null;
         if (t != null) t.showTransition = false;
         var n = levelNumMain;
+        var last = session.Games.LastLevel;
         if (n % 5 == 1 && n > 10 && !doublecoins) session.AdMobAdHandler.ShowInterstitialAd();
-        if (n == LevelNumbering.LastLevel + 1)
+        if (n == last + 1)
         {
             // A win stores the journey's end itself; this covers a current level moved past the end without one.
-            if (session.Prefs.GetString(Keys.EntireGameComplete) != "true" || session.Prefs.GetInt(Keys.LevelCompleteMain) != LevelNumbering.LastLevel)
-                session.Prefs.Commit(new StoreChange().SetString(Keys.EntireGameComplete, "true").SetInt(Keys.LevelCompleteMain, LevelNumbering.LastLevel));
-            levelNumMain = LevelNumbering.LastLevel;
+            if (session.Prefs.GetString(Keys.EntireGameComplete) != "true" || session.Prefs.GetInt(Keys.LevelCompleteMain) != last)
+                session.Prefs.Commit(new StoreChange().SetString(Keys.EntireGameComplete, "true").SetInt(Keys.LevelCompleteMain, last));
+            levelNumMain = last;
             if (t != null)
             {
                 t.showTransition = true;
@@ -52,7 +53,7 @@ public sealed class Journey
             return;
         }
         var next = won?.NextScene is { Length: > 0 } s ? s
-            : n <= LevelNumbering.LastLevel && LevelNumbering.LevelInGame(n) == 1 ? GameName
+            : n <= last && LevelNumbering.LevelInGame(n) == 1 ? GameName
             : e.Scenes.ActiveSceneName;
         e.Scenes.LoadScene(next);
         session.LogFlurry("Game Started", "Game Name", GameName);

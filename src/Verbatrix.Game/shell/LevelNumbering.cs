@@ -3,14 +3,15 @@ using Verbatrix.Games;
 
 namespace Verbatrix.Shell;
 
-/// <summary>The journey is thirty levels for each game of <see cref="GameModules.All"/>, in its order; these map a
-/// journey level to its game and section.</summary>
+/// <summary>The journey is thirty levels for each game of its <see cref="GameCatalogue"/>, in its order; these map a
+/// journey level to its game's place and its section. The counts here are the shipped journey's (the command line,
+/// tools and tests of the shipped game); a run's own games are its session's.</summary>
 public static class LevelNumbering
 {
     public const int LevelsPerGame = 30;
 
     /// <summary>How many games the journey has.</summary>
-    public static int GameCount => GameModules.All.Count;
+    public static int GameCount => GameCatalogue.Shipped.Count;
 
     /// <summary>The number of games as the screens say it ("Ten").</summary>
     public static string GameCountWord => CountWord(GameCount);
@@ -28,7 +29,7 @@ public static class LevelNumbering
     public static int LastLevel => GameCount * LevelsPerGame;
 
     /// <summary>The catalogue in journey order: game index i plays levels 30*i+1 .. 30*i+30.</summary>
-    public static System.Collections.ObjectModel.ReadOnlyCollection<string> GameNames => GameModules.Names;
+    public static System.Collections.ObjectModel.ReadOnlyCollection<string> GameNames => GameCatalogue.Shipped.Names;
 
     /// <summary>Zero-based game of journey level <paramref name="n"/> (1 → 0, 30 → 0, 31 → 1).</summary>
     public static int GameIndex(int n)

@@ -30,7 +30,7 @@ public sealed class LevelWin(GameSession session)
         var scene = e.Scenes.ActiveScene;
         if (scene != null && ReferenceEquals(scene, _wonIn)) return null;
         _wonIn = scene;
-        var module = Games.GameModules.For(session.Journey.GameName);
+        var module = session.Games.For(session.Journey.GameName);
         var won = session.Journey.levelNumMain;
         var isNew = IsFrontier(module?.GuardEqualOnly ?? false);
         // Set from the guard every time, so a replay after a new win does not show as new.
@@ -66,11 +66,11 @@ public sealed class LevelWin(GameSession session)
         var change = new StoreChange();
         var stored = session.Prefs.GetInt(Keys.LevelCompleteMain);
         var frontier = isNew ? stored + 1 : stored;
-        var journeyEnds = session.Journey.levelNumMain == LevelNumbering.LastLevel + 1;
+        var journeyEnds = session.Journey.levelNumMain == session.Games.LastLevel + 1;
         if (journeyEnds)
         {
             // Every level stays open and no later win pays again.
-            frontier = LevelNumbering.LastLevel;
+            frontier = session.Games.LastLevel;
             if (session.Prefs.GetString(Keys.EntireGameComplete) != "true") change.SetString(Keys.EntireGameComplete, "true");
         }
         if (frontier != stored) change.SetInt(Keys.LevelCompleteMain, frontier);
@@ -81,7 +81,7 @@ public sealed class LevelWin(GameSession session)
         var next = journeyEnds ? "SelectionScreen"
             : LevelNumbering.LevelInGame(session.Journey.levelNumMain) == 1 ? session.Journey.GameName
             : sceneName;
-        var game = LevelNumbering.GameNames[LevelNumbering.GameIndex(Math.Clamp(won, 1, LevelNumbering.LastLevel))];
+        var game = session.Games.GameOf(Math.Clamp(won, 1, session.Games.LastLevel)).Name;
         return new WinResult(won, game, isNew, coins, frontier, next, journeyEnds);
     }
 
@@ -104,7 +104,7 @@ public sealed class LevelWin(GameSession session)
             session.Journey.levelNum = gameCurrentLevel;
             return gameCurrentLevel;
         }
-        var names = LevelNumbering.GameNames;
+        var names = session.Games.Names;
         var i = names.IndexOf(session.Journey.GameName);
         session.Journey.levelNum = 1;
         if (i >= 0 && i < names.Count - 1) session.Journey.GameName = names[i + 1];

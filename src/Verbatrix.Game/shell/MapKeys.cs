@@ -1,5 +1,6 @@
 using System.Globalization;
 using Verbatrix.Engine;
+using Verbatrix.Games;
 
 namespace Verbatrix.Shell;
 
@@ -19,9 +20,9 @@ public sealed class MapKeys : GameBehaviour, IKeyHandler
         {
             // On a top-bar control the ring moves as usual; with nothing usable focused it starts on the frontier.
             if (focus.Focused is { IsDestroyed: false, ActiveInHierarchy: true } f && focus.Reachable(f)) return false;
-            n = Math.Clamp(Prefs.GetInt(Keys.LevelCompleteMain), 1, LevelNumbering.LastLevel);
+            n = Math.Clamp(Prefs.GetInt(Keys.LevelCompleteMain), 1, Engine.Games().LastLevel);
         }
-        else n = Math.Clamp(n + (key.Key is Key.Up or Key.Right ? 1 : -1), 1, LevelNumbering.LastLevel);
+        else n = Math.Clamp(n + (key.Key is Key.Up or Key.Right ? 1 : -1), 1, Engine.Games().LastLevel);
         var target = Engine.Find("Level" + n.ToString(CultureInfo.InvariantCulture));
         if (target == null) return true;
         Manager?.scrollRect?.StopMovement();

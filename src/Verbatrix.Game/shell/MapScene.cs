@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Verbatrix.Engine;
+using Verbatrix.Games;
 using Verbatrix.Hosting;
 using Verbatrix.UI;
 
@@ -20,7 +21,8 @@ public static class MapScene
 
     public static void Register(GameEngine engine) => engine.Scenes.Register(SceneName, Build);
 
-    public static float ContentHeight => TopPad + LevelNumbering.GameCount * SectionHeight + BottomPad;
+    /// <summary>The scroll content's height for a journey of <paramref name="games"/> games.</summary>
+    public static float ContentHeight(int games) => TopPad + games * SectionHeight + BottomPad;
 
     /// <summary>Where level n (1-based) sits in the content: x from the centre, y below the top.</summary>
     public static Vector2 LevelSpot(int n)
@@ -59,7 +61,7 @@ public static class MapScene
             view.AddComponent(new RectMask());
 
             var list = e.Create("ScrollList", view);
-            var lr = list.AddRect(Camera.DesignWidth, ContentHeight);
+            var lr = list.AddRect(Camera.DesignWidth, ContentHeight(e.Games().Count));
             lr.Anchor(0.5f, 1);
 
             BuildPath(list);
@@ -115,7 +117,7 @@ public static class MapScene
         coinText.Shadow = Palette.TextShadow;
 
         var chipsY = TopBarBottom + 135;
-        var games = Games.GameModules.All;
+        var games = canvas.Engine.Games().All;
         // Ten chips fill the bar at full size; more share its width.
         var pitch = Math.Min(100f, 1000f / games.Count);
         for (int k = 1; k <= games.Count; k++)
@@ -135,7 +137,7 @@ public static class MapScene
     // A dotted trail joining consecutive levels, laid first so the buttons sit on it.
     private static void BuildPath(GameObject list)
     {
-        for (int n = 1; n < LevelNumbering.LastLevel; n++)
+        for (int n = 1; n < list.Engine.Games().LastLevel; n++)
         {
             if (LevelNumbering.LevelInGame(n) == LevelNumbering.LevelsPerGame) continue;
             var a = LevelSpot(n); var b = LevelSpot(n + 1);
@@ -149,7 +151,7 @@ public static class MapScene
 
     private static void BuildSections(GameObject list)
     {
-        var games = Games.GameModules.All;
+        var games = list.Engine.Games().All;
         for (int k = 1; k <= games.Count; k++)
         {
             var sectionTop = TopPad + (k - 1) * SectionHeight;
@@ -169,8 +171,9 @@ public static class MapScene
 
     private static List<GameObject> BuildLevels(GameObject list, SelectionManager manager)
     {
-        var all = new List<GameObject>(LevelNumbering.LastLevel);
-        for (int n = 1; n <= LevelNumbering.LastLevel; n++)
+        var last = list.Engine.Games().LastLevel;
+        var all = new List<GameObject>(last);
+        for (int n = 1; n <= last; n++)
         {
             var p = LevelSpot(n);
             var b = Ui.Node(list, "level_button", ButtonSize, ButtonSize, p.X, -p.Y);

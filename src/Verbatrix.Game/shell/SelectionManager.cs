@@ -38,7 +38,7 @@ public sealed class SelectionManager : GameBehaviour
 
         birds.Clear();
         games.Clear();
-        for (int k = 1; k <= GameModules.All.Count; k++)
+        for (int k = 1; k <= Session.Games.Count; k++)
         {
             var number = k.ToString(CultureInfo.InvariantCulture);
             birds.Add(Engine.Find("bird" + number));
@@ -70,7 +70,7 @@ public sealed class SelectionManager : GameBehaviour
         Session.Modules.CheckAhead(frontier);
 
         // A frontier one past the last level is only left behind by a run stopped mid-celebration of the last level.
-        var shownFrontier = Math.Clamp(frontier, 1, LevelNumbering.LastLevel);
+        var shownFrontier = Math.Clamp(frontier, 1, Session.Games.LastLevel);
         string target, section;
         if (Journey.fromHome)
         {
@@ -80,7 +80,7 @@ public sealed class SelectionManager : GameBehaviour
         }
         else
         {
-            var n = Math.Clamp(Journey.levelNumMain, 1, LevelNumbering.LastLevel);
+            var n = Math.Clamp(Journey.levelNumMain, 1, Session.Games.LastLevel);
             target = "Level" + Num(n);
             section = LevelNumbering.MapSection(n);
         }
@@ -174,12 +174,12 @@ public sealed class SelectionManager : GameBehaviour
         if (!changeScene) return;
         changeScene = false;
 
-        if (!int.TryParse(pressed.Name.AsSpan(5), NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1 || n > LevelNumbering.LastLevel)
+        if (!int.TryParse(pressed.Name.AsSpan(5), NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1 || n > Session.Games.LastLevel)
         {
             changeScene = true;
             return;
         }
-        var game = HomeScript.GameNameArr[LevelNumbering.GameIndex(n)];
+        var game = Session.Games.GameOf(n).Name;
         var inGame = LevelNumbering.LevelInGame(n);
         // A level whose data is broken is not opened as an empty or unwinnable board.
         if (Session.Modules.LevelFault(game, inGame) is { } fault)

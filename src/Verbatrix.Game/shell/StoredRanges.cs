@@ -6,16 +6,16 @@ namespace Verbatrix.Shell;
 /// store can hold a frontier of 99999 or negative coins), and logs each change.</summary>
 public static class StoredRanges
 {
-    /// <summary>The frontier may stand one past the last level: a run stopped during the last level's celebration.</summary>
-    public static int MaxFrontier => LevelNumbering.LastLevel + 1;
     public const int MaxCoins = 999_999_999;
 
-    public static void Apply(IKeyValueStore Prefs, ILog log, Wallet wallet)
+    /// <param name="lastLevel">The journey's last level; the frontier may stand one past it, left by a run stopped
+    /// during the last level's celebration.</param>
+    public static void Apply(IKeyValueStore Prefs, ILog log, Wallet wallet, int lastLevel)
     {
         ArgumentNullException.ThrowIfNull(Prefs);
         ArgumentNullException.ThrowIfNull(log);
         ArgumentNullException.ThrowIfNull(wallet);
-        Clamp(Prefs, Keys.LevelCompleteMain, 1, MaxFrontier, log);
+        Clamp(Prefs, Keys.LevelCompleteMain, 1, lastLevel + 1, log);
         if (wallet.Clamp(0, MaxCoins) is { } was) log.Warn($"stored {Keys.CoinsMain} was {was}, outside 0..{MaxCoins}; it is now {wallet.Balance}");
     }
 

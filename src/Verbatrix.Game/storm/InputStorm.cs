@@ -61,8 +61,8 @@ public sealed class InputStorm
             OpenAt(_scene);
             return;
         }
-        var module = GameModules.For(_scene) ?? throw new InvalidOperationException($"\"{_scene}\" is neither a game nor the map");
-        var first = LevelNumbering.FirstLevelOfSection(HomeScript.GameNameArr.IndexOf(module.Name) + 1);
+        var module = Session.Games.For(_scene) ?? throw new InvalidOperationException($"\"{_scene}\" is neither a game nor the map");
+        var first = LevelNumbering.FirstLevelOfSection(Session.Games.Names.IndexOf(module.Name) + 1);
         if (Prefs.GetInt(Keys.LevelCompleteMain) < first) Prefs.SetInt(Keys.LevelCompleteMain, first);
         var n = LevelToOpen(first);
         Journey.levelNumMain = n;
@@ -227,7 +227,7 @@ public sealed class InputStorm
     /// events land mid-move, mid-win and on the completion screens.</summary>
     private void PlayerBurst()
     {
-        if (GameModules.For(E.Scenes.ActiveSceneName) is not { } module) { Tap(RandomPoint()); return; }
+        if (Session.Games.For(E.Scenes.ActiveSceneName) is not { } module) { Tap(RandomPoint()); return; }
         if (_down) Release();
         var scene = E.Scenes.ActiveScene;
         var stack = new Stack<System.Collections.IEnumerator>();
@@ -306,13 +306,13 @@ public sealed class InputStorm
         for (int guard = 0; guard < 3 && _fault == null; guard++)
         {
             var name = E.Scenes.ActiveSceneName;
-            if (GameModules.For(name) != null) return;
+            if (Session.Games.For(name) != null) return;
             if (E.Scenes.LoadPending || Session.TransitionManager is { Running: true }) { Frames(30); continue; }
             if (name == "HomeScene") { Journey.fromHome = true; E.Scenes.LoadScene("SelectionScreen"); Frames(2); continue; }
             if (name == "SelectionScreen" && E.FindObjectOfType<SelectionManager>() is { } map)
             {
                 if (_down) Release();
-                var first = LevelNumbering.FirstLevelOfSection(HomeScript.GameNameArr.IndexOf(_scene) + 1);
+                var first = LevelNumbering.FirstLevelOfSection(Session.Games.Names.IndexOf(_scene) + 1);
                 map.OpenLevel(LevelToOpen(first));
                 Frames(30);
                 continue;
@@ -360,7 +360,7 @@ public sealed class InputStorm
         {
             // The last level's first win ends the journey and pays in the same commit, the frontier staying on it.
             if (!complete || !LevelWin.WonThisScene) Fail($"the journey's end went from {_complete} to {complete} without a win of the last level");
-            else if (frontier == _frontier && frontier == LevelNumbering.LastLevel && !ReferenceEquals(scene, _roseIn))
+            else if (frontier == _frontier && frontier == Session.Games.LastLevel && !ReferenceEquals(scene, _roseIn))
             {
                 _roseIn = scene;
                 _coins += Shell.LevelWin.Reward;
@@ -377,11 +377,12 @@ public sealed class InputStorm
                 Fail($"the frontier rose to {frontier} on a win of level {Journey.levelNumMain - 1}");
         }
         // The journey's end writes the last level back as the frontier once the journey is marked complete.
-        else if (_frontier == LevelNumbering.LastLevel + 1 && frontier == LevelNumbering.LastLevel && Prefs.GetString(Keys.EntireGameComplete) == "true") { }
+        else if (_frontier == Session.Games.LastLevel + 1 && frontier == Session.Games.LastLevel && Prefs.GetString(Keys.EntireGameComplete) == "true") { }
         else Fail($"the frontier went from {_frontier} to {frontier} without a win in this scene (scene \"{scene?.Name}\")");
         _frontier = frontier;
-        if (frontier < 1 || frontier > LevelNumbering.LastLevel + 1 || frontier == LevelNumbering.LastLevel + 1 && Journey.levelNumMain != LevelNumbering.LastLevel + 1)
-            Fail($"the frontier is {frontier}, outside 1 to {LevelNumbering.LastLevel}");
+        var last = Session.Games.LastLevel;
+        if (frontier < 1 || frontier > last + 1 || frontier == last + 1 && Journey.levelNumMain != last + 1)
+            Fail($"the frontier is {frontier}, outside 1 to {last}");
     }
 
     /// <summary>After every event: the balance moved only by hints bought (-50), wins (+5, counted per frame)
@@ -414,7 +415,7 @@ public sealed class InputStorm
         }
         _coins = coins;
 
-        if (GameModules.For(E.Scenes.ActiveSceneName) == null || LevelWin.WonThisScene) return;
+        if (Session.Games.For(E.Scenes.ActiveSceneName) == null || LevelWin.WonThisScene) return;
         if (Session.CoinCollector is { CoinsList.Count: > 0 }) return;
         var label = E.Find("coinsNumText")?.GetComponentInChildren<TextLabel>();
         if (label != null && label.Text != coins.ToString(System.Globalization.CultureInfo.InvariantCulture))

@@ -164,9 +164,18 @@ public sealed class GridRotationPlayTests : GameTest
         Assert.True(ButtonOn(host, "HintBtn") && ButtonOn(host, "ShuffleBtn"));
     }
 
+    // Grid Rotation's last level is the journey's last unless a game was added after it.
+    private static bool EndsTheJourney => GameModules.All[^1].Name == GridRotationScene.SceneName;
+
+    public static TheoryData<int, int, int, int, int, int> Wins => new()
+    {
+        { 5, 290, 290, 1000, 276, 6 },     // a replay: no reward, still moves on
+        // The last level: stored as the journey's end at once, or the frontier moves on to the next game.
+        { 30, 300, EndsTheJourney ? 300 : 301, 1005, 301, 1 },
+    };
+
     [Theory]
-    [InlineData(5, 290, 290, 1000, 276, 6)]     // a replay: no reward, still moves on
-    [InlineData(30, 300, 300, 1005, 301, 1)]    // the last level of the journey: stored as its end at once
+    [MemberData(nameof(Wins))]
     public void WinBookkeeping(int level, int frontier, int frontierAfter, int coinsAfter, int mainAfter, int currentAfter)
     {
         using var host = Open(level, frontier, coins: 1000);
@@ -174,7 +183,7 @@ public sealed class GridRotationPlayTests : GameTest
         SwipeFrom(host, "t33", 270);
         Assert.True(Board(host).solved);
         Assert.Equal((frontierAfter, coinsAfter), (host.Prefs.GetInt(Keys.LevelCompleteMain), host.Prefs.GetInt(Keys.CoinsMain)));
-        Assert.Equal(level == 30 ? "true" : "", host.Prefs.GetString(Keys.EntireGameComplete));
+        Assert.Equal(level == 30 && EndsTheJourney ? "true" : "", host.Prefs.GetString(Keys.EntireGameComplete));
         Assert.Equal((mainAfter, currentAfter), (host.Journey.levelNumMain, host.Session.Game<GridRotationState>().CurrentLevel));
         if (level < 30) Assert.Equal(level + 1, host.Journey.levelNum);
         // After its 30th level the journey goes on in the next game, if one follows.
@@ -185,7 +194,7 @@ public sealed class GridRotationPlayTests : GameTest
     [Fact]
     public void WinningLevel300EndsTheJourneyOnTheMap()
     {
-        Assert.SkipWhen(GameModules.All[^1].Name != GridRotationScene.SceneName, "a later game follows Grid Rotation; the journey's end is the shell's to test");
+        Assert.SkipWhen(!EndsTheJourney, "a later game follows Grid Rotation; the journey's end is the shell's to test");
         using var host = Open(30, frontier: 300, coins: 1000);
         var d = host.Driver;
         Arrange(host, Swapped(Board(host).AnsString, 7, 8));

@@ -300,9 +300,15 @@ public sealed class CompletionSequenceTests : GameTest
         Assert.Empty(Events(host, "Level Started"));
     }
 
+    public static TheoryData<int, int, int, string> PopupCloses => new()
+    {
+        { 7, 7, 8, "" },    // a new level
+        // The journey's last: its end is stored with the win.
+        { LevelNumbering.LastLevel, LevelNumbering.LastLevel, LevelNumbering.LastLevel, "true" },
+    };
+
     [Theory]
-    [InlineData(7, 7, 8, "")]          // a new level
-    [InlineData(300, 300, 300, "true")] // the journey's last: its end is stored with the win
+    [MemberData(nameof(PopupCloses))]
     public void ClosingTheGameDuringThePopupLosesNeitherTheWinNorItsClearedEvents(int level, int frontier, int frontierAfter, string complete)
     {
         var folder = Path.Combine(Path.GetTempPath(), "verbatrix-test-" + Guid.NewGuid().ToString("N"));
