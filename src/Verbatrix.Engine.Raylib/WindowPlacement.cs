@@ -5,7 +5,7 @@ namespace Verbatrix.Engine.Raylib;
 
 /// <summary>Where the window opens: where the player left it when that still lies on a monitor, else portrait
 /// 9:16 at the largest size that fits the monitor with room for its panels, centred.</summary>
-public static class WindowPlacement
+public static partial class WindowPlacement
 {
     public const int MinWidth = 270, MinHeight = 480;
 
@@ -44,7 +44,7 @@ public static class WindowPlacement
         try
         {
             if (!File.Exists(path)) return null;
-            var r = JsonSerializer.Deserialize<Saved>(File.ReadAllText(path));
+            var r = JsonSerializer.Deserialize(File.ReadAllText(path), SavedJson.Default.Saved);
             return r == null ? null : new Rect(r.X, r.Y, r.Width, r.Height);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
@@ -59,7 +59,7 @@ public static class WindowPlacement
         try
         {
             var tmp = path + ".tmp";
-            File.WriteAllText(tmp, JsonSerializer.Serialize(new Saved { X = r.X, Y = r.Y, Width = r.W, Height = r.H }));
+            File.WriteAllText(tmp, JsonSerializer.Serialize(new Saved { X = r.X, Y = r.Y, Width = r.W, Height = r.H }, SavedJson.Default.Saved));
             File.Move(tmp, path, overwrite: true);
             return true;
         }
@@ -70,6 +70,10 @@ public static class WindowPlacement
     }
 
     public static string Describe(Rect r) => string.Create(CultureInfo.InvariantCulture, $"{r.W}x{r.H} at {r.X},{r.Y}");
+
+    // Written out at build time, so a trimmed or ahead-of-time build reads and writes it the same.
+    [System.Text.Json.Serialization.JsonSerializable(typeof(Saved))]
+    private sealed partial class SavedJson : System.Text.Json.Serialization.JsonSerializerContext;
 
     private sealed class Saved
     {

@@ -1,9 +1,5 @@
 namespace Verbatrix.Tests;
 
-/// <summary>Game tests share the game's static state, so they run one at a time.</summary>
-[CollectionDefinition("Game", DisableParallelization = true)]
-public sealed class GameCollection { }
-
-/// <summary>The base of every test that drives the game: it puts the test in the serial "Game" collection.</summary>
-[Collection("Game")]
+/// <summary>The base of the tests that drive the game. Each test opens its own session in its own folder, so
+/// these run in parallel like any other test class.</summary>
 public abstract class GameTest { }

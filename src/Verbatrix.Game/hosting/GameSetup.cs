@@ -40,7 +40,6 @@ public sealed class GameSetup : IDisposable
         var queue = new MainLoopQueue(Log);
         var ads = new AdService(settings, queue, () => Engine.Clock.Now, Log);
         var analytics = new AnalyticsClient();
-        ProcessState.Reset();
         Session = new GameSession(Engine, store, Wallet, settings, queue, ads, analytics, UserData, openLink ?? (url => SystemBrowser.Open(url, Log)), games);
         Engine.BeforeUpdate += () => { ads.Update(); queue.Pump(); };
         // Coins still flying into a counter belong to the scene being left.

@@ -22,9 +22,9 @@ public sealed class LevelWin(GameSession session)
 
     /// <summary>The one level-win path: the progress guard (with the playing game's variant) and the advance,
     /// everything the win changes stored in one commit and its "cleared" events logged, then, unless the game
-    /// opens it later itself, the popup at the game's scale. Runs at most once per scene; returns the game's own
-    /// new current level, or null when this scene already won.</summary>
-    public int? Win(int gameCurrentLevel, bool showPopup = true)
+    /// opens it later itself, the popup at the game's scale. Runs at most once per scene; returns what the win
+    /// changed and what comes next, or null when this scene already won.</summary>
+    public WinResult? Win(int gameCurrentLevel, bool showPopup = true)
     {
         var e = session.Engine;
         var scene = e.Scenes.ActiveScene;
@@ -36,11 +36,11 @@ public sealed class LevelWin(GameSession session)
         // Set from the guard every time, so a replay after a new win does not show as new.
         if (session.MainBackgroundSound != null) session.MainBackgroundSound.newunlocked = isNew;
         var next = Advance(gameCurrentLevel);
-        Last = Store(won, isNew, scene?.Name ?? "");
+        Last = Store(won, isNew, scene?.Name ?? "", next);
         LogCleared(Last);
         session.Modules.PrepareAfterWin(session.Journey.GameName);
         if (showPopup) ShowPopup(module?.PopupScale ?? 0.6f);
-        return next;
+        return Last;
     }
 
     /// <summary>True once the scene now open has handed off its win, or was marked solved on the way to it.</summary>
@@ -61,7 +61,7 @@ public sealed class LevelWin(GameSession session)
     }
 
     // Frontier, coins and the journey's end in one commit, so no crash can keep one without the others.
-    private WinResult Store(int won, bool isNew, string sceneName)
+    private WinResult Store(int won, bool isNew, string sceneName, int gameLevel)
     {
         var change = new StoreChange();
         var stored = session.Prefs.GetInt(Keys.LevelCompleteMain);
@@ -82,7 +82,7 @@ public sealed class LevelWin(GameSession session)
             : LevelNumbering.LevelInGame(session.Journey.levelNumMain) == 1 ? session.Journey.GameName
             : sceneName;
         var game = session.Games.GameOf(Math.Clamp(won, 1, session.Games.LastLevel)).Name;
-        return new WinResult(won, game, isNew, coins, frontier, next, journeyEnds);
+        return new WinResult(won, game, isNew, coins, frontier, next, journeyEnds, gameLevel);
     }
 
     private void LogCleared(WinResult r)

@@ -75,6 +75,11 @@ public static class StormCommand
             errors.WriteLine("storm: " + e.Message);
             return 1;
         }
+        catch (Platform.UserDataNotWritableException e)
+        {
+            errors.WriteLine("storm: " + e.Message);
+            return 2;
+        }
     }
 
     private static int Bad(TextWriter errors, string message)

@@ -90,14 +90,14 @@ public sealed class AutoPlayRunnerTests : GameTest
         using var host = new GameHost(seed: 4);
         // Both ends of B-C sit on the same colour of the checkerboard, so no path from one to the other
         // can take the even number of cells left: the level cannot be covered and the player draws nothing.
-        WordflowXmlLoader.data = """
+        host.Session.Game<WordFlowState>().data = """
             <LoadData><Cat_1><DATA>
               <Level_1 Level_Name="Stuck" Words="A,B-C" Postion="0_0,0_1-0_3" Grid="5" />
             </DATA></Cat_1></LoadData>
             """;
         host.Journey.GameName = "Word Flow";
-        Listeners.lvl = 1;
-        WordflowXmlLoader.parseXmlFile(host.Engine);
+        host.Session.Game<WordFlowState>().lvl = 1;
+        host.Session.Game<WordFlowState>().parseXmlFile(host.Engine);
         var (code, errors) = Run(host, 1, "Word Flow");
 
         Assert.Equal(1, code);

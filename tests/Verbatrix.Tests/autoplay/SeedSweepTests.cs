@@ -1,15 +1,17 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
+using Verbatrix.AutoPlay;
 using Verbatrix.Games;
+using Verbatrix.Hosting;
 using Verbatrix.Shell;
 
 namespace Verbatrix.Tests.AutoPlay;
 
-/// <summary>Every game's thirty levels won by the built-in players from many deals. The game keeps its
-/// state per process, so each seed plays the journey headless in child processes, a few at a time: one run
-/// per stretch of games that have a scene, each game's levels dealt from the state the games before it left.
-/// It needs no lock on the game's shared state, so it runs beside the other game tests.</summary>
+/// <summary>Every game's thirty levels won by the built-in players from many deals. Each seed plays the journey
+/// as its own session on a thread of this process (sessions share nothing), one run per stretch of games that
+/// have a scene, each game's levels dealt from the state the games before it left. One run of the real
+/// executable in a child process checks the same from the outside.</summary>
 public sealed class SeedSweepTests
 {
     /// <summary>How many seeds (1..N) the sweep plays; VERBATRIX_AUTOPLAY_SEEDS sets another count.</summary>
@@ -28,12 +30,33 @@ public sealed class SeedSweepTests
         var jobs = seeds.SelectMany(s => Stretches().Select(r => (Seed: s, r.From, r.To))).ToList();
         var failures = new ConcurrentBag<string>();
         var clock = Stopwatch.StartNew();
-        Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = Workers() }, job =>
+        var done = 0;
+        var context = TestContext.Current;
+        var queue = new ConcurrentQueue<(int Seed, int From, int To)>(jobs);
+        // Threads of their own: sessions that run for seconds must not hold the pool the tests beside them
+        // (and their own downloads and writers) need.
+        var workers = Enumerable.Range(0, Workers()).Select(_ => new Thread(() =>
         {
-            foreach (var f in Play(job.Seed, job.From, job.To)) failures.Add(f);
-        });
+            while (queue.TryDequeue(out var job))
+            {
+                foreach (var f in Play(job.Seed, job.From, job.To, RunSession)) failures.Add(f);
+                var n = Interlocked.Increment(ref done);
+                if (n % 25 == 0 || n == jobs.Count)
+                    context.SendDiagnosticMessage($"seed sweep: {n} of {jobs.Count} runs in {clock.Elapsed.TotalSeconds:0} s");
+            }
+        }) { IsBackground = true, Name = "seed sweep" }).ToList();
+        foreach (var w in workers) w.Start();
+        foreach (var w in workers) w.Join();
         Assert.True(failures.IsEmpty, $"{failures.Count} runs failed ({jobs.Count} runs in {clock.Elapsed.TotalSeconds:0} s):\n"
             + string.Join("\n", failures.Order(StringComparer.Ordinal)));
+    }
+
+    [Fact]
+    public void The_real_executable_wins_the_journey_headless_in_a_child_process()
+    {
+        var stretch = Stretches()[0];
+        var failures = Play(1, stretch.From, stretch.To, RunChild);
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
     /// <summary>The journey's stretches of consecutive games that have a module, as level ranges.</summary>
@@ -53,12 +76,12 @@ public sealed class SeedSweepTests
 
     /// <summary>Plays FROM..TO with one seed; after a failure it goes on from the next game's first level,
     /// so one stranded level does not hide the games after it. Returns what went wrong.</summary>
-    private static List<string> Play(int seed, int from, int to)
+    private static List<string> Play(int seed, int from, int to, Func<int, int, int, (int Exit, List<int> Won, string Errors)> run)
     {
         var failures = new List<string>();
         while (from <= to)
         {
-            var (exit, won, errors) = RunChild(seed, from, to);
+            var (exit, won, errors) = run(seed, from, to);
             var expected = Enumerable.Range(from, to - from + 1).ToList();
             if (exit == 0 && won.SequenceEqual(expected)) return failures;
             var stuck = won.Count > 0 ? won[^1] + 1 : from;
@@ -66,6 +89,21 @@ public sealed class SeedSweepTests
             from = LevelNumbering.FirstLevelOfSection(LevelNumbering.GameIndex(Math.Min(stuck, to)) + 2);
         }
         return failures;
+    }
+
+    /// <summary>One headless run as a session of this process: a fresh store, the real scenes and the built-in
+    /// players on a manual clock, as `--autoplay FROM-TO --headless` plays it.</summary>
+    private static (int Exit, List<int> Won, string Errors) RunSession(int seed, int from, int to)
+    {
+        var output = new StringWriter();
+        using var host = new GameHost(seed: seed);
+        int? code = null;
+        AutoPlayRunner.Attach(host.Engine, from, to, 1, c => code ??= c, output);
+        host.Boot();
+        var limit = (to - from + 1) * (AutoPlayRunner.LevelTimeout + 60) + 120;
+        while (code == null && host.Clock.Now < limit) host.Engine.Frame();
+        var errors = string.Join("\n", host.Setup.Log.Lines.Where(l => l.Contains(" error: ", StringComparison.Ordinal)));
+        return (code ?? -1, Won(output.ToString()), code == null ? "the run stopped making progress; " + errors : errors);
     }
 
     private static (int Exit, List<int> Won, string Errors) RunChild(int seed, int from, int to)
@@ -108,8 +146,8 @@ public sealed class SeedSweepTests
         int.TryParse(Environment.GetEnvironmentVariable("VERBATRIX_AUTOPLAY_SEEDS"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0
             ? n : DefaultSeeds;
 
-    // Each child is busy on about one core; half the machine leaves room for the tests beside it.
-    private static int Workers() => Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
+    // Each session is busy on one core; the tests beside it get the other half of the machine.
+    private static int Workers() => Math.Max(1, Environment.ProcessorCount / 2);
 
     private static string DotnetHost()
     {

@@ -10,8 +10,8 @@ namespace Verbatrix.Tests.Hosting;
 /// uninterrupted run ends.</summary>
 public sealed class KillAtEveryWriteTests
 {
-    // VERBATRIX_KILL_SWEEP_LEVELS=300 sweeps the whole journey (slow: one run per write, eight at a time).
-    private static readonly int Levels = int.TryParse(Environment.GetEnvironmentVariable("VERBATRIX_KILL_SWEEP_LEVELS"), out var n) && n is >= 1 and <= 300 ? n : 3;
+    // VERBATRIX_KILL_SWEEP_LEVELS set to the last level sweeps the whole journey (slow: one run per write, eight at a time).
+    private static readonly int Levels = int.TryParse(Environment.GetEnvironmentVariable("VERBATRIX_KILL_SWEEP_LEVELS"), out var n) && n >= 1 && n <= LevelNumbering.LastLevel ? n : 3;
     private const int KilledExit = 137;
 
     [Fact]

@@ -5,19 +5,14 @@ using Verbatrix.Hosting;
 
 namespace Verbatrix.Tests.Hosting;
 
-/// <summary>What outlives a scene lives on the run's session, never in the process: the shell, adverts,
-/// plug-in, hosting and platform keep no static state that a second session could see.</summary>
+/// <summary>What outlives a scene lives on the run's session, never in the process: the game library keeps no
+/// static state that a second session could see.</summary>
 public sealed class SessionStateTests
 {
-    private static readonly string[] SessionOwned =
-        ["Verbatrix.Shell", "Verbatrix.Monetisation", "Verbatrix.Plugin", "Verbatrix.Hosting", "Verbatrix.Platform", "Verbatrix.AutoPlay", "Verbatrix.Levels", "Verbatrix.UI", "Verbatrix.Storm"];
-
     [Fact]
-    public void The_shell_adverts_plugin_and_hosting_hold_no_mutable_static_field()
+    public void The_game_library_holds_no_mutable_static_field()
     {
         var found = MutableStaticFields(typeof(GameHost).Assembly)
-            .Where(f => f.DeclaringType!.Namespace is { } ns && SessionOwned.Any(o => ns == o || ns.StartsWith(o + ".", StringComparison.Ordinal)))
-            .Where(f => f.DeclaringType != typeof(ProcessState))
             .Select(f => f.DeclaringType!.FullName + "." + f.Name)
             .ToList();
         Assert.True(found.Count == 0, "mutable static state:\n" + string.Join("\n", found));

@@ -7,7 +7,8 @@ namespace Verbatrix.Tests.Plugin;
 
 internal static class PromoKit
 {
-    public static readonly TimeSpan Deadline = TimeSpan.FromSeconds(1);
+    // Long enough for a loaded machine running the suite in parallel; far short of the trickling list (~8 s).
+    public static readonly TimeSpan Deadline = TimeSpan.FromSeconds(4);
 
     /// <summary>The home screen past the first-run gate, fetching from <paramref name="server"/>.</summary>
     public static GameHost Home(string folder, string server, bool reachable = true)

@@ -14,8 +14,9 @@ public sealed class TestLevel : GameBehaviour
 {
     public const string SceneName = "TestLevelScene";
 
-    public static float PopupScale = 0.6f;
-    public static int HintsBought;
+    public const float PopupScale = 0.6f;
+    /// <summary>Hints this scene sold.</summary>
+    public int HintsBought;
 
     public GameSceneParts Parts = null!;
     public GameObject? coinPopUp;
@@ -29,12 +30,6 @@ public sealed class TestLevel : GameBehaviour
     public void Hint()
     {
         if (HintRoutine.TryBuy(Parts.HintButton, ref coinPopUp, new Vector3(0, 0, -554), GrowFromSmall)) HintsBought++;
-    }
-
-    internal static void ResetStatics()
-    {
-        PopupScale = 0.6f;
-        HintsBought = 0;
     }
 
     public static void Register(GameEngine e, params string[] alsoAs)
@@ -68,7 +63,6 @@ public static class CompletionKit
     /// <summary>Opens the test scene at <paramref name="level"/> in <paramref name="host"/>, on the progress its store holds.</summary>
     public static GameHost Open(GameHost host, int level, bool loadAds = false, params string[] alsoAs)
     {
-        TestLevel.ResetStatics();
         host.Prefs.SetString(Keys.MainSFXSound, "On");
         host.Journey.levelNumMain = level;
         host.Journey.levelNum = LevelNumbering.LevelInGame(level);

@@ -65,7 +65,7 @@ public sealed class CrashAtEveryWriteTests : GameTest
         cut!.Arm(cutAfter);
 
         d.Tap("HintButton");
-        Assert.Equal(1, TestLevel.HintsBought);
+        Assert.Equal(1, host.Engine.FindObjectOfType<TestLevel>()!.HintsBought);
         d.RunFor(2);
         d.Tap("HintButton");
         d.RunFor(0.3f);

@@ -18,7 +18,7 @@ public sealed class HintPurchaseTests : GameTest
         Assert.False(image.Enabled);
 
         d.Tap("HintButton");
-        Assert.Equal(1, TestLevel.HintsBought);
+        Assert.Equal(1, host.Engine.FindObjectOfType<TestLevel>()!.HintsBought);
         Assert.Equal(0, host.Prefs.GetInt(Keys.CoinsMain));
         Assert.Equal("0", d.LabelOf("coinsNumText"));
         Assert.Contains("home back setting", host.Audio.OneShots);
@@ -42,7 +42,7 @@ public sealed class HintPurchaseTests : GameTest
         var hint = d.Find("HintButton");
 
         d.Tap(hint);
-        Assert.Equal(0, TestLevel.HintsBought);
+        Assert.Equal(0, host.Engine.FindObjectOfType<TestLevel>()!.HintsBought);
         Assert.Equal(49, host.Prefs.GetInt(Keys.CoinsMain));
         Assert.Equal("49", d.LabelOf("coinsNumText"));
         Assert.Empty(Events(host, "Hint Taken"));

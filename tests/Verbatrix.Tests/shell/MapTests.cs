@@ -126,11 +126,11 @@ public sealed class MapTests : GameTest
         var shipped = new System.Xml.XmlDocument();
         shipped.LoadXml(host.Engine.Resources.Text("levels/" + WordFlowLevelRules.FileName)!);
         var thirty = WordFlowLevel.Parse((System.Xml.XmlElement)shipped.SelectSingleNode(WordFlowLevelRules.LevelPath(30))!);
-        Assert.Equal(thirty.Words, Listeners.WordsArray);
+        Assert.Equal(thirty.Words, host.Session.Game<WordFlowState>().WordsArray);
         Assert.Equal(30, host.Journey.levelNumMain);
         Assert.Equal(30, host.Journey.levelNum);
         Assert.Equal("Word Flow", host.Journey.GameName);
-        Assert.Equal(30, Listeners.lvl);
+        Assert.Equal(30, host.Session.Game<WordFlowState>().lvl);
         Assert.Equal("Word Flow", host.Session.TransitionManager!.levelIndex);
         d.RunFor(1.5f);
         Assert.Equal("Word Flow", host.Engine.Scenes.ActiveSceneName);

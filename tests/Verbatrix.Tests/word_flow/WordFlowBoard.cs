@@ -31,6 +31,7 @@ internal sealed class WordFlowBoard : IDisposable
     public GameHost Host { get; }
     public HeadlessDriver Driver => Host.Driver;
     public GameEngine Engine => Host.Engine;
+    public WordFlowState State => Host.Session.Game<WordFlowState>();
 
     public WordFlowBoard(string xml, int level = 1, int coins = 2500, int frontier = 1, int global = 0, bool tutorialSeen = true)
     {
@@ -43,9 +44,9 @@ internal sealed class WordFlowBoard : IDisposable
         if (tutorialSeen) Host.Journey.TutGameName = "Word Flow";
         Host.Journey.levelNum = level;
         Host.Journey.levelNumMain = global > 0 ? global : level;
-        WordflowXmlLoader.data = xml;
-        Listeners.lvl = level;
-        WordflowXmlLoader.parseXmlFile(Host.Engine);
+        Host.Session.Game<WordFlowState>().data = xml;
+        Host.Session.Game<WordFlowState>().lvl = level;
+        Host.Session.Game<WordFlowState>().parseXmlFile(Host.Engine);
         Host.Boot("Word Flow");
         Driver.Step(2);
     }

@@ -21,18 +21,18 @@ public sealed class WordFlowPlayTests : GameTest
             """;
         using var b = new WordFlowBoard(six, level: 4, coins: 1234, global: 4);
         Assert.False(b.Engine.FindAny("BlocksPanel_5")!.ActiveSelf);
-        Assert.Equal(36, Listeners.BlockArray.Count);
+        Assert.Equal(36, b.State.BlockArray.Count);
         Assert.Equal("QU", b.Driver.LabelOf(b.Cell("5_3")));
         Assert.Equal("tile_grey", b.Look("5_3"));
         Assert.Equal("grid", b.Look("0_0"));
-        Assert.Equal(new[] { "SQUID" }, Listeners.WordsArray);
+        Assert.Equal(new[] { "SQUID" }, b.State.WordsArray);
         Assert.Equal("LEVEL 4", b.Driver.LabelOf("LevelNumber"));
         Assert.Equal("Ocean", b.Driver.LabelOf("LevelTitle"));
         Assert.Equal("1234", b.Driver.LabelOf("coinsNumText"));
 
         b.Draw("5_2", "5_3", "5_4", "4_4", "4_5", "5_5");
         Assert.Equal("SQUID", b.Message);
-        Assert.Equal(new[] { "SQUID" }, Listeners.UnDoTextList);
+        Assert.Equal(new[] { "SQUID" }, b.State.UnDoTextList);
     }
 
     [Fact]
@@ -40,8 +40,8 @@ public sealed class WordFlowPlayTests : GameTest
     {
         using var b = new WordFlowBoard(Gestures);
         Assert.False(b.Engine.FindAny("BlocksPanel_6")!.ActiveSelf);
-        Assert.Equal(25, Listeners.BlockArray.Count);
-        Assert.All(Listeners.BlockArray, c => Assert.Equal("BlocksPanel_5", c.Parent!.Name));
+        Assert.Equal(25, b.State.BlockArray.Count);
+        Assert.All(b.State.BlockArray, c => Assert.Equal("BlocksPanel_5", c.Parent!.Name));
     }
 
     [Fact]
@@ -54,11 +54,11 @@ public sealed class WordFlowPlayTests : GameTest
         b.Driver.PointerMove(b.At("0_1"), 1);
         b.Driver.PointerMove(b.At("0_3"), 1);   // jumps over 0_2
         Assert.Equal("grid", b.Look("0_3"));
-        Assert.Equal("CA", Listeners.MainText);
+        Assert.Equal("CA", b.State.MainText);
         foreach (var id in CatPath[2..]) b.Driver.PointerMove(b.At(id), 3);
         b.Driver.PointerUp();
         Assert.Equal("CAT", b.Message);
-        Assert.Equal(string.Join("-", CatPath.Select(c => "Block_" + c)), Listeners.UnDoList.Single());
+        Assert.Equal(string.Join("-", CatPath.Select(c => "Block_" + c)), b.State.UnDoList.Single());
     }
 
     [Fact]
@@ -78,10 +78,10 @@ public sealed class WordFlowPlayTests : GameTest
         foreach (var id in DogPath[2..]) b.Driver.PointerMove(b.At(id), 3);
         b.Driver.PointerUp();
 
-        Assert.Equal(new[] { "CAT", "DOG" }, Listeners.UnDoTextList);
+        Assert.Equal(new[] { "CAT", "DOG" }, b.State.UnDoTextList);
         Assert.Equal(catColour, b.Look("0_0"));
         Assert.NotEqual(catColour, b.Look("1_0"));
-        Assert.Equal(2, Listeners.UnDoColorList.Distinct().Count());
+        Assert.Equal(2, b.State.UnDoColorList.Distinct().Count());
     }
 
     public static TheoryData<string> LiftPlaces => new() { "earlier path cell", "other cell", "off the board" };
@@ -102,14 +102,14 @@ public sealed class WordFlowPlayTests : GameTest
         b.Driver.PointerMove(lift, 1);
         b.Driver.PointerUp();
 
-        Assert.Empty(Listeners.UnDoList);
-        Assert.Equal("", Listeners.MainText);
+        Assert.Empty(b.State.UnDoList);
+        Assert.Equal("", b.State.MainText);
         Assert.Equal("", b.Message);
-        Assert.Contains("CAT", Listeners.WordsArray);
+        Assert.Contains("CAT", b.State.WordsArray);
         foreach (var id in new[] { "0_0", "0_1", "1_4" }) Assert.Equal("tile_grey", b.Look(id));
         foreach (var id in new[] { "0_2", "0_3", "0_4" }) Assert.Equal("grid", b.Look(id));
-        Assert.All(Listeners.BlockArray, c => Assert.False(c.GetChild(1).ActiveSelf));
-        Assert.All(Listeners.PlayerControllersList, p => Assert.False(p.Done));
+        Assert.All(b.State.BlockArray, c => Assert.False(c.GetChild(1).ActiveSelf));
+        Assert.All(b.State.PlayerControllersList, p => Assert.False(p.Done));
     }
 
     public static TheoryData<string[], string> NotWords => new()
@@ -126,8 +126,8 @@ public sealed class WordFlowPlayTests : GameTest
         using var b = new WordFlowBoard(Gestures);
         b.Draw(path);
         Assert.Equal(collected, b.Message);
-        Assert.Empty(Listeners.UnDoList);
-        Assert.Equal(5, Listeners.WordsArray.Count);
+        Assert.Empty(b.State.UnDoList);
+        Assert.Equal(5, b.State.WordsArray.Count);
         Assert.All(path, id => Assert.Contains(b.Look(id), new[] { "grid", "tile_grey" }));
         Assert.DoesNotContain("right sound", b.Host.Audio.OneShots);
         b.Driver.RunFor(0.7f);
@@ -143,17 +143,17 @@ public sealed class WordFlowPlayTests : GameTest
 
         // An empty cell of CAT: the word comes off, no path starts.
         b.Driver.Tap(b.At("0_3"));
-        Assert.Equal(new[] { "DOG" }, Listeners.UnDoTextList);
+        Assert.Equal(new[] { "DOG" }, b.State.UnDoTextList);
         Assert.Equal("grid", b.Look("0_3"));
         Assert.Equal("tile_grey", b.Look("0_1"));
-        Assert.Equal(new[] { "BIRDS", "HORSE", "MOUSE", "CAT" }, Listeners.WordsArray);
+        Assert.Equal(new[] { "BIRDS", "HORSE", "MOUSE", "CAT" }, b.State.WordsArray);
 
         // A letter of DOG: the word comes off and the finger is drawing from that letter.
         b.Driver.PointerDown(b.At("1_2"));
-        Assert.Empty(Listeners.UnDoTextList);
-        Assert.True(Listeners.startMove);
-        Assert.Equal("O", Listeners.MainText);
-        Assert.Equal(Listeners.ChangeColor, b.Look("1_2"));
+        Assert.Empty(b.State.UnDoTextList);
+        Assert.True(b.State.startMove);
+        Assert.Equal("O", b.State.MainText);
+        Assert.Equal(b.State.ChangeColor, b.Look("1_2"));
         Assert.Equal("tile_grey", b.Look("1_0"));
         b.Driver.PointerUp();
     }
@@ -165,9 +165,9 @@ public sealed class WordFlowPlayTests : GameTest
         b.Draw(CatPath);
         b.Draw(DogPath);
         b.Driver.Tap("UnDo");
-        Assert.Empty(Listeners.UnDoList);
-        Assert.Empty(Listeners.UnDoColorList);
-        Assert.Equal(new[] { "BIRDS", "HORSE", "MOUSE", "CAT", "DOG" }, Listeners.WordsArray);
+        Assert.Empty(b.State.UnDoList);
+        Assert.Empty(b.State.UnDoColorList);
+        Assert.Equal(new[] { "BIRDS", "HORSE", "MOUSE", "CAT", "DOG" }, b.State.WordsArray);
         Assert.All(CatPath.Concat(DogPath), id => Assert.Contains(b.Look(id), new[] { "grid", "tile_grey" }));
     }
 
@@ -256,7 +256,7 @@ public sealed class WordFlowPlayTests : GameTest
         using var b = new WordFlowBoard(Cover);
         b.DrawRow(0, 0, 2);
         for (int r = 1; r <= 4; r++) b.DrawRow(r);
-        Assert.Empty(Listeners.WordsArray);
+        Assert.Empty(b.State.WordsArray);
         Assert.False(b.Driver.IsShown("gridNotComplete"));
         b.Driver.RunFor(1.05f);
         Assert.True(b.Driver.IsShown("gridNotComplete"));
@@ -302,7 +302,7 @@ public sealed class WordFlowPlayTests : GameTest
         b.Draw("1_0", "1_1", "1_2", "1_3", "0_3", "0_4", "1_4");
 
         // Input stops at once; the handoff waits a second.
-        Assert.False(Listeners.BlockArray[0].GetComponent<Engine.BoxCollider2D>()!.Enabled);
+        Assert.False(b.State.BlockArray[0].GetComponent<Engine.BoxCollider2D>()!.Enabled);
         Assert.False(b.Driver.Find("Hint").GetComponent<Engine.Button>()!.Interactable);
         Assert.Equal(1, b.Host.Journey.levelNumMain);
         b.Driver.RunFor(1.05f);
@@ -311,9 +311,9 @@ public sealed class WordFlowPlayTests : GameTest
         Assert.Equal(coinsAfter, b.Host.Prefs.GetInt(Keys.CoinsMain));
         Assert.Equal(2, b.Host.Journey.levelNumMain);
         Assert.Equal(2, b.Host.Journey.levelNum);
-        Assert.Equal(2, Listeners.lvl);
-        Assert.Equal(new[] { "SUN" }, Listeners.WordsArray);
-        Assert.True(Listeners.OneTimeStart);
+        Assert.Equal(2, b.State.lvl);
+        Assert.Equal(new[] { "SUN" }, b.State.WordsArray);
+        Assert.True(b.State.OneTimeStart);
         var popup = b.Engine.FindAny("PopUp");
         Assert.NotNull(popup);
         Assert.Equal("popUp", popup!.Parent!.Name);
@@ -349,7 +349,7 @@ public sealed class WordFlowPlayTests : GameTest
         Assert.Equal(31, b.Host.Journey.levelNumMain);
         Assert.Equal(1, b.Host.Journey.levelNum);
         Assert.Equal(31, b.Host.Prefs.GetInt(Keys.LevelCompleteMain));
-        Assert.Empty(Listeners.WordsArray);
+        Assert.Empty(b.State.WordsArray);
     }
 
     [Fact]
@@ -359,11 +359,11 @@ public sealed class WordFlowPlayTests : GameTest
         b.Draw(CatPath);
         b.Driver.Tap("BackButton");
         b.Driver.Step(2);
-        Assert.Empty(Listeners.WordsArray);
-        Assert.Empty(Listeners.UnDoList);
-        Assert.True(Listeners.OneTimeStart);
+        Assert.Empty(b.State.WordsArray);
+        Assert.Empty(b.State.UnDoList);
+        Assert.True(b.State.OneTimeStart);
         Assert.True(b.Driver.RunUntil(() => b.Engine.Scenes.ActiveSceneName == "SelectionScreen", 3));
-        Assert.Empty(Listeners.WordsArray);
+        Assert.Empty(b.State.WordsArray);
     }
 
     [Fact]

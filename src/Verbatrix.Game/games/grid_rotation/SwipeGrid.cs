@@ -12,7 +12,7 @@ public sealed class SwipeGrid : CellSwipeRules
     public const float CompleteDelay = 1f;
 
     /// <summary>The spiral table: row 1 holds the reading order along the spiral and is the only row read.</summary>
-    public static readonly int[,] CheckingArray = BuildCheckingArray();
+    public static readonly IReadOnlyList<IReadOnlyList<int>> CheckingArray = BuildCheckingArray();
 
     private GridRotationState State => Session.Game<GridRotationState>();
 
@@ -59,7 +59,7 @@ public sealed class SwipeGrid : CellSwipeRules
         var solved = false;
         for (int k = 0; k < GridSpiral.Size; k++)
         {
-            var cell = board.tArr[CheckingArray[1, k]];
+            var cell = board.tArr[CheckingArray[1][k]];
             var g = State.GetObjectFromReferenceName(cell);
             var letter = g?.Letter ?? "";
             word += letter;
@@ -79,7 +79,7 @@ public sealed class SwipeGrid : CellSwipeRules
         Celebrate();
         // The handoff is made at once, so the level counts even if the app stops before the popup, and
         // the back button and Esc know a win is under way; the popup follows a second later.
-        if (LevelWin.Win(State.CurrentLevel, showPopup: false) is { } next) State.CurrentLevel = next;
+        if (LevelWin.Win(State.CurrentLevel, showPopup: false) is { } won) State.CurrentLevel = won.GameLevel;
         Invoke(OnLevelComplete, CompleteDelay, nameof(OnLevelComplete));
     }
 
@@ -102,10 +102,9 @@ public sealed class SwipeGrid : CellSwipeRules
         if (button != null) button.Enabled = on;
     }
 
-    private static int[,] BuildCheckingArray()
+    private static IReadOnlyList<IReadOnlyList<int>> BuildCheckingArray()
     {
-        var table = new int[5, GridSpiral.Size];
-        for (int k = 0; k < GridSpiral.Size; k++) table[1, k] = GridSpiral.S[k];
-        return table;
+        var empty = new int[GridSpiral.Size];
+        return [empty.AsReadOnly(), GridSpiral.S.ToArray().AsReadOnly(), empty.AsReadOnly(), empty.AsReadOnly(), empty.AsReadOnly()];
     }
 }

@@ -69,7 +69,7 @@ public sealed class CircuitSwipeGrid : CellSwipeRules
         board.SetColliders(false);
 
         // The popup opens after the bloom (CircuitAnimController.SwitchScene).
-        if (LevelWin.Win(State.currentLevel, showPopup: false) is { } next) State.currentLevel = next;
+        if (LevelWin.Win(State.currentLevel, showPopup: false) is { } won) State.currentLevel = won.GameLevel;
 
         Session.PlaySound("flower bloom sound");
         State.CircuitBlockPlacing?.flower_Animator?.SetTrigger("FlowerAnimation");

@@ -12,7 +12,7 @@ internal static class WordConnectLevelRules
     public const int LevelCount = 30;
     public const int MaxLetters = WordConnect_MainGameplay.HolderCount;
 
-    private static readonly string[] Attributes = ["Level_Name", "Words1", "Words2"];
+    private static readonly IReadOnlyList<string> Attributes = ["Level_Name", "Words1", "Words2"];
 
     public static LevelCheckReport Check(XmlDocument document)
     {

@@ -182,8 +182,8 @@ public sealed class WordConnect_AddListener : WordConnectBehaviour, IPointerDown
     {
         State.solved = true;
         SetButtons(false, false);
-        if (LevelWin.Win(State.currentlevel, showPopup: false) is not { } next) return;
-        State.currentlevel = next;
+        if (LevelWin.Win(State.currentlevel, showPopup: false) is not { } won) return;
+        State.currentlevel = won.GameLevel;
         State.WordConnect_Feedback?.Solved();
         Invoke(LoadNext, WinDelay, nameof(LoadNext));
     }

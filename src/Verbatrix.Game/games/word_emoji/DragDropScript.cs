@@ -98,7 +98,7 @@ public sealed class DragDropScript : WordEmojiBehaviour, IPointerDownHandler, IP
             State.LetterList = new List<GameObject>();
             board.Freeze();
             board.ShowBox(ObjectPlacing.BoxState.Right);
-            if (LevelWin.Win(State.lvlNum, showPopup: false) is { } next) State.lvlNum = next;
+            if (LevelWin.Win(State.lvlNum, showPopup: false) is { } won) State.lvlNum = won.GameLevel;
             Session.PlaySound("right sound");
             board.Invoke(() => SwicthScene(board.Session.LevelWin), ObjectPlacing.PopupDelay, ObjectPlacing.SwitchCall);
         }

@@ -6,7 +6,7 @@ using Verbatrix.Shell;
 namespace Verbatrix.Games.WordFlow;
 
 /// <summary>The Word Flow screen's buttons and the routine that hands a won level to the completion popup.</summary>
-public sealed class BtnHandler_GamePlay : GameBehaviour
+public sealed class BtnHandler_GamePlay : WordFlowBehaviour
 {
     /// <summary>The coin popup this screen made, once it was needed.</summary>
     public GameObject? CoinPopUp;
@@ -14,7 +14,7 @@ public sealed class BtnHandler_GamePlay : GameBehaviour
     public void Hint_btn()
     {
         // With every word found but cells left empty there is nothing to reveal: say why instead of charging.
-        if (Listeners.WordsArray.Count == 0)
+        if (State.WordsArray.Count == 0)
         {
             Session.PlaySound("home back setting");
             Engine.FindObjectOfType<Listeners>()?.gridNotComplete?.SetActive(true);
@@ -25,7 +25,7 @@ public sealed class BtnHandler_GamePlay : GameBehaviour
         hintText?.PunchScale(new Vector3(0.5f, 0.5f, 0.5f), 0.6f, 1, 1);
         if (Engine.Find("Hint")?.GetComponent<Button>() is { } hint) hint.Interactable = false;
         var message = hintText?.GetComponentInChildren<TextLabel>();
-        if (message != null) message.Text = Listeners.WordsArray[0];
+        if (message != null) message.Text = State.WordsArray[0];
         // A check's pending clear of its own message must not wipe the hint just paid for.
         foreach (var cell in Engine.FindObjectsOfType<Listeners>()) cell.CancelInvoke(nameof(Listeners.ClearMainTxt));
     }
@@ -33,7 +33,7 @@ public sealed class BtnHandler_GamePlay : GameBehaviour
     public void UnDo_btn()
     {
         Session.PlaySound("home back setting");
-        Listeners.UndoBlocks(Engine);
+        State.UndoBlocks(Engine);
     }
 
     public void BackToLevel()
@@ -44,7 +44,8 @@ public sealed class BtnHandler_GamePlay : GameBehaviour
     /// <summary>The level-win handoff: progress, the next level parsed, then the completion popup.</summary>
     public static void LoadNextLevel(GameSession session)
     {
+        ArgumentNullException.ThrowIfNull(session);
         // The board is reset and the next level parsed by the game's leave and before-open steps at the scene change.
-        if (session.LevelWin.Win(session.Journey.levelNum) is { } next) Listeners.lvl = next;
+        if (session.LevelWin.Win(session.Journey.levelNum) is { } won) session.Game<WordFlowState>().lvl = won.GameLevel;
     }
 }

@@ -6,7 +6,7 @@ namespace Verbatrix.Games.WordFlow;
 
 /// <summary>Draws each path as one coloured ribbon through its cells' centres, under the letters, so a
 /// path reads as joined cells rather than scattered tiles.</summary>
-public sealed class FlowRibbons : GameBehaviour
+public sealed class FlowRibbons : WordFlowBehaviour
 {
     private readonly List<LineRenderer> _lines = new();
     public float Width = 60;
@@ -23,13 +23,13 @@ public sealed class FlowRibbons : GameBehaviour
     public override void Update()
     {
         int used = 0;
-        for (int i = 0; i < Listeners.UnDoList.Count && used < _lines.Count; i++)
+        for (int i = 0; i < State.UnDoList.Count && used < _lines.Count; i++)
         {
-            var cells = Listeners.UnDoList[i].Split('-').Select(n => Engine.Find(n)).Where(c => c != null).Cast<GameObject>();
-            Draw(_lines[used++], cells, i < Listeners.UnDoColorList.Count ? Listeners.UnDoColorList[i] : "");
+            var cells = State.UnDoList[i].Split('-').Select(n => Engine.Find(n)).Where(c => c != null).Cast<GameObject>();
+            Draw(_lines[used++], cells, i < State.UnDoColorList.Count ? State.UnDoColorList[i] : "");
         }
-        if (Listeners.startMove && used < _lines.Count)
-            Draw(_lines[used++], Listeners.SelectedBlockArray, Listeners.ChangeColor);
+        if (State.startMove && used < _lines.Count)
+            Draw(_lines[used++], State.SelectedBlockArray, State.ChangeColor);
         for (; used < _lines.Count; used++) _lines[used].PositionCount = 0;
     }
 

@@ -7,37 +7,14 @@ namespace Verbatrix.Games.WordFlow;
 
 /// <summary>Behaviour on every Word Flow cell: builds the board when the scene starts and turns the
 /// finger's path over the cells into words. The board state is shared by all cells.</summary>
-public sealed class Listeners : GameBehaviour, IPointerDownHandler, IPointerEnterHandler, IPointerUpHandler
+public sealed class Listeners : WordFlowBehaviour, IPointerDownHandler, IPointerEnterHandler, IPointerUpHandler
 {
     public const string EmptyLook = "grid";
     public const string LetterLook = "tile_grey";
 
     // Board state, parsed from the level file.
-    public static int lvl = 1;
-    public static int MatrixCount = 6;
-    public static string LevelName = "";
-    public static List<string> WordsArray = new();
-    public static List<string> WordsSplitArray = new();
-    public static List<string> WordsIndexArray = new();
-    public static List<string> ColorsArray = DefaultColours();
-    public static List<GameObject> BlockArray = new();
-    public static List<PlayerController> PlayerControllersList = new();
-    public static bool OneTimeStart = true;
 
     // Gesture and progress state.
-    public static bool startMove;
-    public static GameObject? SelectedObj;
-    public static List<GameObject> SelectedBlockArray = new();
-    public static string MainText = "";
-    public static string ChangeColor = "";
-    public static string RowBlockNumberFirst = "", ColumnBlockNumberFirst = "";
-    public static string RowBlockNumberLast = "", ColumnBlockNumberLast = "";
-    public static bool tik;
-    public static GameObject? ObjUP;
-    public static List<string> UnDoList = new();
-    public static List<string> UnDoTextList = new();
-    public static List<string> UnDoColorList = new();
-    public static bool showDetailTut;
 
     // Screen references, the same on every cell.
     public GameObject? HintText;
@@ -50,56 +27,56 @@ public sealed class Listeners : GameBehaviour, IPointerDownHandler, IPointerEnte
     public GameObject? BackBtn_Object;
     public GameObject? UnDoBtn_Object;
 
-    private static List<string> DefaultColours() => new() { "purple", "yellow", "red", "blue", "green" };
+    internal static List<string> DefaultColours() => new() { "purple", "yellow", "red", "blue", "green" };
 
     public override void Start()
     {
-        showDetailTut = true;
+        State.showDetailTut = true;
         gridNotComplete?.SetActive(false);
         TutorialPanel.ShowOnce(Prefs, Keys.WordFlowTutorial, showTutorial);
-        if (!OneTimeStart) return;
+        if (!State.OneTimeStart) return;
         // Started without the map (a direct start of this scene): the level was never parsed.
-        if (WordsIndexArray.Count == 0)
+        if (State.WordsIndexArray.Count == 0)
         {
-            lvl = Journey.levelNum;
-            WordflowXmlLoader.parseXmlFile(Engine);
+            State.lvl = Journey.levelNum;
+            State.parseXmlFile(Engine);
         }
-        UnDoList = new List<string>();
-        startMove = false;
-        OneTimeStart = false;
-        MainText = "";
-        Engine.Find(MatrixCount == 6 ? "BlocksPanel_5" : "BlocksPanel_6")?.SetActive(false);
+        State.UnDoList = new List<string>();
+        State.startMove = false;
+        State.OneTimeStart = false;
+        State.MainText = "";
+        Engine.Find(State.MatrixCount == 6 ? "BlocksPanel_5" : "BlocksPanel_6")?.SetActive(false);
         AssignTxt();
     }
 
     private void AssignTxt()
     {
-        BlockArray = new List<GameObject>();
-        for (int r = 0; r < MatrixCount; r++)
-            for (int c = 0; c < MatrixCount; c++)
+        State.BlockArray = new List<GameObject>();
+        for (int r = 0; r < State.MatrixCount; r++)
+            for (int c = 0; c < State.MatrixCount; c++)
             {
                 var cell = Engine.Find("Block_" + r + "_" + c);
                 if (cell == null) continue;
-                BlockArray.Add(cell);
-                PlayerControllersList.Add(new PlayerController(cell, false));
+                State.BlockArray.Add(cell);
+                State.PlayerControllersList.Add(new PlayerController(cell, false));
                 SetLetter(cell, "");
                 Marker(cell, false);
                 ChangeSprite(cell, EmptyLook);
             }
-        for (int k = 0; k < WordsIndexArray.Count && k < WordsSplitArray.Count; k++)
+        for (int k = 0; k < State.WordsIndexArray.Count && k < State.WordsSplitArray.Count; k++)
         {
-            var cell = Engine.Find("Block_" + WordsIndexArray[k]);
+            var cell = Engine.Find("Block_" + State.WordsIndexArray[k]);
             if (cell == null)
             {
-                Engine.Log.Once("wordflow:cell" + WordsIndexArray[k], $"Word Flow level {lvl} names a cell {WordsIndexArray[k]} that is not on the board");
+                Engine.Log.Once("wordflow:cell" + State.WordsIndexArray[k], $"Word Flow level {State.lvl} names a cell {State.WordsIndexArray[k]} that is not on the board");
                 continue;
             }
-            SetLetter(cell, WordsSplitArray[k].ToUpperInvariant());
+            SetLetter(cell, State.WordsSplitArray[k].ToUpperInvariant());
             ChangeSprite(cell, LetterLook);
         }
         CoinLabel.Follow(HintText);
         SetFirstLabel(Level_NumberObject?.ChildCount > 0 ? Level_NumberObject.GetChild(0) : null, "LEVEL " + Journey.levelNumMain);
-        SetFirstLabel(Level_QuestionObject?.ChildCount > 0 ? Level_QuestionObject.GetChild(0) : null, LevelName);
+        SetFirstLabel(Level_QuestionObject?.ChildCount > 0 ? Level_QuestionObject.GetChild(0) : null, State.LevelName);
     }
 
     /// <summary>Plays the demo clip of how a path is drawn, from its start.</summary>
@@ -115,80 +92,80 @@ public sealed class Listeners : GameBehaviour, IPointerDownHandler, IPointerEnte
 
     public void OnPointerDown(PointerEventData e)
     {
-        showDetailTut = true;
-        var rec = PlayerController.GetObjectFromCell(GameObject);
+        State.showDetailTut = true;
+        var rec = State.GetObjectFromCell(GameObject);
         if (rec == null) return;
-        if (rec.Done && UnDoColorList.Count > 0)
+        if (rec.Done && State.UnDoColorList.Count > 0)
         {
-            var index = UnDoColorList.IndexOf(Look(GameObject) ?? "");
-            if (index >= 0) UndoBlocks2(Engine, index);
+            var index = State.UnDoColorList.IndexOf(Look(GameObject) ?? "");
+            if (index >= 0) State.UndoBlocks2(Engine, index);
         }
         if (Look(GameObject) == EmptyLook || rec.Done) return;
 
         Session.PlaySound("jigsaw piece pick");
         SetFirstLabel(Hint_textObject, "");
         SetInteractable(HintObject, true);
-        SelectedBlockArray = new List<GameObject> { GameObject };
+        State.SelectedBlockArray = new List<GameObject> { GameObject };
         rec.Done = true;
         Marker(GameObject, true);
-        SelectedObj = GameObject;
-        startMove = true;
+        State.SelectedObj = GameObject;
+        State.startMove = true;
 
-        var free = ColorsArray.Where(c => !UnDoColorList.Contains(c)).ToList();
+        var free = State.ColorsArray.Where(c => !State.UnDoColorList.Contains(c)).ToList();
         string colour;
-        if (free.Count == 0) colour = ColorsArray[Engine.Random.Next(0, ColorsArray.Count)];
+        if (free.Count == 0) colour = State.ColorsArray[Engine.Random.Next(0, State.ColorsArray.Count)];
         else
         {
-            do colour = ColorsArray[Engine.Random.Next(0, ColorsArray.Count)];
-            while (UnDoColorList.Contains(colour));
+            do colour = State.ColorsArray[Engine.Random.Next(0, State.ColorsArray.Count)];
+            while (State.UnDoColorList.Contains(colour));
         }
         ChangeSprite(GameObject, colour);
-        ChangeColor = colour;
+        State.ChangeColor = colour;
         setRowCol_First(GameObject);
-        MainText += LetterOf(GameObject);
+        State.MainText += LetterOf(GameObject);
     }
 
     public void OnPointerEnter(PointerEventData e)
     {
-        if (!startMove) return;
-        var rec = PlayerController.GetObjectFromCell(GameObject);
+        if (!State.startMove) return;
+        var rec = State.GetObjectFromCell(GameObject);
         if (rec == null) return;
         var look = Look(GameObject);
-        var candidate = look == EmptyLook || (!rec.Done && (look == LetterLook || look == Look(SelectedObj)));
+        var candidate = look == EmptyLook || (!rec.Done && (look == LetterLook || look == Look(State.SelectedObj)));
         if (!candidate) return;
         setRowCol_Last(GameObject);
-        tik = Adjacent();
-        if (!tik) return;
+        State.tik = Adjacent();
+        if (!State.tik) return;
         Marker(GameObject, true);
         setRowCol_First(GameObject);
-        ChangeSprite(GameObject, ChangeColor);
-        SelectedObj = GameObject;
-        MainText += LetterOf(GameObject);
-        SelectedBlockArray.Add(GameObject);
+        ChangeSprite(GameObject, State.ChangeColor);
+        State.SelectedObj = GameObject;
+        State.MainText += LetterOf(GameObject);
+        State.SelectedBlockArray.Add(GameObject);
         rec.Done = true;
     }
 
     public void OnPointerUp(PointerEventData e)
     {
         var hit = Engine.Physics.OverlapPoint(Engine.Camera.ScreenToWorld(e.Position))?.GameObject;
-        if (SelectedObj == null) return;
-        if (hit != null && hit.Name == SelectedObj.Name)
+        if (State.SelectedObj == null) return;
+        if (hit != null && hit.Name == State.SelectedObj.Name)
         {
-            ObjUP = hit;
+            State.ObjUP = hit;
             Session.PlaySound("jigsaw piece drop");
-            WordChecking(MainText);
+            WordChecking(State.MainText);
         }
         else
         {
             clearBlocks();
         }
-        startMove = false;
+        State.startMove = false;
     }
 
-    private static bool Adjacent()
+    private bool Adjacent()
     {
-        if (!int.TryParse(RowBlockNumberFirst, out var r1) || !int.TryParse(ColumnBlockNumberFirst, out var c1)
-            || !int.TryParse(RowBlockNumberLast, out var r2) || !int.TryParse(ColumnBlockNumberLast, out var c2)) return false;
+        if (!int.TryParse(State.RowBlockNumberFirst, out var r1) || !int.TryParse(State.ColumnBlockNumberFirst, out var c1)
+            || !int.TryParse(State.RowBlockNumberLast, out var r2) || !int.TryParse(State.ColumnBlockNumberLast, out var c2)) return false;
         return (r1 == r2 && Math.Abs(c1 - c2) == 1) || (c1 == c2 && Math.Abs(r1 - r2) == 1);
     }
 
@@ -197,29 +174,29 @@ public sealed class Listeners : GameBehaviour, IPointerDownHandler, IPointerEnte
     /// <summary>Accepts the path just drawn as a word, or gives its cells back.</summary>
     public void WordChecking(string str)
     {
-        var isWord = WordsArray.Contains(str) && LetterOf(ObjUP) != "";
+        var isWord = State.WordsArray.Contains(str) && LetterOf(State.ObjUP) != "";
         if (isWord)
         {
             Session.PlaySound("right sound");
-            foreach (var cell in SelectedBlockArray)
-                if (PlayerController.GetObjectFromCell(cell) is { } rec) rec.Done = true;
-            var names = string.Join("-", SelectedBlockArray.Select(c => c.Name));
-            UnDoColorList.Add(Look(SelectedBlockArray[0]) ?? "");
-            UnDoList.Add(names);
-            UnDoTextList.Add(str.ToUpperInvariant());
-            SelectedBlockArray.Clear();
-            WordsArray.Remove(str);
-            var covered = !BlockArray.Any(c => Look(c) == EmptyLook);
+            foreach (var cell in State.SelectedBlockArray)
+                if (State.GetObjectFromCell(cell) is { } rec) rec.Done = true;
+            var names = string.Join("-", State.SelectedBlockArray.Select(c => c.Name));
+            State.UnDoColorList.Add(Look(State.SelectedBlockArray[0]) ?? "");
+            State.UnDoList.Add(names);
+            State.UnDoTextList.Add(str.ToUpperInvariant());
+            State.SelectedBlockArray.Clear();
+            State.WordsArray.Remove(str);
+            var covered = !State.BlockArray.Any(c => Look(c) == EmptyLook);
             SetFirstLabel(Hint_textObject, str);
             Invoke(ClearMainTxt, 0.6f, nameof(ClearMainTxt));
-            if (WordsArray.Count == 0 && covered)
+            if (State.WordsArray.Count == 0 && covered)
             {
                 RemoveListener();
                 // Esc must not leave in the second before the handoff, or the win would land on the way out.
                 LevelWin.MarkSolved();
                 Invoke(LoadNext, 1f, nameof(LoadNext));
             }
-            else if (WordsArray.Count == 0 && showDetailTut)
+            else if (State.WordsArray.Count == 0 && State.showDetailTut)
             {
                 Invoke(CompleteGrid, 1f, nameof(CompleteGrid));
             }
@@ -228,60 +205,23 @@ public sealed class Listeners : GameBehaviour, IPointerDownHandler, IPointerEnte
         {
             SetFirstLabel(Hint_textObject, str);
             Invoke(ClearMainTxt, 0.6f, nameof(ClearMainTxt));
-            foreach (var cell in SelectedBlockArray) Release(cell);
+            foreach (var cell in State.SelectedBlockArray) State.Release(cell);
         }
-        MainText = "";
+        State.MainText = "";
         HideMarkers();
     }
 
     /// <summary>Discards the path being drawn.</summary>
     public void clearBlocks()
     {
-        foreach (var cell in SelectedBlockArray) Release(cell);
-        MainText = "";
+        foreach (var cell in State.SelectedBlockArray) State.Release(cell);
+        State.MainText = "";
         HideMarkers();
     }
 
-    /// <summary>Takes every found word off the board, oldest first.</summary>
-    public static void UndoBlocks(GameEngine e)
+    private void HideMarkers()
     {
-        if (UnDoList.Count == 0) return;
-        for (int i = 0; i < UnDoList.Count; i++) ReleaseWord(e, i);
-        UnDoList.Clear();
-        UnDoTextList.Clear();
-        UnDoColorList.Clear();
-    }
-
-    /// <summary>Takes the found word at <paramref name="index"/> off the board.</summary>
-    public static void UndoBlocks2(GameEngine e, int index)
-    {
-        if (UnDoList.Count == 0 || index < 0 || index >= UnDoList.Count) return;
-        ReleaseWord(e, index);
-        UnDoTextList.RemoveAt(index);
-        UnDoList.RemoveAt(index);
-        UnDoColorList.RemoveAt(index);
-    }
-
-    private static void ReleaseWord(GameEngine e, int index)
-    {
-        foreach (var name in UnDoList[index].Split('-'))
-        {
-            var cell = e.Find(name);
-            if (cell != null) Release(cell);
-        }
-        WordsArray.Add(UnDoTextList[index]);
-    }
-
-    /// <summary>A cell off every path: its plain look again, and free.</summary>
-    private static void Release(GameObject cell)
-    {
-        ChangeSprite(cell, LetterOf(cell) == "" ? EmptyLook : LetterLook);
-        if (PlayerController.GetObjectFromCell(cell) is { } rec) rec.Done = false;
-    }
-
-    private static void HideMarkers()
-    {
-        foreach (var cell in BlockArray) Marker(cell, false);
+        foreach (var cell in State.BlockArray) Marker(cell, false);
     }
 
     public static void ChangeSprite(GameObject cell, string picture)
@@ -293,25 +233,25 @@ public sealed class Listeners : GameBehaviour, IPointerDownHandler, IPointerEnte
         if (label != null) label.Color = picture is EmptyLook or LetterLook ? WordFlowLook.LetterInk : WordFlowLook.InkOnColour;
     }
 
-    public static void setRowCol_First(GameObject cell)
+    public void setRowCol_First(GameObject cell)
     {
         var parts = cell.Name.Split('_');
-        RowBlockNumberFirst = parts.Length > 1 ? parts[1] : "";
-        ColumnBlockNumberFirst = parts.Length > 2 ? parts[2] : "";
+        State.RowBlockNumberFirst = parts.Length > 1 ? parts[1] : "";
+        State.ColumnBlockNumberFirst = parts.Length > 2 ? parts[2] : "";
     }
 
-    public static void setRowCol_Last(GameObject cell)
+    public void setRowCol_Last(GameObject cell)
     {
         var parts = cell.Name.Split('_');
-        RowBlockNumberLast = parts.Length > 1 ? parts[1] : "";
-        ColumnBlockNumberLast = parts.Length > 2 ? parts[2] : "";
+        State.RowBlockNumberLast = parts.Length > 1 ? parts[1] : "";
+        State.ColumnBlockNumberLast = parts.Length > 2 ? parts[2] : "";
     }
 
     public void ClearMainTxt() => SetFirstLabel(Hint_textObject, "");
 
     public void CompleteGrid()
     {
-        showDetailTut = false;
+        State.showDetailTut = false;
         gridNotComplete?.SetActive(true);
     }
 
@@ -324,7 +264,7 @@ public sealed class Listeners : GameBehaviour, IPointerDownHandler, IPointerEnte
 
     private void SetInput(bool on)
     {
-        foreach (var cell in BlockArray)
+        foreach (var cell in State.BlockArray)
             if (cell.GetComponent<BoxCollider2D>() is { } box) box.Enabled = on;
         SetInteractable(BackBtn_Object, on);
         SetInteractable(UnDoBtn_Object, on);
@@ -335,28 +275,6 @@ public sealed class Listeners : GameBehaviour, IPointerDownHandler, IPointerEnte
     {
         AddListener();
         BtnHandler_GamePlay.LoadNextLevel(Session);
-    }
-
-    /// <summary>Clears the board state so the next parse and scene start build a fresh board.</summary>
-    public static void ResetData()
-    {
-        foreach (var cell in BlockArray)
-            if (PlayerController.GetObjectFromCell(cell) is { } rec) rec.Done = false;
-        BlockArray.Clear();
-        SelectedBlockArray.Clear();
-        WordsArray.Clear();
-        WordsSplitArray.Clear();
-        WordsIndexArray.Clear();
-        UnDoList.Clear();
-        UnDoTextList.Clear();
-        UnDoColorList.Clear();
-        // The records point at the cells of a scene that is about to go.
-        PlayerControllersList.Clear();
-        SelectedObj = null;
-        ObjUP = null;
-        startMove = false;
-        MainText = "";
-        OneTimeStart = true;
     }
 
     // ---- small reads and writes ------------------------------------------------------------
@@ -387,31 +305,5 @@ public sealed class Listeners : GameBehaviour, IPointerDownHandler, IPointerEnte
     {
         var b = o?.GetComponent<Button>();
         if (b != null) b.Interactable = on;
-    }
-
-    internal static void ResetStatics()
-    {
-        lvl = 1;
-        MatrixCount = 6;
-        LevelName = "";
-        WordsArray = new();
-        WordsSplitArray = new();
-        WordsIndexArray = new();
-        ColorsArray = DefaultColours();
-        BlockArray = new();
-        PlayerControllersList = new();
-        OneTimeStart = true;
-        startMove = false;
-        SelectedObj = null;
-        SelectedBlockArray = new();
-        MainText = "";
-        ChangeColor = "";
-        RowBlockNumberFirst = ColumnBlockNumberFirst = RowBlockNumberLast = ColumnBlockNumberLast = "";
-        tik = false;
-        ObjUP = null;
-        UnDoList = new();
-        UnDoTextList = new();
-        UnDoColorList = new();
-        showDetailTut = false;
     }
 }

@@ -38,12 +38,14 @@ public sealed class WordFlowModule : GameModule
     // The parse appends to the board lists, so it starts from empty ones whoever ran it before.
     public override void BeforeOpen(GameSession session)
     {
-        Listeners.ResetData();
-        Listeners.lvl = session.Journey.levelNum;
-        WordflowXmlLoader.parseXmlFile(session.Engine);
+        ArgumentNullException.ThrowIfNull(session);
+        var state = session.Game<WordFlowState>();
+        state.ResetData();
+        state.lvl = session.Journey.levelNum;
+        state.parseXmlFile(session.Engine);
     }
 
     public override bool PreparesNextAtWin => true;
 
-    public override void Leave(GameSession session) => Listeners.ResetData();
+    public override void Leave(GameSession session) => session?.Game<WordFlowState>().ResetData();
 }

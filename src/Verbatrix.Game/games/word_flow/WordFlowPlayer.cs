@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Xml;
 using Verbatrix.AutoPlay;
 using Verbatrix.Engine;
+using Verbatrix.Hosting;
 using Verbatrix.Levels;
 
 namespace Verbatrix.Games.WordFlow;
@@ -16,11 +17,12 @@ public sealed class WordFlowPlayer : ILevelPlayer
     public IEnumerable Play(PointerScript pointer)
     {
         var e = pointer.Engine;
+        var state = e.Session.Game<WordFlowState>();
         // Let the board build and any panel that opens on arrival settle.
         yield return null;
         foreach (var step in CloseOverlays(pointer)) yield return step;
 
-        if (Listeners.UnDoList.Count > 0)
+        if (state.UnDoList.Count > 0)
         {
             var undo = e.Find("UnDo");
             if (undo != null) foreach (var step in pointer.Tap(undo)) yield return step;
@@ -29,7 +31,7 @@ public sealed class WordFlowPlayer : ILevelPlayer
         var paths = SolveCurrent(e);
         if (paths == null)
         {
-            e.Log.Error($"the built-in player found no covering paths for Word Flow level {Listeners.lvl}");
+            e.Log.Error($"the built-in player found no covering paths for Word Flow level {state.lvl}");
             yield break;
         }
         foreach (var path in paths)
@@ -37,7 +39,7 @@ public sealed class WordFlowPlayer : ILevelPlayer
             var cells = path.Select(c => e.Find("Block_" + WordFlowLevel.CellId(c))).ToList();
             if (cells.Any(c => c == null))
             {
-                e.Log.Error($"Word Flow level {Listeners.lvl}: a solved cell is not on the board");
+                e.Log.Error($"Word Flow level {state.lvl}: a solved cell is not on the board");
                 yield break;
             }
             foreach (var step in pointer.Down(pointer.ScreenPointOf(cells[0]!))) yield return step;
@@ -50,15 +52,17 @@ public sealed class WordFlowPlayer : ILevelPlayer
 
     /// <summary>Waits until the board takes the pointer, closing the tutorial and the not-covered message.</summary>
     private static IEnumerable CloseOverlays(PointerScript pointer) =>
-        PlayerSteps.UntilReachable(pointer, () => Listeners.BlockArray.FirstOrDefault(c => !c.IsDestroyed), null, ("gridNotComplete", "Close"));
+        PlayerSteps.UntilReachable(pointer, () => pointer.Engine.Session.Game<WordFlowState>().BlockArray.FirstOrDefault(c => !c.IsDestroyed), null, ("gridNotComplete", "Close"));
 
     /// <summary>The covering paths of the level the board was built from, one per word in file order.</summary>
     internal static IReadOnlyList<IReadOnlyList<(int Row, int Col)>>? SolveCurrent(GameEngine e)
     {
+        ArgumentNullException.ThrowIfNull(e);
+        var state = e.Session.Game<WordFlowState>();
         try
         {
-            var doc = SafeXml.Load(WordflowXmlLoader.data, "word_flow.xml");
-            var el = doc.SelectSingleNode("//LoadData/Cat_1/DATA/Level_" + Listeners.lvl.ToString(CultureInfo.InvariantCulture)) as XmlElement;
+            var doc = SafeXml.Load(state.data, "word_flow.xml");
+            var el = doc.SelectSingleNode("//LoadData/Cat_1/DATA/Level_" + state.lvl.ToString(CultureInfo.InvariantCulture)) as XmlElement;
             if (el == null) return null;
             return WordFlowSolver.Solve(WordFlowLevel.Parse(el));
         }

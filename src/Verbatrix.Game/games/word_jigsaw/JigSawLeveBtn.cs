@@ -12,7 +12,7 @@ public sealed class JigSawLeveBtn : WordJigsawBehaviour
     public const float ShuffleMove = 0.75f;
 
     /// <summary>Shuffle rotation step by number of tiles (3 to 6).</summary>
-    public static readonly int[] RotationSteps = [2, 3, 3, 4];
+    public static readonly IReadOnlyList<int> RotationSteps = [2, 3, 3, 4];
 
     public GameObject? hinttext, hintbtn, shuffle, backbtn;
     public List<GameObject> Shuffle = new();

@@ -14,7 +14,7 @@ public sealed class JigSawScript : WordJigsawBehaviour, IPointerDownHandler, IPo
     public const float RightMove = 0.5f, WrongMove = 0.25f, WrongShow = 1f, CompleteDelay = 2f, SetUpDelay = 0.3f;
 
     /// <summary>Answer-slot numbers per piece count (3 to 6), one "_"-separated row each.</summary>
-    public static readonly string[] EmptyHolderPlaces = ["2_3_4", "2_3_4_5", "1_2_3_4_5", "1_2_3_4_5_6"];
+    public static readonly IReadOnlyList<string> EmptyHolderPlaces = ["2_3_4", "2_3_4_5", "1_2_3_4_5", "1_2_3_4_5_6"];
 
     // The full-length wrong word on show, and the step that turns the buttons back on after it.
 
@@ -179,7 +179,7 @@ public sealed class JigSawScript : WordJigsawBehaviour, IPointerDownHandler, IPo
             placeObject(traced);
             WordJigsawScene.ShowVerdict(Engine, right: true);
             // The level is won at once, so leaving during the show cannot lose it; the popup follows.
-            if (LevelWin.Win(State.Selected_Level, showPopup: false) is { } next) State.Selected_Level = next;
+            if (LevelWin.Win(State.Selected_Level, showPopup: false) is { } won) State.Selected_Level = won.GameLevel;
             State.JigSawLeveBtn?.LockBack();
             Invoke(LoadNext, CompleteDelay, nameof(LoadNext));
         }

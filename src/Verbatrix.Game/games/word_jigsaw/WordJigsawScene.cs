@@ -21,13 +21,13 @@ public static class WordJigsawScene
     public static readonly Color LineColor = Palette.Sun with { A = 0.9f };
     public static readonly Color PieceColor = Palette.Cream;
 
-    private static readonly Vector2[] Holders =
+    private static readonly IReadOnlyList<Vector2> Holders =
     [
         new(-330, -110), new(0, -110), new(330, -110),
         new(-330, -400), new(0, -400), new(330, -400),
     ];
 
-    private static readonly int[][] Pictures = [[1, 2, 6], [1, 4, 5, 6], [1, 2, 3, 5, 6], [1, 2, 3, 4, 5, 6]];
+    private static readonly IReadOnlyList<IReadOnlyList<int>> Pictures = [[1, 2, 6], [1, 4, 5, 6], [1, 2, 3, 5, 6], [1, 2, 3, 4, 5, 6]];
 
     public static void Register(GameEngine engine)
     {
@@ -41,7 +41,7 @@ public static class WordJigsawScene
     }
 
     /// <summary>Picture numbers of tiles 1..n.</summary>
-    public static int[] PicturesFor(int n) => n is >= 3 and <= 6 ? Pictures[n - 3] : [];
+    public static IReadOnlyList<int> PicturesFor(int n) => n is >= 3 and <= 6 ? Pictures[n - 3] : [];
 
     /// <summary>Tiles of a six-piece word are drawn smaller so the row fits the screen.</summary>
     public static float TileScale(int n) => n == 6 ? SixPitch / SlotPitch : 1;

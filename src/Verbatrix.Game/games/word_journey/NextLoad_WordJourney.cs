@@ -36,8 +36,8 @@ public sealed class NextLoad_WordJourney : WordJourneyBehaviour
     {
         State.hints = "";
         State.lineCreater_WordJourney?.ResetArray();
-        if (LevelWin.Win(State.Selected_Level, showPopup: false) is not { } next) return;
-        State.Selected_Level = next;
+        if (LevelWin.Win(State.Selected_Level, showPopup: false) is not { } won) return;
+        State.Selected_Level = won.GameLevel;
         // Leaving now would cut the completion short: the back button waits for the next scene.
         if (Engine.Find("BackButton")?.GetComponent<Button>() is { } back) back.Enabled = false;
         Invoke(LoadNext, PopupDelay, nameof(LoadNext));

@@ -23,7 +23,7 @@ public static class WordJourneyScene
     /// word is shorter than i + 1 letters.</summary>
     public const string SpareLetters = "TREAD";
 
-    public static readonly string[] SlotNames = ["Object1", "Object2", "Object3", "Bottom_txt"];
+    public static readonly IReadOnlyList<string> SlotNames = ["Object1", "Object2", "Object3", "Bottom_txt"];
 
     // Layout, in design units: the chain down from the top bar, the ring of tiles below it.
     public const float SlotWidth = 600, SlotHeight = 124, SlotTopY = 630, SlotPitch = 160;
@@ -112,7 +112,7 @@ public static class WordJourneyScene
             var plus = Ui.Label(link, "plus", "+", 50, Palette.Ink, 60, 60, 0, 3);
             _ = plus;
         }
-        for (int i = 0; i < SlotNames.Length; i++)
+        for (int i = 0; i < SlotNames.Count; i++)
         {
             var slot = Ui.Node(canvas, SlotNames[i], SlotWidth, SlotHeight, 0, SlotTopY - i * SlotPitch);
             var face = slot.AddComponent(new Image { Color = Palette.Cream, CornerRadius = 40, RaycastTarget = false, Outline = Palette.CreamShade, OutlineWidth = 6 });

@@ -11,7 +11,7 @@ public sealed class levelbtns_WordJourney : WordJourneyBehaviour
     public const float ShuffleSeconds = 0.75f;
 
     // Where tile k (named "B_" + k) goes, as an index into the positions taken before the move.
-    private static readonly int[][] Patterns =
+    private static readonly IReadOnlyList<IReadOnlyList<int>> Patterns =
     [
         [5, 3, 4, 2, 1],
         [3, 4, 5, 1, 2],

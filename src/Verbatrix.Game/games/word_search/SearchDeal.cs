@@ -12,8 +12,8 @@ public sealed class SearchDeal
     /// <summary>How many times a deal that leaves a chosen word out is dealt again.</summary>
     public const int MaxRedeals = 20;
 
-    public static readonly string[] Alphabet =
-        Enumerable.Range(0, 26).Select(i => ((char)('a' + i)).ToString()).ToArray();
+    public static readonly IReadOnlyList<string> Alphabet =
+        Enumerable.Range(0, 26).Select(i => ((char)('a' + i)).ToString()).ToList().AsReadOnly();
 
     /// <param name="blocked">Words no line of the board may read, unless inside a placed word along its line;
     /// null allows any.</param>
@@ -188,7 +188,7 @@ public sealed class SearchDeal
     }
 
     /// <summary>The four ways a line runs; read both ways (the tree holds each word reversed), they are all eight.</summary>
-    private static readonly (int Dx, int Dy)[] Lines = [(1, 0), (0, 1), (1, 1), (1, -1)];
+    private static readonly IReadOnlyList<(int Dx, int Dy)> Lines = [(1, 0), (0, 1), (1, 1), (1, -1)];
 
     /// <summary>Every empty cell gets a uniformly drawn letter, unless that letter would finish a blocked word
     /// in a line through the cell; then the next letter round the alphabet from a random one that does not.
@@ -201,13 +201,13 @@ public sealed class SearchDeal
             for (int y = 0; y < GridY; y++)
             {
                 if (Matrix[x, y] != "") continue;
-                var letter = Alphabet[random.Next(0, Alphabet.Length)][0];
+                var letter = Alphabet[random.Next(0, Alphabet.Count)][0];
                 if (Blocked != null && Spells(Blocked, x, y, letter))
                 {
-                    var from = random.Next(0, Alphabet.Length);
-                    for (int k = 0; k < Alphabet.Length; k++)
+                    var from = random.Next(0, Alphabet.Count);
+                    for (int k = 0; k < Alphabet.Count; k++)
                     {
-                        letter = (char)('a' + (from + k) % Alphabet.Length);
+                        letter = (char)('a' + (from + k) % Alphabet.Count);
                         if (!Spells(Blocked, x, y, letter)) break;
                     }
                 }

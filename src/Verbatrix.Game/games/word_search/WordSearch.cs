@@ -44,7 +44,7 @@ public sealed partial class WordSearch : WordSearchBehaviour
     public int totalWordNum, wordCompleted;
     public int[] wordCompletedArr = NewCompletedArr();
     public int mark;
-    public string[] letters = SearchDeal.Alphabet;
+    public string[] letters = [.. SearchDeal.Alphabet];
     public Material? mouseoverMaterial;
     public GameObject? backgroundObject;
 

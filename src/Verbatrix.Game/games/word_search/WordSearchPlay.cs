@@ -268,9 +268,8 @@ public sealed partial class WordSearch
     {
         if (won) return;
         won = true;
-        var next = LevelWin.Win(State.levelNumber, showPopup: false);
-        if (next is not { } n) return;
-        State.levelNumber = n;
+        if (LevelWin.Win(State.levelNumber, showPopup: false) is not { } result) return;
+        State.levelNumber = result.GameLevel;
         var blocker = Engine.Instantiate(CompletionTemplates.BlockClick);
         if (blocker != null) blocker.LocalPosition = Vector3.Zero;
         popUpComplete?.SetActive(true);

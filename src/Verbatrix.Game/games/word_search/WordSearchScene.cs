@@ -32,7 +32,7 @@ public static class WordSearchScene
     public static readonly Material Rest = new("tile_rest", Palette.Cream);
     public static readonly Material Hinted = new("tile_hint", Palette.Sun);
     public static readonly Material Wrong = new("tile_wrong", Palette.Coral);
-    public static readonly Material[] FoundColours =
+    public static readonly IReadOnlyList<Material> FoundColours =
     [
         new("found_1", Palette.Mint),
         new("found_2", Color.Hex("#7FB2FF")),
@@ -128,7 +128,7 @@ public static class WordSearchScene
                 defaultMaterial = Rest,
                 hintMaterial = Hinted,
                 wrongMaterial = Wrong,
-                mouseoverMaterialArr = FoundColours,
+                mouseoverMaterialArr = [.. FoundColours],
                 popUpComplete = popup,
                 tutorial = tutorial,
                 hintButton = hintBtn,

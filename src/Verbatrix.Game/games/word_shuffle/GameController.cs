@@ -23,8 +23,8 @@ public sealed class GameController : WordShuffleBehaviour
         board.solved = true;
         foreach (var b in state.Blocks)
             if (b.gameObj.GetComponent<BoxCollider2D>() is { } box) box.Enabled = false;
-        if (board.Session.LevelWin.Win(state.CurrentLevel, showPopup: false) is not int next) return;
-        state.CurrentLevel = next;
+        if (board.Session.LevelWin.Win(state.CurrentLevel, showPopup: false) is not { } won) return;
+        state.CurrentLevel = won.GameLevel;
         board.Session.PlaySound("right sound");
         SetHintButton(board.Engine, false);
         SolvedLook.Show(state.Blocks);

@@ -45,7 +45,7 @@ public sealed class SwapGameController(WordSwapState board)
         if (back != null) back.changeScene = false;
         var hint = e.FindObjectOfType<SwapHintButtonScript>();
         hint?.SetInteractable(false);
-        if (e.Session.LevelWin.Win(board.currentLevel, showPopup: false) is { } next) board.currentLevel = next;
+        if (e.Session.LevelWin.Win(board.currentLevel, showPopup: false) is { } won) board.currentLevel = won.GameLevel;
         WordSwapScene.ShowSolved(e, board.Blocks);
         return true;
     }

@@ -15,7 +15,7 @@ internal static class WordSwapLevelRules
     public const int LevelCount = 30;
     public const int MinLength = 3, MaxLength = 6;
 
-    private static readonly string[] Attributes = ["Right1", "Right2", "Wrong1", "Wrong2", "Hint", "Que"];
+    private static readonly IReadOnlyList<string> Attributes = ["Right1", "Right2", "Wrong1", "Wrong2", "Hint", "Que"];
 
     public static LevelCheckReport Check(XmlDocument document)
     {
