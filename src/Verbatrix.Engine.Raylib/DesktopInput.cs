@@ -15,7 +15,7 @@ internal sealed class DesktopInput : IDisposable
     private bool _backShown;
     private float _scroll;
     private readonly List<KeyPress> _keys = new();
-    private static readonly KeyboardKey[] Repeating = { KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Up, KeyboardKey.Down, KeyboardKey.Backspace };
+    private static readonly IReadOnlyList<KeyboardKey> Repeating = [KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Up, KeyboardKey.Down, KeyboardKey.Backspace];
 
     /// <param name="rawButtons">The raw button listener being opened (<see cref="OpenRawButtons"/>); it is used
     /// from the first poll after it is ready, so opening it never holds up a frame.</param>

@@ -97,7 +97,9 @@ public sealed class RaylibHost
                 engine.Input.SetBackKey(frame.Back);
                 input.TakeKeys(engine.Input);
                 if (frame.Scroll != 0) engine.Input.AddScroll(frame.Scroll);
-                if (frame.ToggleFullscreen) ToggleBorderlessWindowed();
+                if (frame.ToggleFullscreen) engine.FullScreen = !engine.FullScreen;
+                // A screenshot is taken at the design size whatever the setting says.
+                if (options.ScreenshotPath == null && engine.FullScreen != IsWindowState(ConfigFlags.BorderlessWindowMode)) ToggleBorderlessWindowed();
                 try { engine.Frame(); }
                 catch (Exception e)
                 {
@@ -112,6 +114,8 @@ public sealed class RaylibHost
                 {
                     // The screenshot is the design-size frame itself, not the window's scaled copy.
                     var target = LoadColourTarget(designW, designH);
+                    var sizes = new List<string>();
+                    if (options.TextSizesPath != null) renderer.TextSized = (text, size) => sizes.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{size:0.0}\t{text.Replace('\n', ' ')}"));
                     try
                     {
                         BeginTextureMode(target);
@@ -126,6 +130,7 @@ public sealed class RaylibHost
                         work = watch.Elapsed.TotalSeconds;
                         EndDrawing();
                         result = Screenshot(engine, target, shotPath) ? 0 : 1;
+                        if (options.TextSizesPath is { } sizesPath) File.WriteAllLines(sizesPath, sizes);
                     }
                     finally { UnloadRenderTexture(target); }
                 }

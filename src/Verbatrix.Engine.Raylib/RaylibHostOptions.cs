@@ -12,6 +12,8 @@ public sealed class RaylibHostOptions
     /// <summary>When set, the host runs until the engine's time reaches <see cref="ScreenshotAfterSeconds"/>,
     /// writes the game's picture (at the design resolution) to this PNG file and returns.</summary>
     public string? ScreenshotPath { get; set; }
+    /// <summary>With a screenshot: a file that gets each text of that frame and its drawn size in design units.</summary>
+    public string? TextSizesPath { get; set; }
     public double ScreenshotAfterSeconds { get; set; } = 1.0;
     /// <summary>Asked once per frame; true ends the loop as if the window had been closed.</summary>
     public Func<bool>? ShouldQuit { get; set; }

@@ -34,6 +34,9 @@ internal sealed class RaylibRenderer : IDisposable
         LoadFont();
     }
 
+    /// <summary>Told each text drawn and the size it is drawn at (design units, after shrinking to fit its box).</summary>
+    public Action<string, float>? TextSized { get; set; }
+
     internal static string FontPath(GameEngine engine) => Path.Combine(engine.Resources.DataRoot, "fonts", "Quicksand-Bold.ttf");
 
     private void LoadFont()
@@ -297,6 +300,7 @@ internal sealed class RaylibRenderer : IDisposable
             size *= k;
             for (int i = 0; i < widths.Length; i++) widths[i] *= k;
         }
+        TextSized?.Invoke(cmd.Text, size);
         var lineHeight = size * LineHeightFactor;
         var block = size + (lines.Length - 1) * lineHeight;
         var (bw, bh) = (cmd.Size.X, cmd.Size.Y);

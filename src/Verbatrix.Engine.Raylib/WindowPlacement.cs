@@ -3,8 +3,8 @@ using System.Text.Json;
 
 namespace Verbatrix.Engine.Raylib;
 
-/// <summary>Where the window opens: where the player left it when that still lies on a monitor, else portrait
-/// 9:16 at the largest size that fits the monitor with room for its panels, centred.</summary>
+/// <summary>Where the window opens: where the player left it when that still lies on a monitor and fits it, else
+/// portrait 9:16 at the largest size that fits the monitor with room for its panels, centred.</summary>
 public static partial class WindowPlacement
 {
     public const int MinWidth = 270, MinHeight = 480;
@@ -20,8 +20,13 @@ public static partial class WindowPlacement
     /// <summary>The window's rectangle on <paramref name="monitor"/>, given what was saved last time.</summary>
     public static Rect Choose(Rect monitor, Rect? saved, IReadOnlyList<Rect>? allMonitors = null)
     {
-        if (saved is { } s && s.W >= MinWidth && s.H >= MinHeight && (allMonitors ?? [monitor]).Any(m => Overlaps(m, s)))
-            return s;
+        if (saved is { } s && s.W >= MinWidth && s.H >= MinHeight)
+        {
+            // A window saved on a bigger screen would hide its bottom bar here: it opens fitted instead.
+            var on = (allMonitors ?? [monitor]).FirstOrDefault(m => Overlaps(m, s));
+            if (on != default && s.W <= on.W && s.H <= on.H) return s;
+            if (on != default) monitor = on;
+        }
         var h = (int)(monitor.H * MaxHeightShare);
         var w = h * 9 / 16;
         if (w > monitor.W * 0.95f)

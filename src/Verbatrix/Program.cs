@@ -91,7 +91,7 @@ internal static class Program
                 setup.Log.Info($"seed {o.Seed}");
                 // One line per screen, so a log shows where a player was and scripts driving the window know when a screen is up.
                 setup.Engine.Scenes.ActiveSceneChanged += (_, next) => setup.Log.Info($"screen \"{next.Name}\" shown");
-                if (o.AutoPlay is { } range) AutoPlayLauncher.Attach(setup.Engine, range.From, range.To, code => autoExit = code);
+                if (o.AutoPlay is { } range) AutoPlayLauncher.Attach(setup.Engine, range.From, range.To, code => autoExit = code, o.Keyboard);
                 // A run started past the home screen (--scene) still gets the first-run frontier and balance.
                 if (o.StartScene != "HomeScene") Shell.HomeScript.ApplyStoreDefaults(setup.Session);
                 setup.Boot(o.StartScene);
@@ -99,6 +99,7 @@ internal static class Program
             }, new RaylibHostOptions
             {
                 ScreenshotPath = o.ScreenshotPath,
+                TextSizesPath = o.TextSizesPath,
                 ScreenshotAfterSeconds = o.ScreenshotAfter,
                 ShouldQuit = () => autoExit != null || report?.Done == true || close.Requested,
                 IconPath = Path.Combine(AppContext.BaseDirectory, "data", "icons", "verbatrix-256.png"),

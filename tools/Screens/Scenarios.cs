@@ -43,6 +43,7 @@ internal static partial class Scenarios
         new(["wordjourney_tutorial", "wordjourney_first_look", "wordjourney_midplay", "wordjourney_wrong", "wordjourney_gentle", "wordjourney_hint", "wordjourney_solved", "wordjourney_complete"], WordJourney),
         new(["home_promoted_app", "home_promoted_app_next"], PromotedApp),
         new(LongTextStates, LongTextLevels),
+        new(KeyStates, KeyScreens),
     ];
 
     public static IEnumerable<string> StateNames => All.SelectMany(s => s.States);

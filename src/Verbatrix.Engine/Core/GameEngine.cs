@@ -80,6 +80,24 @@ public sealed class GameEngine
     public double Time => Clock.Now;
 
     public bool KeepAwake { get; set; }
+
+    /// <summary>Whether the window covers the whole screen: the game's setting sets it, F11 and Alt+Enter flip it,
+    /// and the window host follows it.</summary>
+    public bool FullScreen
+    {
+        get => _fullScreen;
+        set
+        {
+            if (_fullScreen == value) return;
+            _fullScreen = value;
+            FullScreenChanged?.Invoke(value);
+        }
+    }
+
+    private bool _fullScreen;
+
+    /// <summary>Told when <see cref="FullScreen"/> changes (the game stores the choice).</summary>
+    public event Action<bool>? FullScreenChanged;
     public bool QuitRequested { get; private set; }
     public void Quit() => QuitRequested = true;
 

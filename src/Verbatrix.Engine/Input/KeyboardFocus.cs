@@ -111,7 +111,12 @@ public sealed class KeyboardFocus
         var p = o.ScreenCentre();
         var cam = _engine.Camera;
         if (p.X < 0 || p.Y < 0 || p.X > cam.ScreenWidth || p.Y > cam.ScreenHeight) return false;
-        for (var hit = _engine.Physics.PointerTarget(p); hit != null; hit = hit.Parent)
+        var top = _engine.Physics.PointerTarget(p);
+        for (var hit = top; hit != null; hit = hit.Parent)
+            if (hit == o) return true;
+        // A 3D board is reached by a ray where nothing flat takes the press first.
+        if (top != null) return false;
+        for (var hit = _engine.Physics.Raycast(p)?.GameObject; hit != null; hit = hit.Parent)
             if (hit == o) return true;
         return false;
     }
@@ -157,14 +162,17 @@ public sealed class KeyboardFocus
 
     /// <summary>The candidate nearest <paramref name="from"/> in direction <paramref name="dir"/>: along the
     /// direction counts once, off it three times, so a neighbour in line wins over a nearer one aside.</summary>
-    public static GameObject? Nearest(GameObject from, IEnumerable<GameObject> candidates, Vector2 dir)
+    public static GameObject? Nearest(GameObject from, IEnumerable<GameObject> candidates, Vector2 dir) =>
+        NearestFrom(from.ScreenCentre(), candidates.Where(c => c != from), dir);
+
+    /// <summary>As <see cref="Nearest(GameObject, IEnumerable{GameObject}, Vector2)"/>, seen from a screen point.</summary>
+    public static GameObject? NearestFrom(Vector2 p, IEnumerable<GameObject> candidates, Vector2 dir)
     {
-        var p = from.ScreenCentre();
+        ArgumentNullException.ThrowIfNull(candidates);
         GameObject? best = null;
         var bestScore = float.MaxValue;
         foreach (var c in candidates)
         {
-            if (c == from) continue;
             var d = c.ScreenCentre() - p;
             var along = Vector2.Dot(d, dir);
             if (along <= 1) continue;

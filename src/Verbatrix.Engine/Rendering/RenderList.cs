@@ -68,8 +68,27 @@ public sealed class RenderList
         _commands.Add(cmd);
     }
 
+    // An object that draws nothing itself (a 3D tile's root): the box round what its children drew.
+    private bool DescendantsDrawn(GameObject obj, out Vector2 centre, out Vector2 size)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var c in _commands)
+        {
+            if (c.Kind is DrawKind.Line || c.Size.X <= 0 || c.Size.Y <= 0) continue;
+            var under = false;
+            for (var o = c.Owner.Parent; o != null && !under; o = o.Parent) under = o == obj;
+            if (!under) continue;
+            min = Vector2.Min(min, c.Center - c.Size / 2);
+            max = Vector2.Max(max, c.Center + c.Size / 2);
+        }
+        centre = (min + max) / 2;
+        size = max - min;
+        return max.X >= min.X;
+    }
+
     /// <summary>The screen rectangle the object's own drawing took this frame (its widest), else its collider's.</summary>
-    internal bool DrawnRect(GameObject obj, out Vector2 centre, out Vector2 size)
+    public bool DrawnRect(GameObject obj, out Vector2 centre, out Vector2 size)
     {
         centre = size = default;
         var found = false;
@@ -80,6 +99,17 @@ public sealed class RenderList
             (centre, size, found) = (c.Center, c.Size, true);
         }
         if (found) return true;
+        // A control whose own picture is clear (a hit area over its drawn face): the picture's box.
+        if (obj.GetComponent<Graphic>() is { } g && g.LocalSize.X > 0 && g.LocalSize.Y > 0)
+        {
+            var m = obj.WorldMatrix;
+            var lo = _engine.Camera.WorldToScreen(Vector3.Transform(new Vector3(-g.Pivot * g.LocalSize, 0), m));
+            var hi = _engine.Camera.WorldToScreen(Vector3.Transform(new Vector3((Vector2.One - g.Pivot) * g.LocalSize, 0), m));
+            centre = (lo + hi) / 2;
+            size = Vector2.Abs(hi - lo);
+            return true;
+        }
+        if (DescendantsDrawn(obj, out centre, out size)) return true;
         if (obj.GetComponent<BoxCollider2D>() is not { } box) return false;
         var (min, max) = box.WorldBounds();
         var a = _engine.Camera.WorldToScreen(new Vector3(min, 0));

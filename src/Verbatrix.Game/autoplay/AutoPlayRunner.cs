@@ -19,9 +19,11 @@ public sealed class AutoPlayRunner : GameBehaviour
     /// check-and-win sequence takes a few seconds, so this only ends a player that stopped short.</summary>
     public const float StoppedGrace = 20;
 
-    public int From = 1, To = 1, Pace = 1;
-    public Action<int> Exit = _ => { };
-    public TextWriter Out = Console.Out;
+    internal int From = 1, To = 1, Pace = 1;
+    /// <summary>The players press keys instead of the pointer.</summary>
+    internal bool ByKeys;
+    internal Action<int> Exit = _ => { };
+    internal TextWriter Out = Console.Out;
 
     private int _playing;
     private double _deadline, _mapDeadline, _stoppedAt = double.MaxValue;
@@ -30,7 +32,7 @@ public sealed class AutoPlayRunner : GameBehaviour
 
     /// <summary>Adds the runner to <paramref name="e"/> before the first scene is booted; <paramref name="exit"/>
     /// receives the run's exit code once.</summary>
-    public static AutoPlayRunner Attach(GameEngine e, int from, int to, int pace, Action<int> exit, TextWriter? output = null)
+    public static AutoPlayRunner Attach(GameEngine e, int from, int to, int pace, Action<int> exit, TextWriter? output = null, bool keys = false)
     {
         ArgumentNullException.ThrowIfNull(e);
         // Only a store that has never been played in: a player's own progress is never moved.
@@ -38,7 +40,7 @@ public sealed class AutoPlayRunner : GameBehaviour
         if (from > 1 && !prefs.HasKey(Keys.LevelCompleteMain)) prefs.SetInt(Keys.LevelCompleteMain, from);
         var o = e.Create("AutoPlayRunner");
         e.DontDestroyOnLoad(o);
-        var runner = o.AddComponent(new AutoPlayRunner { From = from, To = to, Pace = Math.Max(1, pace), Exit = exit, Out = output ?? Console.Out });
+        var runner = o.AddComponent(new AutoPlayRunner { From = from, To = to, Pace = Math.Max(1, pace), Exit = exit, Out = output ?? Console.Out, ByKeys = keys });
         e.Scenes.ActiveSceneChanged += (_, next) => runner.SceneStarted(next.Name);
         return runner;
     }
@@ -57,7 +59,7 @@ public sealed class AutoPlayRunner : GameBehaviour
         }
         using var host = new GameHost(o.UserData, o.Seed, consoleLog: false, wrapStore: Platform.KillAfterWrites.FromEnvironment());
         int? code = null;
-        Attach(host.Engine, range.From, range.To, 1, c => code ??= c);
+        Attach(host.Engine, range.From, range.To, 1, c => code ??= c, keys: o.Keyboard);
         host.Boot(o.StartScene);
         if (host.Engine.Scenes.ActiveScene == null)
         {
@@ -74,8 +76,15 @@ public sealed class AutoPlayRunner : GameBehaviour
             return TerminatedExit;
         }
         if (code == null) Console.Error.WriteLine("autoplay: the run stopped making progress");
+        // What the store holds at the end, for scripts that check a whole journey.
+        var prefs = host.Engine.Session.Prefs;
+        var complete = prefs.GetString(Keys.EntireGameComplete) == "true" ? "complete" : "not complete";
+        Console.WriteLine($"frontier {prefs.GetInt(Keys.LevelCompleteMain)}, journey {complete}, {prefs.GetInt(Keys.CoinsMain)} coins");
         return code ?? 1;
     }
+
+    /// <summary>Keys pressed by the players of a run by keys.</summary>
+    public int KeyPresses => _pointer?.Keys?.Presses ?? 0;
 
     private void Finish(int code, string? message = null)
     {
@@ -121,7 +130,7 @@ public sealed class AutoPlayRunner : GameBehaviour
     {
         if (_finished) return;
         StopAllCoroutines();
-        _pointer ??= new PointerScript(Engine, Pace);
+        _pointer ??= new PointerScript(Engine, Pace, ByKeys);
         Engine.Input.SetScriptedPointer(Engine.Input.MousePosition, false);
 
         if (_playing != 0)

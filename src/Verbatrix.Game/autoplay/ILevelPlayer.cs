@@ -9,5 +9,5 @@ public interface ILevelPlayer
     string GameName { get; }
 
     /// <summary>Plays the level whose scene has just started.</summary>
-    System.Collections.IEnumerable Play(PointerScript pointer);
+    System.Collections.IEnumerable Play(PointerScript input);
 }

@@ -14,21 +14,21 @@ public static class PlayerSteps
     /// (overlay name, close-button name) drawn over it. The autoplay runner closes the shell's own screens
     /// and bounds the wait. <paramref name="probe"/> is asked again every frame, as boards are rebuilt; the
     /// wait also ends once <paramref name="stop"/> says so (the level was won meanwhile).</summary>
-    public static IEnumerable UntilReachable(PointerScript pointer, Func<GameObject?> probe, Func<bool>? stop, params (string Overlay, string Close)[] closers)
+    public static IEnumerable UntilReachable(PointerScript input, Func<GameObject?> probe, Func<bool>? stop, params (string Overlay, string Close)[] closers)
     {
-        ArgumentNullException.ThrowIfNull(pointer);
+        ArgumentNullException.ThrowIfNull(input);
         ArgumentNullException.ThrowIfNull(probe);
-        var e = pointer.Engine;
+        var e = input.Engine;
         var all = closers.Prepend(("Tutorial", "gotIt")).ToArray();
         while (stop?.Invoke() != true)
         {
             var target = probe();
             if (target == null || target.IsDestroyed) { yield return null; continue; }
-            var hit = e.Physics.PointerTarget(pointer.ScreenPointOf(target));
+            var hit = e.Physics.PointerTarget(input.ScreenPointOf(target));
             if (IsOrUnder(hit, target))
             {
                 yield return null;
-                if (IsOrUnder(e.Physics.PointerTarget(pointer.ScreenPointOf(target)), target)) yield break;
+                if (IsOrUnder(e.Physics.PointerTarget(input.ScreenPointOf(target)), target)) yield break;
                 continue;
             }
             GameObject? close = null;
@@ -36,8 +36,8 @@ public static class PlayerSteps
                 if (Within(hit, overlay)) { close = e.Find(overlay)?.FindDescendant(button); break; }
             if (close is { ActiveInHierarchy: true })
             {
-                foreach (var step in pointer.Tap(close)) yield return step;
-                for (int k = 0; k < pointer.Pace * 4; k++) yield return null;
+                foreach (var step in input.Tap(close)) yield return step;
+                for (int k = 0; k < input.Pace * 4; k++) yield return null;
             }
             else yield return null;
         }
@@ -55,30 +55,30 @@ public static class PlayerSteps
     }
 
     /// <summary>Whether a press at the object's centre would land on it or a child of it.</summary>
-    public static bool Reaches(PointerScript pointer, GameObject target)
+    public static bool Reaches(PointerScript input, GameObject target)
     {
-        ArgumentNullException.ThrowIfNull(pointer);
-        return IsOrUnder(pointer.Engine.Physics.PointerTarget(pointer.ScreenPointOf(target)), target);
+        ArgumentNullException.ThrowIfNull(input);
+        return IsOrUnder(input.Engine.Physics.PointerTarget(input.ScreenPointOf(target)), target);
     }
 
-    /// <summary>Waits <paramref name="frames"/> frames, stretched by the pointer's pace.</summary>
-    public static IEnumerable Settle(PointerScript pointer, int frames)
+    /// <summary>Waits <paramref name="frames"/> frames, stretched by the input's pace.</summary>
+    public static IEnumerable Settle(PointerScript input, int frames)
     {
-        ArgumentNullException.ThrowIfNull(pointer);
-        for (int i = 0; i < frames * pointer.Pace; i++) yield return null;
+        ArgumentNullException.ThrowIfNull(input);
+        for (int i = 0; i < frames * input.Pace; i++) yield return null;
     }
 
     /// <summary>After a player's last attempt: waits up to <paramref name="seconds"/> of game time for the
     /// level to count as <paramref name="won"/>, and gives up (<see cref="GiveUp"/>) if it does not.</summary>
-    public static IEnumerable WonOrGiveUp(PointerScript pointer, Func<bool> won, string what, Func<string> board, float seconds = 3)
+    public static IEnumerable WonOrGiveUp(PointerScript input, Func<bool> won, string what, Func<string> board, float seconds = 3)
     {
-        ArgumentNullException.ThrowIfNull(pointer);
+        ArgumentNullException.ThrowIfNull(input);
         ArgumentNullException.ThrowIfNull(won);
         ArgumentNullException.ThrowIfNull(board);
-        var until = pointer.Engine.Time + seconds;
+        var until = input.Engine.Time + seconds;
         while (!won())
         {
-            if (pointer.Engine.Time > until) { GiveUp(pointer.Engine, what + "; " + board()); yield break; }
+            if (input.Engine.Time > until) { GiveUp(input.Engine, what + "; " + board()); yield break; }
             yield return null;
         }
     }

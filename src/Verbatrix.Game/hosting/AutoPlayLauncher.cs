@@ -12,6 +12,6 @@ internal static class AutoPlayLauncher
     public static int RunHeadless(GameOptions o, int from, int to, CloseRequest? close = null) =>
         AutoPlayRunner.RunHeadless(o with { AutoPlay = (from, to) }, close);
 
-    public static void Attach(GameEngine engine, int from, int to, Action<int> exit) =>
-        AutoPlayRunner.Attach(engine, from, to, WindowPace, exit);
+    public static void Attach(GameEngine engine, int from, int to, Action<int> exit, bool keys = false) =>
+        AutoPlayRunner.Attach(engine, from, to, WindowPace, exit, keys: keys);
 }

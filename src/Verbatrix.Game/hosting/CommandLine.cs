@@ -18,12 +18,14 @@ public static class CommandLine
           --seed N               make every random draw reproducible (0 to 2147483647)
           --screenshot FILE.png  run for --after seconds of game time, save the frame as PNG, exit
           --after SECONDS        game time before the screenshot (default 3)
+          --text-sizes FILE      with --screenshot: write each text of that frame and the size it is drawn at
           --scene NAME           start in the named scene instead of the home screen: HomeScene,
                                  SelectionScreen (the map) or a game's name, e.g. "Word Flow"
           --autoplay FROM-TO     let the built-in player win levels FROM to TO (1-{Shell.LevelNumbering.LastLevel}); without
                                  --user-data it plays in a fresh temporary folder, never in your profile;
                                  in a folder never played in, the levels before FROM count as won
           --headless             with --autoplay: no window, as fast as the clock allows
+          --keyboard             with --autoplay: play with key presses alone, as a player without a mouse
           --promo-server URL     fetch the promoted apps from the http or https base address URL instead
                                  of the one in data/settings.json (for development and tests)
           --bench-frames N       run N frames, print the first frame's time, each frame's work and
@@ -68,6 +70,11 @@ public static class CommandLine
                     if (!file.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return (null, $"--screenshot writes PNG: the file name must end in .png (got \"{file}\")");
                     o = o with { ScreenshotPath = file };
                     break;
+                case "--text-sizes":
+                    var sizes = Next();
+                    if (string.IsNullOrWhiteSpace(sizes)) return (null, "--text-sizes needs a file name");
+                    o = o with { TextSizesPath = sizes };
+                    break;
                 case "--after":
                     if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out var after) || after < 0 || !float.IsFinite(after))
                         return (null, "--after needs a finite number of seconds, 0 or more");
@@ -99,6 +106,9 @@ public static class CommandLine
                 case "--headless":
                     o = o with { Headless = true };
                     break;
+                case "--keyboard":
+                    o = o with { Keyboard = true };
+                    break;
                 case "--help" or "-h":
                     return (null, "");
                 case "--version":
@@ -108,6 +118,8 @@ public static class CommandLine
             }
         }
         if (o.Headless && o.AutoPlay == null) return (null, "--headless only works with --autoplay");
+        if (o.TextSizesPath != null && o.ScreenshotPath == null) return (null, "--text-sizes only works with --screenshot");
+        if (o.Keyboard && o.AutoPlay == null) return (null, "--keyboard only works with --autoplay");
         return (o, null);
     }
 }

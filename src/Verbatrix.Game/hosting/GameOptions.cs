@@ -10,6 +10,10 @@ public sealed record GameOptions
     public float ScreenshotAfter { get; init; } = 3;
     public (int From, int To)? AutoPlay { get; init; }
     public bool Headless { get; init; }
+    /// <summary>The built-in players play by keys alone.</summary>
+    public bool Keyboard { get; init; }
+    /// <summary>With a screenshot: where to write the frame's texts and their drawn sizes.</summary>
+    public string? TextSizesPath { get; init; }
     /// <summary>Frames to run for the benchmark's report (<see cref="FrameReport"/>); null plays normally.</summary>
     public int? BenchFrames { get; init; }
     /// <summary>Scene to start in instead of the home screen (for screenshots of a given screen).</summary>

@@ -12,7 +12,7 @@ namespace Verbatrix.Hosting;
 /// the whole run. One per engine, made where the engine is wired; two sessions in one process share nothing.</summary>
 public sealed class GameSession
 {
-    public GameSession(GameEngine engine, IKeyValueStore store, Wallet wallet, BuildSettings settings, MainLoopQueue queue, AdService ads,
+    public GameSession(GameEngine engine, IKeyValueStore store, Wallet wallet, BuildSettings settings, MainLoopCalls queue, AdService ads,
         AnalyticsClient analytics, string userData, Func<string, bool> openLink, GameCatalogue? games = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
@@ -48,7 +48,7 @@ public sealed class GameSession
     /// <summary>The player's coins; every change of the balance goes through it.</summary>
     public Wallet Wallet { get; }
     public BuildSettings Settings { get; }
-    public MainLoopQueue Queue { get; }
+    public MainLoopCalls Queue { get; }
     public AdService Ads { get; }
     public AnalyticsClient Analytics { get; }
     public string UserDataFolder { get; }
@@ -70,8 +70,8 @@ public sealed class GameSession
     public CloseCoinPopUp? CloseCoinPopUp;
     public NoAdsCover? NoAdsCover;
     public InitFlurry? InitFlurry;
-    public Notice? Notice;
-    public HouseAdScreens? HouseAdScreens;
+    internal Notice? Notice;
+    internal HouseAdScreens? HouseAdScreens;
     public ChangeAdsStaus? ChangeAdsStaus;
     public PluginManager? PluginManager;
 

@@ -35,9 +35,12 @@ public sealed class GameSetup : IDisposable
         var store = wrapStore?.Invoke(Store) ?? Store;
         Wallet = new Wallet(store);
         StoredRanges.Apply(store, Log, Wallet, (games ?? Games.GameCatalogue.Shipped).LastLevel);
+        // The full-screen choice is the player's: taken back at start, kept whenever it changes.
+        Engine.FullScreen = store.GetString(Keys.FullScreen) == "On";
+        Engine.FullScreenChanged += on => store.SetString(Keys.FullScreen, on ? "On" : "Off");
         var settings = BuildSettings.Load(Path.Combine(Engine.Resources.DataRoot, "settings.json"), Log);
         if (promoServer != null) settings = settings with { PromotionServerUrl = promoServer };
-        var queue = new MainLoopQueue(Log);
+        var queue = new MainLoopCalls(Log);
         var ads = new AdService(settings, queue, () => Engine.Clock.Now, Log);
         var analytics = new AnalyticsClient();
         Session = new GameSession(Engine, store, Wallet, settings, queue, ads, analytics, UserData, openLink ?? (url => SystemBrowser.Open(url, Log)), games);

@@ -196,6 +196,6 @@ public sealed class AdMobAdHandler
     /// <summary>Whole seconds of the game clock; a clock reading of 0 counts as 1 so the first stamp is never "unset".</summary>
     private long NowSeconds() => Math.Max(1L, (long)Math.Floor(_session.Engine.Clock.Now));
 
-    private string OrUnexpected(string? id) => string.IsNullOrEmpty(id) ? UnexpectedPlatform : id;
+    private static string OrUnexpected(string? id) => string.IsNullOrEmpty(id) ? UnexpectedPlatform : id;
 
 }

@@ -19,11 +19,11 @@ public sealed class HouseAdScreens : GameBehaviour, IAdPresenter
     public const float VideoLoadSeconds = 0.5f;
 
 
-    public GameObject? banner, interstitialScreen, rewardedScreen;
-    public GameObject? rewardedLoading, rewardedPicture;
-    public Button? interstitialClose, rewardedClose;
-    public TextLabel? countdownLabel;
-    public Image? progressFill;
+    internal GameObject? banner, interstitialScreen, rewardedScreen;
+    internal GameObject? rewardedLoading, rewardedPicture;
+    internal Button? interstitialClose, rewardedClose;
+    internal TextLabel? countdownLabel;
+    internal Image? progressFill;
 
     private Action? _bannerOpened, _interstitialClosed, _rewardedDone, _rewardedClosed;
     private double _interstitialOpenAt, _interstitialMinShow, _rewardStart, _rewardLength;

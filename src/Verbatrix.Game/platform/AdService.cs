@@ -4,7 +4,7 @@ using Verbatrix.Engine;
 namespace Verbatrix.Platform;
 
 /// <summary>The house advertising service, our stand-in for a mobile advert SDK. Loads finish after a delay measured on
-/// the game clock polled by <see cref="Update"/>; every notification is raised from <see cref="MainLoopQueue.Pump"/>.</summary>
+/// the game clock polled by <see cref="Update"/>; every notification is raised from <see cref="MainLoopCalls.Pump"/>.</summary>
 public sealed class AdService
 {
     public const string HouseTestBannerUnit = "house-test-banner";
@@ -23,7 +23,7 @@ public sealed class AdService
 
     private readonly object _gate = new();
     private readonly BuildSettings _settings;
-    private readonly MainLoopQueue _queue;
+    private readonly MainLoopCalls _queue;
     private readonly Func<double> _clock;
     private readonly ILog _log;
     private readonly Slot[] _slots = [new(), new(), new()];
@@ -33,7 +33,7 @@ public sealed class AdService
     private bool _bannerVisible;
     private bool _fullScreenShowing;
 
-    public AdService(BuildSettings settings, MainLoopQueue queue, Func<double> clock, ILog log, IAdPresenter? presenter = null)
+    public AdService(BuildSettings settings, MainLoopCalls queue, Func<double> clock, ILog log, IAdPresenter? presenter = null)
     {
         _settings = settings;
         _queue = queue;

@@ -20,7 +20,7 @@ public sealed class AnimationController : GameBehaviour
     public float speed = 3;
     public GameObject? FlowerLevelText;
     /// <summary>The win this popup shows; the last win handed off when the popup starts without one.</summary>
-    public WinResult? Result;
+    internal WinResult? Result;
 
     public int num;
     public float filledAmount;

@@ -7,10 +7,10 @@ namespace Verbatrix.Shell;
 public sealed class EscCloses : GameBehaviour
 {
     /// <summary>When set, the overlay counts only while this says it is open.</summary>
-    public Func<bool>? When;
+    internal Func<bool>? When;
 
     /// <summary>What Esc does; by default the button on the same object is pressed.</summary>
-    public Action? Close;
+    internal Action? Close;
 
     /// <summary>Adds the marker to a close control.</summary>
     public static EscCloses On(GameObject closeControl, Func<bool>? when = null, Action? close = null)

@@ -8,12 +8,14 @@ namespace Verbatrix.Shell;
 /// <summary>What a game scene builder gets back from <see cref="GameSceneKit.Build"/>.</summary>
 public sealed class GameSceneParts
 {
-    public GameObject Canvas = null!, PopUpAnchor = null!, Coins = null!, CoinsNumText = null!, BackButton = null!, HintButton = null!, Hud = null!;
-    public TextLabel LevelLabel = null!, TitleLabel = null!;
-    public GotoGameScene Goto = null!;
-    public CoinCollector Collector = null!;
+    internal GameObject Canvas = null!, PopUpAnchor = null!, Coins = null!, CoinsNumText = null!, BackButton = null!, HintButton = null!, Hud = null!;
+    internal TextLabel LevelLabel = null!, TitleLabel = null!;
+    internal GotoGameScene Goto = null!;
+    internal CoinCollector Collector = null!;
     /// <summary>A world-space root at (0, 0) for the game's board.</summary>
-    public GameObject BoardRoot = null!;
+    internal GameObject BoardRoot = null!;
+    /// <summary>The board's keys; the game says how its board takes them.</summary>
+    internal BoardKeys Keys = null!;
 }
 
 /// <summary>Builds the pieces every game scene shares: background, top bar with back button and coin
@@ -103,6 +105,7 @@ public static class GameSceneKit
 
 
             p.Goto = canvas.AddComponent(new GotoGameScene());
+            p.Keys = canvas.AddComponent(new BoardKeys());
             back.AddListener(() => p.Goto.SwitchScene("SelectionScreen"));
 
             var collectorObj = e.Create("CoinCollector");

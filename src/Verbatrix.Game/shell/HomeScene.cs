@@ -83,6 +83,8 @@ public static class HomeScene
         var sfx = Item("SfxButton", "icon_sfx_on", manager.SfxClicked, -175, Palette.Mint);
         var music = Item("MusicButton", "icon_music_on", manager.MusicClicked, -330, Palette.Sky);
         var gdpr = Item("GDPRButton", "icon_privacy", manager.GDPRClicked, -485, Palette.Lavender);
+        var full = Item("FullscreenButton", "icon_box_blank", manager.FullscreenClicked, -640, Palette.Coral);
+        manager.FullscreenCorners = FullscreenIcon(full.GameObject);
         var icon = Ui.RoundButton(root, "SettingsButton", "icon_settings", 150, Palette.Violet, manager.SettingsClicked);
         EscCloses.On(icon.GameObject, () => manager.close);
 
@@ -112,7 +114,25 @@ public static class HomeScene
         manager.SfxButton = sfx;
         manager.MusicButton = music;
         manager.GDPRButton = gdpr;
+        manager.FullscreenButton = full;
         root.AddComponent(manager);
+    }
+
+    /// <summary>Four corner marks in place of the button's picture: pointing out for "fill the screen", turned in
+    /// (by <see cref="SettingsButtonManager"/>) while the game fills it.</summary>
+    private static GameObject[] FullscreenIcon(GameObject button)
+    {
+        button.FindChild("icon")!.GetComponent<Image>()!.Enabled = false;
+        var corners = new GameObject[4];
+        var i = 0;
+        foreach (var (sx, sy) in new[] { (-1f, 1f), (1f, 1f), (-1f, -1f), (1f, -1f) })
+        {
+            var c = Ui.Node(button, "corner", 30, 30, sx * 22, sy * 22);
+            Ui.Panel(c, "across", 30, 9, Palette.White, 4, 0, sy * 10.5f).GetComponent<Image>()!.RaycastTarget = false;
+            Ui.Panel(c, "down", 9, 30, Palette.White, 4, sx * 10.5f, 0).GetComponent<Image>()!.RaycastTarget = false;
+            corners[i++] = c;
+        }
+        return corners;
     }
 
     /// <summary>A deck of cards, one for each game, under the play button: swipe the card in front to meet the next game.</summary>

@@ -24,6 +24,9 @@ public static class Keys
     /// <summary>"On" or "Off" for sound effects.</summary>
     public const string MainSFXSound = "MainSFXSound";
 
+    /// <summary>"On" when the window covers the whole screen, "Off" (or absent) for a window.</summary>
+    public const string FullScreen = "FullScreen";
+
     /// <summary>"done" once the Word Flow tutorial has been shown.</summary>
     public const string WordFlowTutorial = "WordFlowTutorial";
 

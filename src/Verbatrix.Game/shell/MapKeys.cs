@@ -9,7 +9,7 @@ namespace Verbatrix.Shell;
 /// the ring as on any screen.</summary>
 public sealed class MapKeys : GameBehaviour, IKeyHandler
 {
-    public SelectionManager? Manager;
+    internal SelectionManager? Manager;
 
     public bool OnKey(KeyPress key)
     {

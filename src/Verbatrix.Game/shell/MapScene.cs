@@ -119,16 +119,17 @@ public static class MapScene
         var chipsY = TopBarBottom + 135;
         var games = canvas.Engine.Games().All;
         // Ten chips fill the bar at full size; more share its width.
-        var pitch = Math.Min(100f, 1000f / games.Count);
+        var pitch = Math.Min(104f, 1040f / games.Count);
         for (int k = 1; k <= games.Count; k++)
         {
             var x = (k - (games.Count + 1) / 2f) * pitch;
             var chip = Ui.Node(canvas, "Game" + k, 96, 96, x, chipsY);
-            chip.LocalScale = Vector3.One * (pitch / 100f);
+            chip.LocalScale = Vector3.One * (pitch / 104f);
             chip.AddComponent(new Image { Sprite = "section_button", PreserveAspect = true });
             var number = Ui.Label(chip, "number", k.ToString(CultureInfo.InvariantCulture), 42, Palette.White, 80, 70);
             number.Shadow = Palette.TextShadow;
-            var name = Ui.Label(chip, "name", games[k - 1].ShortName, 22, Palette.Cream, 100, 30, 0, -66);
+            // 28 units stay over 9 pixels on the smallest window the game opens (379 x 675).
+            var name = Ui.Label(chip, "name", games[k - 1].ShortName, 28, Palette.Cream, 104, 36, 0, -70);
             name.Shadow = Palette.TextShadow;
             chip.AddComponent(new Button { PressScale = 0.9f }).AddListener(manager.ScrollToGame);
         }

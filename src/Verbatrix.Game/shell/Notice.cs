@@ -9,8 +9,8 @@ namespace Verbatrix.Shell;
 public sealed class Notice : GameBehaviour
 {
 
-    public GameObject? card;
-    public TextLabel? title, text;
+    internal GameObject? card;
+    internal TextLabel? title, text;
     private bool _saveFaultShown;
 
     public override void Awake()

@@ -25,7 +25,7 @@ public sealed class SelectionManager : GameBehaviour
     public string selectedSprite = "section_button_selected";
     public GameObject? selectedObject;
     /// <summary>Each game's marker ("bird1", "bird2", ...) and section chip ("Game1", "Game2", ...), in catalogue order.</summary>
-    public readonly List<GameObject?> birds = [], games = [];
+    internal readonly List<GameObject?> birds = [], games = [];
     public string sprite = "section_button";
     public bool changeScene;
     public string ButtonName = "";

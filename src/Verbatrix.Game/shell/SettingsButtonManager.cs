@@ -3,7 +3,7 @@ using Verbatrix.Monetisation;
 
 namespace Verbatrix.Shell;
 
-/// <summary>The slide-out settings menu: sound effects, music and the advert consent popup.</summary>
+/// <summary>The slide-out settings menu: sound effects, music, the advert consent popup and full screen.</summary>
 public sealed class SettingsButtonManager : GameBehaviour
 {
     public Animator? SettingsIcon;
@@ -13,7 +13,28 @@ public sealed class SettingsButtonManager : GameBehaviour
     public bool close;
 
     /// <summary>The buttons carried by the menu icon and the three menu images.</summary>
-    public Button? SettingsButton, SfxButton, MusicButton, GDPRButton;
+    public Button? SettingsButton, SfxButton, MusicButton, GDPRButton, FullscreenButton;
+    /// <summary>The full-screen button's corner marks, turned in while the game fills the screen.</summary>
+    public GameObject[] FullscreenCorners = [];
+
+    public override void Start()
+    {
+        ShowFullscreen(Engine.FullScreen);
+        Engine.FullScreenChanged += ShowFullscreen;
+    }
+
+    public override void OnDestroy() => Engine.FullScreenChanged -= ShowFullscreen;
+
+    public void FullscreenClicked()
+    {
+        Session.PlaySound("home back setting");
+        Engine.FullScreen = !Engine.FullScreen;
+    }
+
+    private void ShowFullscreen(bool on)
+    {
+        foreach (var c in FullscreenCorners) c.RotationZ = on ? 180 : 0;
+    }
 
     public override void Awake()
     {
@@ -86,7 +107,7 @@ public sealed class SettingsButtonManager : GameBehaviour
 
     private void SetUsable(bool on)
     {
-        foreach (var b in new[] { SettingsButton, SfxButton, MusicButton, GDPRButton })
+        foreach (var b in new[] { SettingsButton, SfxButton, MusicButton, GDPRButton, FullscreenButton })
             if (b != null) b.Interactable = on;
     }
 

@@ -12,13 +12,13 @@ public sealed class SwipeBoard : GameBehaviour, IPointerDownHandler, IPointerUpH
     /// <summary>How long one move glides.</summary>
     public const float MoveTime = 0.2f;
 
-    public ISwipeRules Rules = null!;
+    internal ISwipeRules Rules = null!;
 
     /// <summary>A block under a resting mouse grows to this scale when the board accepts a move; 1 for no lift.</summary>
-    public float HoverScale = 1f;
+    internal float HoverScale = 1f;
 
     /// <summary>Asked before a resting mouse lifts a block: false while no move could start.</summary>
-    public Func<bool> AcceptsHover = () => true;
+    internal Func<bool> AcceptsHover = () => true;
 
     public Vector2 firstPressPos, secondPressPos, currentSwipe;
 
@@ -28,7 +28,7 @@ public sealed class SwipeBoard : GameBehaviour, IPointerDownHandler, IPointerUpH
     /// <summary>A swipe that started on <see cref="pressed"/> is being followed.</summary>
     public bool up;
 
-    public GameObject? pressed;
+    internal GameObject? pressed;
 
     public void OnPointerDown(PointerEventData e)
     {

@@ -26,13 +26,13 @@ public static class TutorialPanel
 
     /// <summary>Builds the panel under <paramref name="canvas"/>; the demo's animator is found with
     /// <see cref="DemoOf"/>.</summary>
-    public static GameObject Build(GameObject canvas, string gameName, IReadOnlyList<(string Title, string Text)> pages, string? demoPicture = null) =>
-        Build(canvas, gameName, pages, out _, demoPicture);
+    public static GameObject Build(GameObject canvas, string gameName, IReadOnlyList<(string Title, string Text)> pages, string? demoPicture = null, string? keys = null) =>
+        Build(canvas, gameName, pages, out _, demoPicture, keys: keys);
 
     /// <summary>Builds the panel; <paramref name="demo"/> restarts the demo with <c>Play("demo", 0)</c>.
     /// <paramref name="handPath"/> is the pointer's route over the 760 x 500 demo box (centre origin).</summary>
     public static GameObject Build(GameObject canvas, string gameName, IReadOnlyList<(string Title, string Text)> pages,
-        out Animator demo, string? demoPicture = null, IReadOnlyList<Vector2>? handPath = null)
+        out Animator demo, string? demoPicture = null, IReadOnlyList<Vector2>? handPath = null, string? keys = null)
     {
         var e = canvas.Engine;
         GameObject root = null!;
@@ -90,7 +90,11 @@ public static class TutorialPanel
             var prev = Ui.RoundButton(card, "previous", "icon_back", 100, Palette.Sky, null, -330, -410);
             var next = Ui.RoundButton(card, "next", "icon_back", 100, Palette.Sky, null, 330, -410);
             next.GameObject.FindChild("icon")!.LocalScale = new Vector3(-1, 1, 1);
-            Ui.PillButton(card, "gotIt", "Got it!", 420, 120, Palette.Leaf, null, 0, -560).AddListener(closer.click);
+            var gotIt = Ui.PillButton(card, "gotIt", "Got it!", 420, 120, Palette.Leaf, null, 0, -575);
+            gotIt.AddListener(closer.click);
+            gotIt.GameObject.AddComponent(new FocusDefault());
+            // The game's keys, in one line under the pages.
+            if (keys != null) Ui.Label(card, "KeysLine", keys, 32, Palette.Ink, 860, 44, 0, -478);
 
             view.AddComponent(new bubbleScroll
             {

@@ -13,9 +13,9 @@ public sealed class WordChip : GameBehaviour
     public const float ShowTime = 1.1f;
     private const string HideCall = "hideChip";
 
-    public Image? face;
-    public Image? icon;
-    public TextLabel? tag, word;
+    internal Image? face;
+    internal Image? icon;
+    internal TextLabel? tag, word;
 
     public override void Awake() => GameObject.SetActive(false);
 

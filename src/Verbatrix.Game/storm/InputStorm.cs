@@ -84,7 +84,7 @@ public sealed class InputStorm
         _coins = Prefs.GetInt(Keys.CoinsMain);
         _frontier = Prefs.GetInt(Keys.LevelCompleteMain);
         _complete = Prefs.GetString(Keys.EntireGameComplete) == "true";
-        _lastEvent = Session.Analytics.Recent.LastOrDefault();
+        _lastEvent = Session.Analytics.Recent is { Count: > 0 } recent ? recent[^1] : null;
         Frames(30);
     }
 

@@ -15,6 +15,7 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--screenshot", "shot.jpg" }, "must end in .png")]
     [InlineData(new[] { "--autoplay", "0-30" }, "--autoplay needs a range FROM-TO within 1-")]
     [InlineData(new[] { "--headless" }, "only works with --autoplay")]
+    [InlineData(new[] { "--keyboard" }, "only works with --autoplay")]
     public void Bad_values_are_refused_with_what_is_wanted(string[] args, string message)
     {
         var (options, error) = CommandLine.Parse(args);

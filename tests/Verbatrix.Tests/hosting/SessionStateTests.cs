@@ -19,6 +19,26 @@ public sealed class SessionStateTests
     }
 
     [Fact]
+    public void The_games_every_session_shares_hold_nothing_writable()
+    {
+        // The shipped modules and their players are one list for the whole process, so they must not keep state either.
+        var shared = Verbatrix.Games.GameModules.All.SelectMany(m => new object[] { m, m.Player }).ToList();
+        var writable = shared
+            .SelectMany(o => InstanceFields(o.GetType()).Where(f => !f.IsInitOnly || IsWritableCollection(f.GetValue(o)))
+                .Select(f => o.GetType().Name + "." + f.Name))
+            .Distinct()
+            .ToList();
+        Assert.True(writable.Count == 0, "state on the shared game list:\n" + string.Join("\n", writable));
+    }
+
+    private static IEnumerable<FieldInfo> InstanceFields(Type? t)
+    {
+        const BindingFlags own = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        for (; t != null && t != typeof(object); t = t.BaseType)
+            foreach (var f in t.GetFields(own)) yield return f;
+    }
+
+    [Fact]
     public void The_check_finds_a_writable_static_and_a_static_list()
     {
         var found = MutableStaticFields(typeof(SessionStateTests).Assembly)

@@ -24,7 +24,7 @@ public sealed class AdServiceTests
     }
 
     private readonly Log _log = new(console: false);
-    private readonly MainLoopQueue _queue;
+    private readonly MainLoopCalls _queue;
     private readonly FakePresenter _presenter = new();
     private readonly AdService _ads;
     private readonly List<string> _events = new();
@@ -32,7 +32,7 @@ public sealed class AdServiceTests
 
     public AdServiceTests()
     {
-        _queue = new MainLoopQueue(_log);
+        _queue = new MainLoopCalls(_log);
         _ads = new AdService(new BuildSettings(), _queue, () => _now, _log, _presenter);
         _ads.BannerLoaded += () => _events.Add("banner loaded");
         _ads.BannerFailedToLoad += r => _events.Add($"banner failed {r}");

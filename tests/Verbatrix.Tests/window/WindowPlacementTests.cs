@@ -38,4 +38,28 @@ public sealed class WindowPlacementTests
         }
         finally { File.Delete(file); }
     }
+
+    [Theory]
+    [InlineData(640, 1100, 1280, 1024)]   // saved on a tall screen, opened on a 1024-pixel one: its bottom bar was hidden
+    [InlineData(1400, 700, 1366, 768)]    // wider than the screen
+    public void A_saved_window_bigger_than_its_screen_is_fitted_again(int w, int h, int mw, int mh)
+    {
+        var monitor = new Rect(0, 0, mw, mh);
+        var r = Choose(monitor, new Rect(10, 0, w, h));
+        Assert.True(monitor.Contains(r), $"{Describe(r)} does not fit {mw}x{mh}");
+        Assert.Equal(Choose(monitor, null), r);
+    }
+
+    [Fact]
+    public void A_saved_window_is_fitted_to_the_monitor_it_was_left_on()
+    {
+        var small = new Rect(0, 0, 1280, 1024);
+        var big = new Rect(1280, 0, 2560, 1440);
+        // Left on the big monitor at a size that fits it: kept, though the current monitor is smaller.
+        var onBig = new Rect(1400, 40, 700, 1250);
+        Assert.Equal(onBig, Choose(small, onBig, [small, big]));
+        // Too tall even there: fitted on that monitor, not moved to the current one.
+        var r = Choose(small, new Rect(1400, 0, 700, 1600), [small, big]);
+        Assert.True(big.Contains(r), Describe(r));
+    }
 }

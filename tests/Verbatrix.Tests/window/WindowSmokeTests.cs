@@ -14,6 +14,18 @@ public sealed class WindowSmokeTests
         Environment.GetEnvironmentVariable("VERBATRIX_REQUIRE_WINDOW") == "1"
         || Environment.GetEnvironmentVariable("CI") is { Length: > 0 } ci && ci != "false" && ci != "0";
 
+    /// <summary>Runs a shell script on a fresh X screen of its own; its exit code and what it wrote to standard error.</summary>
+    private static async Task<(int Exit, string Errors)> RunScript(string xvfb, string script)
+    {
+        var psi = new ProcessStartInfo(xvfb) { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "sh", script }) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var stderr = p.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);
+        _ = p.StandardOutput.ReadToEndAsync(TestContext.Current.CancellationToken);
+        await ChildGame.WaitForExit(p);
+        return (p.ExitCode, await stderr);
+    }
+
     /// <summary>Also: a normal start prints nothing to the terminal (no log lines, and none of the window or sound
     /// libraries, as ALSA prints when there is no sound card), and a missing sound device is logged once.</summary>
     [Fact]
@@ -100,13 +112,8 @@ public sealed class WindowSmokeTests
                 for i in 1 2 3 4 5 6 7; do xdotool click 1; sleep 0.35; done
                 wait
                 """);
-            var psi = new ProcessStartInfo(xvfb!) { RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "sh", script }) psi.ArgumentList.Add(a);
-            using var p = Process.Start(psi)!;
-            var stderr = p.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);
-            _ = p.StandardOutput.ReadToEndAsync(TestContext.Current.CancellationToken);
-            await ChildGame.WaitForExit(p);
-            Assert.True(p.ExitCode == 0, $"exit code {p.ExitCode}: {await stderr}");
+            var (exit, stderr) = await RunScript(xvfb!, script);
+            Assert.True(exit == 0, $"exit code {exit}: {stderr}");
 
             // Ticked, the accept button turns from grey to green.
             var frame = PngFrame.Read(shot);
@@ -114,6 +121,104 @@ public sealed class WindowSmokeTests
             var (r, g, b) = (frame.Rgba[i], frame.Rgba[i + 1], frame.Rgba[i + 2]);
             Assert.True(g > r + 30 && g > b + 30, $"the accept button is ({r}, {g}, {b}), not green: a click was lost\n"
                 + File.ReadAllText(Path.Combine(dir, "script.log")) + File.ReadAllText(log));
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
+
+    /// <summary>From a fresh start, keys alone: Space ticks the privacy box, Enter accepts, Enter plays, and on the
+    /// map (focus on the frontier) Enter opens level 1, each key sent once the screen it is for is shown.</summary>
+    [Fact]
+    public async Task Keys_alone_pass_the_privacy_card_and_open_level_one_in_a_real_window()
+    {
+        var xvfb = XvfbRun();
+        var xdotool = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(d => Path.Combine(d, "xdotool")).FirstOrDefault(File.Exists);
+        if (xvfb == null || xdotool == null)
+        {
+            Assert.False(WindowRequired(), "the key test is required here, but xvfb-run or xdotool is missing");
+            Assert.Skip("install xvfb and xdotool to run the key test");
+        }
+        var dir = Path.Combine(Path.GetTempPath(), "verbatrix-keys-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var shot = Path.Combine(dir, "frame.png");
+            var game = Path.Combine(AppContext.BaseDirectory, "Verbatrix.dll");
+            var script = Path.Combine(dir, "keys.sh");
+            // Each key waits for the screen it is for: its line in the game's log file.
+            var log = Path.Combine(dir, "verbatrix.log");
+            File.WriteAllText(script, $$"""
+                #!/bin/sh
+                dotnet "{{game}}" --user-data "{{dir}}" --screenshot "{{shot}}" --after 40 > "{{dir}}/terminal.txt" 2>&1 &
+                shown() { for i in $(seq 1 240); do grep -q "screen \"$1\" shown" "{{log}}" && return 0; sleep 0.25; done; return 1; }
+                shown HomeScene || exit 3
+                for i in $(seq 1 60); do WID=$(xdotool search --name Verbatrix | head -1); [ -n "$WID" ] && break; sleep 0.25; done
+                xdotool windowfocus $WID; sleep 2
+                xdotool key space; sleep 0.5
+                xdotool key Return; sleep 2
+                xdotool key Return
+                shown SelectionScreen || exit 4
+                sleep 3
+                xdotool key Return
+                shown "Word Flow" || exit 5
+                wait
+                """);
+            var (exit, stderr) = await RunScript(xvfb!, script);
+            Assert.True(exit == 0, $"exit code {exit}: {stderr}\n" + File.ReadAllText(log));
+            Assert.Contains("screen \"Word Flow\" shown", File.ReadAllText(log));
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
+
+    /// <summary>The smallest window the game opens by default is 379 x 675 (a 1366 x 768 screen): at that scale a text
+    /// drawn under 25.6 design units is under 9 pixels. Every text of the home screen, the map and a game, as the
+    /// renderer draws it (after shrinking to fit its box), is at least that.</summary>
+    [Theory]
+    [InlineData("HomeScene", false)]
+    [InlineData("HomeScene", true)]
+    [InlineData("SelectionScreen", true)]
+    [InlineData("Word Connect", true)]
+    public async Task No_text_is_drawn_under_nine_pixels_on_the_smallest_default_window(string scene, bool consented)
+    {
+        const float smallest = 9 * 1920f / 675;
+        var xvfb = XvfbRun();
+        var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        if (xvfb == null && !hasDisplay)
+        {
+            Assert.False(WindowRequired(), "the window test is required here, but there is no display and no xvfb-run");
+            Assert.Skip("no display and no xvfb-run: install xvfb to run the window test");
+        }
+        var dir = Path.Combine(Path.GetTempPath(), "verbatrix-text-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            // A returning player's store: past the privacy card, so the home screen's deck and the advert banner show.
+            if (consented)
+            {
+                using var log = new Verbatrix.Engine.Log(console: false);
+                using var store = Verbatrix.Platform.PlayerStore.Open(dir, log);
+                store.SetString(Verbatrix.Shell.Keys.AdvetisementStatus, "personalized");
+            }
+            var sizes = Path.Combine(dir, "sizes.txt");
+            var game = Path.Combine(AppContext.BaseDirectory, "Verbatrix.dll");
+            var psi = new ProcessStartInfo(hasDisplay ? "dotnet" : xvfb!) { RedirectStandardError = true, RedirectStandardOutput = true };
+            if (!hasDisplay) { psi.ArgumentList.Add("-a"); psi.ArgumentList.Add("-s"); psi.ArgumentList.Add("-screen 0 1366x768x24"); psi.ArgumentList.Add("dotnet"); }
+            foreach (var a in new[] { game, "--scene", scene, "--screenshot", Path.Combine(dir, "frame.png"), "--text-sizes", sizes, "--after", "3", "--user-data", dir, "--seed", "7" })
+                psi.ArgumentList.Add(a);
+            using var p = Process.Start(psi)!;
+            var stderr = p.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);
+            _ = p.StandardOutput.ReadToEndAsync(TestContext.Current.CancellationToken);
+            await ChildGame.WaitForExit(p);
+            Assert.True(p.ExitCode == 0, $"exit code {p.ExitCode}: {await stderr}");
+            var drawn = File.ReadAllLines(sizes).Select(l => l.Split('\t', 2)).Where(f => f.Length == 2 && f[1].Trim().Length > 0).ToList();
+            Assert.True(drawn.Count > 3, $"only {drawn.Count} texts were drawn");
+            var small = drawn.Where(f => float.Parse(f[0], System.Globalization.CultureInfo.InvariantCulture) < smallest).Select(f => $"{f[0]} \"{f[1]}\"").ToList();
+            Assert.True(small.Count == 0, $"{small.Count} texts under {smallest:0.0} units (9 px at 379 x 675):\n" + string.Join('\n', small));
         }
         finally
         {

@@ -33,7 +33,7 @@ public sealed class WordConnectBonusTests : GameTest
 
         Join(host, [4, 5, 3]);                                 // COG again: greeted, not counted again
         Join(host, [6, 2, 3]);                                 // WIG
-        Assert.Equal(2, host.Session.Game<WordConnectState>().WordConnect_Feedback!.BonusCount);
+        Assert.Equal(2, host.Session.Game<WordConnectState>().WordConnectFeedback!.BonusCount);
 
         Join(host, [1, 2, 3]);
         Join(host, [4, 5, 6]);
@@ -72,8 +72,8 @@ public sealed class WordConnectBonusTests : GameTest
         Assert.Contains(WordChip.GentleClip, host.Audio.OneShots);
         Assert.DoesNotContain("wrong sound", host.Audio.OneShots);
         var chip = host.Engine.FindAny("WordChip")!;
-        Assert.Equal((WordConnect_Feedback.FoundTag, "TEN"), (host.Driver.LabelOf(chip.FindChild("tag")!), host.Driver.LabelOf(chip.FindChild("word")!)));
-        Assert.Equal(0, host.Session.Game<WordConnectState>().WordConnect_Feedback!.BonusCount);
+        Assert.Equal((WordConnectFeedback.FoundTag, "TEN"), (host.Driver.LabelOf(chip.FindChild("tag")!), host.Driver.LabelOf(chip.FindChild("word")!)));
+        Assert.Equal(0, host.Session.Game<WordConnectState>().WordConnectFeedback!.BonusCount);
         Join(host, [4, 5, 6]);                                 // NET
         Assert.True(host.Session.Game<WordConnectState>().solved);
     }

@@ -22,11 +22,11 @@ public sealed class GridPlacing : GridRotationBehaviour
     public GameObject? tutorial;
 
     /// <summary>True once the board is dealt; nothing takes input before.</summary>
-    public bool built;
+    internal bool built;
     /// <summary>True from the first check that finds the answer; board, hint and shuffle stay off.</summary>
-    public bool solved;
+    internal bool solved;
     /// <summary>Moves whose tweens are running (a swipe, the hint, the shuffle); while any runs, no other starts.</summary>
-    public int movesInProgress;
+    internal int movesInProgress;
 
     /// <summary>Whether a swipe, hint or shuffle may start now.</summary>
     public bool AcceptsMove => built && !solved && movesInProgress == 0;

@@ -6,7 +6,7 @@ using Verbatrix.Hosting;
 
 namespace Verbatrix.Games.GridRotation;
 
-/// <summary>Reads the board, solves it, and swipes the first block of the solution with the pointer,
+/// <summary>Reads the board, solves it, and swipes the first block of the solution with the input,
 /// waiting for each move to settle; the solution is worked out again before every swipe.</summary>
 public sealed class GridRotationPlayer : ILevelPlayer
 {
@@ -15,14 +15,14 @@ public sealed class GridRotationPlayer : ILevelPlayer
 
     public string GameName => GridRotationScene.SceneName;
 
-    public IEnumerable Play(PointerScript pointer)
+    public IEnumerable Play(PointerScript input)
     {
-        var e = pointer.Engine;
+        var e = input.Engine;
         var state = e.Session.Game<GridRotationState>();
         var board = state.GridPlacing;
         if (board == null || !board.built)
         {
-            PlayerSteps.GiveUp(pointer.Engine, "no Grid Rotation board was built; " + (board == null ? "none" : Board(board)));
+            PlayerSteps.GiveUp(input.Engine, "no Grid Rotation board was built; " + (board == null ? "none" : Board(board)));
             yield break;
         }
         // A swipe swallowed by something drawn over the board (an advert, the curtain) is simply tried
@@ -30,17 +30,17 @@ public sealed class GridRotationPlayer : ILevelPlayer
         for (int round = 0; round < MaxRounds; round++)
         {
             if (Done(e, board)) yield break;
-            foreach (var step in PlayerSteps.UntilReachable(pointer, () => Probe(board), () => Done(e, board))) yield return step;
+            foreach (var step in PlayerSteps.UntilReachable(input, () => Probe(board), () => Done(e, board))) yield return step;
             if (Done(e, board)) yield break;
             var moves = SolveCurrent(board);
             if (moves == null)
             {
-                PlayerSteps.GiveUp(pointer.Engine, "the board cannot be solved; " + Board(board));
+                PlayerSteps.GiveUp(input.Engine, "the board cannot be solved; " + Board(board));
                 yield break;
             }
             if (moves.Count == 0)
             {
-                PlayerSteps.GiveUp(pointer.Engine, "the board reads the answer and the level is not won; " + Board(board));
+                PlayerSteps.GiveUp(input.Engine, "the board reads the answer and the level is not won; " + Board(board));
                 yield break;
             }
             var (from, to) = moves[0];
@@ -49,17 +49,17 @@ public sealed class GridRotationPlayer : ILevelPlayer
             var cellTo = e.Find(to);
             if (block == null || cellFrom == null || cellTo == null)
             {
-                PlayerSteps.GiveUp(pointer.Engine, $"the move {from} to {to} has no block or cell on the board; " + Board(board));
+                PlayerSteps.GiveUp(input.Engine, $"the move {from} to {to} has no block or cell on the board; " + Board(board));
                 yield break;
             }
-            var start = pointer.ScreenPointOf(block);
+            var start = input.ScreenPointOf(block);
             var dir = Vector2.Normalize(new Vector2(cellTo.Position.X - cellFrom.Position.X, cellTo.Position.Y - cellFrom.Position.Y));
-            foreach (var step in pointer.Swipe(start, start + dir * SwipeLength)) yield return step;
+            foreach (var step in input.Swipe(start, start + dir * SwipeLength)) yield return step;
             // Wait for the 0.2 s move to end.
             for (int i = 0; i < 120 && board.movesInProgress > 0; i++) yield return null;
-            foreach (var step in PlayerSteps.Settle(pointer, 2)) yield return step;
+            foreach (var step in PlayerSteps.Settle(input, 2)) yield return step;
         }
-        foreach (var step in PlayerSteps.WonOrGiveUp(pointer, () => Done(e, board), $"{MaxRounds} swipes did not win the level", () => Board(board))) yield return step;
+        foreach (var step in PlayerSteps.WonOrGiveUp(input, () => Done(e, board), $"{MaxRounds} swipes did not win the level", () => Board(board))) yield return step;
     }
 
     /// <summary>The letters in the cells in reading order (rows split by "/") and the answer.</summary>

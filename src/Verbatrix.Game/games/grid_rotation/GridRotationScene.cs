@@ -1,5 +1,6 @@
 using System.Numerics;
 using Verbatrix.Engine;
+using Verbatrix.Hosting;
 using Verbatrix.Shell;
 using Verbatrix.UI;
 
@@ -89,7 +90,12 @@ public static class GridRotationScene
                 ("Swipe the blocks", "Swipe a block up, down, left or right to swap it with its neighbor."),
                 ("Follow the spiral", "The word reads clockwise: along the top, down the right, back along the bottom, up the left and into the center."),
                 ("Hint and shuffle", "The hint puts one more letter in place for 50 coins. Shuffle deals the blocks again for free."),
-            }, out _, handPath: new[] { new Vector2(0, 0), new Vector2(150, 0) });
+            }, out _, handPath: new[] { new Vector2(0, 0), new Vector2(150, 0) },
+            keys: "Keys: arrows pick a block, Shift+arrow slides it \u2022 S shuffle \u2022 H hint");
+            kit.Keys.Style = BoardKeyStyle.Tap;
+            kit.Keys.Swipes = true;
+            kit.Keys.SwipeLength = GridRotationPlayer.SwipeLength;
+            kit.Keys.Cells = () => e.Session.Game<GridRotationState>().GridPlacing?.AllGridObjects.Where(g => g.ReferenceName != GridSpiral.FixedCell).Select(g => g.Block) ?? [];
             DemoGrid(tutorial);
 
             e.Create("GridPlacing").AddComponent(new GridPlacing

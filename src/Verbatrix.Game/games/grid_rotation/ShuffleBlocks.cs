@@ -62,7 +62,7 @@ public sealed class ShuffleBlocks : GridRotationBehaviour
 
     // The records in placement order get cells[1], cells[2], ... (the fixed block keeps "t11"), so the
     // board after the deal has block i of the movable ones in cells[i].
-    private static bool ReadsAnswer(GridPlacing board, IList<string> cells)
+    private static bool ReadsAnswer(GridPlacing board, List<string> cells)
     {
         var byCell = new char[GridSpiral.Size];
         var j = 1;
@@ -76,7 +76,7 @@ public sealed class ShuffleBlocks : GridRotationBehaviour
         return GridSpiral.Read(byCell) == board.AnsString;
     }
 
-    private static void SwapFirstDifferentLetters(GridPlacing board, IList<string> cells)
+    private static void SwapFirstDifferentLetters(GridPlacing board, List<string> cells)
     {
         var movable = board.AllGridObjects.Where(g => g.ReferenceName != GridSpiral.FixedCell).ToList();
         for (int i = 1; i < movable.Count; i++)

@@ -22,9 +22,9 @@ public sealed class CircuitBlockPlacing : WordCircuitBehaviour
     public GameObject? popUp;
 
     /// <summary>True from a solved answer check on; the win runs once per board.</summary>
-    public bool solved;
+    internal bool solved;
     /// <summary>Swipe moves under way; a hint waits for the board to settle.</summary>
-    public int movesInProgress;
+    internal int movesInProgress;
 
     public override void Awake() => State.CircuitBlockPlacing = this;
 

@@ -7,16 +7,16 @@ using Verbatrix.Hosting;
 namespace Verbatrix.Games.WordCircuit;
 
 /// <summary>Reads the board and, column by column, swipes the answer letter's block towards the middle
-/// row with the pointer, waiting for each move to settle.</summary>
+/// row with the input, waiting for each move to settle.</summary>
 public sealed class WordCircuitPlayer : ILevelPlayer
 {
     public const float SwipeLength = 150;
 
     public string GameName => WordCircuitScene.SceneName;
 
-    public IEnumerable Play(PointerScript pointer)
+    public IEnumerable Play(PointerScript input)
     {
-        var e = pointer.Engine;
+        var e = input.Engine;
         var state = e.Session.Game<WordCircuitState>();
         var board = state.CircuitBlockPlacing;
         if (board == null || board.RightWord.Length == 0)
@@ -29,14 +29,14 @@ public sealed class WordCircuitPlayer : ILevelPlayer
         for (int round = 0; round < 40; round++)
         {
             if (board.solved || state.CircuitBlockPlacing != board) yield break;
-            foreach (var step in UntilBoardReachable(e, pointer, board)) yield return step;
+            foreach (var step in UntilBoardReachable(e, input, board)) yield return step;
             if (board.solved || state.CircuitBlockPlacing != board) yield break;
             var c = FirstWrongColumn(board);
             if (c == 0)
             {
                 // The middle row reads the answer but no win was seen: say so rather than wait for the clock.
                 for (int i = 0; i < 120 && !board.solved && Moving(board); i++) yield return null;
-                for (int i = 0; i < pointer.Pace * 2 && !board.solved; i++) yield return null;
+                for (int i = 0; i < input.Pace * 2 && !board.solved; i++) yield return null;
                 if (!board.solved && state.CircuitBlockPlacing == board) PlayerSteps.GiveUp(e, Describe(board));
                 yield break;
             }
@@ -47,18 +47,18 @@ public sealed class WordCircuitPlayer : ILevelPlayer
                 PlayerSteps.GiveUp(e, $"column {c} has no block with the letter {want}; " + Describe(board));
                 yield break;
             }
-            var from = pointer.ScreenPointOf(answer.BlockObjDataGO);
+            var from = input.ScreenPointOf(answer.BlockObjDataGO);
             var to = from + new Vector2(0, answer.BlockObjDataStr[1] == '1' ? -SwipeLength : SwipeLength);
-            foreach (var step in pointer.Swipe(from, to)) yield return step;
+            foreach (var step in input.Swipe(from, to)) yield return step;
             // Wait for the 0.2 s move (every collider is off while it runs).
             for (int i = 0; i < 120 && Moving(board); i++) yield return null;
-            for (int i = 0; i < pointer.Pace * 2; i++) yield return null;
+            for (int i = 0; i < input.Pace * 2; i++) yield return null;
         }
         if (!board.solved && state.CircuitBlockPlacing == board) PlayerSteps.GiveUp(e, "still not won after 40 moves; " + Describe(board));
     }
 
-    private static IEnumerable UntilBoardReachable(GameEngine e, PointerScript pointer, CircuitBlockPlacing board) =>
-        PlayerSteps.UntilReachable(pointer, () => board.AllBlockObj.FirstOrDefault()?.BlockObjDataGO,
+    private static IEnumerable UntilBoardReachable(GameEngine e, PointerScript input, CircuitBlockPlacing board) =>
+        PlayerSteps.UntilReachable(input, () => board.AllBlockObj.FirstOrDefault()?.BlockObjDataGO,
             () => board.solved || e.Session.Game<WordCircuitState>().CircuitBlockPlacing != board || e.Scenes.ActiveScene == null);
 
     /// <summary>The board row by row, for example "rows ABCDE / FGHIJ / KLMNO, answer FGHIJ".</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Verbatrix.Engine;
+using Verbatrix.Hosting;
 using Verbatrix.Shell;
 using Verbatrix.UI;
 
@@ -68,7 +69,12 @@ public static class WordCircuitScene
                 ("Swipe the blocks", "Swipe a block up or down to swap it with its neighbor in the same column."),
                 ("Read the middle row", "Make the highlighted middle row spell the answer to the clue."),
                 ("Stuck?", "The hint button puts one more letter in place for 50 coins."),
-            }, out _, handPath: new[] { new Vector2(-110, -150), new Vector2(-110, 40) });
+            }, out _, handPath: new[] { new Vector2(-110, -150), new Vector2(-110, 40) },
+            keys: "Keys: arrows pick a block, Shift+arrow slides it \u2022 H hint");
+            kit.Keys.Style = BoardKeyStyle.Tap;
+            kit.Keys.Swipes = true;
+            kit.Keys.SwipeLength = WordCircuitPlayer.SwipeLength;
+            kit.Keys.Cells = () => e.Session.Game<WordCircuitState>().CircuitBlockPlacing?.AllBlockObj.Select(b => b.BlockObjDataGO) ?? [];
 
             var placing = e.Create("CircuitBlockPlacing").AddComponent(new CircuitBlockPlacing
             {

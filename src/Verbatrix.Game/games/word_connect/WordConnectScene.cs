@@ -70,7 +70,7 @@ public static class WordConnectScene
             var slots = Ui.Node(canvas, "AnswerSlots", SlotWidth, 2 * SlotHeight, 0, 0);
             var slot1 = BuildSlot(slots, 1, SlotY1);
             var slot2 = BuildSlot(slots, 2, SlotY2);
-            slots.AddComponent(new WordConnect_Slots { Slot1 = slot1, Slot2 = slot2 });
+            slots.AddComponent(new WordConnectSlots { Slot1 = slot1, Slot2 = slot2 });
             var feedback = BuildFeedback(canvas);
 
             BuildRing(board);
@@ -100,9 +100,15 @@ public static class WordConnectScene
                 ("Join the letters", "Press a letter and slide through the others to spell a word. Any letter may follow any other."),
                 ("Two words", "Each level hides two words on its theme. Every word you find clears its tiles from the ring; any other word earns a bonus."),
                 ("Stuck?", "Shuffle moves the tiles around the ring. The hint shows the next word faintly, for 50 coins."),
-            }, out _, null, new[] { new Vector2(-240, 0), new Vector2(-80, 0), new Vector2(80, 0), new Vector2(240, 0) });
+            }, out _, null, new[] { new Vector2(-240, 0), new Vector2(-80, 0), new Vector2(80, 0), new Vector2(240, 0) },
+            keys: "Keys: type the letters, Backspace, Enter to join \u2022 S shuffle \u2022 H hint");
 
             RoundDemoTiles(tutorial);
+            kit.Keys.Style = BoardKeyStyle.Spell;
+            kit.Keys.Cells = () => e.Session.Game<WordConnectState>().Blocks.Where(WordConnect_AddListener.IsShown);
+            kit.Keys.LetterOf = t => BoardKeys.FirstLetter(WordConnect_AddListener.LetterOf(t));
+            kit.Keys.IsFree = t => t.GetComponent<BoxCollider2D>() is { Enabled: true };
+            kit.Keys.Via = () => RingCentre;
 
             e.Create("WordConnect_XML").AddComponent(new WordConnect_XML
             {
@@ -158,7 +164,7 @@ public static class WordConnectScene
         Ui.Picture(tick, "icon", "icon_tick", 46, 46);
         var text = Ui.Label(root, "text", "", 52, Palette.Coral, 460, 80, 30, 0);
         var chip = WordChip.Build(canvas, 0, 262, 620);
-        root.AddComponent(new WordConnect_Feedback { mark = mark, tick = tick, text = text, chip = chip });
+        root.AddComponent(new WordConnectFeedback { mark = mark, tick = tick, text = text, chip = chip });
         return root;
     }
 

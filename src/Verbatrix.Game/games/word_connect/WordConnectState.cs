@@ -23,16 +23,16 @@ public sealed class WordConnectState
     /// <summary>True once the board has been set up (tiles take input only then).</summary>
     public bool ready;
     /// <summary>True while an attempt that began on a tile is being drawn.</summary>
-    public bool pressing;
+    internal bool pressing;
     /// <summary>Which of the level's two words have been found.</summary>
-    public bool found1, found2;
+    internal bool found1, found2;
     /// <summary>True from the moment the level is found solved: board, hint and shuffle stay off.</summary>
-    public bool solved;
+    internal bool solved;
     public WordConnect_Buttons? WordConnect_Buttons;
     public int hintval = 1;
     /// <summary>True while the shuffle's moves run.</summary>
-    public bool shuffling;
-    public WordConnect_Feedback? WordConnect_Feedback;
+    internal bool shuffling;
+    internal WordConnectFeedback? WordConnectFeedback;
     public int currentlevel = 1;
     public int totalPoints;
     public List<string> BlocksPlace = new();

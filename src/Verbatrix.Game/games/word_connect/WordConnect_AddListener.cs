@@ -141,17 +141,17 @@ public sealed class WordConnect_AddListener : WordConnectBehaviour, IPointerDown
             ClearLine();
             if (attempt.Length > 0 && (attempt == w1 || attempt == w2))
             {
-                State.WordConnect_Feedback?.FoundAlready(attempt);
+                State.WordConnectFeedback?.FoundAlready(attempt);
                 return;
             }
             // Any other real word the tiles make is State.a bonus: no slot, no coins, never the wrong sound.
             if (WordLists.IsFreeWord(attempt))
             {
-                State.WordConnect_Feedback?.Bonus(attempt);
+                State.WordConnectFeedback?.Bonus(attempt);
                 return;
             }
             Session.PlaySound("wrong sound");
-            State.WordConnect_Feedback?.Wrong(attempt);
+            State.WordConnectFeedback?.Wrong(attempt);
             return;
         }
 
@@ -184,12 +184,12 @@ public sealed class WordConnect_AddListener : WordConnectBehaviour, IPointerDown
         SetButtons(false, false);
         if (LevelWin.Win(State.currentlevel, showPopup: false) is not { } won) return;
         State.currentlevel = won.GameLevel;
-        State.WordConnect_Feedback?.Solved();
+        State.WordConnectFeedback?.Solved();
         Invoke(LoadNext, WinDelay, nameof(LoadNext));
     }
 
     public void LoadNext() =>
-        LevelCompletePopupTemplate.ShowBonusWords(LevelWin.ShowPopup(0.6f), State.WordConnect_Feedback?.BonusCount ?? 0);
+        LevelCompletePopupTemplate.ShowBonusWords(LevelWin.ShowPopup(0.6f), State.WordConnectFeedback?.BonusCount ?? 0);
 
     /// <summary>A new two-point State.line from the last joined tile, made the one that follows the finger.</summary>
     public void CreateLine()

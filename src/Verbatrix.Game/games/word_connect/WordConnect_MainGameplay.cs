@@ -20,8 +20,8 @@ public sealed class WordConnect_MainGameplay : WordConnectBehaviour
     public List<GameObject> PointsArray = new();
     public int TotalBlocks;
     /// <summary>Centre and radius of the ring the used holder points are spread on.</summary>
-    public Vector3 RingCentre;
-    public float RingRadius = 320;
+    internal Vector3 RingCentre;
+    internal float RingRadius = 320;
 
     /// <summary>The current level's two words, or "" when the level file has no such level.</summary>
 

@@ -19,16 +19,16 @@ public sealed class ObjectPlacing : WordEmojiBehaviour
     public float SpaceInBetween = 2;
     public Vector2 topRight, bottomLeft;
     /// <summary>Where the picture copies go, and the room either side of the centre they must fit in.</summary>
-    public GameObject? EmojiRoot;
-    public float RowHalfRoom = 470;
+    internal GameObject? EmojiRoot;
+    internal float RowHalfRoom = 470;
     /// <summary>One dot per letter under the answer box: filled once that letter is typed.</summary>
-    public GameObject? Pips;
+    internal GameObject? Pips;
 
     /// <summary>True once the board is dealt; keys, hint and undo wait for it.</summary>
-    public bool built;
+    internal bool built;
     /// <summary>True from the check that finds the answer right; nothing takes input after it.</summary>
-    public bool solved;
-    public readonly List<GameObject> EmojiObjects = new();
+    internal bool solved;
+    internal readonly List<GameObject> EmojiObjects = new();
 
     public override void Awake() => State.ObjectPlacing = this;
 

@@ -29,14 +29,14 @@ public sealed class WordEmojiPlayer : ILevelPlayer
         return order;
     }
 
-    public IEnumerable Play(PointerScript pointer)
+    public IEnumerable Play(PointerScript input)
     {
-        var e = pointer.Engine;
+        var e = input.Engine;
         var state = e.Session.Game<WordEmojiState>();
         var board = state.ObjectPlacing;
         if (board == null || !board.built)
         {
-            PlayerSteps.GiveUp(pointer.Engine, "no Word Emoji board was built; " + Board(state));
+            PlayerSteps.GiveUp(input.Engine, "no Word Emoji board was built; " + Board(state));
             yield break;
         }
         var answer = state.FinalAns;
@@ -53,22 +53,22 @@ public sealed class WordEmojiPlayer : ILevelPlayer
                 var order = Solve(answer[typed.Length..], keys.Select(k => k.GetChild(0).GetComponent<TextLabel>()?.Text ?? "").ToList());
                 if (order == null || order.Length == 0)
                 {
-                    PlayerSteps.GiveUp(pointer.Engine, $"the keys left cannot spell the rest of {answer}; " + Board(state));
+                    PlayerSteps.GiveUp(input.Engine, $"the keys left cannot spell the rest of {answer}; " + Board(state));
                     yield break;
                 }
                 target = keys[order[0]];
             }
             if (target == null)
             {
-                PlayerSteps.GiveUp(pointer.Engine, "the board has no undo button to take back a wrong letter; " + Board(state));
+                PlayerSteps.GiveUp(input.Engine, "the board has no undo button to take back a wrong letter; " + Board(state));
                 yield break;
             }
-            foreach (var step in PlayerSteps.UntilReachable(pointer, () => target, () => Done(board) || !target.ActiveInHierarchy)) yield return step;
+            foreach (var step in PlayerSteps.UntilReachable(input, () => target, () => Done(board) || !target.ActiveInHierarchy)) yield return step;
             if (Done(board) || !target.ActiveInHierarchy) continue;
-            foreach (var step in pointer.Tap(target)) yield return step;
-            foreach (var step in PlayerSteps.Settle(pointer, 2)) yield return step;
+            foreach (var step in input.Tap(target)) yield return step;
+            foreach (var step in PlayerSteps.Settle(input, 2)) yield return step;
         }
-        foreach (var step in PlayerSteps.WonOrGiveUp(pointer, () => Done(board), "every tap was made and the answer is not taken", () => Board(state))) yield return step;
+        foreach (var step in PlayerSteps.WonOrGiveUp(input, () => Done(board), "every tap was made and the answer is not taken", () => Board(state))) yield return step;
     }
 
     /// <summary>The answer, what is typed, and the letters of the keys still shown.</summary>

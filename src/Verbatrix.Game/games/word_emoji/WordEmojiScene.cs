@@ -1,5 +1,6 @@
 using System.Numerics;
 using Verbatrix.Engine;
+using Verbatrix.Hosting;
 using Verbatrix.Shell;
 using Verbatrix.UI;
 
@@ -89,7 +90,11 @@ public static class WordEmojiScene
                 ("Read the pictures", "The pictures and the clue hide a word or a short phrase. What do they spell together?"),
                 ("Spell it", "Tap the letters in order, or drag each one into the answer box."),
                 ("Made a slip?", "Undo takes back the last letter. The hint button puts the next right letter in for 50 coins."),
-            }, out _, handPath: new[] { new Vector2(-200, -150), new Vector2(-200, -150), new Vector2(0, 120) });
+            }, out _, handPath: new[] { new Vector2(-200, -150), new Vector2(-200, -150), new Vector2(0, 120) },
+            keys: "Keys: type the letters \u2022 Backspace or Ctrl+Z undo \u2022 H hint");
+            kit.Keys.Style = BoardKeyStyle.Type;
+            kit.Keys.Cells = () => e.Session.Game<WordEmojiState>().AnsKeyArr.Where(k => k.ActiveSelf);
+            kit.Keys.LetterOf = k => BoardKeys.FirstLetter(k.ChildCount > 0 ? k.GetChild(0).GetComponent<TextLabel>()?.Text : null);
 
             e.Create("ObjectPlacing").AddComponent(new ObjectPlacing
             {

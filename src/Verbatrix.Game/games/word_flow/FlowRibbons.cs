@@ -9,7 +9,7 @@ namespace Verbatrix.Games.WordFlow;
 public sealed class FlowRibbons : WordFlowBehaviour
 {
     private readonly List<LineRenderer> _lines = new();
-    public float Width = 60;
+    internal float Width = 60;
 
     public override void Awake()
     {

@@ -9,23 +9,23 @@ using Verbatrix.Levels;
 namespace Verbatrix.Games.WordFlow;
 
 /// <summary>Solves the Word Flow level on screen from its level data and draws every covering path with
-/// the pointer: down on the first letter, through each cell in turn, up on the last.</summary>
+/// the input: down on the first letter, through each cell in turn, up on the last.</summary>
 public sealed class WordFlowPlayer : ILevelPlayer
 {
     public string GameName => WordFlowScene.SceneName;
 
-    public IEnumerable Play(PointerScript pointer)
+    public IEnumerable Play(PointerScript input)
     {
-        var e = pointer.Engine;
+        var e = input.Engine;
         var state = e.Session.Game<WordFlowState>();
         // Let the board build and any panel that opens on arrival settle.
         yield return null;
-        foreach (var step in CloseOverlays(pointer)) yield return step;
+        foreach (var step in CloseOverlays(input)) yield return step;
 
         if (state.UnDoList.Count > 0)
         {
             var undo = e.Find("UnDo");
-            if (undo != null) foreach (var step in pointer.Tap(undo)) yield return step;
+            if (undo != null) foreach (var step in input.Tap(undo)) yield return step;
         }
 
         var paths = SolveCurrent(e);
@@ -42,17 +42,17 @@ public sealed class WordFlowPlayer : ILevelPlayer
                 e.Log.Error($"Word Flow level {state.lvl}: a solved cell is not on the board");
                 yield break;
             }
-            foreach (var step in pointer.Down(pointer.ScreenPointOf(cells[0]!))) yield return step;
+            foreach (var step in input.Down(input.ScreenPointOf(cells[0]!))) yield return step;
             for (int k = 1; k < cells.Count; k++)
-                foreach (var step in pointer.Move(pointer.ScreenPointOf(cells[k]!), 2)) yield return step;
-            foreach (var step in pointer.Up()) yield return step;
-            for (int i = 0; i < pointer.Pace * 4; i++) yield return null;
+                foreach (var step in input.Move(input.ScreenPointOf(cells[k]!), 2)) yield return step;
+            foreach (var step in input.Up()) yield return step;
+            for (int i = 0; i < input.Pace * 4; i++) yield return null;
         }
     }
 
-    /// <summary>Waits until the board takes the pointer, closing the tutorial and the not-covered message.</summary>
-    private static IEnumerable CloseOverlays(PointerScript pointer) =>
-        PlayerSteps.UntilReachable(pointer, () => pointer.Engine.Session.Game<WordFlowState>().BlockArray.FirstOrDefault(c => !c.IsDestroyed), null, ("gridNotComplete", "Close"));
+    /// <summary>Waits until the board takes the input, closing the tutorial and the not-covered message.</summary>
+    private static IEnumerable CloseOverlays(PointerScript input) =>
+        PlayerSteps.UntilReachable(input, () => input.Engine.Session.Game<WordFlowState>().BlockArray.FirstOrDefault(c => !c.IsDestroyed), null, ("gridNotComplete", "Close"));
 
     /// <summary>The covering paths of the level the board was built from, one per word in file order.</summary>
     internal static IReadOnlyList<IReadOnlyList<(int Row, int Col)>>? SolveCurrent(GameEngine e)

@@ -39,7 +39,10 @@ public static class WordFlowScene
                 ("Draw a path", "Press a letter and slide through the tiles next to it, up, down or sideways, to spell a word."),
                 ("Fill the board", "Paths may pass over empty tiles. The level is done when every word is found and no tile is left empty."),
                 ("Change your mind", "Tap a colored word to take it back, or press undo to clear every path."),
-            }, out _, null, new[] { new Vector2(-240, 0), new Vector2(-80, 0), new Vector2(80, 0), new Vector2(240, 0) });
+            }, out _, null, new[] { new Vector2(-240, 0), new Vector2(-80, 0), new Vector2(80, 0), new Vector2(240, 0) },
+            keys: "Keys: arrows to a letter, Enter, arrows to draw, Enter \u2022 Ctrl+Z undo \u2022 H hint");
+            kit.Keys.Style = BoardKeyStyle.Trace;
+            kit.Keys.Cells = () => board;
 
             foreach (var cell in board)
             {

@@ -14,7 +14,7 @@ public sealed class JigSawLeveBtn : WordJigsawBehaviour
     /// <summary>Shuffle rotation step by number of tiles (3 to 6).</summary>
     public static readonly IReadOnlyList<int> RotationSteps = [2, 3, 3, 4];
 
-    public GameObject? hinttext, hintbtn, shuffle, backbtn;
+    internal GameObject? hinttext, hintbtn, shuffle, backbtn;
     public List<GameObject> Shuffle = new();
 
     public override void Awake() => State.JigSawLeveBtn = this;

@@ -14,7 +14,7 @@ public sealed class JigSawMainGamePlay : WordJigsawBehaviour
 
     public Template? BlocksPrefab, BlocksPrefab2;
     public GameObject? BlocksParentPrefab;
-    public GameObject? LevelNumber, Top_LevelName;
+    internal GameObject? LevelNumber, Top_LevelName;
     public List<GameObject> PointsArray = new();
     public int totalPoints;
     public int TotalBlocks;

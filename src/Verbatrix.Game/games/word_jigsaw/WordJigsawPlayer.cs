@@ -12,35 +12,35 @@ public sealed class WordJigsawPlayer : ILevelPlayer
 {
     public string GameName => WordJigsawScene.SceneName;
 
-    public IEnumerable Play(PointerScript pointer)
+    public IEnumerable Play(PointerScript input)
     {
-        ArgumentNullException.ThrowIfNull(pointer);
-        var state = pointer.Engine.Session.Game<WordJigsawState>();
+        ArgumentNullException.ThrowIfNull(input);
+        var state = input.Engine.Session.Game<WordJigsawState>();
         var level = WordJigsawLevel.FromAttributes(string.Join('-', state.LevelName), string.Join('-', state.WordsArray), string.Join('-', state.WordsSplitArray));
         var order = state.WordsSplitArray.Length > 0 ? level.Solve() : null;
         if (order == null)
         {
-            PlayerSteps.GiveUp(pointer.Engine, "no order of the pieces spells the answers; " + Board(state));
+            PlayerSteps.GiveUp(input.Engine, "no order of the pieces spells the answers; " + Board(state));
             yield break;
         }
         // A trace swallowed by something drawn over the board is simply made again.
         for (int attempt = 0; attempt < 10 && !state.solved; attempt++)
         {
-            foreach (var step in UntilIdle(state, pointer)) yield return step;
+            foreach (var step in UntilIdle(state, input)) yield return step;
             if (state.solved) yield break;
             if (state.Face(order[0]) is null)
             {
-                PlayerSteps.GiveUp(pointer.Engine, $"piece {order[0]}, the first to trace, is not on the board; " + Board(state));
+                PlayerSteps.GiveUp(input.Engine, $"piece {order[0]}, the first to trace, is not on the board; " + Board(state));
                 yield break;
             }
-            var points = Route(state, pointer, order);
-            foreach (var step in pointer.Down(points[0])) yield return step;
+            var points = Route(state, input, order);
+            foreach (var step in input.Down(points[0])) yield return step;
             for (int k = 1; k < points.Count; k++)
-                foreach (var step in pointer.Move(points[k], 2)) yield return step;
-            foreach (var step in pointer.Up()) yield return step;
-            foreach (var step in PlayerSteps.Settle(pointer, 4)) yield return step;
+                foreach (var step in input.Move(points[k], 2)) yield return step;
+            foreach (var step in input.Up()) yield return step;
+            foreach (var step in PlayerSteps.Settle(input, 4)) yield return step;
         }
-        foreach (var step in PlayerSteps.WonOrGiveUp(pointer, () => state.solved, "ten traces did not win the level", () => Board(state))) yield return step;
+        foreach (var step in PlayerSteps.WonOrGiveUp(input, () => state.solved, "ten traces did not win the level", () => Board(state))) yield return step;
     }
 
     /// <summary>The answers, and each piece with the holder the deal put it on.</summary>
@@ -49,7 +49,7 @@ public sealed class WordJigsawPlayer : ILevelPlayer
         + string.Join(" ", state.WordsSplitArray.Select((p, i) => $"{p}@{(i < state.shufflePosition.Length ? state.shufflePosition[i] : 0)}"));
 
     // Waits until the board takes a trace: set up, nothing moving or on show, nothing drawn over it.
-    private static IEnumerable UntilIdle(WordJigsawState state, PointerScript pointer)
+    private static IEnumerable UntilIdle(WordJigsawState state, PointerScript input)
     {
         for (int i = 0; i < 600; i++)
         {
@@ -57,14 +57,14 @@ public sealed class WordJigsawPlayer : ILevelPlayer
             if (state.TakesInput && !state.WrongPending && !state.AnyTileMoving()) break;
             yield return null;
         }
-        foreach (var step in PlayerSteps.UntilReachable(pointer, () => state.Face(1), () => state.solved)) yield return step;
+        foreach (var step in PlayerSteps.UntilReachable(input, () => state.Face(1), () => state.solved)) yield return step;
     }
 
     /// <summary>Screen points through the tiles in order; moves between holders go along the gap between
     /// the two rows, so no other piece is crossed on the way.</summary>
-    internal static List<Vector2> Route(WordJigsawState state, PointerScript pointer, IReadOnlyList<int> order)
+    internal static List<Vector2> Route(WordJigsawState state, PointerScript input, IReadOnlyList<int> order)
     {
-        var e = pointer.Engine;
+        var e = input.Engine;
         var gapY = ((e.Find("box-holder1")?.Position.Y ?? 0) + (e.Find("box-holder4")?.Position.Y ?? 0)) / 2;
         var points = new List<Vector2>();
         Vector3? last = null;
@@ -77,7 +77,7 @@ public sealed class WordJigsawPlayer : ILevelPlayer
                 points.Add(e.Camera.WorldToScreen(new Vector3(from.X, gapY, 0)));
                 points.Add(e.Camera.WorldToScreen(new Vector3(at.X, gapY, 0)));
             }
-            points.Add(pointer.ScreenPointOf(face));
+            points.Add(input.ScreenPointOf(face));
             last = at;
         }
         return points;

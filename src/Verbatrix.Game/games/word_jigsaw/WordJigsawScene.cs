@@ -1,5 +1,6 @@
 using System.Numerics;
 using Verbatrix.Engine;
+using Verbatrix.Hosting;
 using Verbatrix.Shell;
 using Verbatrix.UI;
 
@@ -20,6 +21,16 @@ public static class WordJigsawScene
     public const float LineWidth = 0.2f * Unit * 0.5f;
     public static readonly Color LineColor = Palette.Sun with { A = 0.9f };
     public static readonly Color PieceColor = Palette.Cream;
+
+    /// <summary>Between two pieces on different holders a stroke keeps to the gap between the two rows, so it
+    /// crosses no other piece.</summary>
+    private static IEnumerable<Vector2> JigsawRoute(GameEngine e, GameObject from, GameObject to)
+    {
+        if (MathF.Abs(from.Position.X - to.Position.X) <= 1) yield break;
+        var gapY = ((e.Find("box-holder1")?.Position.Y ?? 0) + (e.Find("box-holder4")?.Position.Y ?? 0)) / 2;
+        yield return e.Camera.WorldToScreen(new Vector3(from.Position.X, gapY, 0));
+        yield return e.Camera.WorldToScreen(new Vector3(to.Position.X, gapY, 0));
+    }
 
     private static readonly IReadOnlyList<Vector2> Holders =
     [
@@ -155,7 +166,16 @@ public static class WordJigsawScene
                 ("Trace the pieces", "Press a piece and slide over the others in the order that spells the word, then let go."),
                 ("Use every piece", "A wrong order is laid out for a moment and then the pieces go back to their spots."),
                 ("Shuffle and hint", "Shuffle turns the pieces around their spots. The hint shows the next piece in its place for 50 coins."),
-            }, out _, null, new[] { new Vector2(-240, 0), new Vector2(-80, 0), new Vector2(80, 0), new Vector2(240, 0) });
+            }, out _, null, new[] { new Vector2(-240, 0), new Vector2(-80, 0), new Vector2(80, 0), new Vector2(240, 0) },
+            keys: "Keys: number keys or arrows and Space pick pieces, Backspace, Enter to join \u2022 S shuffle \u2022 H hint");
+            kit.Keys.Style = BoardKeyStyle.Spell;
+            kit.Keys.Cells = () => e.Session.Game<WordJigsawState>().BlockArray;
+            kit.Keys.Numbered = n => e.Session.Game<WordJigsawState>().Face(n);
+            kit.Keys.Caption = p => p.GetComponentInChildren<TextLabel>()?.Text ?? "";
+            kit.Keys.IsFree = _ => e.Session.Game<WordJigsawState>().TakesInput;
+            kit.Keys.Route = (a, b) => JigsawRoute(e, a, b);
+            // In the answer box, where the joined pieces will show.
+            kit.Keys.PillAt = new Vector2(0, 210);
             e.Create("JigSawNextLoadScript").AddComponent(new JigSawNextLoadScript { tutorial = tutorial });
             return 0;
         });

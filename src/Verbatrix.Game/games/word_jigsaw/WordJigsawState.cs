@@ -34,11 +34,11 @@ public sealed class WordJigsawState
     public char[] wordSelect = [];
     public JigSawScript? JigSawScript;
     /// <summary>The tiles of the trace in touch order (piece numbers); they are laid out in this order.</summary>
-    public List<int> Traced = new();
+    internal List<int> Traced = new();
     /// <summary>Set by the first judgement that finds the word right; board, hint and shuffle stay off after it.</summary>
-    public bool solved;
-    public Coroutine? _wrongShow;
-    public bool _wrongPending;
+    internal bool solved;
+    internal Coroutine? _wrongShow;
+    internal bool _wrongPending;
     public string data = "";
     public List<string> Level_NameList = new();
     public List<string> WordsList = new();

@@ -34,17 +34,17 @@ public sealed class WordJourneyPlayer : ILevelPlayer
         return order;
     }
 
-    public IEnumerable Play(PointerScript pointer)
+    public IEnumerable Play(PointerScript input)
     {
-        ArgumentNullException.ThrowIfNull(pointer);
-        var e = pointer.Engine;
+        ArgumentNullException.ThrowIfNull(input);
+        var e = input.Engine;
         var state = e.Session.Game<WordJourneyState>();
         var scene = e.Scenes.ActiveScene;
         bool Over() => state.solved || e.Scenes.ActiveScene != scene;
         // A press swallowed by something drawn over the board is simply tried again.
         for (int round = 0; round < Rounds && !Over(); round++)
         {
-            foreach (var step in PlayerSteps.UntilReachable(pointer, () => e.Find("B_1"), Over)) yield return step;
+            foreach (var step in PlayerSteps.UntilReachable(input, () => e.Find("B_1"), Over)) yield return step;
             for (int i = 0; i < 600 && !Over() && !Ready(e); i++) yield return null;
             if (Over()) yield break;
 
@@ -57,7 +57,7 @@ public sealed class WordJourneyPlayer : ILevelPlayer
                 yield break;
             }
             var path = order.Select(i => tiles[i]).ToList();
-            foreach (var step in pointer.Down(pointer.ScreenPointOf(path[0]))) yield return step;
+            foreach (var step in input.Down(input.ScreenPointOf(path[0]))) yield return step;
             for (int k = 1; k < path.Count; k++)
             {
                 var from = path[k - 1].Position;
@@ -65,14 +65,14 @@ public sealed class WordJourneyPlayer : ILevelPlayer
                 var others = tiles.Where(t => !path.Take(k + 1).Contains(t)).Select(t => t.Position);
                 // Round the ring's middle when the straight way would cross a tile the word does not use yet.
                 if (others.Any(p => Distance(p, from, to) < WordJourneyScene.TileSize * 0.75f))
-                    foreach (var step in pointer.Move(e.Camera.WorldToScreen(new Vector3(0, WordJourneyScene.RingY, 0)))) yield return step;
-                foreach (var step in pointer.Move(pointer.ScreenPointOf(path[k]))) yield return step;
+                    foreach (var step in input.Move(e.Camera.WorldToScreen(new Vector3(0, WordJourneyScene.RingY, 0)))) yield return step;
+                foreach (var step in input.Move(input.ScreenPointOf(path[k]))) yield return step;
             }
-            foreach (var step in PlayerSteps.Settle(pointer, 2)) yield return step;
-            foreach (var step in pointer.Up()) yield return step;
-            foreach (var step in PlayerSteps.Settle(pointer, 12)) yield return step;
+            foreach (var step in PlayerSteps.Settle(input, 2)) yield return step;
+            foreach (var step in input.Up()) yield return step;
+            foreach (var step in PlayerSteps.Settle(input, 12)) yield return step;
         }
-        foreach (var step in PlayerSteps.WonOrGiveUp(pointer, Over, $"{Rounds} traces did not win the level", () => Board(e))) yield return step;
+        foreach (var step in PlayerSteps.WonOrGiveUp(input, Over, $"{Rounds} traces did not win the level", () => Board(e))) yield return step;
     }
 
     /// <summary>The tiles' letters in ring order and the hidden word.</summary>

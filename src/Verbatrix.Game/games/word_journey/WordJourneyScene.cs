@@ -87,7 +87,13 @@ public static class WordJourneyScene
                 ("Find the missing word", "Each word joins the next one to make a new word, like HAND + BALL and BALL + ROOM."),
                 ("Join the tiles", "Press a letter and slide over the others in order to spell the missing word, then let go."),
                 ("Need a hand?", "The hint button shows one more letter for 50 coins. Shuffle moves the tiles around."),
-            }, out _, null, new[] { new Vector2(-240, 0), new Vector2(-80, 0), new Vector2(80, 0), new Vector2(240, 0) });
+            }, out _, null, new[] { new Vector2(-240, 0), new Vector2(-80, 0), new Vector2(80, 0), new Vector2(240, 0) },
+            keys: "Keys: type the letters, Backspace, Enter to join \u2022 S shuffle \u2022 H hint");
+            kit.Keys.Style = BoardKeyStyle.Spell;
+            kit.Keys.Cells = () => lineCreater_WordJourney.Tiles(e);
+            kit.Keys.LetterOf = t => BoardKeys.FirstLetter(lineCreater_WordJourney.LetterOf(t));
+            kit.Keys.IsFree = t => t.GetComponent<BoxCollider2D>() is { Enabled: true };
+            kit.Keys.Via = () => new Vector3(0, RingY, 0);
             e.Create("NextLoad_WordJourney").AddComponent(new NextLoad_WordJourney { tutorial = tutorial });
 
             // The hint is sold by the first tile's behaviour.

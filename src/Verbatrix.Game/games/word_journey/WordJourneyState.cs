@@ -31,9 +31,9 @@ public sealed class WordJourneyState
     public string hints = "";
     public int flag;
     /// <summary>True once the board is dealt; false again when the level is won or cannot be built.</summary>
-    public bool dealt;
+    internal bool dealt;
     /// <summary>True from the release that spelled the word: the board takes no more input.</summary>
-    public bool solved;
+    internal bool solved;
 
     /// <summary>Tiles, hint and shuffle take input only on a dealt board that is not yet won.</summary>
     public bool BoardLive => dealt && !solved;

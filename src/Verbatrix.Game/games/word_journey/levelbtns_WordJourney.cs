@@ -22,7 +22,7 @@ public sealed class levelbtns_WordJourney : WordJourneyBehaviour
     public GameObject? Shuffle, hinttext, hintbtn;
 
     /// <summary>True while the tiles are moving to their new places.</summary>
-    public bool shuffling;
+    internal bool shuffling;
 
     public override void Awake()
     {

@@ -22,11 +22,11 @@ public sealed class Letters : WordSearchBehaviour
     public string hinted = "";
 
     /// <summary>The tile's face (colour and letter).</summary>
-    public MeshRenderer? face;
+    internal MeshRenderer? face;
     /// <summary>The ring drawn round a hinted tile, so a hint shows by shape as well as colour.</summary>
-    public GameObject? hintMark;
+    internal GameObject? hintMark;
     /// <summary>The node that grows while the tile is picked.</summary>
-    public GameObject? body;
+    internal GameObject? body;
 
     public string Letter => letter?.Text ?? "";
 

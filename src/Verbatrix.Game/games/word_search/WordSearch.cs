@@ -28,18 +28,18 @@ public sealed partial class WordSearch : WordSearchBehaviour
     public GameObject? canvas, answers, levelNumText, categoryNameText, coinsText;
     public Material? defaultMaterial, hintMaterial;
     /// <summary>The flash of a rejected sweep.</summary>
-    public Material? wrongMaterial;
+    internal Material? wrongMaterial;
     public Material[] mouseoverMaterialArr = [];
     public GameObject? popUpComplete, tutorial, CoinPopUp;
     /// <summary>The hint button (a user-interface button in this game).</summary>
-    public GameObject? hintButton;
+    internal GameObject? hintButton;
 
     // ---- built at set-up ----
     public string[,] matrix = new string[0, 0];
     public Dictionary<string, bool> word = new();
     public Dictionary<string, bool> insertedWords = new();
     /// <summary>The placed words, lower case, in placement order (one entry per placement).</summary>
-    public List<string> placedWords = new();
+    internal List<string> placedWords = new();
     public List<List<GameObject>> TwoDArray = new();
     public int totalWordNum, wordCompleted;
     public int[] wordCompletedArr = NewCompletedArr();
@@ -59,14 +59,14 @@ public sealed partial class WordSearch : WordSearchBehaviour
     public string hintWord = "";
     public bool hintClicked;
     /// <summary>The placed word the open hint shows; -1 when none.</summary>
-    public int hintIndex = -1;
+    internal int hintIndex = -1;
 
     /// <summary>True once the level is set up with at least one word; no input reaches the board before.</summary>
-    public bool built;
+    internal bool built;
     /// <summary>True from the moment the last word is found: board and hint take no more input.</summary>
-    public bool won;
+    internal bool won;
     /// <summary>Set in a frame whose single-finger release ends a sweep on the board; the tiles act on it.</summary>
-    public bool releaseCounts;
+    internal bool releaseCounts;
     // The press now held started on the board (not on a button or a panel over it).
     private bool _pressOnBoard;
 

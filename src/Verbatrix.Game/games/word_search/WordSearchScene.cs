@@ -104,7 +104,10 @@ public static class WordSearchScene
                 ("Find the words", "The words to find are listed under the grid. Each one hides in a straight line, across or down, and may run backwards."),
                 ("Sweep the letters", "Press on the first letter and sweep over the others in order, then let go. A found word keeps its color."),
                 ("Stuck?", "The hint button lights up one word you have not found yet, for 50 coins."),
-            }, out _, handPath: new[] { new Vector2(-240, 0), new Vector2(-80, 0), new Vector2(80, 0), new Vector2(240, 0) });
+            }, out _, handPath: new[] { new Vector2(-240, 0), new Vector2(-80, 0), new Vector2(80, 0), new Vector2(240, 0) },
+            keys: "Keys: arrows and Enter on the first letter, then on the last \u2022 H hint");
+            kit.Keys.Style = BoardKeyStyle.Mark;
+            kit.Keys.Cells = () => e.FindObjectsOfType<Letters>().Select(l => l.GameObject);
 
             var popup = e.Resources.Template(CompletionTemplates.LevelComplete)?.Instantiate(e, kit.PopUpAnchor, false);
             if (popup != null)

@@ -19,7 +19,7 @@ public sealed class AddListenerScript : WordShuffleBehaviour, IPointerDownHandle
     public Vector2 pos;
     public BlockData? gameObj, gameObj1;
     /// <summary>True from an accepted press to its release; presses on a board that is not in play are dropped.</summary>
-    public bool pressed;
+    internal bool pressed;
 
     /// <summary>How far a picked-up block is drawn above the rest of the row.</summary>
     public const int LiftOrder = 10;

@@ -13,14 +13,14 @@ public sealed class BlockScript : WordShuffleBehaviour
 
     public GameObject? hintNum, ClueText, LevelText, tutorial;
     /// <summary>The wells drawn under the used slots, laid out with the blocks.</summary>
-    public List<GameObject> Wells = new();
+    internal List<GameObject> Wells = new();
 
     /// <summary>True once the row is dealt; blocks and hint take input only then.</summary>
-    public bool built;
+    internal bool built;
     /// <summary>True from the check that finds the row solved; the win runs once.</summary>
-    public bool solved;
+    internal bool solved;
     /// <summary>Hint moves under way: drags, taps and further hints wait for them.</summary>
-    public int movesInProgress;
+    internal int movesInProgress;
 
     public override void Awake()
     {

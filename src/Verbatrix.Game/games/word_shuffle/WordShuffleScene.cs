@@ -1,5 +1,6 @@
 using System.Numerics;
 using Verbatrix.Engine;
+using Verbatrix.Hosting;
 using Verbatrix.Shell;
 using Verbatrix.UI;
 
@@ -49,7 +50,11 @@ public static class WordShuffleScene
                 ("Slide the letters", "Press a letter block and drag it left or right along the row."),
                 ("Make way", "Every block you pass steps into the place you left, so the letter drops in between."),
                 ("Spell the answer", "Put the letters in the order of the word the clue describes. The hint places one letter for 50 coins."),
-            }, out _, handPath: new[] { new Vector2(-240, 0), new Vector2(0, 0), new Vector2(240, 0) });
+            }, out _, handPath: new[] { new Vector2(-240, 0), new Vector2(0, 0), new Vector2(240, 0) },
+            keys: "Keys: arrows to a block, Enter, arrows to move it, Enter \u2022 H hint");
+            kit.Keys.Style = BoardKeyStyle.Trace;
+            kit.Keys.CarryDrag = true;
+            kit.Keys.Cells = () => e.Session.Game<WordShuffleState>().Blocks.Select(b => b.gameObj);
 
             e.Create("GameController").AddComponent(new GameController());
             e.Create("BlockScript").AddComponent(new BlockScript

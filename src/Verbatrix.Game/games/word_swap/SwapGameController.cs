@@ -12,13 +12,13 @@ public sealed class SwapGameController(WordSwapState board)
 
     /// <summary>True from the first check that found the level solved: the board and the hint take no more
     /// input until the scene changes.</summary>
-    public bool solved;
+    internal bool solved;
 
     /// <summary>Column exchanges whose tweens are still running; a move waits for none.</summary>
-    public int movesInProgress;
+    internal int movesInProgress;
 
     /// <summary>True once this attempt's level-complete popup has been opened.</summary>
-    public bool popupShown;
+    internal bool popupShown;
 
     /// <summary>Whether a swipe or a hint may start a move now.</summary>
     public bool AcceptsInput => board.Built && !solved && movesInProgress == 0;

@@ -62,7 +62,12 @@ public static class WordSwapScene
                 ("Swap the columns", "Swipe a block up or down: it trades places with the block on the other row of its column."),
                 ("Two words", "Make both rows spell words that fit the clue. Either word may end up on top."),
                 ("Stuck?", "The hint button swaps one wrong column for 50 coins."),
-            }, out _, handPath: new[] { new Vector2(-80, -150), new Vector2(-80, 60) });
+            }, out _, handPath: new[] { new Vector2(-80, -150), new Vector2(-80, 60) },
+            keys: "Keys: arrows pick a block, Shift+arrow swaps it \u2022 H hint");
+            kit.Keys.Style = BoardKeyStyle.Tap;
+            kit.Keys.Swipes = true;
+            kit.Keys.SwipeLength = WordSwapPlayer.SwipeLength;
+            kit.Keys.Cells = () => e.Session.Game<WordSwapState>().Blocks.Select(b => b.gameObj);
 
             e.Create("SwapBlockScript").AddComponent(new SwapBlockScript
             {

@@ -19,7 +19,7 @@ public sealed class WordSwapState
     public int currentLevel = 1;
 
     /// <summary>True once the board of the scene now open has been set up; no input counts before.</summary>
-    public bool Built;
+    internal bool Built;
 
     /// <summary>The attempt now on screen and its answer check.</summary>
     public SwapGameController SwapGameController { get; }

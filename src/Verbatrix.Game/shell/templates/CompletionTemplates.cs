@@ -74,8 +74,8 @@ public static class CompletionTemplates
 /// <summary>Pops an object in the first time it is shown.</summary>
 public sealed class PopIn : GameBehaviour
 {
-    public float From = 0.3f;
-    public float Duration = 0.3f;
+    internal float From = 0.3f;
+    internal float Duration = 0.3f;
 
     public override void Start()
     {
@@ -88,6 +88,6 @@ public sealed class PopIn : GameBehaviour
 /// <summary>Plays an animator clip when the object first shows (an animator's default state).</summary>
 public sealed class PlayOnStart : GameBehaviour
 {
-    public string Clip = "";
+    internal string Clip = "";
     public override void Start() => GameObject.GetComponent<Animator>()?.Play(Clip);
 }

@@ -111,8 +111,7 @@ public static class DoubleCoinsTemplate
         var closeClick = ClickArea(popup, "CloseClickBtn", 130, 130, CloseX, CloseY, ac.CloseClick, canvas: true);
         var x2Click = ClickArea(popup, "X2ClickBtn", 560, 150, 0, VideoY, ac.x2Click, canvas: true);
 
-        // Enter opens the gift, then claims the doubled coins.
-        boxClick.AddComponent(new FocusDefault());
+        // Enter claims the doubled coins; Esc closes the offer.
         x2Click.AddComponent(new FocusDefault());
         ac.Pallet = pallet;
         ac.CloseBtn = close;

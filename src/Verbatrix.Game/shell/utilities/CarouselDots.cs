@@ -5,10 +5,10 @@ namespace Verbatrix.Shell;
 /// <summary>A row of dots under a card carousel; the dot of the card in front is lit.</summary>
 public sealed class CarouselDots : GameBehaviour
 {
-    public MyScroll? carousel;
-    public Image[] dots = [];
-    public Color lit = Color.White;
-    public Color dim = Color.White with { A = 0.35f };
+    internal MyScroll? carousel;
+    internal Image[] dots = [];
+    internal Color lit = Color.White;
+    internal Color dim = Color.White with { A = 0.35f };
 
     private int _shown = -1;
 

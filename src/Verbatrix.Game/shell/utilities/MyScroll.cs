@@ -20,7 +20,7 @@ public sealed class MyScroll : GameBehaviour
 
     /// <summary>When set, only a press that lands on this object or inside it can swipe the deck, so taps
     /// elsewhere on the screen, and popups laid over the deck, leave it alone.</summary>
-    public GameObject? Area;
+    internal GameObject? Area;
 
     // A swipe during the 0.4 s change would start a second change on half-moved cards.
     private bool _changing;

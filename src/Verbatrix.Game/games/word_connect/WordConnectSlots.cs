@@ -5,9 +5,9 @@ namespace Verbatrix.Games.WordConnect;
 
 /// <summary>Marks on the two answer slots: a tick on a found word, a bulb on the hinted slot, and the
 /// faint "WORD n" caption while a slot is empty.</summary>
-public sealed class WordConnect_Slots : WordConnectBehaviour
+public sealed class WordConnectSlots : WordConnectBehaviour
 {
-    public GameObject? Slot1, Slot2;
+    internal GameObject? Slot1, Slot2;
 
     public override void Update()
     {

@@ -7,15 +7,15 @@ namespace Verbatrix.Games.WordConnect;
 
 /// <summary>The line under the answer slots that tells a wrong attempt (a cross, the letters tried and a
 /// shake) and the solved level (a tick) apart by mark and motion, not by colour alone.</summary>
-public sealed class WordConnect_Feedback : WordConnectBehaviour
+public sealed class WordConnectFeedback : WordConnectBehaviour
 {
     public const float ShowTime = 0.9f;
     public const string FoundTag = "Found already";
 
 
-    public GameObject? mark, tick;
-    public TextLabel? text;
-    public WordChip? chip;
+    internal GameObject? mark, tick;
+    internal TextLabel? text;
+    internal WordChip? chip;
     private Vector3 _home;
     private readonly HashSet<string> _bonus = new(StringComparer.Ordinal);
 
@@ -24,7 +24,7 @@ public sealed class WordConnect_Feedback : WordConnectBehaviour
 
     public override void Awake()
     {
-        State.WordConnect_Feedback = this;
+        State.WordConnectFeedback = this;
         _home = GameObject.LocalPosition;
         GameObject.SetActive(false);
     }

@@ -4,7 +4,7 @@ using Verbatrix.Engine;
 namespace Verbatrix.Platform;
 
 /// <summary>Actions posted from any thread, run on the main loop when <see cref="Pump"/> is called once per frame.</summary>
-public sealed class MainLoopQueue(ILog log)
+public sealed class MainLoopCalls(ILog log)
 {
     private readonly ConcurrentQueue<Action> _actions = new();
 

@@ -3,14 +3,14 @@ using Verbatrix.Platform;
 
 namespace Verbatrix.Tests.Platform;
 
-public sealed class MainLoopQueueTests
+public sealed class MainLoopCallsTests
 {
     private readonly Log _log = new(console: false);
 
     [Fact]
     public void Actions_from_many_threads_run_only_on_Pump_on_the_pumping_thread()
     {
-        var queue = new MainLoopQueue(_log);
+        var queue = new MainLoopCalls(_log);
         var ran = new List<(int Value, int Thread)>();
         Parallel.For(0, 200, i => queue.Post(() => ran.Add((i, Environment.CurrentManagedThreadId))));
 
@@ -24,7 +24,7 @@ public sealed class MainLoopQueueTests
     [Fact]
     public void A_throwing_action_is_logged_and_the_rest_still_run()
     {
-        var queue = new MainLoopQueue(_log);
+        var queue = new MainLoopCalls(_log);
         var ran = new List<string>();
         queue.Post(() => ran.Add("a"));
         queue.Post(() => throw new InvalidOperationException("boom"));
@@ -39,7 +39,7 @@ public sealed class MainLoopQueueTests
     [Fact]
     public void An_action_posted_during_Pump_waits_for_the_next_frame()
     {
-        var queue = new MainLoopQueue(_log);
+        var queue = new MainLoopCalls(_log);
         var count = 0;
         void Again() { count++; queue.Post(Again); }
         queue.Post(Again);
