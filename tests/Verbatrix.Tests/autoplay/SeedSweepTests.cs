@@ -147,8 +147,8 @@ public sealed class SeedSweepTests
         int.TryParse(Environment.GetEnvironmentVariable("VERBATRIX_AUTOPLAY_SEEDS"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0
             ? n : DefaultSeeds;
 
-    // Each session is busy on one core; the tests beside it get the other half of the machine.
-    private static int Workers() => Math.Max(1, Environment.ProcessorCount / 2);
+    // The sweep is the suite's longest test, so it takes every core; the tests beside it share them.
+    private static int Workers() => Environment.ProcessorCount;
 
     private static string DotnetHost()
     {
