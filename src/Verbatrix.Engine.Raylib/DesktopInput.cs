@@ -1,10 +1,12 @@
+using System.Numerics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace Verbatrix.Engine.Raylib;
 
 /// <summary>Mouse button and Esc as the game sees them, one state per frame, gathered from input polled many
-/// times a frame, the key queue and (on X) raw button events, so quick clicks and taps of Esc are never lost.</summary>
+/// times a frame, the key queue and (on X) raw pointer events, so quick clicks and taps of Esc are never lost and
+/// each press is placed where it happened, not where the pointer was at the next frame.</summary>
 internal sealed class DesktopInput : IDisposable
 {
     private readonly PointerEdges _edges = new();
@@ -12,7 +14,9 @@ internal sealed class DesktopInput : IDisposable
     private Task<(RawButtons? Raw, string? Why)>? _opening;
     private RawButtons? _raw;
     private int _escapes, _fullscreenToggles;
-    private bool _backShown;
+    private bool _backShown, _rawMoves;
+    // Where the window's inside sits on the screen, read once a frame (it is a round trip to the X server).
+    private Vector2 _windowAt;
     private float _scroll;
     private readonly List<KeyPress> _keys = new();
     private static readonly IReadOnlyList<KeyboardKey> Repeating = [KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Up, KeyboardKey.Down, KeyboardKey.Backspace];
@@ -34,8 +38,20 @@ internal sealed class DesktopInput : IDisposable
     {
         if (_opening is { IsCompleted: true } opened) Adopt(opened);
         if (_raw != null)
-            while (_raw.TryTake(out var down)) _edges.Raw(down, IsCursorOnScreen());
-        _edges.Sample(IsMouseButtonDown(MouseButton.Left));
+            while (_raw.TryTake(out var e))
+            {
+                var at = new Vector2(e.ScreenX, e.ScreenY) - _windowAt;
+                if (e.Button) _edges.Raw(e.Down, IsCursorOnScreen(), at);
+                else
+                {
+                    _rawMoves = true;
+                    _edges.RawMove(at);
+                }
+            }
+        // Once raw moves arrive they are the fresher account of the way the pointer went; the window library's
+        // position, polled later, would step back along it.
+        if (_rawMoves) _edges.Sample(IsMouseButtonDown(MouseButton.Left), _edges.Latest);
+        else _edges.Sample(IsMouseButtonDown(MouseButton.Left), GetMousePosition());
         _scroll += GetMouseWheelMove();
         int key;
         while ((key = GetKeyPressed()) != 0)
@@ -79,15 +95,16 @@ internal sealed class DesktopInput : IDisposable
 
     public bool KeysWaiting => _keys.Count > 0;
 
-    /// <summary>The button state, whether Esc goes down, the wheel turned and whether to switch full screen,
-    /// for the frame about to run.</summary>
-    public (bool Down, bool Back, float Scroll, bool ToggleFullscreen) NextFrame()
+    /// <summary>The pointer (in window pixels), whether Esc goes down, the wheel turned and whether to switch
+    /// full screen, for the frame about to run.</summary>
+    public (PointerFrame Pointer, bool Back, float Scroll, bool ToggleFullscreen) NextFrame()
     {
+        if (_raw != null) _windowAt = GetWindowPosition();
         var scroll = _scroll;
         _scroll = 0;
         var toggle = _fullscreenToggles > 0;
         _fullscreenToggles = 0;
-        var down = _edges.NextFrame();
+        var pointer = _edges.NextFrame();
         // Each Esc press is one frame down and one up, so two quick presses stay two.
         var back = false;
         if (_backShown) _backShown = false;
@@ -96,7 +113,7 @@ internal sealed class DesktopInput : IDisposable
             _escapes--;
             back = _backShown = true;
         }
-        return (down, back, scroll, toggle);
+        return (pointer, back, scroll, toggle);
     }
 
     /// <summary>Closes a listener opened for a window that never ran.</summary>
@@ -108,6 +125,7 @@ internal sealed class DesktopInput : IDisposable
         _opening = null;
         var (raw, why) = opened.GetAwaiter().GetResult();
         _raw = raw;
+        if (raw != null) _windowAt = GetWindowPosition();
         if (raw == null) _log.Info($"quick clicks are taken from polling only ({why})");
     }
 

@@ -28,6 +28,8 @@ public sealed class RaylibHost
         ArgumentNullException.ThrowIfNull(start);
         ArgumentNullException.ThrowIfNull(options);
 
+        // Before any worker loads a picture: the library's notes of each file loaded are not for the terminal.
+        SetTraceLogLevel(TraceLogLevel.Warning);
         var rawButtons = DesktopInput.OpenRawButtons();
         var icon = options.IconPath is { } iconPath && File.Exists(iconPath) ? Task.Run(() => PictureDecoding.Decode(iconPath, mipmaps: false)) : null;
         var prepared = Task.Run(() =>
@@ -40,7 +42,6 @@ public sealed class RaylibHost
             return (Engine: e, Pictures: pictures, Audio: audio);
         });
 
-        SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: shapes smooth their own edges, and a multisampled window cost ~18 MB.
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(Math.Max(1, options.WindowWidth), Math.Max(1, options.WindowHeight), options.Title);
@@ -93,7 +94,9 @@ public sealed class RaylibHost
                 var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), designW, designH);
                 input.Sample();
                 var frame = input.NextFrame();
-                engine.Input.SetPointer(box.WindowToDesign(GetMousePosition()), frame.Down);
+                // The press and release come with the position they happened at, and the way there with them.
+                engine.Input.SetPointerPath(frame.Pointer.Path.Select(box.WindowToDesign));
+                engine.Input.SetPointer(box.WindowToDesign(frame.Pointer.Position), frame.Pointer.Down);
                 engine.Input.SetBackKey(frame.Back);
                 input.TakeKeys(engine.Input);
                 if (frame.Scroll != 0) engine.Input.AddScroll(frame.Scroll);

@@ -99,6 +99,29 @@ public class PointerTests
     }
 
     [Fact]
+    public void A_flick_inside_one_frame_enters_everything_it_passed_in_order()
+    {
+        using var rig = new Rig();
+        var ev = rig.Events;
+        rig.Boot(e =>
+        {
+            Tile(e, ev, "A", -300, 0);
+            Tile(e, ev, "B", 0, 300);      // off the straight way from A to C
+            Tile(e, ev, "C", 300, 0);
+            Tile(e, ev, "D", 300, -300);
+        });
+        var d = rig.Driver;
+
+        d.PointerDown(Rig.Screen(-300, 0));
+        d.PointerMoveThrough([Rig.Screen(0, 300), Rig.Screen(300, 0)], Rig.Screen(300, 0));
+        // Lifted inside a frame too: what it passed before the release was entered first.
+        rig.Engine.Input.SetPointerPath([Rig.Screen(300, -300)]);
+        d.PointerUp();
+
+        Assert.Equal(new[] { "down:A", "enter:B", "enter:C", "enter:D", "up:A" }, ev);
+    }
+
+    [Fact]
     public void Pointer_up_goes_to_the_pressed_object_even_when_released_over_another()
     {
         using var rig = new Rig();

@@ -53,6 +53,16 @@ public sealed class HeadlessDriver(GameEngine engine, ManualClock clock)
         }
     }
 
+    /// <summary>One frame in which the pointer went through <paramref name="passed"/> to <paramref name="screen"/>,
+    /// as a window reports a quick flick.</summary>
+    public void PointerMoveThrough(IReadOnlyList<Vector2> passed, Vector2 screen)
+    {
+        _pointer = screen;
+        Engine.Input.SetPointerPath(passed);
+        Engine.Input.SetPointer(_pointer, _down);
+        Step();
+    }
+
     public void PointerUp()
     {
         _down = false;

@@ -10,11 +10,16 @@ public sealed class InputState
     private Vector2 _rawPos;
     private int _rawTouches;
     private float _rawScroll;
+    private readonly List<Vector2> _rawPath = new();
+    private Vector2[] _path = [];
     private readonly List<KeyPress> _rawKeys = new(), _keys = new();
 
     /// <summary>Pointer position in screen units, origin bottom-left, y up.</summary>
     public Vector2 MousePosition { get; private set; }
     public Vector2 PreviousMousePosition { get; private set; }
+    /// <summary>Positions the pointer passed since the last frame on its way to <see cref="MousePosition"/>, oldest
+    /// first (a quick flick crosses several things between two frames); empty when the host saw none.</summary>
+    public IReadOnlyList<Vector2> PointerPath => _path;
     public bool Held { get; private set; }
     public bool WentDown { get; private set; }
     public bool WentUp { get; private set; }
@@ -47,6 +52,15 @@ public sealed class InputState
         _rawTouches = touches >= 0 ? touches : (down ? 1 : 0);
     }
 
+    /// <summary>The positions passed since the last frame, before the one given to <see cref="SetPointer"/>.</summary>
+    public void SetPointerPath(IEnumerable<Vector2> passed)
+    {
+        ArgumentNullException.ThrowIfNull(passed);
+        if (Scripted) return;
+        _rawPath.Clear();
+        _rawPath.AddRange(passed);
+    }
+
     public void SetBackKey(bool down) => _rawBack = down;
 
     /// <summary>A key went down (the window's key queue, or a script); it is read in the next frame.</summary>
@@ -68,6 +82,8 @@ public sealed class InputState
     {
         PreviousMousePosition = MousePosition;
         MousePosition = _rawPos;
+        _path = _rawPath.Count == 0 ? [] : _rawPath.ToArray();
+        _rawPath.Clear();
         WentDown = _rawDown && !_prevDown;
         WentUp = !_rawDown && _prevDown;
         Held = _rawDown;

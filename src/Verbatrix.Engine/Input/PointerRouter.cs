@@ -66,13 +66,8 @@ public sealed class PointerRouter
         else if (input.Held)
         {
             {
-                var hit = _engine.Physics.PointerTarget(pos);
-                if (hit != _hovered)
-                {
-                    _hovered = hit;
-                    _data.Hovered = hit;
-                    if (hit != null) Send<IPointerEnterHandler>(hit, h => h.OnPointerEnter(_data));
-                }
+                EnterAlong(input.PointerPath);
+                Enter(pos);
                 if (_dragTarget != null && !_dragging && Vector2.Distance(pos, _pressPos) >= DragThreshold)
                 {
                     _dragging = true;
@@ -92,6 +87,8 @@ public sealed class PointerRouter
 
         if (input.WentUp)
         {
+            // Whatever was passed on the way to the release was entered before it.
+            if (_pressed != null && !input.WentDown) EnterAlong(input.PointerPath);
             var hit = _engine.Physics.PointerTarget(pos);
             _data.Hovered = hit;
             if (_pressed != null) Send<IPointerUpHandler>(_pressed, h => h.OnPointerUp(_data), bubble: false);
@@ -105,6 +102,23 @@ public sealed class PointerRouter
             _dragging = false;
             _data.Dragging = false;
         }
+    }
+
+    // The pointer entering whatever lies under each position it passed, in order.
+    private void EnterAlong(IReadOnlyList<Vector2> path)
+    {
+        foreach (var p in path) Enter(p);
+        _data.Position = _engine.Input.MousePosition;
+    }
+
+    private void Enter(Vector2 at)
+    {
+        var hit = _engine.Physics.PointerTarget(at);
+        if (hit == _hovered) return;
+        _hovered = hit;
+        _data.Hovered = hit;
+        _data.Position = at;
+        if (hit != null) Send<IPointerEnterHandler>(hit, h => h.OnPointerEnter(_data));
     }
 
     private static GameObject? FindHandler<T>(GameObject? start) where T : class

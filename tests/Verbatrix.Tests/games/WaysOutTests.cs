@@ -64,7 +64,16 @@ public sealed class WaysOutTests : GameTest
             d.Step(2);
             coins -= HintRoutine.Price;
             Assert.Equal(coins, host.Prefs.GetInt(Keys.CoinsMain));
+            var solvedByHint = host.Session.LevelWin.WonThisScene;
             d.PressBack();
+            if (solvedByHint)
+            {
+                // The hint finished the word: that is a win, not a way out, and Esc waits for its popup.
+                Assert.True(d.RunUntil(() => d.TryFind("PopUp") != null, 5), "the popup never showed");
+                Assert.Equal(game, host.Engine.Scenes.ActiveSceneName);
+                Assert.Equal(first + 3, host.Prefs.GetInt(Keys.LevelCompleteMain));
+                return;
+            }
         }
         else if (way == Way.EscAsTheGestureEnds)
         {

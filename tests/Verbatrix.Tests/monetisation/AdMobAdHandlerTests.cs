@@ -59,8 +59,22 @@ public sealed class AdMobAdHandlerTests : GameTest
         host.Session.AdMobAdHandler.ShowInterstitialAd();
         d.Step();
         Assert.True(Screens(host).InterstitialShowing);
+        d.RunFor(3.1f);
+        d.Tap(Screens(host).interstitialClose!.GameObject);
+        d.RunFor(2f);
+        Assert.True(host.Session.Ads.IsLoaded(AdFormat.Interstitial));
+
+        // Long past the first attempt, but only ~15 s after the last one that passed: still too soon.
+        d.RunFor(10f);
+        host.Session.AdMobAdHandler.ShowInterstitialAd();
+        d.Step();
+        Assert.False(Screens(host).InterstitialShowing);
+        d.RunFor(16f); // 31 s after the last one that passed
+        host.Session.AdMobAdHandler.ShowInterstitialAd();
+        d.Step();
+        Assert.True(Screens(host).InterstitialShowing);
         var clicks = host.Session.Analytics.Recent.Where(e => e.Name == "Interstitial Ad Clicked").ToList();
-        Assert.Equal(2, clicks.Count);
+        Assert.Equal(3, clicks.Count);
         Assert.All(clicks, e => Assert.Equal("Home Scene", e.Parameters["Game Name"]));
     }
 

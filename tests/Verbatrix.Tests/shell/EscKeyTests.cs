@@ -36,6 +36,24 @@ public sealed class EscKeyTests : GameTest
     }
 
     [Fact]
+    public void A_second_Esc_while_the_curtain_opens_on_the_map_is_ignored()
+    {
+        using var host = Verbatrix.Tests.Games.GameTestKit.Open("Word Circuit", 3, frontier: 60);
+        var d = host.Driver;
+        d.PressBack();
+        // The curtain has closed over the game and is opening on the map.
+        d.RunFor(0.85f - 2 / 60f);
+        Assert.Equal("SelectionScreen", host.Engine.Scenes.ActiveSceneName);
+        Assert.True(host.Session.TransitionManager!.Running);
+        d.PressBack();
+        d.RunFor(3);
+
+        Assert.Equal("SelectionScreen", host.Engine.Scenes.ActiveSceneName);
+        Assert.False(host.Session.TransitionManager!.Running);
+        Assert.False(host.Engine.QuitRequested);
+    }
+
+    [Fact]
     public void On_the_home_screen_Esc_closes_settings_and_the_rate_popup_before_it_quits()
     {
         using var host = new Verbatrix.Hosting.GameHost();

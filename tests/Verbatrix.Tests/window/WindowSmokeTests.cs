@@ -74,10 +74,15 @@ public sealed class WindowSmokeTests
         }
     }
 
-    /// <summary>Seven instant clicks (press and release sent together, as a touchpad tap or a fast click) on the
-    /// privacy check box leave it ticked: every one of them toggled it.</summary>
-    [Fact]
-    public async Task Instant_clicks_in_a_real_window_are_all_taken()
+    /// <summary>Gestures on the privacy check box that must leave it ticked. Seven instant clicks (press and
+    /// release sent together, as a touchpad tap or a fast click): every one of them toggled it. A flick pressed
+    /// below the box and released on it within a frame, then one click: the flick is no click on the box, as it
+    /// was pressed elsewhere, and the click ticks it (read where the flick ended, the press would have ticked it
+    /// and the click unticked it).</summary>
+    [Theory]
+    [InlineData("instant clicks")]
+    [InlineData("flick onto the box, then a click")]
+    public async Task Clicks_in_a_real_window_are_taken_where_they_were_pressed(string gesture)
     {
         var xvfb = XvfbRun();
         var xdotool = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(d => Path.Combine(d, "xdotool")).FirstOrDefault(File.Exists);
@@ -107,9 +112,8 @@ public sealed class WindowSmokeTests
                 sleep 1.5
                 eval $(xdotool getwindowgeometry --shell $WID)
                 echo "window $WID at $X,$Y size ${WIDTH}x$HEIGHT" >> "{{dir}}/script.log"
-                xdotool mousemove $((X + WIDTH * 200 / 1080)) $((Y + HEIGHT * 1059 / 1920))
-                sleep 0.3
-                for i in 1 2 3 4 5 6 7; do xdotool click 1; sleep 0.35; done
+                BX=$((X + WIDTH * 200 / 1080)); BY=$((Y + HEIGHT * 1059 / 1920))
+                {{(gesture == "instant clicks" ? Clicks : Flick)}}
                 wait
                 """);
             var (exit, stderr) = await RunScript(xvfb!, script);
@@ -119,7 +123,7 @@ public sealed class WindowSmokeTests
             var frame = PngFrame.Read(shot);
             var i = (1361 * frame.Width + 540) * 4;
             var (r, g, b) = (frame.Rgba[i], frame.Rgba[i + 1], frame.Rgba[i + 2]);
-            Assert.True(g > r + 30 && g > b + 30, $"the accept button is ({r}, {g}, {b}), not green: a click was lost\n"
+            Assert.True(g > r + 30 && g > b + 30, $"the accept button is ({r}, {g}, {b}), not green: a click was lost or taken where it was not pressed\n"
                 + File.ReadAllText(Path.Combine(dir, "script.log")) + File.ReadAllText(log));
         }
         finally
@@ -127,6 +131,12 @@ public sealed class WindowSmokeTests
             try { Directory.Delete(dir, true); } catch (IOException) { }
         }
     }
+
+    private const string Clicks = "xdotool mousemove $BX $BY; sleep 0.3; for i in 1 2 3 4 5 6 7; do xdotool click 1; sleep 0.35; done";
+
+    // Pressed 440 design units below the box, moved onto it and released there, all inside a millisecond or two.
+    private const string Flick = "xdotool mousemove $BX $((BY + HEIGHT * 440 / 1920)); sleep 0.5; "
+        + "xdotool mousedown 1 mousemove $BX $BY mouseup 1; sleep 0.5; xdotool click 1";
 
     /// <summary>From a fresh start, keys alone: Space ticks the privacy box, Enter accepts, Enter plays, and on the
     /// map (focus on the frontier) Enter opens level 1, each key sent once the screen it is for is shown.</summary>

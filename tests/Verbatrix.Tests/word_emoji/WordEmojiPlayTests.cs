@@ -31,6 +31,19 @@ public sealed class WordEmojiPlayTests : GameTest
     }
 
     [Fact]
+    public void ATypedSpaceShowsInTheBoxAndTheRightAnswerShowsAsWritten()
+    {
+        using var host = Open(18, frontier: 150);   // HOT DOG
+        Assert.Equal("HOT DOG", host.Session.Game<WordEmojiState>().FinalAns);
+        Type(host, "HOT ");
+        Assert.Equal("HOT ", Typed(host));
+        Assert.Equal("HOT_", BoxText(host));
+        Type(host, "DOG");
+        Assert.True(host.Session.Game<WordEmojiState>().ObjectPlacing!.solved);
+        Assert.Equal("HOT DOG", BoxText(host));
+    }
+
+    [Fact]
     public void ALongDragAcrossTheCentreIsNoTap()
     {
         using var host = Open(2, frontier: 150);

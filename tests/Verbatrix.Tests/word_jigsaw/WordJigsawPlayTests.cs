@@ -261,14 +261,21 @@ public sealed class WordJigsawPlayTests : GameTest
         }
         Assert.Contains(host.Session.Analytics.Recent, en => en.Name == "Hint Taken"
             && en.Parameters["Game Name And Level Number"] == "Word Jigsaw-Level " + level);
-        host.Audio.OneShots.Clear();
+        // Every piece is shown: the button is off and looks it, and pressing it takes nothing.
+        var hint = d.Find("HintButton").GetComponent<Button>()!;
+        Assert.False(Interactable(host, "HintButton"));
+        Assert.Equal(hint.DisabledColor, (hint.TargetGraphic ?? hint.GameObject.GetComponent<Graphic>())!.Color);
         d.Tap("HintButton");
         d.RunFor(0.3f);
         Assert.Equal(70, host.Prefs.GetInt(Keys.CoinsMain));
         Assert.Equal("70", d.LabelOf("coinsNumText"));
-        Assert.Contains("home back setting", host.Audio.OneShots);
         Assert.Equal(slots.Length, host.Session.Game<WordJigsawState>().hintCount);
         Assert.False(d.IsShown("AdPopUp"));
+        // A shuffle frees the other buttons again, not this one.
+        d.Tap("ShuffleButton");
+        d.RunFor(1.5f);
+        Assert.True(Interactable(host, "ShuffleButton"));
+        Assert.False(Interactable(host, "HintButton"));
     }
 
     [Fact]

@@ -29,15 +29,29 @@ public sealed class WordJourneyHintShuffleTests : GameTest
         Assert.Equal("SH", Blank(host));
 
         d.Tap("HintButton");
+        Assert.True(d.Find("HintButton").GetComponent<Button>()!.Enabled);
         d.Tap("HintButton");
         Assert.Equal("SHOW", Blank(host));
         Assert.Equal(60, host.Prefs.GetInt(Keys.CoinsMain));
-        // Every letter is on show: a fifth press sells nothing.
+        // Every letter is on show: the button is off and looks it, and a fifth press sells nothing.
+        var hint = d.Find("HintButton").GetComponent<Button>()!;
+        Assert.False(hint.Enabled);
+        Assert.Equal(hint.DisabledColor, (hint.TargetGraphic ?? hint.GameObject.GetComponent<Graphic>())!.Color);
         d.Tap("HintButton");
         d.RunFor(0.5f);
         Assert.Equal("SHOW", Blank(host));
         Assert.Equal(60, host.Prefs.GetInt(Keys.CoinsMain));
         Assert.False(host.Session.Game<WordJourneyState>().solved);
+        // Neither a shuffle nor a wrong word lights it again.
+        d.Tap("Shuffle");
+        d.RunFor(1f);
+        Assert.False(hint.Enabled);
+        var path = TilesFor(host, Word(host));
+        (path[0], path[1]) = (path[1], path[0]);
+        Trace(host, path);
+        d.RunFor(0.3f);
+        Assert.False(hint.Enabled);
+        Assert.Equal(60, host.Prefs.GetInt(Keys.CoinsMain));
     }
 
     [Fact]

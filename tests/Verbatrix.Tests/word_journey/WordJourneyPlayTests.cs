@@ -100,9 +100,13 @@ public sealed class WordJourneyPlayTests : GameTest
         Assert.True(d.Find("HintButton").GetComponent<Button>()!.Enabled);
         Assert.Equal(450, host.Prefs.GetInt(Keys.CoinsMain));
 
-        // The board plays on: the right order wins.
-        Trace(host, TilesFor(host, Word(host)));
+        // The board plays on: a quick right retry starts without the last word's cross, and wins.
+        Trace(host, TilesFor(host, Word(host)), release: false);
+        Assert.False(d.IsShown("WrongMark"));
+        d.PointerUp();
         Assert.True(host.Session.Game<WordJourneyState>().solved);
+        d.RunFor(0.6f);
+        Assert.False(d.IsShown("WrongMark"));
     }
 
     [Fact]

@@ -173,6 +173,28 @@ public sealed class WordSearchPlayTests : GameTest
     }
 
     [Fact]
+    public void AFlickThatBendsInsideOneFrameTakesEveryTileItPassed()
+    {
+        using var host = Open(3, frontier: 210);
+        Rebuild(host, "frog");
+        var board = Board(host);
+        // Four filler tiles round a square, spelling the word; the press and the release sit side by side.
+        var (x, y) = Enumerable.Range(0, 10).SelectMany(i => Enumerable.Range(0, 10).Select(j => (i, j)))
+            .First(c => new[] { (0, 0), (1, 0), (1, 1), (0, 1) }.All(o => host.Engine.Find($"tile-{c.i + o.Item1}-{c.j + o.Item2}") is { } t && L(t).answer == ""));
+        var square = new[] { Tile(host, x, y), Tile(host, x + 1, y), Tile(host, x + 1, y + 1), Tile(host, x, y + 1) };
+        for (int i = 0; i < 4; i++) L(square[i]).letter!.Text = "FROG"[i].ToString();
+        var d = host.Driver;
+        var at = square.Select(d.ScreenPointOf).ToList();
+
+        d.PointerDown(at[0]);
+        d.PointerMoveThrough([at[1], at[2]], at[3]);
+        d.PointerUp();
+
+        Assert.True(board.IsFound(0));
+        Assert.All(square, t => Assert.True(L(t).identified));
+    }
+
+    [Fact]
     public void FillerTilesThatSpellAListedWordFindIt()
     {
         using var host = Open(1, frontier: 210);

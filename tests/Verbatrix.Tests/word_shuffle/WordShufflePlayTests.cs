@@ -190,6 +190,30 @@ public sealed class WordShufflePlayTests : GameTest
         Assert.Equal(h0, block.Position.X, 2);
     }
 
+    [Theory]
+    [InlineData("hint")]
+    [InlineData("drag")]
+    public void EscRightAfterTheSolvingMoveWaitsForThePopup(string move)
+    {
+        using var host = Open(7, frontier: 217, coins: 700);
+        var d = host.Driver;
+        Arrange(host, "RFOG");
+        if (move == "hint") d.Tap("HintBtn");
+        else
+        {
+            DragTo(host, 1, HomeX(host, 0) + 30, release: false);
+            d.PointerUp();
+        }
+        d.PressBack();
+        d.RunFor(1.5f);
+
+        Assert.Equal("Word Shuffle", host.Engine.Scenes.ActiveSceneName);
+        Assert.False(host.Session.TransitionManager!.transitionActive);
+        Assert.Equal("FROG", Seen(host));
+        Assert.NotNull(d.TryFind("PopUp"));
+        Assert.Equal(218, host.Prefs.GetInt(Keys.LevelCompleteMain));
+    }
+
     [Fact]
     public void SolvingTheRowWinsOnceShowsItSolvedAndThenOpensThePopup()
     {

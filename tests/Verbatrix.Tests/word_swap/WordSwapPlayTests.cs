@@ -172,6 +172,27 @@ public sealed class WordSwapPlayTests : GameTest
         Assert.True(HintButtonOn(host));
     }
 
+    [Theory]
+    [InlineData("hint")]
+    [InlineData("swipe")]
+    public void EscRightAfterTheSolvingMoveWaitsForThePopup(string move)
+    {
+        using var host = Open(13, frontier: 253, coins: 400);
+        var d = host.Driver;
+        Exchange(host, 0);
+        Assert.Equal(("LIAN", "BEOR"), Rows(host));
+        if (move == "hint") d.Tap("HintButton");
+        else Exchange(host, 2, settle: false);
+        d.PressBack();
+        d.RunFor(1.5f);
+
+        Assert.Equal(WordSwapScene.SceneName, host.Engine.Scenes.ActiveSceneName);
+        Assert.False(host.Session.TransitionManager!.transitionActive);
+        Assert.Equal(("LION", "BEAR"), Rows(host));
+        Assert.NotNull(d.TryFind("PopUp"));
+        Assert.Equal(254, host.Prefs.GetInt(Keys.LevelCompleteMain));
+    }
+
     [Fact]
     public void HintOnTheOnlyWrongColumnCompletesTheLevelOneSecondAfterThePress()
     {

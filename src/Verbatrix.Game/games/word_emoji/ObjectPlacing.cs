@@ -158,12 +158,16 @@ public sealed class ObjectPlacing : WordEmojiBehaviour
         }
     }
 
-    /// <summary>Writes the typed answer into the box and fills one dot per typed letter.</summary>
+    /// <summary>Shown in the box for a typed space while the answer is being typed: a blank would not show.</summary>
+    public const char TypedSpace = '_';
+
+    /// <summary>Writes the typed answer into the box and fills one dot per typed letter; once right, the
+    /// answer shows as written.</summary>
     public void ShowTyped()
     {
         var typed = State.DragDropScript?.SpaceStr ?? "";
         var box = Engine.Find("SPACE");
-        if (box != null && box.ChildCount > 0) Ui.SetText(box.GetChild(0), typed);
+        if (box != null && box.ChildCount > 0) Ui.SetText(box.GetChild(0), solved ? typed : typed.Replace(' ', TypedSpace));
         foreach (var (i, pip) in _pips)
         {
             var sr = pip.GetComponent<SpriteRenderer>()!;
@@ -178,6 +182,7 @@ public sealed class ObjectPlacing : WordEmojiBehaviour
     {
         var box = Engine.Find("SPACE");
         if (box == null) return;
+        if (state == BoxState.Right) ShowTyped();
         var sr = box.GetComponent<SpriteRenderer>();
         if (sr != null)
         {

@@ -298,13 +298,14 @@ public sealed class JigSawScript : WordJigsawBehaviour, IPointerDownHandler, IPo
     {
         var n = State.WordsSplitArray.Length;
         if (!State.TakesInput || State.Btndown || State.WrongPending || State.AnyTileMoving()) return;
-        if (State.hintCount >= n && Session.Wallet.Balance >= HintRoutine.Price)
+        var button = State.JigSawLeveBtn?.hintbtn ?? GameObject;
+        if (State.hintCount >= n)
         {
-            // Every piece is shown already: the press costs nothing.
+            // Every piece is shown already: the press costs nothing, and the button shows it is off.
             Session.PlaySound("home back setting");
+            button.GetComponent<Button>()?.Interactable = false;
             return;
         }
-        var button = State.JigSawLeveBtn?.hintbtn ?? GameObject;
         if (!HintRoutine.TryBuy(button, ref CoinPopUp, new Vector3(0, 0, -554))) return;
         var slot = Engine.Find("empty-box" + State.intEmptyPlacesArray[State.hintCount]);
         var label = slot?.GetComponentInChildren<TextLabel>();
@@ -316,6 +317,7 @@ public sealed class JigSawScript : WordJigsawBehaviour, IPointerDownHandler, IPo
         }
         if (slot != null) WordJigsawScene.MarkHinted(slot);
         State.hintCount++;
+        if (!State.HintLeft) button.GetComponent<Button>()?.Interactable = false;
     }
 
     // ---- tiles ----------------------------------------------------------------------------------

@@ -89,8 +89,12 @@ public sealed class WordJigsawState
     {
         if (JigSawLeveBtn == null) return;
         JigSawLeveBtn.Set(JigSawLeveBtn.shuffle, shuffleOn);
-        JigSawLeveBtn.Set(JigSawLeveBtn.hintbtn, hintOn);
+        // With every piece shown the hint has nothing left to sell.
+        JigSawLeveBtn.Set(JigSawLeveBtn.hintbtn, hintOn && HintLeft);
     }
+
+    /// <summary>True while a piece of the answer is not yet shown by a hint.</summary>
+    public bool HintLeft => hintCount < WordsSplitArray.Length;
 
     /// <summary>The root of tile i (the object that moves).</summary>
     public GameObject? Tile(int i) => Face(i)?.Parent;

@@ -246,6 +246,14 @@ public static class WordJourneyScene
             slot.LocalPosition = slot.LocalPosition with { X = 16 * MathF.Sin(k * MathF.PI * 6) * (1 - k) });
     }
 
+    /// <summary>Takes the cross of a wrong word away at once (the next attempt has begun).</summary>
+    public static void HideWrong(TextLabel? blankLabel, Behaviour owner)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        owner.CancelInvoke("hideWrong");
+        blankLabel?.GameObject.Parent?.FindChild("WrongMark")?.SetActive(false);
+    }
+
     /// <summary>A joined tile is shrunk (by the play rules) and tinted.</summary>
     public static void MarkJoined(GameObject tile, bool joined)
     {

@@ -38,6 +38,9 @@ public sealed class WordJourneyState
     /// <summary>Tiles, hint and shuffle take input only on a dealt board that is not yet won.</summary>
     public bool BoardLive => dealt && !solved;
 
+    /// <summary>True while the gap has a letter left that a hint could show.</summary>
+    public bool HintLeft => hints.Length < names[nextName].Length;
+
     /// <summary>Forgets everything about the attempt under way: a new scene, or a way out of this one,
     /// never inherits a half-drawn word, its lines or its hint letters.</summary>
     public void ClearAttempt()

@@ -65,7 +65,7 @@ public sealed class levelbtns_WordJourney : WordJourneyBehaviour
         if (!State.BoardLive) return;
         foreach (var t in lineCreater_WordJourney.Tiles(Engine)) lineCreater_WordJourney.SetTakesInput(t, true);
         SetButton(Shuffle, true);
-        SetButton(hintbtn, true);
+        SetButton(hintbtn, State.HintLeft);
     }
 
     /// <summary>The level button handler: opens this game's scene.</summary>

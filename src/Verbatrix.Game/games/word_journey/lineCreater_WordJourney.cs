@@ -123,6 +123,8 @@ public sealed class lineCreater_WordJourney : WordJourneyBehaviour, IPointerDown
         levelbtns_WordJourney.SetButton(buttons?.hintbtn, false);
         State.lineCreater_WordJourney?.CancelInvoke(nameof(ClearLine));
         ClearLine();
+        // The cross of the last wrong word belongs to that attempt, not to this one.
+        WordJourneyScene.HideWrong(BlankSlot(), State.lineCreater_WordJourney ?? this);
 
         Session.PlaySound("connector trial");
         mousePos = hit.Position with { Z = 0 };
@@ -202,7 +204,7 @@ public sealed class lineCreater_WordJourney : WordJourneyBehaviour, IPointerDown
         if (!State.BoardLive) return;
         var buttons = State.levelbtns_WordJourney;
         levelbtns_WordJourney.SetButton(buttons?.Shuffle, true);
-        levelbtns_WordJourney.SetButton(buttons?.hintbtn, true);
+        levelbtns_WordJourney.SetButton(buttons?.hintbtn, State.HintLeft);
         var slot = BlankSlot();
         if (slot != null)
         {
@@ -232,14 +234,14 @@ public sealed class lineCreater_WordJourney : WordJourneyBehaviour, IPointerDown
     public void hint_fun()
     {
         if (!State.BoardLive || State.Btndown || State.levelbtns_WordJourney is { shuffling: true }) return;
-        var n = State.names[0].Length;
-        if (Session.Wallet.Balance >= HintRoutine.Price && hintval >= n)
+        var button = State.levelbtns_WordJourney?.hintbtn ?? GameObject;
+        if (hintval >= State.names[State.nextName].Length)
         {
-            // Every letter is on show: nothing to sell.
+            // Every letter is on show: nothing to sell, and the button says so.
             Session.PlaySound("home back setting");
+            levelbtns_WordJourney.SetButton(button, false);
             return;
         }
-        var button = State.levelbtns_WordJourney?.hintbtn ?? GameObject;
         if (!HintRoutine.TryBuy(button, ref CoinPopUp, CoinPopUpPosition)) return;
         hintval += 1;
 
@@ -265,6 +267,7 @@ public sealed class lineCreater_WordJourney : WordJourneyBehaviour, IPointerDown
             State.flag = 1;
         }
         WordJourneyScene.ShowHintMark(slot, true);
+        if (hintval >= word.Length) levelbtns_WordJourney.SetButton(button, false);
     }
 
     private void createLine()

@@ -33,7 +33,7 @@ public sealed partial class WordSearch
 
         if (input.GetMouseButton(0))
         {
-            if (ready) JoinPassedTiles(_lastPointer, input.MousePosition);
+            if (ready) JoinAlong(input);
             _lastPointer = input.MousePosition;
             var hit = Engine.Physics.Raycast(input.MousePosition);
             if (hit is { } h)
@@ -56,6 +56,8 @@ public sealed partial class WordSearch
         }
         if (input.GetMouseButtonUp(0))
         {
+            // A flick lifted inside a frame passed its last tiles on the way to the release.
+            if (ready) JoinAlong(input);
             _pressOnBoard = false;
             releaseCounts = true;
             playDownSound = false;
@@ -67,18 +69,33 @@ public sealed partial class WordSearch
 
     private Vector2 _lastPointer;
 
-    /// <summary>A quick sweep moves the pointer past several tiles between two frames: the tiles on the
-    /// way from where it was to where it is join the sweep in the order they are passed.</summary>
-    private void JoinPassedTiles(Vector2 from, Vector2 to)
+    /// <summary>A quick sweep moves the pointer past several tiles between two frames: the tiles on the way
+    /// from where it was, through each position the window saw it pass, to where it is join the sweep in the
+    /// order they are passed.</summary>
+    private void JoinAlong(InputState input)
+    {
+        var from = _lastPointer;
+        foreach (var p in input.PointerPath)
+        {
+            JoinPassedTiles(from, p, takeEnd: true);
+            from = p;
+        }
+        JoinPassedTiles(from, input.MousePosition, takeEnd: false);
+    }
+
+    private void JoinPassedTiles(Vector2 from, Vector2 to, bool takeEnd)
     {
         var steps = (int)MathF.Min(200, Vector2.Distance(from, to) / 8);
-        for (int i = 1; i < steps; i++)
-        {
-            if (Engine.Physics.Raycast(Vector2.Lerp(from, to, i / (float)steps)) is not { } h) continue;
-            if (h.GameObject.GetComponent<Letters>() is not { utilized: false } l) continue;
-            answerString = l.answer;
-            l.JoinSweep(this);
-        }
+        for (int i = 1; i < steps || (takeEnd && i == steps); i++) Take(Vector2.Lerp(from, to, i / (float)Math.Max(1, steps)));
+        if (takeEnd && steps == 0) Take(to);
+    }
+
+    private void Take(Vector2 at)
+    {
+        if (Engine.Physics.Raycast(at) is not { } h) return;
+        if (h.GameObject.GetComponent<Letters>() is not { utilized: false } l) return;
+        answerString = l.answer;
+        l.JoinSweep(this);
     }
 
     // The tile under a mouse that is not pressed grows a little, so the desktop pointer shows what a press would take.

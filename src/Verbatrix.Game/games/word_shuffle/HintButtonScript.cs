@@ -41,6 +41,9 @@ public sealed class HintButtonScript : WordShuffleBehaviour
         var board = State.BlockScript!;
         a.TradePlaces(b, State.WordArr);
         HintMarks.Clear(b);
+        // A hint that solves the row holds the player in the scene from its start, as a solving drag does, so
+        // Esc pressed while the blocks slide cannot leave before the popup.
+        if (ShuffleRow.Same(State.WordArr, State.WordList)) LevelWin.MarkSolved();
         board.movesInProgress++;
         a.gameObj.MoveX(a.pos.X, MoveTime).SetEase(Ease.InOutQuad);
         b.gameObj.MoveX(b.pos.X, MoveTime).SetEase(Ease.InOutQuad).OnComplete(() =>

@@ -33,7 +33,7 @@ public sealed class SwapBlockSwipe : WordSwapBehaviour, ISwipeRules
         gameObj = Record(block.Name, null);
         gameObj1 = Record(partner.Name, block);
         if (gameObj == null || gameObj1 == null) return false;
-        Trade(State, gameObj, gameObj1);
+        Trade(State, LevelWin, gameObj, gameObj1);
         return true;
     }
 
@@ -52,20 +52,23 @@ public sealed class SwapBlockSwipe : WordSwapBehaviour, ISwipeRules
     }
 
     // The move's bookkeeping, at its start: the column's letters and the two homes change hands.
-    private static void Trade(WordSwapState board, SwapBlockData a, SwapBlockData b)
+    private static void Trade(WordSwapState board, LevelWin levelWin, SwapBlockData a, SwapBlockData b)
     {
         var i = a.index;
         (board.WordArr1[i], board.WordArr2[i]) = (board.WordArr2[i], board.WordArr1[i]);
         (a.pos, b.pos) = (b.pos, a.pos);
+        // A move that solves the board holds the player in the scene from its start, so Esc pressed while
+        // it glides cannot leave before the popup it leads to.
+        if (board.SwapGameController.ReadsAnswer()) levelWin.MarkSolved();
         board.SwapGameController.movesInProgress++;
         WordSwapScene.ClearHintMark(a, b);
     }
 
     /// <summary>Trades the column's letters and the two homes, and glides both blocks to their new homes;
     /// <paramref name="done"/> runs when the move has ended.</summary>
-    internal static void Exchange(WordSwapState board, SwapBlockData a, SwapBlockData b, float time, Action done)
+    internal static void Exchange(WordSwapState board, LevelWin levelWin, SwapBlockData a, SwapBlockData b, float time, Action done)
     {
-        Trade(board, a, b);
+        Trade(board, levelWin, a, b);
         SwipeBoard.Glide(a.gameObj, b.gameObj, a.pos, b.pos, horizontal: false, time, () =>
         {
             board.SwapGameController.movesInProgress = Math.Max(0, board.SwapGameController.movesInProgress - 1);

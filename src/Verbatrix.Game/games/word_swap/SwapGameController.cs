@@ -28,11 +28,13 @@ public sealed class SwapGameController(WordSwapState board)
     /// so a top row reading one answer leaves the other in the bottom row, in either order.</summary>
     public void CheckCorrect(SwapBlockData? gameObj, GameObject? currBlock)
     {
-        right = false;
         if (gameObj != null && currBlock != null) currBlock.Position = gameObj.pos;
-        if (SameLetters(board.WordArr1, board.WordList1)) right = true;
-        else if (SameLetters(board.WordArr1, board.WordList2)) right = true;
+        right = ReadsAnswer();
     }
+
+    /// <summary>True when the top row, as the letters now stand, reads either answer.</summary>
+    public bool ReadsAnswer() =>
+        SameLetters(board.WordArr1, board.WordList1) || SameLetters(board.WordArr1, board.WordList2);
 
     /// <summary>The first check that finds the level solved: stops all input, keeps the player in the scene
     /// until the popup moves on, hands off the win once and shows the board as solved.</summary>

@@ -51,7 +51,7 @@ public sealed class SwapHintButtonScript : WordSwapBehaviour
     {
         gameObj = a;
         gameObj1 = b;
-        SwapBlockSwipe.Exchange(State, a, b, SwapBlockSwipe.MoveTime, () =>
+        SwapBlockSwipe.Exchange(State, LevelWin, a, b, SwapBlockSwipe.MoveTime, () =>
         {
             State.SwapGameController.CheckCorrect(gameObj, gameObj?.gameObj);
             State.SwapGameController.TryWin(Engine);
