@@ -1,7 +1,7 @@
 using Verbatrix.AutoPlay;
 using Verbatrix.Engine;
-using Verbatrix.Hosting;
 using Verbatrix.Games;
+using Verbatrix.Hosting;
 using Verbatrix.Shell;
 
 namespace Verbatrix.Tests.Games;

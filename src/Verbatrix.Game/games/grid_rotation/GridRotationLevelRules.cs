@@ -21,8 +21,7 @@ internal static class GridRotationLevelRules
         ArgumentNullException.ThrowIfNull(words);
         ArgumentNullException.ThrowIfNull(common);
         var faults = new List<LevelFault>();
-        var levels = document.SelectNodes(XmlLoading.LevelPath)!.OfType<XmlElement>().ToList();
-        if (levels.Count != LevelCount) faults.Add(new LevelFault(null, $"has {levels.Count} levels, expected {LevelCount}"));
+        var levels = SiblingLevels.Counted(document, XmlLoading.LevelPath, LevelCount, faults);
 
         // Every common nine-letter word by its sorted letters, for the anagram rule.
         var byLetters = common.Where(w => w.Length == GridSpiral.Size).ToLookup(Sorted);

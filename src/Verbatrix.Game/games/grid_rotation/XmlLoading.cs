@@ -1,7 +1,7 @@
-using Verbatrix.Shell;
 using System.Xml;
 using Verbatrix.Engine;
 using Verbatrix.Levels;
+using Verbatrix.Shell;
 
 namespace Verbatrix.Games.GridRotation;
 
@@ -19,24 +19,15 @@ public sealed class XmlLoading : GridRotationBehaviour
         if (State.WordsList.Count > 0 && State.ClueList.Count > 0) return;
         State.WordsList = new List<string>();
         State.ClueList = new List<string>();
-        if (xmlFile == null)
-        {
-            Engine.Log.Error("Grid Rotation: the level file is missing");
-            return;
-        }
-        try { parseXmlFile(xmlFile); }
-        catch (LevelFileException ex) { Engine.Log.Error("Grid Rotation: " + ex.Message); }
+        LevelFileLoad.Read(Engine.Log, "Grid Rotation", xmlFile, parseXmlFile);
     }
 
     public void parseXmlFile(string xmlData)
     {
-        var doc = SafeXml.Load(xmlData, GridRotationLevelRules.FileName);
-        var levels = doc.SelectNodes(LevelPath);
-        if (levels == null) return;
-        foreach (XmlNode level in levels)
+        foreach (var level in LevelFileLoad.Levels(xmlData, GridRotationLevelRules.FileName, LevelPath))
         {
             State.WordsList.Add(level.InnerXml);
-            State.ClueList.Add((level as XmlElement)?.GetAttribute("que") ?? "");
+            State.ClueList.Add(level.GetAttribute("que"));
         }
     }
 }

@@ -1,7 +1,7 @@
-using Verbatrix.Shell;
 using System.Xml;
 using Verbatrix.Engine;
 using Verbatrix.Levels;
+using Verbatrix.Shell;
 
 namespace Verbatrix.Games.WordCircuit;
 
@@ -17,24 +17,15 @@ public sealed class CircuitReadXml : WordCircuitBehaviour
         if (State.AnswerList.Count >= 1 && State.ClueList.Count >= 1) return;
         State.AnswerList = new List<string>();
         State.ClueList = new List<string>();
-        if (xmlFile == null)
-        {
-            Engine.Log.Error("Word Circuit: the level file is missing");
-            return;
-        }
-        try { parseXmlFile(xmlFile); }
-        catch (LevelFileException ex) { Engine.Log.Error("Word Circuit: " + ex.Message); }
+        LevelFileLoad.Read(Engine.Log, "Word Circuit", xmlFile, parseXmlFile);
     }
 
     public void parseXmlFile(string xmlData)
     {
-        var doc = SafeXml.Load(xmlData, "word_circuit.xml");
-        var levels = doc.SelectNodes("//WordCircuit/level");
-        if (levels == null) return;
-        foreach (XmlNode level in levels)
+        foreach (var level in LevelFileLoad.Levels(xmlData, WordCircuitLevelRules.FileName, WordCircuitLevelRules.LevelPath))
         {
             State.AnswerList.Add(level.InnerXml);
-            State.ClueList.Add((level as XmlElement)?.GetAttribute("clue") ?? "");
+            State.ClueList.Add(level.GetAttribute("clue"));
         }
     }
 }

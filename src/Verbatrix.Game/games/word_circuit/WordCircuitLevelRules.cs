@@ -15,11 +15,7 @@ internal static class WordCircuitLevelRules
     {
         ArgumentNullException.ThrowIfNull(document);
         var faults = new List<LevelFault>();
-        var levels = document.SelectNodes(LevelPath)!.OfType<XmlElement>().ToList();
-        if (levels.Count != LevelCount)
-        {
-            faults.Add(new LevelFault(null, $"has {levels.Count} levels, expected {LevelCount}"));
-        }
+        var levels = SiblingLevels.Counted(document, LevelPath, LevelCount, faults);
         var firstLevelOf = new Dictionary<string, int>(StringComparer.Ordinal);
         for (var i = 0; i < levels.Count; i++)
         {

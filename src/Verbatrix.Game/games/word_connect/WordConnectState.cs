@@ -1,7 +1,7 @@
-using System.Xml;
-using Verbatrix.Levels;
 using System.Numerics;
+using System.Xml;
 using Verbatrix.Engine;
+using Verbatrix.Levels;
 
 namespace Verbatrix.Games.WordConnect;
 
@@ -71,8 +71,7 @@ public sealed class WordConnectState
 
     public void parseXmlFile(string xmlData)
     {
-        var doc = SafeXml.Load(xmlData, WordConnectLevelRules.FileName);
-        foreach (var level in doc.SelectNodes(WordConnect_XML.LevelPath)!.OfType<XmlElement>())
+        foreach (var level in LevelFileLoad.Levels(xmlData, WordConnectLevelRules.FileName, WordConnect_XML.LevelPath))
         {
             Level_Name.Add(level.GetAttribute("Level_Name"));
             Words1.Add(level.GetAttribute("Words1"));

@@ -23,14 +23,11 @@ public sealed class WordConnect_XML : WordConnectBehaviour
         State.Level_Name = new List<string>();
         State.Words1 = new List<string>();
         State.Words2 = new List<string>();
-        if (xmlRawFile == null)
+        LevelFileLoad.Read(Engine.Log, "Word Connect", xmlRawFile, text =>
         {
-            Engine.Log.Error("Word Connect: the level file is missing");
-            return;
-        }
-        data = xmlRawFile;
-        try { State.parseXmlFile(data); }
-        catch (LevelFileException ex) { Engine.Log.Error("Word Connect: " + ex.Message); }
+            data = text;
+            State.parseXmlFile(text);
+        });
     }
 
     public override void Start()

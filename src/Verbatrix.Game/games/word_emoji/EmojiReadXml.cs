@@ -1,7 +1,7 @@
-using Verbatrix.Shell;
 using System.Xml;
 using Verbatrix.Engine;
 using Verbatrix.Levels;
+using Verbatrix.Shell;
 
 namespace Verbatrix.Games.WordEmoji;
 
@@ -20,19 +20,12 @@ public sealed class EmojiReadXml : WordEmojiBehaviour
         State.EmojiList = new List<string>();
         State.AnswerList = new List<string>();
         State.ClueList = new List<string>();
-        if (xmlFile == null)
-        {
-            Engine.Log.Error("Word Emoji: the level file is missing");
-            return;
-        }
-        try { parseXmlFile(xmlFile); }
-        catch (LevelFileException ex) { Engine.Log.Error("Word Emoji: " + ex.Message); }
+        LevelFileLoad.Read(Engine.Log, "Word Emoji", xmlFile, parseXmlFile);
     }
 
     public void parseXmlFile(string xmlData)
     {
-        var doc = SafeXml.Load(xmlData, WordEmojiLevelRules.FileName);
-        foreach (var level in doc.SelectNodes(LevelPath)!.OfType<XmlElement>())
+        foreach (var level in LevelFileLoad.Levels(xmlData, WordEmojiLevelRules.FileName, LevelPath))
         {
             State.EmojiList.Add(level.InnerXml);
             State.AnswerList.Add(level.GetAttribute("Ans"));

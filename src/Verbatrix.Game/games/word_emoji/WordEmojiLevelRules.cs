@@ -28,8 +28,7 @@ internal static partial class WordEmojiLevelRules
         ArgumentNullException.ThrowIfNull(document);
         var clock = Stopwatch.StartNew();
         var faults = new List<LevelFault>();
-        var levels = document.SelectNodes(EmojiReadXml.LevelPath)!.OfType<XmlElement>().ToList();
-        if (levels.Count != LevelCount) faults.Add(new LevelFault(null, $"has {levels.Count} levels, expected {LevelCount}"));
+        var levels = SiblingLevels.Counted(document, EmojiReadXml.LevelPath, LevelCount, faults);
         var seen = new Dictionary<string, int>(StringComparer.Ordinal);
         for (var i = 0; i < levels.Count; i++)
         {

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Text.RegularExpressions;
 using System.Xml;
 using Verbatrix.Levels;
 
@@ -21,40 +20,17 @@ internal static partial class WordFlowLevelRules
     {
         ArgumentNullException.ThrowIfNull(document);
         var faults = new List<LevelFault>();
-        var data = document.SelectSingleNode("//LoadData/Cat_1/DATA");
-        if (data is null)
-        {
-            faults.Add(new LevelFault(null, "no LoadData/Cat_1/DATA element"));
-            return new LevelCheckReport(0, faults);
-        }
-        foreach (var child in data.ChildNodes.OfType<XmlElement>())
-        {
-            var match = LevelName().Match(child.Name);
-            if (!match.Success || !int.TryParse(match.Groups[1].Value, CultureInfo.InvariantCulture, out var k) || k is < 1 or > LevelCount)
-            {
-                faults.Add(new LevelFault(null, $"unexpected element {child.Name} in DATA"));
-            }
-        }
+        if (!NumberedLevels.CheckFrame(document, "Level_", LevelCount, faults)) return new LevelCheckReport(0, faults);
 
         var solveTime = TimeSpan.Zero;
         var found = 0;
         var firstLevelOf = new Dictionary<string, int>(StringComparer.Ordinal);
-        for (var n = 1; n <= LevelCount; n++)
+        foreach (var (n, element, repeated) in NumberedLevels.Each(document, "Level_", LevelCount, faults))
         {
-            var nodes = document.SelectNodes(LevelPath(n))!;
-            if (nodes.Count == 0)
-            {
-                faults.Add(new LevelFault(n, $"Level_{n} is missing"));
-                continue;
-            }
             found++;
-            if (nodes.Count > 1)
-            {
-                faults.Add(new LevelFault(n, $"Level_{n} appears {nodes.Count} times"));
-                continue;
-            }
+            if (repeated) continue;
             var parseFaults = new List<string>();
-            var level = WordFlowLevel.TryParse((XmlElement)nodes[0]!, parseFaults);
+            var level = WordFlowLevel.TryParse(element, parseFaults);
             faults.AddRange(parseFaults.Select(f => new LevelFault(n, f)));
             if (level is null)
             {
@@ -117,7 +93,4 @@ internal static partial class WordFlowLevelRules
     /// <summary>"LADY (2_0-2_1-2_2-2_3) + BUG (...)": the words and their letter cells.</summary>
     internal static string Describe(WordFlowLevel cover) =>
         string.Join(" + ", cover.WordCells.Select((cells, i) => $"{cover.Words[i]} ({string.Join("-", cells.Select(WordFlowLevel.CellId))})"));
-
-    [GeneratedRegex("^Level_([0-9]+)$", RegexOptions.CultureInvariant)]
-    private static partial Regex LevelName();
 }

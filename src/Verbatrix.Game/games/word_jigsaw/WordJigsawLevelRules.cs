@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
-using System.Text.RegularExpressions;
 using System.Xml;
 using Verbatrix.Levels;
 
@@ -19,33 +17,16 @@ internal static partial class WordJigsawLevelRules
     {
         ArgumentNullException.ThrowIfNull(document);
         var faults = new List<LevelFault>();
-        var data = document.SelectSingleNode("//LoadData/Cat_1/DATA");
-        if (data is null)
-        {
-            faults.Add(new LevelFault(null, "no LoadData/Cat_1/DATA element"));
-            return new LevelCheckReport(0, faults);
-        }
-        foreach (var child in data.ChildNodes.OfType<XmlElement>())
-        {
-            var m = LevelName().Match(child.Name);
-            if (!m.Success || !int.TryParse(m.Groups[1].Value, CultureInfo.InvariantCulture, out var k) || k is < 1 or > LevelCount)
-                faults.Add(new LevelFault(null, $"unexpected element {child.Name} in DATA"));
-        }
+        if (!NumberedLevels.CheckFrame(document, "Level_", LevelCount, faults)) return new LevelCheckReport(0, faults);
 
         var answers = new Dictionary<string, int>(StringComparer.Ordinal);
         var found = 0;
         var clock = Stopwatch.StartNew();
-        for (int n = 1; n <= LevelCount; n++)
+        // A repeated level is reported and its first copy is still checked, as the game plays that one.
+        foreach (var (n, element, _) in NumberedLevels.Each(document, "Level_", LevelCount, faults))
         {
-            var nodes = document.SelectNodes(WordJigsawLevel.LevelPath(n))!;
-            if (nodes.Count == 0)
-            {
-                faults.Add(new LevelFault(n, $"Level_{n} is missing"));
-                continue;
-            }
             found++;
-            if (nodes.Count > 1) faults.Add(new LevelFault(n, $"Level_{n} appears {nodes.Count} times"));
-            var level = Read((XmlElement)nodes[0]!, n, faults);
+            var level = Read(element, n, faults);
             if (level == null) continue;
             var before = faults.Count;
             CheckLevel(n, level, words, common, faults);
@@ -114,7 +95,4 @@ internal static partial class WordJigsawLevelRules
     }
 
     private static bool IsUpperWord(string s) => s.All(c => c is >= 'A' and <= 'Z');
-
-    [GeneratedRegex("^Level_([0-9]+)$", RegexOptions.CultureInvariant)]
-    private static partial Regex LevelName();
 }

@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
-using System.Text.RegularExpressions;
 using System.Xml;
 using Verbatrix.Levels;
 
@@ -13,7 +11,6 @@ internal static partial class WordJourneyLevelRules
 {
     public const string FileName = "word_journey.xml";
     public const int LevelCount = 30;
-    public const string DataPath = "//LoadData/Cat_1/DATA";
 
     public static LevelCheckReport Check(XmlDocument document) =>
         Check(document, WordLists.Words, WordLists.Common);
@@ -26,40 +23,19 @@ internal static partial class WordJourneyLevelRules
         ArgumentNullException.ThrowIfNull(words);
         ArgumentNullException.ThrowIfNull(common);
         var faults = new List<LevelFault>();
-        var data = document.SelectSingleNode(DataPath);
-        if (data is null)
-        {
-            faults.Add(new LevelFault(null, "no LoadData/Cat_1/DATA element"));
-            return new LevelCheckReport(0, faults);
-        }
-        foreach (var child in data.ChildNodes.OfType<XmlElement>())
-        {
-            var match = LevelName().Match(child.Name);
-            if (!match.Success || !int.TryParse(match.Groups[1].Value, CultureInfo.InvariantCulture, out var k) || k is < 1 or > LevelCount)
-                faults.Add(new LevelFault(null, $"unexpected element {child.Name} in DATA"));
-        }
+        if (!NumberedLevels.CheckFrame(document, "level_", LevelCount, faults)) return new LevelCheckReport(0, faults);
 
         // Only short common words can be spelled on five tiles.
         var candidates = common.Where(w => w.Length <= WordJourneyLevel.TileCount).ToList();
         var seen = new Dictionary<string, int>(StringComparer.Ordinal);
         var solveTime = TimeSpan.Zero;
         var found = 0;
-        for (var n = 1; n <= LevelCount; n++)
+        foreach (var (n, element, repeated) in NumberedLevels.Each(document, "level_", LevelCount, faults))
         {
-            var nodes = document.SelectNodes(WordJourneyLevel.LevelPath(n))!;
-            if (nodes.Count == 0)
-            {
-                faults.Add(new LevelFault(n, $"level_{n} is missing"));
-                continue;
-            }
             found++;
-            if (nodes.Count > 1)
-            {
-                faults.Add(new LevelFault(n, $"level_{n} appears {nodes.Count} times"));
-                continue;
-            }
+            if (repeated) continue;
             var readFaults = new List<string>();
-            var level = WordJourneyLevel.TryRead((XmlElement)nodes[0]!, readFaults);
+            var level = WordJourneyLevel.TryRead(element, readFaults);
             faults.AddRange(readFaults.Select(f => new LevelFault(n, f)));
             if (level is null) continue;
 
@@ -139,7 +115,4 @@ internal static partial class WordJourneyLevelRules
             if (ch >= 128 || --count[ch] < 0) return false;
         return true;
     }
-
-    [GeneratedRegex("^level_([0-9]+)$", RegexOptions.CultureInvariant)]
-    private static partial Regex LevelName();
 }

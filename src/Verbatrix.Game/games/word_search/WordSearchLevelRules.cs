@@ -32,8 +32,7 @@ internal static class WordSearchLevelRules
     {
         ArgumentNullException.ThrowIfNull(document);
         var faults = new List<LevelFault>();
-        var levels = document.SelectNodes(LevelPath)!.OfType<XmlElement>().ToList();
-        if (levels.Count != LevelCount) faults.Add(new LevelFault(null, $"has {levels.Count} levels, expected {LevelCount}"));
+        var levels = SiblingLevels.Counted(document, LevelPath, LevelCount, faults);
 
         var byNumber = new Dictionary<int, XmlElement>();
         foreach (var level in levels)

@@ -1,7 +1,7 @@
-using Verbatrix.Shell;
 using System.Xml;
 using Verbatrix.Engine;
 using Verbatrix.Levels;
+using Verbatrix.Shell;
 
 namespace Verbatrix.Games.WordShuffle;
 
@@ -19,24 +19,16 @@ public sealed class ReadXml : WordShuffleBehaviour
         if (State.ClueList.Count >= 1 && State.AnswerList.Count >= 1) return;
         State.ClueList = new List<string>();
         State.AnswerList = new List<string>();
-        if (xmlFile == null)
-        {
-            Engine.Log.Error("Word Shuffle: the level file is missing");
-            return;
-        }
-        try { parseXmlFile(xmlFile); }
-        catch (LevelFileException ex) { Engine.Log.Error("Word Shuffle: " + ex.Message); }
+        LevelFileLoad.Read(Engine.Log, "Word Shuffle", xmlFile, parseXmlFile);
     }
 
     public void parseXmlFile(string xmlData)
     {
-        var doc = SafeXml.Load(xmlData, WordShuffleLevelRules.FileName);
-        if (doc.SelectNodes(LevelPath) is not { } levels) return;
-        foreach (XmlNode level in levels)
+        foreach (var level in LevelFileLoad.Levels(xmlData, WordShuffleLevelRules.FileName, LevelPath))
         {
             // Taken as written between the tags: the checker refuses padding, the game does not trim it away.
             State.AnswerList.Add(level.InnerXml);
-            State.ClueList.Add((level as XmlElement)?.GetAttribute("que") ?? "");
+            State.ClueList.Add(level.GetAttribute("que"));
         }
     }
 }

@@ -20,8 +20,7 @@ internal static class WordShuffleLevelRules
         ArgumentNullException.ThrowIfNull(document);
         var clock = Stopwatch.StartNew();
         var faults = new List<LevelFault>();
-        var levels = document.SelectNodes(ReadXml.LevelPath)!.OfType<XmlElement>().ToList();
-        if (levels.Count != LevelCount) faults.Add(new LevelFault(null, $"has {levels.Count} levels, expected {LevelCount}"));
+        var levels = SiblingLevels.Counted(document, ReadXml.LevelPath, LevelCount, faults);
         var seen = new Dictionary<string, int>(StringComparer.Ordinal);
         for (var i = 0; i < levels.Count; i++)
         {

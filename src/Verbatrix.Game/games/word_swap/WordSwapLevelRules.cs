@@ -21,11 +21,7 @@ internal static class WordSwapLevelRules
     {
         ArgumentNullException.ThrowIfNull(document);
         var faults = new List<LevelFault>();
-        var levels = document.SelectNodes(LevelPath)!.OfType<XmlElement>().ToList();
-        if (levels.Count != LevelCount)
-        {
-            faults.Add(new LevelFault(null, $"has {levels.Count} levels, expected {LevelCount}"));
-        }
+        var levels = SiblingLevels.Counted(document, LevelPath, LevelCount, faults);
         var answers = new Dictionary<string, int>(StringComparer.Ordinal);
         var clock = Stopwatch.StartNew();
         for (var i = 0; i < levels.Count; i++)

@@ -1,6 +1,6 @@
-using Verbatrix.Shell;
 using Verbatrix.Engine;
 using Verbatrix.Levels;
+using Verbatrix.Shell;
 
 namespace Verbatrix.Games.WordSwap;
 
@@ -14,12 +14,6 @@ public sealed class WordSwapReadXml : WordSwapBehaviour
     {
         if (State.RightList1.Count > 0) return;
         State.ResetLists();
-        if (xmlFile == null)
-        {
-            Engine.Log.Error("Word Swap: the level file is missing");
-            return;
-        }
-        try { State.parseXmlFile(xmlFile); }
-        catch (LevelFileException ex) { Engine.Log.Error("Word Swap: " + ex.Message); }
+        LevelFileLoad.Read(Engine.Log, "Word Swap", xmlFile, State.parseXmlFile);
     }
 }

@@ -33,8 +33,7 @@ public sealed class WordSwapState
 
     public void parseXmlFile(string xmlData)
     {
-        var doc = SafeXml.Load(xmlData, WordSwapLevelRules.FileName);
-        foreach (var level in doc.SelectNodes(WordSwapLevelRules.LevelPath)!.OfType<XmlElement>())
+        foreach (var level in LevelFileLoad.Levels(xmlData, WordSwapLevelRules.FileName, WordSwapLevelRules.LevelPath))
         {
             RightList1.Add(level.GetAttribute("Right1"));
             RightList2.Add(level.GetAttribute("Right2"));
