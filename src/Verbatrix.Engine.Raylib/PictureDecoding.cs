@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
-using RImage = Raylib_cs.Image;
 using static Raylib_cs.Raylib;
+using RImage = Raylib_cs.Image;
 
 namespace Verbatrix.Engine.Raylib;
 

@@ -4,9 +4,10 @@ namespace Verbatrix.Tools.WordFlowLevels;
 internal sealed record LevelPlan(int Grid, int Words, int MinEmpty, int MaxEmpty, int Twists)
 {
     // Each size starts gently: few empty cells and near-straight rows, then more empties and winding paths.
+    // The first level has no empty cell and no bend: five words, one straight row each.
     public static readonly LevelPlan[] All =
     [
-        new(5, 5, 1, 2, 0),
+        new(5, 5, 0, 0, 0),
         new(5, 4, 2, 2, 0),
         new(5, 4, 2, 3, 2),
         new(5, 4, 3, 3, 5),

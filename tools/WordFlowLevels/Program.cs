@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Xml;
+using Verbatrix.Games;
 using Verbatrix.Games.WordFlow;
 using Verbatrix.Levels;
 
@@ -13,6 +14,8 @@ internal static class Program
     // Layouts tried for one choice of words before other words are drawn.
     private const int LayoutsPerWordSet = 300;
 
+    private const int PlainLevels = 10;
+
     private static int Main(string[] args)
     {
         var output = args.Length > 0 ? args[0] : Path.Combine("data", "levels", "word_flow.xml");
@@ -23,13 +26,20 @@ internal static class Program
         }
         var rng = new Random(seed);
         var used = new HashSet<string>(StringComparer.Ordinal);
+        // No answer of another game is met again here.
+        foreach (var m in GameModules.All.Where(m => m.LevelFile != WordFlowLevelRules.FileName))
+        {
+            used.UnionWith(m.Answers(SafeXml.LoadFile(Path.Combine(Path.GetDirectoryName(output) ?? ".", m.LevelFile))).Select(a => a.Word));
+        }
         var levels = new List<(string Theme, List<string[]> Words, List<List<(int Row, int Col)>> Cells, int Grid)>();
         for (var n = 1; n <= WordFlowLevelRules.LevelCount; n++)
         {
             var theme = Themes.All[n - 1];
             var plan = LevelPlan.All[n - 1];
             // A theme that finds no fair board with the plan's word count gets one word fewer (longer words).
-            var (words, cells) = Build(theme, plan, used, rng) ?? Build(theme, plan with { Words = plan.Words - 1 }, used, rng)
+            // The first ten levels draw only common words; the rarer ones come later.
+            var plain = n <= PlainLevels;
+            var (words, cells) = Build(theme, plan, used, rng, plain) ?? Build(theme, plan with { Words = plan.Words - 1 }, used, rng, plain)
                 ?? throw new InvalidOperationException($"no fair board of {theme.Name} fits the plan {plan}");
             used.UnionWith(words.Select(w => string.Concat(w)));
             levels.Add((theme.Name, words, cells, plan.Grid));
@@ -52,13 +62,13 @@ internal static class Program
         return 0;
     }
 
-    private static (List<string[]> Words, List<List<(int Row, int Col)>> Cells)? Build(Theme theme, LevelPlan plan, HashSet<string> used, Random rng)
+    private static (List<string[]> Words, List<List<(int Row, int Col)>> Cells)? Build(Theme theme, LevelPlan plan, HashSet<string> used, Random rng, bool plain)
     {
         var wordSets = 0;
         for (var attempt = 0; attempt < 1_000_000 && wordSets < 200; attempt++)
         {
             var empty = rng.Next(plan.MinEmpty, plan.MaxEmpty + 1);
-            var words = PickWords(theme, plan.Words, (plan.Grid * plan.Grid) - empty, used, rng);
+            var words = PickWords(theme, plan, (plan.Grid * plan.Grid) - empty, used, rng, plain);
             if (words is null)
             {
                 continue;
@@ -126,11 +136,21 @@ internal static class Program
         return true;
     }
 
-    private static List<string[]>? PickWords(Theme theme, int count, int letters, HashSet<string> used, Random rng)
+    private static List<string[]>? PickWords(Theme theme, LevelPlan plan, int letters, HashSet<string> used, Random rng, bool plain)
     {
+        var count = plan.Words;
         var chosen = (theme.Required ?? []).Select(Pieces).ToList();
-        var pool = theme.Words.Except(theme.Required ?? []).Where(w => !used.Contains(w)).OrderBy(_ => rng.Next()).Select(Pieces).ToList();
+        // A board with no empty cell and no bend (the first) takes words one row long, so none turns a corner.
+        var rowLong = plan.MaxEmpty == 0 && plan.Twists == 0;
+        var pool = theme.Words.Except(theme.Required ?? [])
+            .Where(w => !used.Contains(w) && (!plain || WordLists.IsCommon(w)) && (!rowLong || Pieces(w).Length == plan.Grid))
+            .OrderBy(_ => rng.Next()).Select(Pieces).ToList();
         chosen.AddRange(pool.Take(count - chosen.Count));
+        // Two three-letter words on a roomy board give the fairness proof (and a player) too many ways to cover it.
+        if (chosen.Count(w => w.Length <= 3) > 1)
+        {
+            return null;
+        }
         return chosen.Sum(w => w.Length) == letters ? chosen : null;
     }
 

@@ -1,14 +1,14 @@
 using Verbatrix.Engine;
 using Verbatrix.Games.GridRotation;
 using Verbatrix.Games.WordCircuit;
-using Verbatrix.Games.WordEmoji;
 using Verbatrix.Games.WordConnect;
+using Verbatrix.Games.WordEmoji;
 using Verbatrix.Games.WordFlow;
+using Verbatrix.Games.WordJigsaw;
+using Verbatrix.Games.WordJourney;
 using Verbatrix.Games.WordSearch;
 using Verbatrix.Games.WordShuffle;
-using Verbatrix.Games.WordJigsaw;
 using Verbatrix.Games.WordSwap;
-using Verbatrix.Games.WordJourney;
 using Verbatrix.Shell;
 
 namespace Verbatrix.Games;

@@ -3,9 +3,8 @@ using System.Numerics;
 using Verbatrix.Engine;
 using Verbatrix.Games;
 using Verbatrix.Platform;
-using Verbatrix.UI;
-
 using Verbatrix.Shell;
+using Verbatrix.UI;
 
 namespace Verbatrix.Monetisation;
 

@@ -24,7 +24,8 @@ public sealed class AnalyticsClient : IDisposable
     // Bounded and never waited on by the game: a full queue drops the new event.
     private readonly Channel<Entry> _pending = Channel.CreateBounded<Entry>(new BoundedChannelOptions(MaxPending)
     {
-        FullMode = BoundedChannelFullMode.DropWrite, SingleReader = true,
+        FullMode = BoundedChannelFullMode.DropWrite,
+        SingleReader = true,
     });
     private readonly object _gate = new();
     private readonly Queue<Entry> _recent = new();

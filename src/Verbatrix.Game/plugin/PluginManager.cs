@@ -22,7 +22,7 @@ public sealed class PluginManager : GameBehaviour
 
     public event Action<int>? webViewClosed;
 
-        public WebViewManager webView => _webView!;
+    public WebViewManager webView => _webView!;
     public MoreAppsThumb moreAppsThumb => _moreAppsThumb!;
 
     public override void Awake()

@@ -44,14 +44,22 @@ public static class LetterTile
         var tile = e.Create(name);
         tile.AddComponent(new SpriteRenderer
         {
-            Sprite = picture, Size = new Vector2(size, size), SortingLayerName = layer, SortingOrder = order, RaycastTarget = false,
+            Sprite = picture,
+            Size = new Vector2(size, size),
+            SortingLayerName = layer,
+            SortingOrder = order,
+            RaycastTarget = false,
         });
         var letter = e.Create("Letter", tile);
         letter.LocalPosition = new Vector3(0, lift, 0);
         letter.AddComponent(new TextLabel
         {
-            Text = "", FontSize = fontSize, Color = Palette.Ink, Size = new Vector2(size - 20, size - 40),
-            SortingLayerName = layer, SortingOrder = order + 1,
+            Text = "",
+            FontSize = fontSize,
+            Color = Palette.Ink,
+            Size = new Vector2(size - 20, size - 40),
+            SortingLayerName = layer,
+            SortingOrder = order + 1,
         });
         return tile;
     }

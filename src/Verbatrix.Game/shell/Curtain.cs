@@ -31,21 +31,21 @@ public static class Curtain
         const int cols = 5, rows = 8;
         var rnd = new Random(7); // fixed layout, independent of the game's seeded draws
         for (var r = 0; r < rows; r++)
-        for (var c = 0; c < cols; c++)
-        {
-            var x = (-540 + (c + 0.5f) * (1080f / cols) + (float)(rnd.NextDouble() - 0.5) * 60) / MapScale;
-            var y = (960 - (r + 0.5f) * (1920f / rows) + (float)(rnd.NextDouble() - 0.5) * 60) / MapScale;
-            var dark = (r + c) % 2 == 0;
-            var size = (430 + (float)rnd.NextDouble() * 90) / MapScale;
-            var o = Ui.Picture(cover, dark ? "leaf_dark" : "leaf", dark ? "leaf_dark" : "leaf", size, size);
-            var side = c < cols / 2 || (c == cols / 2 && r % 2 == 0) ? -1 : 1;
-            var target = new Vector3(x, y, 0);
-            var from = new Vector3(x + side * 1250 / MapScale, y + 500 / MapScale, 0);
-            var to = new Vector3(x - side * 1250 / MapScale, y - 500 / MapScale, 0);
-            var rot = (float)(rnd.NextDouble() * 360);
-            var delay = r * 0.035f + (float)rnd.NextDouble() * 0.06f;
-            leaves.Add(new Leaf(o, target, from, to, rot, delay));
-        }
+            for (var c = 0; c < cols; c++)
+            {
+                var x = (-540 + (c + 0.5f) * (1080f / cols) + (float)(rnd.NextDouble() - 0.5) * 60) / MapScale;
+                var y = (960 - (r + 0.5f) * (1920f / rows) + (float)(rnd.NextDouble() - 0.5) * 60) / MapScale;
+                var dark = (r + c) % 2 == 0;
+                var size = (430 + (float)rnd.NextDouble() * 90) / MapScale;
+                var o = Ui.Picture(cover, dark ? "leaf_dark" : "leaf", dark ? "leaf_dark" : "leaf", size, size);
+                var side = c < cols / 2 || (c == cols / 2 && r % 2 == 0) ? -1 : 1;
+                var target = new Vector3(x, y, 0);
+                var from = new Vector3(x + side * 1250 / MapScale, y + 500 / MapScale, 0);
+                var to = new Vector3(x - side * 1250 / MapScale, y - 500 / MapScale, 0);
+                var rot = (float)(rnd.NextDouble() * 360);
+                var delay = r * 0.035f + (float)rnd.NextDouble() * 0.06f;
+                leaves.Add(new Leaf(o, target, from, to, rot, delay));
+            }
         // Draw the dark leaves first so the light ones sit on top.
         foreach (var l in leaves.Where(l => l.Obj.Name == "leaf")) l.Obj.SetParent(cover, false);
 

@@ -98,8 +98,11 @@ public static class TutorialPanel
 
             view.AddComponent(new bubbleScroll
             {
-                prevButton = prev.GameObject, nextButton = next.GameObject,
-                unselectedPage = "tile_grey", selectedPage = "yellow", pageSelectionIcons = dots,
+                prevButton = prev.GameObject,
+                nextButton = next.GameObject,
+                unselectedPage = "tile_grey",
+                selectedPage = "yellow",
+                pageSelectionIcons = dots,
             });
             root.AddComponent(new TutController());
             return 0;

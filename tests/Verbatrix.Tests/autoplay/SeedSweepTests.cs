@@ -44,7 +44,8 @@ public sealed class SeedSweepTests
                 if (n % 25 == 0 || n == jobs.Count)
                     context.SendDiagnosticMessage($"seed sweep: {n} of {jobs.Count} runs in {clock.Elapsed.TotalSeconds:0} s");
             }
-        }) { IsBackground = true, Name = "seed sweep" }).ToList();
+        })
+        { IsBackground = true, Name = "seed sweep" }).ToList();
         foreach (var w in workers) w.Start();
         foreach (var w in workers) w.Join();
         Assert.True(failures.IsEmpty, $"{failures.Count} runs failed ({jobs.Count} runs in {clock.Elapsed.TotalSeconds:0} s):\n"

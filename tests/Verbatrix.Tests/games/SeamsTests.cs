@@ -1,7 +1,7 @@
 using Verbatrix.AutoPlay;
 using Verbatrix.Engine;
-using Verbatrix.Hosting;
 using Verbatrix.Games;
+using Verbatrix.Hosting;
 using Verbatrix.Shell;
 
 namespace Verbatrix.Tests.Games;
@@ -105,8 +105,26 @@ public sealed class SeamsTests : GameTest
         }
     }
 
-    // British forms that slipped into the texts once; the game is written in American English.
-    private static readonly string[] BritishForms = ["neighbour", "colour", "centre", "favourite", "grey", "organis", "travell", "theatre"];
+    // British forms (as patterns) that slipped into the texts once; the game is written in American English.
+    private static readonly string[] BritishForms =
+    [
+        "neighbour", "colour", "centre", "favourite", "grey", "organis", "travell", "theatre", "advert(?!is)", "personalis",
+        "licence", "notaris", "rasteris", "realis", "recognis", "apologis", "honour", "flavour", "humour", "harbour",
+        "jewellery", "pyjama", "aeroplane", "tyre", "cosy", "catalogue", "programme", "defence", "metre", "litre",
+        "cheque", "mould", "storey", "whilst", "amongst", @"round\s+the",
+    ];
+
+    private static void AssertAmerican(string where, IEnumerable<string> texts)
+    {
+        foreach (var text in texts)
+            foreach (var british in BritishForms)
+                Assert.False(System.Text.RegularExpressions.Regex.IsMatch(text, @"(?<![a-z])" + british, System.Text.RegularExpressions.RegexOptions.IgnoreCase),
+                    $"{where}: \"{text}\" spells \"{british}\"");
+    }
+
+    // Every label the scene holds, shown or waiting hidden (popups, tutorial pages, the consent and settings cards).
+    private static List<string> AllTexts(GameHost host) =>
+        host.Engine.Scenes.Roots.SelectMany(r => r.GetComponentsInChildren<TextLabel>()).Select(t => t.Text).Where(t => t.Length > 0).ToList();
 
     [Theory]
     [MemberData(nameof(Games))]
@@ -114,10 +132,33 @@ public sealed class SeamsTests : GameTest
     {
         using var host = GameTestKit.Open(game, 1, frontier: 300, tutorialSeen: false);
         host.Driver.RunFor(1);
-        var texts = host.Engine.FindObjectsOfType<TextLabel>().Select(t => t.Text).Where(t => t.Length > 0).ToList();
+        var texts = AllTexts(host);
         Assert.Contains(texts, t => t.Contains(' '));
-        foreach (var text in texts)
-            foreach (var british in BritishForms)
-                Assert.False(text.Contains(british, StringComparison.OrdinalIgnoreCase), $"{game}: \"{text}\"");
+        AssertAmerican(game, texts);
+    }
+
+    [Theory]
+    [InlineData("HomeScene")]
+    [InlineData("SelectionScreen")]
+    public void The_home_screen_and_the_map_are_in_american_spelling_too(string scene)
+    {
+        using var host = new GameHost();
+        host.Boot(scene);
+        host.Driver.RunFor(1);
+        var texts = AllTexts(host);
+        Assert.Contains(texts, t => t.Contains(' '));
+        AssertAmerican(scene, texts);
+    }
+
+    [Fact]
+    public void The_level_files_are_in_american_spelling()
+    {
+        foreach (var file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "data", "levels"), "*.xml"))
+        {
+            var document = Verbatrix.Levels.SafeXml.LoadFile(file);
+            var texts = document.SelectNodes("//@*|//text()")!.OfType<System.Xml.XmlNode>().Select(n => n.Value ?? "").ToList();
+            Assert.NotEmpty(texts);
+            AssertAmerican(Path.GetFileName(file), texts);
+        }
     }
 }

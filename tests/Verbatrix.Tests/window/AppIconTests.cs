@@ -17,8 +17,16 @@ public sealed class AppIconTests
 
         var wanted = new Dictionary<string, int>
         {
-            ["icp4"] = 16, ["icp5"] = 32, ["icp6"] = 64, ["ic07"] = 128, ["ic08"] = 256, ["ic09"] = 512,
-            ["ic11"] = 32, ["ic12"] = 64, ["ic13"] = 256, ["ic14"] = 512, // the @2x ones
+            ["icp4"] = 16,
+            ["icp5"] = 32,
+            ["icp6"] = 64,
+            ["ic07"] = 128,
+            ["ic08"] = 256,
+            ["ic09"] = 512,
+            ["ic11"] = 32,
+            ["ic12"] = 64,
+            ["ic13"] = 256,
+            ["ic14"] = 512, // the @2x ones
         };
         var seen = new List<string>();
         for (var at = 8; at < file.Length;)

@@ -51,7 +51,10 @@ internal sealed class PngFrame
                 int c = x >= channels && y > 0 ? pixels[(y - 1) * stride + x - channels] : 0;
                 int v = line[x] + filter switch
                 {
-                    0 => 0, 1 => a, 2 => b, 3 => (a + b) / 2,
+                    0 => 0,
+                    1 => a,
+                    2 => b,
+                    3 => (a + b) / 2,
                     4 => Paeth(a, b, c),
                     _ => throw new InvalidDataException("bad filter"),
                 };

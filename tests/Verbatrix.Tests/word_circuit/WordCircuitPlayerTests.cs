@@ -4,8 +4,8 @@ using Verbatrix.Engine;
 using Verbatrix.Games.WordCircuit;
 using Verbatrix.Hosting;
 using Verbatrix.Shell;
-using Xunit;
 using Verbatrix.Tests.Games;
+using Xunit;
 
 namespace Verbatrix.Tests.WordCircuit;
 

@@ -3,9 +3,9 @@ using Verbatrix.Engine;
 using Verbatrix.Games.WordConnect;
 using Verbatrix.Hosting;
 using Verbatrix.Shell;
+using Verbatrix.Tests.Games;
 using Xunit;
 using static Verbatrix.Tests.WordConnect.WordConnectTestKit;
-using Verbatrix.Tests.Games;
 
 namespace Verbatrix.Tests.WordConnect;
 

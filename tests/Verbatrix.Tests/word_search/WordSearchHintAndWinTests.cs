@@ -1,4 +1,3 @@
-using SearchBoard = Verbatrix.Games.WordSearch.WordSearch;
 using System.Collections;
 using System.Numerics;
 using Verbatrix.AutoPlay;
@@ -6,9 +5,10 @@ using Verbatrix.Engine;
 using Verbatrix.Games.WordSearch;
 using Verbatrix.Hosting;
 using Verbatrix.Shell;
+using Verbatrix.Tests.Games;
 using Xunit;
 using static Verbatrix.Tests.WordSearch.WordSearchTestKit;
-using Verbatrix.Tests.Games;
+using SearchBoard = Verbatrix.Games.WordSearch.WordSearch;
 
 namespace Verbatrix.Tests.WordSearch;
 

@@ -1,4 +1,3 @@
-using SearchBoard = Verbatrix.Games.WordSearch.WordSearch;
 using System.Numerics;
 using Verbatrix.Engine;
 using Verbatrix.Games.WordSearch;
@@ -7,6 +6,7 @@ using Verbatrix.Shell;
 using Verbatrix.UI;
 using Xunit;
 using static Verbatrix.Tests.WordSearch.WordSearchTestKit;
+using SearchBoard = Verbatrix.Games.WordSearch.WordSearch;
 
 namespace Verbatrix.Tests.WordSearch;
 

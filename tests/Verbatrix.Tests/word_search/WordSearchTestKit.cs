@@ -1,9 +1,9 @@
-using SearchBoard = Verbatrix.Games.WordSearch.WordSearch;
 using System.Numerics;
 using Verbatrix.Engine;
 using Verbatrix.Games.WordSearch;
 using Verbatrix.Hosting;
 using Verbatrix.Shell;
+using SearchBoard = Verbatrix.Games.WordSearch.WordSearch;
 
 namespace Verbatrix.Tests.WordSearch;
 

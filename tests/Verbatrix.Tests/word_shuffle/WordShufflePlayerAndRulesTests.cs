@@ -6,9 +6,9 @@ using Verbatrix.Games.WordShuffle;
 using Verbatrix.Hosting;
 using Verbatrix.Levels;
 using Verbatrix.Shell;
+using Verbatrix.Tests.Games;
 using Verbatrix.Tests.Levels;
 using Xunit;
-using Verbatrix.Tests.Games;
 
 namespace Verbatrix.Tests.WordShuffle;
 

@@ -2,9 +2,9 @@ using Verbatrix.AutoPlay;
 using Verbatrix.Games.WordSwap;
 using Verbatrix.Hosting;
 using Verbatrix.Shell;
+using Verbatrix.Tests.Games;
 using Xunit;
 using static Verbatrix.Tests.WordSwap.WordSwapTestKit;
-using Verbatrix.Tests.Games;
 
 namespace Verbatrix.Tests.WordSwap;
 

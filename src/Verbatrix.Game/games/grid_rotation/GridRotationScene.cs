@@ -161,8 +161,14 @@ public static class GridRotationScene
         var gold = Palette.Sun with { A = 0.55f };
         var path = e.Create("Path", guide).AddComponent(new LineRenderer
         {
-            StartWidth = 18, EndWidth = 18, StartColor = gold, EndColor = gold, NumCapVertices = 6, NumCornerVertices = 6,
-            SortingLayerName = BoardLayer, SortingOrder = 2,
+            StartWidth = 18,
+            EndWidth = 18,
+            StartColor = gold,
+            EndColor = gold,
+            NumCapVertices = 6,
+            NumCornerVertices = 6,
+            SortingLayerName = BoardLayer,
+            SortingOrder = 2,
         });
         for (int k = 0; k < GridSpiral.Size; k++) path.SetPosition(k, CellPosition(GridSpiral.SpiralCell(k)));
 
@@ -176,8 +182,14 @@ public static class GridRotationScene
             var across = new Vector3(-dir.Y, dir.X, 0);
             var chevron = e.Create("Chevron" + (k + 1), guide).AddComponent(new LineRenderer
             {
-                StartWidth = 8, EndWidth = 8, StartColor = bright, EndColor = bright, NumCapVertices = 4, NumCornerVertices = 4,
-                SortingLayerName = BoardLayer, SortingOrder = 3,
+                StartWidth = 8,
+                EndWidth = 8,
+                StartColor = bright,
+                EndColor = bright,
+                NumCapVertices = 4,
+                NumCornerVertices = 4,
+                SortingLayerName = BoardLayer,
+                SortingOrder = 3,
             });
             chevron.SetPosition(0, mid - dir * 9 + across * 13);
             chevron.SetPosition(1, mid + dir * 7);

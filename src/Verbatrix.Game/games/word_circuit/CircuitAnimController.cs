@@ -1,5 +1,5 @@
-using Verbatrix.Shell;
 using Verbatrix.Engine;
+using Verbatrix.Shell;
 
 namespace Verbatrix.Games.WordCircuit;
 

@@ -1,6 +1,6 @@
-using Verbatrix.Shell;
 using System.Numerics;
 using Verbatrix.Engine;
+using Verbatrix.Shell;
 using Verbatrix.UI;
 
 namespace Verbatrix.Games.WordConnect;

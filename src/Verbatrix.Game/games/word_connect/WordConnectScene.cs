@@ -33,21 +33,36 @@ public static class WordConnectScene
         tile.LocalScale = new Vector3(TileScale, TileScale, 1);
         tile.AddComponent(new SpriteRenderer
         {
-            Size = new Vector2(TileUnits, TileUnits), Color = Palette.Cream, CornerRadius = TileUnits / 2,
-            Outline = Palette.Gold, OutlineWidth = 6, SortingLayerName = BoardLayer, SortingOrder = 2, RaycastTarget = false,
+            Size = new Vector2(TileUnits, TileUnits),
+            Color = Palette.Cream,
+            CornerRadius = TileUnits / 2,
+            Outline = Palette.Gold,
+            OutlineWidth = 6,
+            SortingLayerName = BoardLayer,
+            SortingOrder = 2,
+            RaycastTarget = false,
         });
         tile.AddComponent(new BoxCollider2D { Size = new Vector2(TileUnits, TileUnits), Circle = true });
         var letter = e.Create("Letter", tile);
         letter.AddComponent(new TextLabel
         {
-            Text = "", FontSize = 2.3f, Color = Palette.Ink, Size = new Vector2(TileUnits, TileUnits), SortingLayerName = "Front", SortingOrder = 3,
+            Text = "",
+            FontSize = 2.3f,
+            Color = Palette.Ink,
+            Size = new Vector2(TileUnits, TileUnits),
+            SortingLayerName = "Front",
+            SortingOrder = 3,
         });
         var shadow = e.Create("Shadow", tile);
         shadow.LocalPosition = new Vector3(0, -0.22f, 0);
         shadow.AddComponent(new SpriteRenderer
         {
-            Size = new Vector2(TileUnits, TileUnits), Color = new Color(0, 0, 0, 0.28f), CornerRadius = TileUnits / 2,
-            SortingLayerName = BoardLayer, SortingOrder = 1, RaycastTarget = false,
+            Size = new Vector2(TileUnits, TileUnits),
+            Color = new Color(0, 0, 0, 0.28f),
+            CornerRadius = TileUnits / 2,
+            SortingLayerName = BoardLayer,
+            SortingOrder = 1,
+            RaycastTarget = false,
         });
         tile.AddComponent(new WordConnectTileLook());
         return tile;
@@ -82,7 +97,9 @@ public static class WordConnectScene
             var shuffle = Ui.RoundButton(canvas, "ShuffleButton", "icon_shuffle", 150, Palette.Mint, null, -hintObj.LocalPosition.X, hintObj.LocalPosition.Y);
             var buttons = e.Create("WordConnect_Buttons").AddComponent(new WordConnect_Buttons
             {
-                hinttext = kit.CoinsNumText, hintbtn = hintObj, shuffle_button = shuffle.GameObject,
+                hinttext = kit.CoinsNumText,
+                hintbtn = hintObj,
+                shuffle_button = shuffle.GameObject,
             });
             hintObj.GetComponent<Button>()!.AddListener(buttons.Fu_hint);
             shuffle.AddListener(buttons.Fn_Shuffle);
@@ -199,16 +216,28 @@ public static class WordConnectScene
         var d = 2 * (RingRadius + 125);
         back.AddComponent(new SpriteRenderer
         {
-            Size = new Vector2(d, d), Color = Palette.Night with { A = 0.6f }, CornerRadius = d / 2,
-            Outline = Palette.Lavender with { A = 0.55f }, OutlineWidth = 6, SortingLayerName = BoardLayer, SortingOrder = -5, RaycastTarget = false,
+            Size = new Vector2(d, d),
+            Color = Palette.Night with { A = 0.6f },
+            CornerRadius = d / 2,
+            Outline = Palette.Lavender with { A = 0.55f },
+            OutlineWidth = 6,
+            SortingLayerName = BoardLayer,
+            SortingOrder = -5,
+            RaycastTarget = false,
         });
         var inner = e.Create("RingTrack", board);
         inner.Position = RingCentre;
         var t = 2 * RingRadius;
         inner.AddComponent(new SpriteRenderer
         {
-            Size = new Vector2(t, t), Color = Color.Clear, CornerRadius = t / 2,
-            Outline = Palette.Violet, OutlineWidth = 10, SortingLayerName = BoardLayer, SortingOrder = -4, RaycastTarget = false,
+            Size = new Vector2(t, t),
+            Color = Color.Clear,
+            CornerRadius = t / 2,
+            Outline = Palette.Violet,
+            OutlineWidth = 10,
+            SortingLayerName = BoardLayer,
+            SortingOrder = -4,
+            RaycastTarget = false,
         });
         var holders = e.Create("Holders", board);
         for (int i = 1; i <= WordConnect_MainGameplay.HolderCount; i++)

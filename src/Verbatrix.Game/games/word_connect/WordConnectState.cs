@@ -1,7 +1,7 @@
-using System.Xml;
-using Verbatrix.Levels;
 using System.Numerics;
+using System.Xml;
 using Verbatrix.Engine;
+using Verbatrix.Levels;
 
 namespace Verbatrix.Games.WordConnect;
 

@@ -1,5 +1,5 @@
-using Verbatrix.Shell;
 using Verbatrix.Engine;
+using Verbatrix.Shell;
 using Verbatrix.UI;
 
 namespace Verbatrix.Games.WordConnect;

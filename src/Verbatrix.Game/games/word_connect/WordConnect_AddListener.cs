@@ -198,8 +198,14 @@ public sealed class WordConnect_AddListener : WordConnectBehaviour, IPointerDown
         var o = Engine.Create("Line" + State.currLines++, parent);
         var l = o.AddComponent(new LineRenderer
         {
-            UseWorldSpace = true, StartWidth = LineWidth, EndWidth = LineWidth, NumCapVertices = 20,
-            Material = "New Material", SortingLayerName = "Line", StartColor = LineColour, EndColor = LineColour,
+            UseWorldSpace = true,
+            StartWidth = LineWidth,
+            EndWidth = LineWidth,
+            NumCapVertices = 20,
+            Material = "New Material",
+            SortingLayerName = "Line",
+            StartColor = LineColour,
+            EndColor = LineColour,
         });
         l.PositionCount = 2;
         State.LineArray.Add(l);

@@ -145,8 +145,14 @@ public sealed class ObjectPlacing : WordEmojiBehaviour
             pip.LocalPosition = new Vector3((i - (n - 1) / 2f) * pitch, 0, 0);
             pip.AddComponent(new SpriteRenderer
             {
-                Size = new Vector2(24, 24), CornerRadius = 12, Color = Palette.Night with { A = 0.6f },
-                Outline = Palette.Cream, OutlineWidth = 3, SortingLayerName = WordEmojiScene.BoardLayer, SortingOrder = 3, RaycastTarget = false,
+                Size = new Vector2(24, 24),
+                CornerRadius = 12,
+                Color = Palette.Night with { A = 0.6f },
+                Outline = Palette.Cream,
+                OutlineWidth = 3,
+                SortingLayerName = WordEmojiScene.BoardLayer,
+                SortingOrder = 3,
+                RaycastTarget = false,
             });
             _pips.Add((i, pip));
         }

@@ -35,13 +35,23 @@ public static class WordEmojiScene
         var bubble = e.Create("Bubble", o);
         bubble.AddComponent(new SpriteRenderer
         {
-            Size = new Vector2(BubbleSize, BubbleSize), CornerRadius = BubbleSize / 2, Color = Palette.Cream,
-            Outline = Palette.CreamShade, OutlineWidth = 24, SortingLayerName = BoardLayer, SortingOrder = 1, RaycastTarget = false,
+            Size = new Vector2(BubbleSize, BubbleSize),
+            CornerRadius = BubbleSize / 2,
+            Color = Palette.Cream,
+            Outline = Palette.CreamShade,
+            OutlineWidth = 24,
+            SortingLayerName = BoardLayer,
+            SortingOrder = 1,
+            RaycastTarget = false,
         });
         o.AddComponent(new SpriteRenderer
         {
-            Sprite = TemplatePicture, Size = new Vector2(PictureSize, PictureSize), PreserveAspect = true,
-            SortingLayerName = BoardLayer, SortingOrder = 2, RaycastTarget = false,
+            Sprite = TemplatePicture,
+            Size = new Vector2(PictureSize, PictureSize),
+            PreserveAspect = true,
+            SortingLayerName = BoardLayer,
+            SortingOrder = 2,
+            RaycastTarget = false,
         });
         return o;
     }
@@ -119,15 +129,25 @@ public static class WordEmojiScene
         space.Position = new Vector3(0, BoxY, 0);
         space.AddComponent(new SpriteRenderer
         {
-            Size = new Vector2(BoxWidth, BoxHeight), CornerRadius = 40, Color = Palette.Cream, Outline = Palette.Gold, OutlineWidth = 6,
-            SortingLayerName = BoardLayer, SortingOrder = 0, RaycastTarget = false,
+            Size = new Vector2(BoxWidth, BoxHeight),
+            CornerRadius = 40,
+            Color = Palette.Cream,
+            Outline = Palette.Gold,
+            OutlineWidth = 6,
+            SortingLayerName = BoardLayer,
+            SortingOrder = 0,
+            RaycastTarget = false,
         });
         space.AddComponent(new BoxCollider2D { Size = new Vector2(BoxWidth, BoxHeight), IsTrigger = true });
         var text = e.Create("Text", space);
         text.AddComponent(new TextLabel
         {
-            Text = "", FontSize = 96, Color = Palette.Ink, Size = new Vector2(BoxWidth - 200, BoxHeight - 20),
-            SortingLayerName = BoardLayer, SortingOrder = 1,
+            Text = "",
+            FontSize = 96,
+            Color = Palette.Ink,
+            Size = new Vector2(BoxWidth - 200, BoxHeight - 20),
+            SortingLayerName = BoardLayer,
+            SortingOrder = 1,
         });
         var mark = e.Create("Mark", space);
         mark.LocalPosition = new Vector3(BoxWidth / 2 - 70, 0, 0);
@@ -146,7 +166,11 @@ public static class WordEmojiScene
         key.Position = new Vector3(EmojiLayout.Key(k, KeyCount).X, EmojiLayout.Key(k, KeyCount).Y, 0);
         key.AddComponent(new SpriteRenderer
         {
-            Sprite = "tile_block", Size = new Vector2(KeySize, KeySize), SortingLayerName = BoardLayer, SortingOrder = DragDropScript.KeyOrder, RaycastTarget = false,
+            Sprite = "tile_block",
+            Size = new Vector2(KeySize, KeySize),
+            SortingLayerName = BoardLayer,
+            SortingOrder = DragDropScript.KeyOrder,
+            RaycastTarget = false,
         });
         key.AddComponent(new BoxCollider2D { Size = new Vector2(KeySize, KeySize) });
         key.AddComponent(new DragDropScript());
@@ -155,15 +179,24 @@ public static class WordEmojiScene
         letter.LocalPosition = new Vector3(0, 6, 0);
         letter.AddComponent(new TextLabel
         {
-            Text = "", FontSize = 82, Color = Palette.Ink, Size = new Vector2(KeySize - 16, KeySize - 30),
-            SortingLayerName = BoardLayer, SortingOrder = DragDropScript.KeyOrder + 1,
+            Text = "",
+            FontSize = 82,
+            Color = Palette.Ink,
+            Size = new Vector2(KeySize - 16, KeySize - 30),
+            SortingLayerName = BoardLayer,
+            SortingOrder = DragDropScript.KeyOrder + 1,
         });
         // The space key has no letter to show: a bar says what it types.
         var bar = e.Create("SpaceBar", key);
         bar.LocalPosition = new Vector3(0, -8, 0);
         bar.AddComponent(new SpriteRenderer
         {
-            Size = new Vector2(KeySize - 50, 16), CornerRadius = 8, Color = Palette.Ink, SortingLayerName = BoardLayer, SortingOrder = DragDropScript.KeyOrder + 1, RaycastTarget = false,
+            Size = new Vector2(KeySize - 50, 16),
+            CornerRadius = 8,
+            Color = Palette.Ink,
+            SortingLayerName = BoardLayer,
+            SortingOrder = DragDropScript.KeyOrder + 1,
+            RaycastTarget = false,
         });
         bar.SetActive(false);
     }

@@ -1,8 +1,8 @@
-using Verbatrix.Levels;
-using System.Xml;
 using System.Globalization;
 using System.Numerics;
+using System.Xml;
 using Verbatrix.Engine;
+using Verbatrix.Levels;
 
 namespace Verbatrix.Games.WordFlow;
 

@@ -1,9 +1,9 @@
-using Verbatrix.Shell;
 using System.Globalization;
 using System.Xml;
 using Verbatrix.Engine;
 using Verbatrix.Hosting;
 using Verbatrix.Levels;
+using Verbatrix.Shell;
 
 namespace Verbatrix.Games.WordFlow;
 

@@ -146,9 +146,13 @@ public sealed class JigSawScript : WordJigsawBehaviour, IPointerDownHandler, IPo
         var l = o.AddComponent(new LineRenderer
         {
             UseWorldSpace = true,
-            StartWidth = WordJigsawScene.LineWidth, EndWidth = WordJigsawScene.LineWidth,
-            StartColor = WordJigsawScene.LineColor, EndColor = WordJigsawScene.LineColor,
-            NumCapVertices = 20, Material = "New Material", SortingLayerName = WordJigsawScene.LineLayer,
+            StartWidth = WordJigsawScene.LineWidth,
+            EndWidth = WordJigsawScene.LineWidth,
+            StartColor = WordJigsawScene.LineColor,
+            EndColor = WordJigsawScene.LineColor,
+            NumCapVertices = 20,
+            Material = "New Material",
+            SortingLayerName = WordJigsawScene.LineLayer,
         });
         l.PositionCount = 2;
         State.LineArray.Add(l);

@@ -90,8 +90,12 @@ public static class WordJigsawScene
         var tile = e.Create("Tile", root);
         tile.AddComponent(new SpriteRenderer
         {
-            Sprite = "cube_1", Size = new Vector2(PictureSize, PictureSize), Color = PieceColor,
-            SortingLayerName = TileLayer, SortingOrder = 2, RaycastTarget = false,
+            Sprite = "cube_1",
+            Size = new Vector2(PictureSize, PictureSize),
+            Color = PieceColor,
+            SortingLayerName = TileLayer,
+            SortingOrder = 2,
+            RaycastTarget = false,
         });
         tile.AddComponent(new BoxCollider2D { Size = new Vector2(BodySize, BodySize) });
         var text = e.Create("Text", tile);
@@ -99,14 +103,22 @@ public static class WordJigsawScene
         text.LocalPosition = new Vector3(0, 6, 0);
         text.AddComponent(new TextLabel
         {
-            Text = "", FontSize = fontSize, Color = Palette.Ink, Size = new Vector2(BodySize - 84, BodySize - 60),
-            SortingLayerName = TileLayer, SortingOrder = 4,
+            Text = "",
+            FontSize = fontSize,
+            Color = Palette.Ink,
+            Size = new Vector2(BodySize - 84, BodySize - 60),
+            SortingLayerName = TileLayer,
+            SortingOrder = 4,
         });
         var glow = e.Create("Glow", tile);
         glow.AddComponent(new SpriteRenderer
         {
-            Sprite = "cube_1", Size = new Vector2(PictureSize * 1.1f, PictureSize * 1.1f), Color = Palette.Sun,
-            SortingLayerName = TileLayer, SortingOrder = 1, RaycastTarget = false,
+            Sprite = "cube_1",
+            Size = new Vector2(PictureSize * 1.1f, PictureSize * 1.1f),
+            Color = Palette.Sun,
+            SortingLayerName = TileLayer,
+            SortingOrder = 1,
+            RaycastTarget = false,
         });
         glow.SetActive(false);
         return root;
@@ -146,7 +158,10 @@ public static class WordJigsawScene
             var shuffle = Ui.RoundButton(canvas, "ShuffleButton", "icon_shuffle", 150, Palette.Mint, null, -hint.LocalPosition.X, hint.LocalPosition.Y);
             var buttons = e.Create("JigSawLeveBtn").AddComponent(new JigSawLeveBtn
             {
-                hinttext = kit.Coins, hintbtn = hint, shuffle = shuffle.GameObject, backbtn = kit.BackButton,
+                hinttext = kit.Coins,
+                hintbtn = hint,
+                shuffle = shuffle.GameObject,
+                backbtn = kit.BackButton,
             });
             hint.GetComponent<Button>()!.AddListener(buttons.Fn_Hint);
             shuffle.AddListener(buttons.Fn_Shuffle);
@@ -194,16 +209,27 @@ public static class WordJigsawScene
             var ghost = e.Create("Ghost", slot);
             ghost.AddComponent(new SpriteRenderer
             {
-                Sprite = "cube_1", Size = new Vector2(PictureSize, PictureSize), Color = Palette.White with { A = 0.13f },
-                SortingLayerName = BoardLayer, SortingOrder = -3, RaycastTarget = false,
+                Sprite = "cube_1",
+                Size = new Vector2(PictureSize, PictureSize),
+                Color = Palette.White with { A = 0.13f },
+                SortingLayerName = BoardLayer,
+                SortingOrder = -3,
+                RaycastTarget = false,
             });
             // The hint's plain label, off until a hint shows the piece that belongs here.
             var text = e.Create("Text", slot);
             text.LocalPosition = new Vector3(0, 6, 0);
             text.AddComponent(new TextLabel
             {
-                Text = "", FontSize = 76, Color = Palette.Sun, Size = new Vector2(BodySize - 40, BodySize - 60),
-                SortingLayerName = BoardLayer, SortingOrder = -1, Enabled = false, OutlineColor = Palette.Ink, OutlineWidth = 3,
+                Text = "",
+                FontSize = 76,
+                Color = Palette.Sun,
+                Size = new Vector2(BodySize - 40, BodySize - 60),
+                SortingLayerName = BoardLayer,
+                SortingOrder = -1,
+                Enabled = false,
+                OutlineColor = Palette.Ink,
+                OutlineWidth = 3,
             });
             var mark = e.Create("HintMark", slot);
             mark.LocalPosition = new Vector3(0, BodySize / 2 + 10, 0);
@@ -224,8 +250,14 @@ public static class WordJigsawScene
             holder.Position = new Vector3(Holders[i - 1], 0);
             holder.AddComponent(new SpriteRenderer
             {
-                Size = new Vector2(BodySize + 30, BodySize + 30), Color = Palette.White with { A = 0.08f }, CornerRadius = 40,
-                Outline = Palette.White with { A = 0.18f }, OutlineWidth = 4, SortingLayerName = BoardLayer, SortingOrder = -4, RaycastTarget = false,
+                Size = new Vector2(BodySize + 30, BodySize + 30),
+                Color = Palette.White with { A = 0.08f },
+                CornerRadius = 40,
+                Outline = Palette.White with { A = 0.18f },
+                OutlineWidth = 4,
+                SortingLayerName = BoardLayer,
+                SortingOrder = -4,
+                RaycastTarget = false,
             });
         }
     }

@@ -1,6 +1,6 @@
-using Verbatrix.Levels;
 using System.Numerics;
 using Verbatrix.Engine;
+using Verbatrix.Levels;
 
 namespace Verbatrix.Games.WordJigsaw;
 

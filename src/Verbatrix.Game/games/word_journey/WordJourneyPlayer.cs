@@ -1,9 +1,9 @@
-using Verbatrix.Shell;
 using System.Collections;
 using System.Numerics;
 using Verbatrix.AutoPlay;
 using Verbatrix.Engine;
 using Verbatrix.Hosting;
+using Verbatrix.Shell;
 
 namespace Verbatrix.Games.WordJourney;
 

@@ -149,9 +149,14 @@ public static class WordJourneyScene
         ring.Position = new Vector3(0, RingY, 0);
         ring.AddComponent(new SpriteRenderer
         {
-            Size = new Vector2(2 * RingRadius + TileSize + 40, 2 * RingRadius + TileSize + 40), Color = Palette.Night with { A = 0.6f },
-            CornerRadius = RingRadius + TileSize / 2 + 20, SortingLayerName = BoardLayer, SortingOrder = -2, RaycastTarget = false,
-            Outline = Palette.Lavender with { A = 0.55f }, OutlineWidth = 5,
+            Size = new Vector2(2 * RingRadius + TileSize + 40, 2 * RingRadius + TileSize + 40),
+            Color = Palette.Night with { A = 0.6f },
+            CornerRadius = RingRadius + TileSize / 2 + 20,
+            SortingLayerName = BoardLayer,
+            SortingOrder = -2,
+            RaycastTarget = false,
+            Outline = Palette.Lavender with { A = 0.55f },
+            OutlineWidth = 5,
         });
         for (int k = 1; k <= WordJourneyLevel.TileCount; k++)
         {
@@ -165,8 +170,12 @@ public static class WordJourneyScene
             letter.LocalPosition = new Vector3(0, 8, 0);
             letter.AddComponent(new TextLabel
             {
-                Text = SpareLetters[k - 1].ToString(), FontSize = 100, Color = Palette.Ink, Size = new Vector2(TileSize - 20, TileSize - 40),
-                SortingLayerName = LetterLayer, SortingOrder = 3,
+                Text = SpareLetters[k - 1].ToString(),
+                FontSize = 100,
+                Color = Palette.Ink,
+                Size = new Vector2(TileSize - 20, TileSize - 40),
+                SortingLayerName = LetterLayer,
+                SortingOrder = 3,
             });
             tile.AddComponent(new lineCreater_WordJourney());
         }

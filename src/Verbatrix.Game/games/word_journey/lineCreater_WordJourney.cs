@@ -99,7 +99,7 @@ public sealed class lineCreater_WordJourney : WordJourneyBehaviour, IPointerDown
     }
 
     /// <summary>The letters of <paramref name="str"/> in a new order.</summary>
-        public static string Shuffle(string str, Random random)
+    public static string Shuffle(string str, Random random)
     {
         ArgumentNullException.ThrowIfNull(str);
         ArgumentNullException.ThrowIfNull(random);
@@ -276,9 +276,15 @@ public sealed class lineCreater_WordJourney : WordJourneyBehaviour, IPointerDown
         State.currLines++;
         var l = o.AddComponent(new LineRenderer
         {
-            UseWorldSpace = true, StartWidth = LineWidth, EndWidth = LineWidth, NumCapVertices = 10,
-            Material = "New Material", StartColor = c1, EndColor = c2,
-            SortingLayerName = WordJourneyScene.LineLayer, SortingOrder = WordJourneyScene.LineOrder,
+            UseWorldSpace = true,
+            StartWidth = LineWidth,
+            EndWidth = LineWidth,
+            NumCapVertices = 10,
+            Material = "New Material",
+            StartColor = c1,
+            EndColor = c2,
+            SortingLayerName = WordJourneyScene.LineLayer,
+            SortingOrder = WordJourneyScene.LineOrder,
         });
         l.PositionCount = 2;
         l.SetPosition(0, mousePos);

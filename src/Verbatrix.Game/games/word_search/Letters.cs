@@ -1,6 +1,6 @@
-using Verbatrix.Shell;
 using System.Numerics;
 using Verbatrix.Engine;
+using Verbatrix.Shell;
 
 namespace Verbatrix.Games.WordSearch;
 

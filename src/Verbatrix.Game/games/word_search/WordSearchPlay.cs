@@ -223,8 +223,11 @@ public sealed partial class WordSearch
         var band = Engine.Create("FoundWord" + k, backgroundObject);
         var line = band.AddComponent(new LineRenderer
         {
-            StartWidth = WordSearchScene.BandWidth, EndWidth = WordSearchScene.BandWidth, NumCapVertices = 8,
-            SortingLayerName = WordSearchScene.BoardLayer, SortingOrder = 1,
+            StartWidth = WordSearchScene.BandWidth,
+            EndWidth = WordSearchScene.BandWidth,
+            NumCapVertices = 8,
+            SortingLayerName = WordSearchScene.BoardLayer,
+            SortingOrder = 1,
         });
         var c = (colour?.Color ?? Palette.Mint) with { A = 0.9f };
         line.StartColor = c;

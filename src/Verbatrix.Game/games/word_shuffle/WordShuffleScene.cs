@@ -74,8 +74,12 @@ public static class WordShuffleScene
         var e = block.Engine;
         block.AddComponent(new SpriteRenderer
         {
-            Sprite = "tile_white", Size = new Vector2(BlockSize, BlockSize), Color = BlockTint,
-            SortingLayerName = BoardLayer, SortingOrder = 2, RaycastTarget = false,
+            Sprite = "tile_white",
+            Size = new Vector2(BlockSize, BlockSize),
+            Color = BlockTint,
+            SortingLayerName = BoardLayer,
+            SortingOrder = 2,
+            RaycastTarget = false,
         });
         block.AddComponent(new BoxCollider2D { Size = new Vector2(ContactWidth, BlockSize), IsTrigger = true });
         block.AddComponent(new AddListenerScript());
@@ -83,8 +87,12 @@ public static class WordShuffleScene
         letter.LocalPosition = new Vector3(0, 8, 0);
         letter.AddComponent(new TextLabel
         {
-            Text = "", FontSize = 96, Color = Palette.Ink, Size = new Vector2(BlockSize - 24, BlockSize - 40),
-            SortingLayerName = BoardLayer, SortingOrder = 3,
+            Text = "",
+            FontSize = 96,
+            Color = Palette.Ink,
+            Size = new Vector2(BlockSize - 24, BlockSize - 40),
+            SortingLayerName = BoardLayer,
+            SortingOrder = 3,
         });
         Badge(block, HintMarks.MarkName, "icon_hint", Palette.Sun);
         Badge(block, SolvedLook.TickName, "icon_tick", Palette.Leaf);
@@ -101,13 +109,24 @@ public static class WordShuffleScene
         badge.LocalPosition = new Vector3(BlockSize / 2 - 16, BlockSize / 2 - 14, 0);
         badge.AddComponent(new SpriteRenderer
         {
-            Size = new Vector2(54, 54), Color = color, CornerRadius = 27, Outline = Palette.White, OutlineWidth = 4,
-            SortingLayerName = BoardLayer, SortingOrder = 4, RaycastTarget = false,
+            Size = new Vector2(54, 54),
+            Color = color,
+            CornerRadius = 27,
+            Outline = Palette.White,
+            OutlineWidth = 4,
+            SortingLayerName = BoardLayer,
+            SortingOrder = 4,
+            RaycastTarget = false,
         });
         var pic = e.Create("icon", badge);
         pic.AddComponent(new SpriteRenderer
         {
-            Sprite = icon, Size = new Vector2(34, 34), SortingLayerName = BoardLayer, SortingOrder = 5, RaycastTarget = false, PreserveAspect = true,
+            Sprite = icon,
+            Size = new Vector2(34, 34),
+            SortingLayerName = BoardLayer,
+            SortingOrder = 5,
+            RaycastTarget = false,
+            PreserveAspect = true,
         });
         badge.SetActive(false);
     }
@@ -120,8 +139,14 @@ public static class WordShuffleScene
         tray.Position = new Vector3(0, RowY - 6, 0);
         tray.AddComponent(new SpriteRenderer
         {
-            Size = new Vector2(6 * Pitch + 40, BlockSize + 70), Color = Palette.Night with { A = 0.8f }, CornerRadius = 48,
-            Outline = Palette.Lavender with { A = 0.7f }, OutlineWidth = 5, SortingLayerName = BoardLayer, SortingOrder = -6, RaycastTarget = false,
+            Size = new Vector2(6 * Pitch + 40, BlockSize + 70),
+            Color = Palette.Night with { A = 0.8f },
+            CornerRadius = 48,
+            Outline = Palette.Lavender with { A = 0.7f },
+            OutlineWidth = 5,
+            SortingLayerName = BoardLayer,
+            SortingOrder = -6,
+            RaycastTarget = false,
         });
     }
 
@@ -136,8 +161,12 @@ public static class WordShuffleScene
             w.Position = new Vector3(0, RowY - 8, 0);
             w.AddComponent(new SpriteRenderer
             {
-                Size = new Vector2(BlockSize + 4, BlockSize + 4), Color = Palette.Violet, CornerRadius = 30,
-                SortingLayerName = BoardLayer, SortingOrder = -4, RaycastTarget = false,
+                Size = new Vector2(BlockSize + 4, BlockSize + 4),
+                Color = Palette.Violet,
+                CornerRadius = 30,
+                SortingLayerName = BoardLayer,
+                SortingOrder = -4,
+                RaycastTarget = false,
             });
             w.SetActive(false);
             wells.Add(w);

@@ -1,6 +1,6 @@
-using Verbatrix.Shell;
 using Verbatrix.Engine;
 using Verbatrix.Levels;
+using Verbatrix.Shell;
 
 namespace Verbatrix.Games.WordSwap;
 

@@ -89,7 +89,11 @@ public static class WordSwapScene
         block.Position = SlotPosition(set, row, slot);
         block.AddComponent(new SpriteRenderer
         {
-            Sprite = "tile_block", Size = new Vector2(size, size), SortingLayerName = BoardLayer, SortingOrder = 2, RaycastTarget = false,
+            Sprite = "tile_block",
+            Size = new Vector2(size, size),
+            SortingLayerName = BoardLayer,
+            SortingOrder = 2,
+            RaycastTarget = false,
         });
         block.AddComponent(new BoxCollider2D { Size = new Vector2(size, size) });
 
@@ -98,8 +102,12 @@ public static class WordSwapScene
         letter.LocalPosition = new Vector3(0, size * 0.05f, 0);
         letter.AddComponent(new TextLabel
         {
-            Text = "", FontSize = size * 0.62f, Color = Palette.Ink, Size = new Vector2(size - 20, size - 36),
-            SortingLayerName = BoardLayer, SortingOrder = 3,
+            Text = "",
+            FontSize = size * 0.62f,
+            Color = Palette.Ink,
+            Size = new Vector2(size - 20, size - 36),
+            SortingLayerName = BoardLayer,
+            SortingOrder = 3,
         });
 
         // Hinted: a golden halo and a bulb badge, so the hint is not told by colour alone.
@@ -129,8 +137,14 @@ public static class WordSwapScene
         o.LocalPosition = new Vector3(at, 0);
         o.AddComponent(new SpriteRenderer
         {
-            Sprite = picture, Size = new Vector2(size, size), Color = color, CornerRadius = radius, PreserveAspect = picture != null,
-            SortingLayerName = BoardLayer, SortingOrder = order, RaycastTarget = false,
+            Sprite = picture,
+            Size = new Vector2(size, size),
+            Color = color,
+            CornerRadius = radius,
+            PreserveAspect = picture != null,
+            SortingLayerName = BoardLayer,
+            SortingOrder = order,
+            RaycastTarget = false,
         });
         return o;
     }
@@ -148,8 +162,11 @@ public static class WordSwapScene
             var track = e.Create("Track" + c, tracks);
             track.AddComponent(new SpriteRenderer
             {
-                Color = Palette.Violet with { A = 0.9f }, CornerRadius = 34,
-                SortingLayerName = BoardLayer, SortingOrder = -5, RaycastTarget = false,
+                Color = Palette.Violet with { A = 0.9f },
+                CornerRadius = 34,
+                SortingLayerName = BoardLayer,
+                SortingOrder = -5,
+                RaycastTarget = false,
             });
             // Two small arrows between the rows: the blocks of a column trade places.
             var upArrow = Sprite(track, "up", "icon_back", new Vector2(-20, 0), 30, -4, Palette.Lavender, 0);
