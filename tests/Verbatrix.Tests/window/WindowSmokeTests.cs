@@ -6,8 +6,23 @@ namespace Verbatrix.Tests.Window;
 /// <summary>The real game in a real window (under Xvfb when there is no display) saves a real frame.</summary>
 public sealed class WindowSmokeTests
 {
-    private static string? XvfbRun() =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(d => Path.Combine(d, "xvfb-run")).FirstOrDefault(File.Exists);
+    private static string? OnPath(string tool) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(d => Path.Combine(d, tool)).FirstOrDefault(File.Exists);
+
+    private static string? XvfbRun() => OnPath("xvfb-run");
+
+    /// <summary>xvfb-run's path for a test that drives the window with xdotool; skipped (or failed, where the
+    /// window tests are required) when either is missing.</summary>
+    private static string XvfbWithXdotool(string test)
+    {
+        var xvfb = XvfbRun();
+        if (xvfb == null || OnPath("xdotool") == null)
+        {
+            Assert.False(WindowRequired(), $"the {test} test is required here, but xvfb-run or xdotool is missing");
+            Assert.Skip($"install xvfb and xdotool to run the {test} test");
+        }
+        return xvfb;
+    }
 
     /// <summary>On CI (which installs xvfb and xdotool) a window test that cannot run is a failure, not a skip.</summary>
     private static bool WindowRequired() =>
@@ -84,14 +99,7 @@ public sealed class WindowSmokeTests
     [InlineData("flick onto the box, then a click")]
     public async Task Clicks_in_a_real_window_are_taken_where_they_were_pressed(string gesture)
     {
-        var xvfb = XvfbRun();
-        var xdotool = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(d => Path.Combine(d, "xdotool")).FirstOrDefault(File.Exists);
-        var required = WindowRequired();
-        if (xvfb == null || xdotool == null)
-        {
-            Assert.False(required, "the click test is required here, but xvfb-run or xdotool is missing");
-            Assert.Skip("install xvfb and xdotool to run the click test");
-        }
+        var xvfb = XvfbWithXdotool("click");
         var dir = Path.Combine(Path.GetTempPath(), "verbatrix-clicks-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         try
@@ -116,7 +124,7 @@ public sealed class WindowSmokeTests
                 {{(gesture == "instant clicks" ? Clicks : Flick)}}
                 wait
                 """);
-            var (exit, stderr) = await RunScript(xvfb!, script);
+            var (exit, stderr) = await RunScript(xvfb, script);
             Assert.True(exit == 0, $"exit code {exit}: {stderr}");
 
             // Ticked, the accept button turns from grey to green.
@@ -143,13 +151,7 @@ public sealed class WindowSmokeTests
     [Fact]
     public async Task Keys_alone_pass_the_privacy_card_and_open_level_one_in_a_real_window()
     {
-        var xvfb = XvfbRun();
-        var xdotool = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(d => Path.Combine(d, "xdotool")).FirstOrDefault(File.Exists);
-        if (xvfb == null || xdotool == null)
-        {
-            Assert.False(WindowRequired(), "the key test is required here, but xvfb-run or xdotool is missing");
-            Assert.Skip("install xvfb and xdotool to run the key test");
-        }
+        var xvfb = XvfbWithXdotool("key");
         var dir = Path.Combine(Path.GetTempPath(), "verbatrix-keys-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         try
@@ -175,7 +177,7 @@ public sealed class WindowSmokeTests
                 shown "Word Flow" || exit 5
                 wait
                 """);
-            var (exit, stderr) = await RunScript(xvfb!, script);
+            var (exit, stderr) = await RunScript(xvfb, script);
             Assert.True(exit == 0, $"exit code {exit}: {stderr}\n" + File.ReadAllText(log));
             Assert.Contains("screen \"Word Flow\" shown", File.ReadAllText(log));
         }
