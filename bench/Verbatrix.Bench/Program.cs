@@ -11,6 +11,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Verbatrix.AutoPlay;
 using Verbatrix.Engine;
 using Verbatrix.Engine.Raylib;
@@ -168,9 +169,9 @@ public static class Program
         return code;
     }
 
-    private sealed record ChildResult(double WallSeconds, double StartupSeconds, List<double> FrameSeconds, long PeakKb);
+    private sealed record ChildResult(double WallSeconds, double StartupSeconds, List<double> FrameSeconds, long PeakKb, double CpuSeconds);
 
-    private sealed record Finished(double WallSeconds, int ExitCode, string Out, string Err);
+    private sealed record Finished(double WallSeconds, int ExitCode, string Out, string Err, double CpuSeconds);
 
     private sealed record Journey(double WallSeconds, int Won, int Through, List<string> Notes);
 
@@ -200,7 +201,7 @@ public static class Program
         if (first == 0 || work.Count == 0) throw new InvalidOperationException($"{dll} reported no frames: {done.Err}");
         // A program that draws more than one frame loads its pictures in the first: that one is start-up.
         var frames = work.Count > 1 && !arguments.Contains("--child", StringComparison.Ordinal) ? work.Skip(1).ToList() : work;
-        return new ChildResult(done.WallSeconds, (first - launched) / (double)TimeSpan.TicksPerSecond, frames, peak);
+        return new ChildResult(done.WallSeconds, (first - launched) / (double)TimeSpan.TicksPerSecond, frames, peak, done.CpuSeconds);
     }
 
     /// <summary>A program given as a folder: its NAME.dll (started by dotnet) or, in a self-contained publish, the
@@ -223,13 +224,14 @@ public static class Program
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        var cpuBefore = ChildrenCpuSeconds();
         var watch = Stopwatch.StartNew();
         using var p = Process.Start(psi) ?? throw new InvalidOperationException($"could not start {dll}");
         var err = p.StandardError.ReadToEndAsync();
         var output = p.StandardOutput.ReadToEnd();
         if (!p.WaitForExit(600_000)) { p.Kill(); throw new TimeoutException($"{dll} {arguments} did not finish"); }
         var wall = watch.Elapsed.TotalSeconds;
-        return new Finished(wall, p.ExitCode, output, err.Result);
+        return new Finished(wall, p.ExitCode, output, err.Result, ChildrenCpuSeconds() - cpuBefore);
     }
 
     /// <summary>The built-in players through every level, headless, from a fresh install. A game of the catalogue
@@ -338,6 +340,8 @@ public static class Program
             Row("---", "---", "---", "---", "---", "---");
             Row("start to exit (one frame)", Ms(gw), Ms(bw), (gw / bw).ToString("F2", Inv), Spread(game.Select(r => r.WallSeconds)), Spread(bare.Select(r => r.WallSeconds)));
             Row("start to first frame", Ms(gs), Ms(bs), (gs / bs).ToString("F2", Inv), Spread(game.Select(r => r.StartupSeconds)), Spread(bare.Select(r => r.StartupSeconds)));
+            double bc = Median(bare.Select(r => r.CpuSeconds)), gc = Median(game.Select(r => r.CpuSeconds));
+            Row("processor time, start to exit", Ms(gc), Ms(bc), (gc / bc).ToString("F2", Inv), Spread(game.Select(r => r.CpuSeconds)), Spread(bare.Select(r => r.CpuSeconds)));
             double gm = Median(game.Select(r => (double)r.PeakKb)), bm = Median(bare.Select(r => (double)r.PeakKb));
             Row("peak memory, median", MiB((long)gm), MiB((long)bm), (gm / bm).ToString("F2", Inv), "", "");
             Row("peak memory, largest run", MiB(gp), MiB(bp), ((double)gp / bp).ToString("F2", Inv),
@@ -374,6 +378,24 @@ public static class Program
             foreach (var n in journey.Notes) Console.WriteLine("  " + n);
         }
         Console.WriteLine($"load average (1, 5, 15 min): before {loadBefore}, after {loadAfter}");
+    }
+
+    // The processor time (user and system, all threads) of the children that have ended and been waited for: one
+    // child runs at a time, so the difference across a run is that child's whole life, its exit included.
+    [StructLayout(LayoutKind.Sequential)]
+    private struct RUsage
+    {
+        public long UserSeconds, UserMicroseconds, SystemSeconds, SystemMicroseconds;
+        public long Max, Ix, Id, Is, Min, Maj, Swap, In, Out, Snd, Rcv, Signals, Vcsw, Ivcsw;
+    }
+
+    [DllImport("libc", EntryPoint = "getrusage")]
+    private static extern int GetRUsage(int who, out RUsage usage);
+
+    private static double ChildrenCpuSeconds()
+    {
+        if (!OperatingSystem.IsLinux() || GetRUsage(-1, out var u) != 0) return double.NaN;
+        return u.UserSeconds + u.SystemSeconds + (u.UserMicroseconds + u.SystemMicroseconds) / 1e6;
     }
 
     private static string LoadAverage()

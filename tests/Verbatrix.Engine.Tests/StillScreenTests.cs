@@ -18,6 +18,12 @@ public class StillScreenTests
             Note();
         }
 
+        public IEnumerator AwaitTask(Task task)
+        {
+            yield return task;
+            Note();
+        }
+
         public IEnumerator Pause(float seconds)
         {
             yield return new WaitForSeconds(seconds);
@@ -80,6 +86,26 @@ public class StillScreenTests
         Assert.Equal(2, helper.Ran.Count);
         Assert.Equal(start + 3, helper.Ran[0], 1.5 / 60);
         Assert.Equal(start + 5, helper.Ran[1], 1.5 / 60);
+    }
+
+    [Fact]
+    public async Task A_routine_waiting_for_a_task_asks_for_no_frames_until_the_task_ends_then_goes_on()
+    {
+        var (rig, _, helper) = Still();
+        using var _r = rig;
+        var work = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        helper.StartCoroutine(helper.AwaitTask(work.Task));
+        rig.Driver.Step();
+
+        Assert.Equal(0, rig.Driver.RunPaced(5));
+        Assert.Empty(helper.Ran);
+
+        // Ended on another thread, as a download does: the next frame is asked for and the routine resumes in it.
+        await Task.Run(work.SetResult, TestContext.Current.CancellationToken);
+        Assert.True(SpinWait.SpinUntil(() => rig.Engine.FrameRequested, 5000));
+        Assert.InRange(rig.Driver.RunPaced(1), 1, 2);
+        Assert.Single(helper.Ran);
+        Assert.Equal(0, rig.Driver.RunPaced(5));
     }
 
     [Fact]

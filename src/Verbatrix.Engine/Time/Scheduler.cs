@@ -2,7 +2,8 @@ using System.Collections;
 
 namespace Verbatrix.Engine;
 
-/// <summary>Waits a number of seconds inside a routine.</summary>
+/// <summary>Waits a number of seconds inside a routine. A routine may also yield a <see cref="Task"/>: it then
+/// sleeps until the task is done (the next frame after that), and a still screen stays still meanwhile.</summary>
 public sealed class WaitForSeconds(float seconds)
 {
     public float Seconds { get; } = seconds;
@@ -16,6 +17,8 @@ public sealed class Coroutine
     internal Stack<IEnumerator> Stack { get; } = new();
     internal double WakeAt;
     internal long WakeFrame;
+    // A task the routine waits for (yielded): it sleeps, asking for no frames, until the task is done.
+    internal Task? Awaiting;
     public bool Done { get; internal set; }
 }
 
@@ -131,6 +134,12 @@ public sealed class Scheduler
         {
             if (co.Done) continue;
             if (co.Owner.GameObject.IsDestroyed || co.Owner.GameObject.PendingDestroy) { co.Done = true; continue; }
+            if (co.Awaiting != null)
+            {
+                if (!co.Awaiting.IsCompleted) continue;
+                co.Awaiting = null;
+                co.WakeAt = 0;
+            }
             if (co.WakeAt > now || co.WakeFrame > _engine.FrameCount) continue;
             Step(co);
         }
@@ -154,6 +163,14 @@ public sealed class Scheduler
                 case IEnumerator nested:
                     co.Stack.Push(nested);
                     continue;
+                case Task task when !task.IsCompleted:
+                    // Checked once a frame runs again: the task's end asks for that frame (from its own thread).
+                    co.Awaiting = task;
+                    co.WakeAt = double.PositiveInfinity;
+                    co.WakeFrame = _engine.FrameCount + 1;
+                    task.ContinueWith(static (_, engine) => ((GameEngine)engine!).RequestFrame(), _engine,
+                        CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+                    return;
                 default:
                     co.WakeAt = 0;
                     co.WakeFrame = _engine.FrameCount + 1;

@@ -27,6 +27,8 @@ public sealed partial class MoreAppsThumb
     public int[] priorities = [];
     public bool versionIncreased;
     public bool readyToDisplay;
+    // Done when the list is fetched (or known absent): the display routine sleeps on it instead of polling each frame.
+    private readonly TaskCompletionSource _listReady = new(TaskCreationOptions.RunContinuationsAsynchronously);
     public bool canShow;
     public bool xmlReady;
     public GameObject? moreAppButton;
@@ -84,7 +86,7 @@ public sealed partial class MoreAppsThumb
     {
         yield return new WaitForSeconds(FetchDelaySeconds);
         var fetch = Task.Run(() => FetchAsync(server, stored));
-        while (!fetch.IsCompleted) yield return null;
+        yield return fetch;
         var result = fetch.IsCompletedSuccessfully ? fetch.Result : new FetchResult(null, null);
         if (fetch.Exception is { } e) _log.Warn($"promotion list fetch failed: {e.GetBaseException().Message}");
         if (result.NewVersion is { } v)
@@ -102,6 +104,7 @@ public sealed partial class MoreAppsThumb
             InitializePrioritiesArray();
         }
         readyToDisplay = true;
+        _listReady.TrySetResult();
     }
 
     public void InitializePrioritiesArray() => priorities = PromotionList.Rotation(xmlContents, _manager.Engine.Random);
@@ -133,11 +136,11 @@ public sealed partial class MoreAppsThumb
 
     private IEnumerator DisplayRoutine()
     {
-        while (!readyToDisplay) yield return null;
+        if (!readyToDisplay) yield return _listReady.Task;
         var entry = GetXmlContent();
         if (entry == null) yield break;
         var download = Task.Run(() => DownloadSprite(entry));
-        while (!download.IsCompleted) yield return null;
+        yield return download;
         if (download.IsCompletedSuccessfully && download.Result is { } got && _manager.Engine.Resources.RegisterPictureFile(got.Name, got.Path))
             buttonThumbSprite = got.Name;
         var engine = _manager.Engine;

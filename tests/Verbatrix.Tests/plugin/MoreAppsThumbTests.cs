@@ -102,6 +102,32 @@ public sealed class MoreAppsThumbTests : GameTest
         finally { Delete(folder); }
     }
 
+    /// <summary>A list that is slow to come (here a server that never answers) keeps nothing on the home screen
+    /// moving, so the host is asked for no frames while it downloads.</summary>
+    [Fact]
+    public void A_download_in_progress_asks_for_no_frames()
+    {
+        var folder = TempFolder();
+        using var server = new PromoServer { Mode = PromoServer.Fault.NoHeaders };
+        try
+        {
+            using var host = new GameHost(folder, promoServer: server.BaseUrl);
+            host.Session.Plugin.FetchDeadline = TimeSpan.FromSeconds(60);
+            host.Session.Plugin.NetworkReachable = () => true;
+            host.Prefs.SetString(Keys.AdvetisementStatus, "personalized");
+            host.Boot("HomeScene");
+            // The opening animations end and the fetch starts (a second in).
+            host.Driver.RunPaced(20);
+            Assert.True(SpinWait.SpinUntil(() => server.ListRequests > 0, TimeSpan.FromSeconds(10)), "the list was never asked for");
+
+            var frames = host.Driver.RunPaced(30);
+
+            Assert.False(Thumb(host).readyToDisplay);
+            Assert.True(frames == 0, $"{frames} frames in 30 s while the list downloads ({host.Engine.MovingBecause})");
+        }
+        finally { Delete(folder); }
+    }
+
     [Fact]
     public void On_the_first_run_the_thumbnail_waits_for_the_privacy_accept()
     {
