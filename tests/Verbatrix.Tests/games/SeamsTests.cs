@@ -150,8 +150,8 @@ public sealed class SeamsTests : GameTest
         AssertAmerican(scene, texts);
     }
 
-    // What a player unpacks besides the game (the readme, the credits, the notes and the asset sheet in
-    // licenses/), the scripts that name those folders and write the license headers, and the players' part of
+    // What a player unpacks besides the game (the readme, the credits, the license notes, the notes that come
+    // with data/), the scripts that name those folders and write the license headers, and the players' part of
     // the repository's README.
     [Fact]
     public void The_players_package_texts_are_in_american_spelling()
@@ -159,7 +159,8 @@ public sealed class SeamsTests : GameTest
         var root = Directory.GetParent(Verbatrix.Tests.Levels.LevelFixtureFolder.ShippedFolder)!.Parent!.FullName;
         var files = Directory.GetFiles(Path.Combine(root, "tools", "package-files"), "*.txt")
             .Concat(Directory.GetFiles(Path.Combine(root, "tools", "package-files", "license-notes")))
-            .Concat(new[] { "data/ASSETS.md", "data/emojis/LICENSE.md", "tools/package", "tools/check-package", ".ci/run" }.Select(f => Path.Combine(root, f)))
+            .Concat(Directory.GetFiles(Path.Combine(root, "data"), "*.md", SearchOption.AllDirectories))
+            .Concat(new[] { "tools/package", "tools/check-package", ".ci/run" }.Select(f => Path.Combine(root, f)))
             .ToList();
         Assert.Contains(files, f => f.EndsWith("CREDITS.txt", StringComparison.Ordinal));
         foreach (var file in files) AssertAmerican(Path.GetRelativePath(root, file), File.ReadAllLines(file));
