@@ -255,24 +255,51 @@ public sealed class GameEngine
 
     public void DontDestroyOnLoad(GameObject obj) => Scenes.DontDestroyOnLoad(obj);
 
+    /// <summary>Every live object by name: a name lookup is asked for every frame by players and behaviours,
+    /// and walking the whole tree for it was most of a played frame's work.</summary>
+    internal NameIndex Names { get; } = new();
+
     /// <summary>The first active object with this exact name, searching every root depth first.</summary>
     public GameObject? Find(string name)
     {
-        foreach (var root in Scenes.Roots)
+        var named = Names.Of(name);
+        if (named == null) return null;
+        GameObject? only = null;
+        var found = 0;
+        for (int i = 0; i < named.Count; i++)
         {
-            var hit = FindIn(root, name);
+            var o = named[i];
+            if (!Findable(o)) continue;
+            only = o;
+            if (++found > 1) break;
+        }
+        if (found <= 1) return only;
+        // Several live objects share the name: the first one in tree order, as the walk meets them.
+        var roots = Scenes.Roots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var hit = FindIn(roots[i], name);
             if (hit != null) return hit;
         }
         return null;
+    }
+
+    // What the tree walk reaches: active, and no object on the way to its root inactive or being destroyed.
+    private static bool Findable(GameObject obj)
+    {
+        for (var o = obj; o != null; o = o.Parent)
+            if (o.PendingDestroy || !o.ActiveSelf || o.IsDestroyed) return false;
+        return true;
     }
 
     private static GameObject? FindIn(GameObject obj, string name)
     {
         if (obj.PendingDestroy || !obj.ActiveSelf) return null;
         if (obj.Name == name) return obj;
-        foreach (var c in obj.Children)
+        var children = obj.ChildList;
+        for (int i = 0; i < children.Count; i++)
         {
-            var hit = FindIn(c, name);
+            var hit = FindIn(children[i], name);
             if (hit != null) return hit;
         }
         return null;
