@@ -390,7 +390,7 @@ public static class Program
         public long Max, Ix, Id, Is, Min, Maj, Swap, In, Out, Snd, Rcv, Signals, Vcsw, Ivcsw;
     }
 
-    [DllImport("libc", EntryPoint = "getrusage")]
+    [DllImport("libc.so.6", EntryPoint = "getrusage")]
     private static extern int GetRUsage(int who, out RUsage usage);
 
     private static double ChildrenCpuSeconds()
