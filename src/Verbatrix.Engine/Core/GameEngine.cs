@@ -116,6 +116,15 @@ public sealed class GameEngine
     /// requested scene load; the draw list.</summary>
     public void Frame()
     {
+        _inFrame = true;
+        try { FrameSteps(); }
+        finally { _inFrame = false; }
+    }
+
+    private void FrameSteps()
+    {
+        // The picture the last frame ended on was never drawn: this frame cannot tell whether it changed.
+        if (_pictureWanted) { _pictureKnown = false; _pictureWanted = false; }
         DeltaTime = Clock.Tick();
         FrameCount++;
         // Requests made before this frame are answered by it; one made during it asks for the next.
@@ -133,7 +142,7 @@ public sealed class GameEngine
         Physics.UpdateContacts();
         Lifecycle.FlushDestroys();
         Scenes.ApplyPendingLoad();
-        Render.Build();
+        Render.Invalidate();
         MovingBecause = WhatMoves();
     }
 
@@ -142,6 +151,16 @@ public sealed class GameEngine
     private int _frameRequested;
     private double _wakeAt = double.PositiveInfinity;
     private ulong _lastPicture;
+    private bool _pictureKnown, _pictureWanted, _inFrame;
+
+    /// <summary>A draw list was built; between frames it shows how the last frame ended.</summary>
+    internal void PictureBuilt(ulong picture)
+    {
+        if (!_pictureWanted || _inFrame) return;
+        _lastPicture = picture;
+        _pictureKnown = true;
+        _pictureWanted = false;
+    }
 
     /// <summary>"Something changed, draw": asks for a frame for a change the engine cannot see (a focus ring
     /// that moved, a result from a worker). Safe from any thread.</summary>
@@ -170,14 +189,17 @@ public sealed class GameEngine
 
     private string? WhatMoves()
     {
+        // While something is live the next frame comes anyway, and the picture is not worked out for it here: a
+        // host that draws the frame builds it, and that picture is kept (see PictureBuilt). A frame nobody drew
+        // leaves the next one unable to compare, so that one counts as changed.
+        if (LiveNow() is { } live) { _pictureWanted = true; return live; }
+        if (Scheduler.NextDue() <= Time + 1e-6) { _pictureWanted = true; return "routine"; }
         var picture = Render.Fingerprint;
-        var changed = picture != _lastPicture;
+        var changed = !_pictureKnown || picture != _lastPicture;
         _lastPicture = picture;
-        if (LiveNow() is { } live) return live;
+        _pictureKnown = true;
         // Behaviours that move things in their every-frame step (a spinning wheel, a list's glide) show up here.
-        if (changed) return "picture";
-        if (Scheduler.NextDue() <= Time + 1e-6) return "routine";
-        return null;
+        return changed ? "picture" : null;
     }
 
     // Asked between frames too: a tween or a press can start outside a frame (a host's input, a test).
@@ -220,6 +242,7 @@ public sealed class GameEngine
         Scenes.LoadNow(sceneName);
         Render.Build();
         _lastPicture = Render.Fingerprint;
+        _pictureKnown = true;
         MovingBecause = "start";
     }
 
@@ -232,24 +255,51 @@ public sealed class GameEngine
 
     public void DontDestroyOnLoad(GameObject obj) => Scenes.DontDestroyOnLoad(obj);
 
+    /// <summary>Every live object by name: a name lookup is asked for every frame by players and behaviours,
+    /// and walking the whole tree for it was most of a played frame's work.</summary>
+    internal NameIndex Names { get; } = new();
+
     /// <summary>The first active object with this exact name, searching every root depth first.</summary>
     public GameObject? Find(string name)
     {
-        foreach (var root in Scenes.Roots)
+        var named = Names.Of(name);
+        if (named == null) return null;
+        GameObject? only = null;
+        var found = 0;
+        for (int i = 0; i < named.Count; i++)
         {
-            var hit = FindIn(root, name);
+            var o = named[i];
+            if (!Findable(o)) continue;
+            only = o;
+            if (++found > 1) break;
+        }
+        if (found <= 1) return only;
+        // Several live objects share the name: the first one in tree order, as the walk meets them.
+        var roots = Scenes.Roots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var hit = FindIn(roots[i], name);
             if (hit != null) return hit;
         }
         return null;
+    }
+
+    // What the tree walk reaches: active, and no object on the way to its root inactive or being destroyed.
+    private static bool Findable(GameObject obj)
+    {
+        for (var o = obj; o != null; o = o.Parent)
+            if (o.PendingDestroy || !o.ActiveSelf || o.IsDestroyed) return false;
+        return true;
     }
 
     private static GameObject? FindIn(GameObject obj, string name)
     {
         if (obj.PendingDestroy || !obj.ActiveSelf) return null;
         if (obj.Name == name) return obj;
-        foreach (var c in obj.Children)
+        var children = obj.ChildList;
+        for (int i = 0; i < children.Count; i++)
         {
-            var hit = FindIn(c, name);
+            var hit = FindIn(children[i], name);
             if (hit != null) return hit;
         }
         return null;

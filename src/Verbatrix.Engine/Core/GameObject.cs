@@ -27,11 +27,25 @@ public sealed class GameObject
     }
 
     public GameEngine Engine { get; }
-    public string Name { get; set; }
+    public string Name
+    {
+        get => _name;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            if (_name == value) return;
+            if (_name != null) Engine.Names.Remove(this, _name);
+            _name = value;
+            if (!IsDestroyed) Engine.Names.Add(this, value);
+        }
+    }
+
+    private string _name = null!;
     public string Tag { get; set; } = "Untagged";
     public int Layer { get; set; }
     public GameObject? Parent { get; private set; }
     public IReadOnlyList<GameObject> Children => _children;
+    internal List<GameObject> ChildList => _children;
     public int ChildCount => _children.Count;
     public IReadOnlyList<Component> Components => _components;
     public bool IsDestroyed { get; internal set; }

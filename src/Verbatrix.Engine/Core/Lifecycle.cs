@@ -165,6 +165,7 @@ internal sealed class Lifecycle
         }
         _engine.Tweens.KillTarget(obj);
         obj.IsDestroyed = true;
+        _engine.Names.Remove(obj, obj.Name);
         if (detach)
         {
             if (obj.Parent != null) obj.SetParent(null, false);

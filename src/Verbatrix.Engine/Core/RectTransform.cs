@@ -28,7 +28,22 @@ public sealed class RectTransform
     private Vector2 ParentPivot => _owner.Parent?.Rect?.Pivot ?? new Vector2(0.5f, 0.5f);
 
     /// <summary>The rectangle's size after stretching between its anchors.</summary>
-    public Vector2 Size => SizeDelta + ParentSize * (AnchorMax - AnchorMin);
+    public Vector2 Size
+    {
+        get
+        {
+            // Each size asks its parent's, up to the root; the draw list asks for every object's several times a
+            // frame. Nothing changes while the list is built, so each size is worked out once per build.
+            var build = _owner.Engine.Render.BuildNumber;
+            if (build != 0 && _sizeBuild == build) return _buildSize;
+            var size = SizeDelta + ParentSize * (AnchorMax - AnchorMin);
+            if (build != 0) { _buildSize = size; _sizeBuild = build; }
+            return size;
+        }
+    }
+
+    private Vector2 _buildSize;
+    private long _sizeBuild;
 
     public float Width => Size.X;
     public float Height => Size.Y;

@@ -40,6 +40,8 @@ public sealed class HeadlessDriver(GameEngine engine, ManualClock clock)
                 Clock.Advance(Math.Max(0, due - Clock.Step - Clock.Now));
             }
             Engine.Frame();
+            // Drawn, as a window host draws every frame it runs.
+            _ = Engine.Render.Commands;
             frames++;
         }
         return frames;

@@ -33,7 +33,10 @@ public sealed class PointerRouter
         _data.Delta = pos - input.PreviousMousePosition;
 
         // Hover and the wheel: a mouse's own signals, beside the touch-like routing below.
-        if (!input.Held || input.WentDown)
+        // A resting pointer's hover changes only with what is drawn under it. A host that draws every frame has the
+        // draw list built already; one that draws nothing (a headless run) looks again only when the pointer moves,
+        // rather than building a list for every frame just for this.
+        if ((!input.Held || input.WentDown) && (input.WentDown || pos != input.PreviousMousePosition || _engine.Render.Current))
         {
             var over = input.WentDown || input.TouchCount > 1 ? null : FindHandler<IHoverHandler>(_engine.Physics.PointerTarget(pos));
             if (over != _hoverHandler)

@@ -41,8 +41,10 @@ public sealed class Physics
             .Where(b => b.Enabled && b.GameObject.ActiveInHierarchy && !b.GameObject.PendingDestroy && b.ContainsWorldPoint(world))
             .OrderByDescending(b => SortKey(b.GameObject)).ToList();
 
+    // Draw order comes from the draw list, so it is brought up to date first.
     private (int, int, long) SortKey(GameObject obj)
     {
+        _engine.Render.EnsureBuilt();
         var sr = obj.GetComponent<SpriteRenderer>();
         return sr != null ? (_engine.SortingLayers.IndexOf(sr.SortingLayerName), sr.SortingOrder, obj.DrawOrder) : (0, 0, obj.DrawOrder);
     }

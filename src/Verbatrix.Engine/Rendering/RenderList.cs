@@ -24,11 +24,44 @@ public sealed class RenderList
 
     internal RenderList(GameEngine engine) { _engine = engine; }
 
-    public IReadOnlyList<DrawCommand> Commands => _commands;
+    /// <summary>The list for the scene as it is now; built when first asked for after a frame.</summary>
+    public IReadOnlyList<DrawCommand> Commands { get { EnsureBuilt(); return _commands; } }
+
+    // A frame only marks the list out of date: a window host asks for it to draw every frame it shows, while a
+    // headless run asks only when a press needs its hit areas or a test looks, which most frames of a played level
+    // never do. Nothing in a scene changes between a frame's end and the next frame's input, so the list built on
+    // first asking is the one the frame would have built.
+    private bool _stale = true;
+
+    /// <summary>The scene changed (a frame ran): the next question builds the list again.</summary>
+    internal void Invalidate() => _stale = true;
+
+    /// <summary>The list is built for the scene as it is (nothing ran since).</summary>
+    internal bool Current => !_stale;
+
+    internal void EnsureBuilt()
+    {
+        if (_stale) Build();
+    }
+
+    /// <summary>Non-zero only while a list is being built: the build's own number, so that values worked out
+    /// during one build (a rectangle's size) are reused within it and never after it.</summary>
+    internal long BuildNumber { get; private set; }
+
+    private long _builds;
 
     internal void Build()
     {
-        foreach (var g in _visibleLastFrame) g.IsVisible = false;
+        // Cleared first: the focus ring asks where its control was drawn while the list is being built.
+        _stale = false;
+        BuildNumber = ++_builds;
+        try { BuildList(); }
+        finally { BuildNumber = 0; }
+    }
+
+    private void BuildList()
+    {
+        foreach (var g in _visibleLastFrame) g.Visible = false;
         _visibleLastFrame.Clear();
         _commands.Clear(); _hits.Clear(); _world.Clear(); _groups.Clear();
         _seq = 0;
@@ -48,12 +81,15 @@ public sealed class RenderList
         foreach (var g in _groups) { _commands.AddRange(g.Cmds); _hits.AddRange(g.Hits); }
         for (int i = 0; i < _commands.Count; i++) _commands[i].Owner.DrawOrder = 1_000_000 + i;
         AddFocusRing();
-        Fingerprint = FingerprintOf(_commands, _engine.Camera.Background);
+        _fingerprint = FingerprintOf(_commands, _engine.Camera.Background);
+        _engine.PictureBuilt(_fingerprint);
     }
 
     /// <summary>A hash of everything the last list draws: equal from one frame to the next when the picture did
     /// not change, which is how a still screen is told from one that a behaviour moves by hand.</summary>
-    public ulong Fingerprint { get; private set; }
+    public ulong Fingerprint { get { EnsureBuilt(); return _fingerprint; } }
+
+    private ulong _fingerprint;
 
     private static ulong FingerprintOf(List<DrawCommand> commands, Color background)
     {
@@ -112,6 +148,7 @@ public sealed class RenderList
     /// <summary>The screen rectangle the object's own drawing took this frame (its widest), else its collider's.</summary>
     public bool DrawnRect(GameObject obj, out Vector2 centre, out Vector2 size)
     {
+        EnsureBuilt();
         centre = size = default;
         var found = false;
         foreach (var c in _commands)
@@ -285,7 +322,7 @@ public sealed class RenderList
                 }
                 break;
         }
-        g.IsVisible = true;
+        g.Visible = true;
         _visibleLastFrame.Add(g);
         if (cmd.Color.A > 0.001f || cmd.Kind == DrawKind.Text || cmd.Outline is { A: > 0.001f }) Add(group, cmd, SortOf(g));
         AddHit(group, cmd, g);
@@ -336,6 +373,7 @@ public sealed class RenderList
     /// <summary>The topmost user-interface target drawn under a screen point last frame.</summary>
     public GameObject? HitTestGraphics(Vector2 screen)
     {
+        EnsureBuilt();
         for (int i = _hits.Count - 1; i >= 0; i--)
         {
             var (cmd, g) = _hits[i];

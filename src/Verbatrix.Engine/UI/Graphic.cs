@@ -11,8 +11,10 @@ public abstract class Graphic : Component
     public bool RaycastTarget { get; set; } = true;
     /// <summary>Explicit size in local units; null: the rectangle's size or the picture's own size.</summary>
     public Vector2? Size { get; set; }
-    /// <summary>Whether the last drawn frame put it on screen.</summary>
-    public bool IsVisible { get; internal set; }
+    /// <summary>Whether the scene's draw list puts it on screen.</summary>
+    public bool IsVisible { get { GameObject.Engine.Render.EnsureBuilt(); return Visible; } }
+
+    internal bool Visible;
 
     public virtual Vector2 LocalSize => Size ?? GameObject.Rect?.Size ?? NaturalSize;
     protected virtual Vector2 NaturalSize => new(100, 100);

@@ -150,6 +150,27 @@ public sealed class SeamsTests : GameTest
         AssertAmerican(scene, texts);
     }
 
+    // What a player unpacks besides the game (the readme, the credits, the license notes, the notes that come
+    // with data/), the scripts that name those folders and write the license headers, and the players' part of
+    // the repository's README.
+    [Fact]
+    public void The_players_package_texts_are_in_american_spelling()
+    {
+        var root = Directory.GetParent(Verbatrix.Tests.Levels.LevelFixtureFolder.ShippedFolder)!.Parent!.FullName;
+        var files = Directory.GetFiles(Path.Combine(root, "tools", "package-files"), "*.txt")
+            .Concat(Directory.GetFiles(Path.Combine(root, "tools", "package-files", "license-notes")))
+            .Concat(Directory.GetFiles(Path.Combine(root, "data"), "*.md", SearchOption.AllDirectories))
+            .Concat(new[] { "tools/package", "tools/check-package", ".ci/run" }.Select(f => Path.Combine(root, f)))
+            .ToList();
+        Assert.Contains(files, f => f.EndsWith("CREDITS.txt", StringComparison.Ordinal));
+        foreach (var file in files) AssertAmerican(Path.GetRelativePath(root, file), File.ReadAllLines(file));
+
+        var readme = File.ReadAllLines(Path.Combine(root, "README.md"));
+        var players = readme.SkipWhile(l => l != "## For players").TakeWhile(l => !l.StartsWith("The rest of this file is for developers", StringComparison.Ordinal)).ToList();
+        Assert.True(players.Count > 10, "README.md has no players' part");
+        AssertAmerican("README.md", players);
+    }
+
     [Fact]
     public void The_level_files_are_in_american_spelling()
     {

@@ -27,7 +27,9 @@ public sealed class TerminateSignalTests
                 #!/bin/sh
                 dotnet "{{game}}" --user-data "{{dir}}" > "{{dir}}/terminal.txt" 2>&1 &
                 PID=$!
-                for i in $(seq 1 240); do grep -q 'screen "HomeScene" shown' "{{dir}}/terminal.txt" && break; sleep 0.25; done
+                # A normal start prints nothing to the terminal, so the log tells when the home screen is up.
+                for i in $(seq 1 1200); do grep -q 'screen "HomeScene" shown' "{{dir}}/verbatrix.log" 2>/dev/null && break; sleep 0.1; done
+                grep -q 'screen "HomeScene" shown' "{{dir}}/verbatrix.log" 2>/dev/null || echo "the home screen was never shown" > "{{dir}}/fault.txt"
                 kill -TERM $PID
                 wait $PID
                 echo $? > "{{dir}}/exit.txt"
@@ -39,6 +41,7 @@ public sealed class TerminateSignalTests
             var stderr = p.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);
             await ChildGame.WaitForExit(p, "the game did not close within two minutes");
             var terminal = File.ReadAllText(Path.Combine(dir, "terminal.txt"));
+            Assert.False(File.Exists(Path.Combine(dir, "fault.txt")), "the home screen was never shown before the signal\n" + terminal);
             Assert.True(File.ReadAllText(Path.Combine(dir, "exit.txt")).Trim() == "0", $"exit {File.ReadAllText(Path.Combine(dir, "exit.txt"))}\n{terminal}{await stderr}");
             AssertClosedLast(dir);
         }

@@ -26,9 +26,9 @@ public sealed class SharedAnswerTests
         // A spelling the pieces also accept counts as much as the one in piece order.
         ["jigsaw's other accepted spelling and a swap row"] = (f =>
         {
-            f.Edit("word_jigsaw.xml", d => One(d, "//LoadData/Cat_1/DATA/Level_8").SetAttribute("Words", "GOAT-" + Word));
+            f.Edit("word_jigsaw.xml", d => One(d, "//LoadData/Cat_1/DATA/Level_5").SetAttribute("Words", "GOAT-" + Word));
             f.Edit("word_swap.xml", d => Nth(d, "//WordSwap/Level", 10).SetAttribute("Right2", Word));
-        }, [$"word_jigsaw.xml: level 8: answer {Word} is also an answer of word_swap.xml level 10"]),
+        }, [$"word_jigsaw.xml: level 5: answer {Word} is also an answer of word_swap.xml level 10"]),
 
         // A flow word is its pieces joined; a two-word emoji answer is the phrase, not its words.
         ["flow pieces, emoji answer, emoji phrase"] = (f =>

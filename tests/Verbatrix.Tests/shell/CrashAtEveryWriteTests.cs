@@ -56,8 +56,9 @@ public sealed class CrashAtEveryWriteTests : GameTest
     private static int Play(int cutAfter, out (int Coins, int Frontier) shown, string? folder = null)
     {
         CutStore? cut = null;
-        using var host = new GameHost(folder ?? Path.Combine(Path.GetTempPath(), "verbatrix-cut-" + Guid.NewGuid().ToString("N")),
-            wrapStore: s => cut = new CutStore(s));
+        // Without a folder of the caller's the host makes its own and removes it once it has closed (removing it
+        // before raced the analytics writer).
+        using var host = new GameHost(folder, wrapStore: s => cut = new CutStore(s));
         host.Prefs.SetInt(Keys.LevelCompleteMain, Level);
         host.Prefs.SetInt(Keys.CoinsMain, StartCoins);
         Open(host, Level, loadAds: true);
@@ -78,9 +79,7 @@ public sealed class CrashAtEveryWriteTests : GameTest
         d.Tap("WinButton");
         Assert.True(d.RunUntil(() => host.Journey.levelNumMain == Level + 1 && !host.Session.LevelWin.WonThisScene, 10), "the next level did not open");
         shown = (host.Session.Wallet.Balance, host.Prefs.GetInt(Keys.LevelCompleteMain));
-        var writes = cut.Writes;
-        if (folder == null) Directory.Delete(host.UserData, true);
-        return writes;
+        return cut.Writes;
     }
 
     private static (int Coins, int Frontier) Stored(string folder)

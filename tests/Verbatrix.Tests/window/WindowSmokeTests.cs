@@ -156,14 +156,14 @@ public sealed class WindowSmokeTests
         Directory.CreateDirectory(dir);
         try
         {
-            var shot = Path.Combine(dir, "frame.png");
             var game = Path.Combine(AppContext.BaseDirectory, "Verbatrix.dll");
             var script = Path.Combine(dir, "keys.sh");
             // Each key waits for the screen it is for: its line in the game's log file.
             var log = Path.Combine(dir, "verbatrix.log");
             File.WriteAllText(script, $$"""
                 #!/bin/sh
-                dotnet "{{game}}" --user-data "{{dir}}" --screenshot "{{shot}}" --after 40 > "{{dir}}/terminal.txt" 2>&1 &
+                dotnet "{{game}}" --user-data "{{dir}}" > "{{dir}}/terminal.txt" 2>&1 &
+                PID=$!
                 shown() { for i in $(seq 1 240); do grep -q "screen \"$1\" shown" "{{log}}" && return 0; sleep 0.25; done; return 1; }
                 shown HomeScene || exit 3
                 for i in $(seq 1 60); do WID=$(xdotool search --name Verbatrix | head -1); [ -n "$WID" ] && break; sleep 0.25; done
@@ -175,7 +175,9 @@ public sealed class WindowSmokeTests
                 sleep 3
                 xdotool key Return
                 shown "Word Flow" || exit 5
-                wait
+                # Closed as its close button closes it, once the level is open, rather than after a fixed time.
+                kill -TERM $PID
+                wait $PID
                 """);
             var (exit, stderr) = await RunScript(xvfb, script);
             Assert.True(exit == 0, $"exit code {exit}: {stderr}\n" + File.ReadAllText(log));

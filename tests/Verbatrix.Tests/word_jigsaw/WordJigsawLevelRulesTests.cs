@@ -25,6 +25,17 @@ public sealed class WordJigsawLevelRulesTests
         Level(d, n).SetAttribute("Break_Word", pieces);
     };
 
+    // The two levels trade places: the first keeps its number and takes the other's title, words and pieces.
+    private static Action<XmlDocument> Swap(int a, int b) => d =>
+    {
+        foreach (var attribute in new[] { "Level_Name", "Words", "Break_Word" })
+        {
+            var kept = Level(d, a).GetAttribute(attribute);
+            Level(d, a).SetAttribute(attribute, Level(d, b).GetAttribute(attribute));
+            Level(d, b).SetAttribute(attribute, kept);
+        }
+    };
+
     [Fact]
     public void The_shipped_file_passes_with_thirty_levels_each_solved_in_answer_order()
     {
@@ -56,8 +67,10 @@ public sealed class WordJigsawLevelRulesTests
         { "no word in piece order", SetLevel(4, "VIOLINS", "VI-O-LIN"), 4, "no accepted word equals the pieces joined in order (VIOLIN)" },
         { "word of fewer pieces", SetLevel(1, "DAFFODIL-DIL", "DAF-FO-DIL"), 1, "accepted word DIL can be traced with fewer pieces" },
         { "word the pieces cannot trace", SetLevel(1, "DAFFODIL-daffodil", "DAF-FO-DIL"), 1, "accepted word daffodil cannot be traced with the pieces" },
-        { "unfair", Set(8, "Words", "GOAT"), 8, "the pieces also spell the common word TOGA, which is not accepted" },
-        { "repeated answer", SetLevel(9, "CRAB", "C-R-A-B"), 9, "answer CRAB repeats level 7" },
+        { "unfair", Set(5, "Words", "GOAT"), 5, "the pieces also spell the common word TOGA, which is not accepted" },
+        { "repeated answer", SetLevel(9, "CRAB", "C-R-A-B"), 9, "answer CRAB repeats level 4" },
+        { "fewer pieces than the level before", Swap(6, 7), 7, "4 pieces of 4 letters after 5 pieces of 6 at level 6: easier than the level before" },
+        { "a shorter word in as many pieces", Swap(14, 15), 15, "5 pieces of 9 letters after 5 pieces of 10 at level 14: easier than the level before" },
         { "not a word", SetLevel(9, "FERZ", "F-E-R-Z"), 9, "answer FERZ is not in the word list" },
     };
 

@@ -12,9 +12,9 @@ public sealed class WordJigsawPlayTests : GameTest
 {
     // level, title shown, pictures of tiles 1..n
     [Theory]
-    [InlineData(1, "Garden", new[] { 1, 2, 6 })]
-    [InlineData(7, "Ocean", new[] { 1, 4, 5, 6 })]
-    [InlineData(13, "Insects", new[] { 1, 2, 3, 5, 6 })]
+    [InlineData(1, "Toys", new[] { 1, 2, 6 })]
+    [InlineData(4, "Ocean", new[] { 1, 4, 5, 6 })]
+    [InlineData(13, "Storm", new[] { 1, 2, 3, 5, 6 })]
     [InlineData(21, "Jungle", new[] { 1, 2, 3, 4, 5, 6 })]
     public void The_board_shows_the_level_and_deals_every_piece_onto_its_own_holder(int level, string title, int[] pictures)
     {
@@ -46,7 +46,7 @@ public sealed class WordJigsawPlayTests : GameTest
         for (int deal = 0; deal < 40; deal++)
         {
             var reading = string.Concat(Enumerable.Range(1, 3).OrderBy(t => host.Session.Game<WordJigsawState>().shufflePosition[t - 1]).Select(t => host.Session.Game<WordJigsawState>().WordsSplitArray[t - 1]));
-            Assert.NotEqual("DAFFODIL", reading);
+            Assert.NotEqual("BALL", reading);
             host.Engine.Scenes.LoadScene(WordJigsawScene.SceneName);
             host.Driver.Step(2);
         }
@@ -54,7 +54,7 @@ public sealed class WordJigsawPlayTests : GameTest
 
     [Theory]
     [InlineData(1)]
-    [InlineData(7)]
+    [InlineData(4)]
     [InlineData(13)]
     [InlineData(21)]
     public void A_right_trace_lays_the_word_out_wins_once_and_opens_the_popup_two_seconds_later(int level)
@@ -91,7 +91,7 @@ public sealed class WordJigsawPlayTests : GameTest
     [Fact]
     public void Any_accepted_word_is_right_and_is_laid_out_in_the_order_traced()
     {
-        using var host = Open(8);
+        using var host = Open(5);
         Assert.Equal(new[] { "GOAT", "TOGA" }, host.Session.Game<WordJigsawState>().WordsArray);
         Trace(host, 4, 2, 1, 3);
         Assert.True(host.Session.Game<WordJigsawState>().solved);
@@ -103,7 +103,7 @@ public sealed class WordJigsawPlayTests : GameTest
     [Fact]
     public void Every_piece_in_an_order_that_spells_another_real_word_wins_but_fewer_pieces_do_not()
     {
-        using var host = Open(12, coins: 500);          // CURD: C-U-R-D
+        using var host = Open(6, coins: 500);           // CURD: C-U-R-D
         Trace(host, 1, 2, 3);                           // CUR is a word, but not every piece
         Assert.Contains("wrong sound", host.Audio.OneShots);
         Assert.False(host.Session.Game<WordJigsawState>().solved);
@@ -111,7 +111,7 @@ public sealed class WordJigsawPlayTests : GameTest
         host.Audio.OneShots.Clear();
         Trace(host, 1, 3, 2, 4);                        // CRUD
         Assert.True(host.Session.Game<WordJigsawState>().solved);
-        Assert.Equal(73, host.Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(67, host.Prefs.GetInt(Keys.LevelCompleteMain));
         host.Driver.RunFor(0.6f);
         Assert.Contains("right sound", host.Audio.OneShots);
         Assert.DoesNotContain("wrong sound", host.Audio.OneShots);
@@ -120,7 +120,7 @@ public sealed class WordJigsawPlayTests : GameTest
 
     [Theory]
     [InlineData(1, new[] { 3, 1, 2 })]        // pieces of several letters: every piece counts, not every letter
-    [InlineData(7, new[] { 2, 1, 3, 4 })]
+    [InlineData(4, new[] { 2, 1, 3, 4 })]
     public void A_wrong_trace_of_every_piece_is_shown_for_a_second_then_the_pieces_go_back(int level, int[] order)
     {
         using var host = Open(level);
@@ -149,8 +149,8 @@ public sealed class WordJigsawPlayTests : GameTest
 
     [Theory]
     [InlineData(1, new[] { 1, 2 })]
-    [InlineData(1, new[] { 3 })]              // one piece of three letters on a three-piece board
-    [InlineData(7, new[] { 1, 2, 3 })]
+    [InlineData(13, new[] { 1, 2 })]          // LIGHT: five letters, a real word, but two pieces of five
+    [InlineData(4, new[] { 1, 2, 3 })]
     public void A_shorter_trace_only_sounds_wrong(int level, int[] order)
     {
         using var host = Open(level);
@@ -168,7 +168,7 @@ public sealed class WordJigsawPlayTests : GameTest
     [Fact]
     public void Tiles_traced_during_the_wrong_layout_stay_put_and_then_go_back()
     {
-        using var host = Open(7);
+        using var host = Open(4);
         var d = host.Driver;
         Trace(host, 2, 1, 3, 4);
         d.RunFor(0.4f);
@@ -190,13 +190,13 @@ public sealed class WordJigsawPlayTests : GameTest
     [Fact]
     public void A_right_trace_during_the_wrong_layout_pays_once_and_the_board_stays_solved()
     {
-        using var host = Open(7, coins: 300);
+        using var host = Open(4, coins: 300);
         var d = host.Driver;
         Trace(host, 2, 1, 3, 4);
         d.RunFor(0.4f);
         Trace(host, 1, 2, 3, 4);
         Assert.True(host.Session.Game<WordJigsawState>().solved);
-        Assert.Equal(68, host.Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(65, host.Prefs.GetInt(Keys.LevelCompleteMain));
         Assert.Equal(305, host.Prefs.GetInt(Keys.CoinsMain));
 
         // Past the moment the wrong word would have gone back: the word stays in the row, nothing is on.
@@ -206,9 +206,9 @@ public sealed class WordJigsawPlayTests : GameTest
         Assert.False(Interactable(host, "HintButton"));
         Trace(host, 1, 2, 3, 4);
         d.RunFor(1.2f);
-        Assert.Equal(68, host.Prefs.GetInt(Keys.LevelCompleteMain));
+        Assert.Equal(65, host.Prefs.GetInt(Keys.LevelCompleteMain));
         Assert.Equal(305, host.Prefs.GetInt(Keys.CoinsMain));
-        Assert.Equal((68, 8), (host.Journey.levelNumMain, host.Journey.levelNum));
+        Assert.Equal((65, 5), (host.Journey.levelNumMain, host.Journey.levelNum));
         Assert.Single(host.Engine.Find("popUp")!.Children, c => c.Name == "PopUp" && !c.IsDestroyed);
     }
 
@@ -240,7 +240,7 @@ public sealed class WordJigsawPlayTests : GameTest
     // level, answer slots used, the hint label's alignment
     [Theory]
     [InlineData(1, new[] { 2, 3, 4 }, TextAlign.Right)]
-    [InlineData(7, new[] { 2, 3, 4, 5 }, TextAlign.Center)]
+    [InlineData(4, new[] { 2, 3, 4, 5 }, TextAlign.Center)]
     public void Hints_show_the_pieces_in_answer_order_for_fifty_coins_then_press_for_free(int level, int[] slots, TextAlign align)
     {
         using var host = Open(level, coins: 50 * slots.Length + 70);
@@ -293,7 +293,7 @@ public sealed class WordJigsawPlayTests : GameTest
     // level, pieces, rotation step, presses that bring the layout back
     [Theory]
     [InlineData(1, 3, 2, 3)]
-    [InlineData(7, 4, 3, 4)]
+    [InlineData(4, 4, 3, 4)]
     [InlineData(13, 5, 3, 5)]
     [InlineData(21, 6, 4, 3)]
     public void Shuffle_turns_the_pieces_round_their_holders_by_the_step_for_their_number(int level, int n, int step, int period)
@@ -349,7 +349,7 @@ public sealed class WordJigsawPlayTests : GameTest
     public void A_replay_moves_on_without_paying()
     {
         using var host = Open(5, frontier: 80, coins: 400);
-        Trace(host, 1, 2, 3);
+        Trace(host, 1, 2, 3, 4);
         Assert.True(host.Session.Game<WordJigsawState>().solved);
         Assert.Equal(80, host.Prefs.GetInt(Keys.LevelCompleteMain));
         Assert.Equal(400, host.Prefs.GetInt(Keys.CoinsMain));

@@ -29,6 +29,9 @@ internal static class WordFlowFairness
         private readonly List<(ulong Mask, string Word, int[] Cells)> candidates = new();
         private readonly List<int>[] byCell;
         private readonly List<int> chosen = new();
+        // The search's hot loop reads these flat copies of the candidates' masks and of byCell.
+        private ulong[] masks = [];
+        private int[][] cellCandidates = [];
 
         public Search(WordFlowLevel level, IReadOnlySet<string> commonWords)
         {
@@ -82,6 +85,8 @@ internal static class WordFlowFairness
                     byCell[cell].Add(c);
                 }
             }
+            masks = candidates.Select(c => c.Mask).ToArray();
+            cellCandidates = byCell.Select(l => l.ToArray()).ToArray();
             return Cover(0);
         }
 
@@ -177,7 +182,11 @@ internal static class WordFlowFairness
             foreach (var cell in letterCells)
             {
                 if ((covered & (1UL << cell)) != 0) continue;
-                var count = byCell[cell].Count(c => (candidates[c].Mask & covered) == 0);
+                var count = 0;
+                foreach (var c in cellCandidates[cell])
+                {
+                    if ((masks[c] & covered) == 0) count++;
+                }
                 if (count < bestCount)
                 {
                     best = cell;
@@ -189,11 +198,11 @@ internal static class WordFlowFairness
             {
                 return Differs() ? Solvable() : null;
             }
-            foreach (var c in byCell[best])
+            foreach (var c in cellCandidates[best])
             {
-                if ((candidates[c].Mask & covered) != 0) continue;
+                if ((masks[c] & covered) != 0) continue;
                 chosen.Add(c);
-                var found = Cover(covered | candidates[c].Mask);
+                var found = Cover(covered | masks[c]);
                 chosen.RemoveAt(chosen.Count - 1);
                 if (found is not null) return found;
             }

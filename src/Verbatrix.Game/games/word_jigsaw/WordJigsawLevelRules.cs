@@ -22,6 +22,7 @@ internal static partial class WordJigsawLevelRules
         var answers = new Dictionary<string, int>(StringComparer.Ordinal);
         var found = 0;
         var clock = Stopwatch.StartNew();
+        (int Level, int Pieces, int Letters)? previous = null;
         // A repeated level is reported and its first copy is still checked, as the game plays that one.
         foreach (var (n, element, _) in NumberedLevels.Each(document, "Level_", LevelCount, faults))
         {
@@ -34,6 +35,12 @@ internal static partial class WordJigsawLevelRules
             var answer = string.Concat(level.Pieces);
             if (answers.TryGetValue(answer, out var earlier)) faults.Add(new LevelFault(n, $"answer {answer} repeats level {earlier}"));
             else answers[answer] = n;
+            // The journey gets harder, never easier: no fewer pieces than the level before, and with as many
+            // pieces no shorter word. Six one-letter pieces may follow a long word of five: six letters in any of
+            // 720 orders are the harder puzzle.
+            if (previous is { } p && p.Level == n - 1 && (level.Pieces.Count < p.Pieces || level.Pieces.Count == p.Pieces && answer.Length < p.Letters))
+                faults.Add(new LevelFault(n, $"{level.Pieces.Count} pieces of {answer.Length} letters after {p.Pieces} pieces of {p.Letters} at level {p.Level}: easier than the level before"));
+            previous = (n, level.Pieces.Count, answer.Length);
             if (level.Solve() == null) faults.Add(new LevelFault(n, "no order of the pieces traces an accepted word"));
         }
         return new LevelCheckReport(found, faults, clock.Elapsed);
