@@ -48,6 +48,18 @@ public sealed class Scheduler
 
     internal Scheduler(GameEngine engine) { _engine = engine; }
 
+    /// <summary>A live routine sleeps on a task that has not finished: work on another thread, which ends in real
+    /// time whatever the engine's clock says (hosts and tests on a manual clock wait for it).</summary>
+    public bool WaitingOnTasks
+    {
+        get
+        {
+            foreach (var r in _routines)
+                if (!r.Done && r.Awaiting is { IsCompleted: false }) return true;
+            return false;
+        }
+    }
+
     public int PendingCount => _calls.Count + _incomingCalls.Count + _routines.Count + _incomingRoutines.Count;
 
     /// <summary>Engine time of the earliest pending delayed call or routine wake (at or before now for a routine

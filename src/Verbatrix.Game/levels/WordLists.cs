@@ -8,6 +8,7 @@ public static class WordLists
     private static readonly Lazy<HashSet<string>> CommonWords = new(() => Load("common.txt"));
     private static readonly Lazy<HashSet<string>> BlockedWords = new(() => Load("blocked.txt"));
     private static readonly Lazy<BlockedLetters> BlockedTree = new(() => new BlockedLetters(BlockedWords.Value));
+    private static readonly Lazy<LetterSets> CommonSets = new(() => new LetterSets(CommonWords.Value));
 
     /// <summary>The folder holding the lists; tests and tools may point it elsewhere before first use.</summary>
     public static string Folder { get; } = Path.Combine(AppContext.BaseDirectory, "data", "words");
@@ -17,6 +18,10 @@ public static class WordLists
 
     /// <summary>Lower-case common words of three or more letters (fairness rules use it).</summary>
     public static IReadOnlySet<string> Common => CommonWords.Value;
+
+    /// <summary>The common words with the letters each one uses, for searches that ask which words a set of
+    /// tiles can make.</summary>
+    public static LetterSets CommonLetters => CommonSets.Value;
 
     /// <summary>Lower-case words no board may spell by chance, nor the game praise.</summary>
     public static IReadOnlySet<string> Blocked => BlockedWords.Value;

@@ -40,6 +40,14 @@ public sealed class StillScreenTests : GameTest
     private static void Settle(GameHost host)
     {
         host.Driver.RunPaced(20);
+        // Work on other threads (the promotion list read) ends in real time, whatever the manual clock says; its
+        // end asks for a frame, which a busy machine can otherwise put inside the still seconds measured next.
+        for (var i = 0; i < 400 && host.Engine.Scheduler.WaitingOnTasks; i++)
+        {
+            Thread.Sleep(25);
+            host.Driver.RunPaced(0.1f);
+        }
+        host.Driver.RunPaced(1);
         Assert.True(host.Engine.NextFrameDue > host.Engine.Time,
             $"\"{host.Engine.Scenes.ActiveSceneName}\" still moves after 20 s: {host.Engine.MovingBecause}");
     }

@@ -1,3 +1,5 @@
+using Verbatrix.Levels;
+
 namespace Verbatrix.Games.WordFlow;
 
 /// <summary>Looks for a way to cover a whole board with paths spelling words a player would try (the
@@ -8,6 +10,13 @@ internal static class WordFlowFairness
     /// <summary>A cover whose words differ from the listed ones, or null when every full cover spells
     /// exactly the listed words.</summary>
     public static WordFlowLevel? OtherCover(WordFlowLevel level, IReadOnlySet<string> commonWords)
+    {
+        ArgumentNullException.ThrowIfNull(commonWords);
+        return OtherCover(level, new LetterSets(commonWords));
+    }
+
+    /// <inheritdoc cref="OtherCover(WordFlowLevel, IReadOnlySet{string})"/>
+    public static WordFlowLevel? OtherCover(WordFlowLevel level, LetterSets commonWords)
     {
         ArgumentNullException.ThrowIfNull(level);
         ArgumentNullException.ThrowIfNull(commonWords);
@@ -33,7 +42,7 @@ internal static class WordFlowFairness
         private ulong[] masks = [];
         private int[][] cellCandidates = [];
 
-        public Search(WordFlowLevel level, IReadOnlySet<string> commonWords)
+        public Search(WordFlowLevel level, LetterSets commonWords)
         {
             this.level = level;
             grid = level.Grid;
@@ -55,7 +64,12 @@ internal static class WordFlowFairness
                 if (ch is >= 'A' and <= 'Z') available[ch - 'A']++;
             }
             // Filtered before upper-casing: most of the common list never fits and is not copied.
-            foreach (var word in commonWords.Where(w => Fits(w, available)).Select(w => w.ToUpperInvariant()).Concat(level.Words))
+            var letters = 0u;
+            for (var i = 0; i < 26; i++)
+            {
+                if (available[i] > 0) letters |= 1u << i;
+            }
+            foreach (var word in commonWords.Within(letters).Where(w => Fits(w, available)).Select(w => w.ToUpperInvariant()).Concat(level.Words))
             {
                 if (word.Length >= 3 && words.Add(word))
                 {

@@ -68,7 +68,7 @@ internal static partial class WordFlowLevelRules
                 continue;
             }
             clock.Restart();
-            var other = WordFlowFairness.OtherCover(level, WordLists.Common);
+            var other = WordFlowFairness.OtherCover(level, WordLists.CommonLetters);
             solveTime += clock.Elapsed;
             if (other is not null)
             {
