@@ -102,7 +102,7 @@ public static class Program
                     var folder = GameScenes.FreshUserData(frontier);
                     // A returning player's board: its tutorial was shown before.
                     if (GameModules.For(scene) is { } module) GameScenes.SetString(folder, module.TutorialKey, "done");
-                    try { rows[i + 1].Cores.Add(IdleCores(game, $"--user-data \"{folder}\" --seed 1 --scene \"{scene}\"", scene)); }
+                    try { rows[i + 1].Cores.Add(IdleCores(game, $"--user-data \"{folder}\" --seed 1 --scene \"{scene}\"", scene, Path.Combine(folder, "verbatrix.log"))); }
                     finally { GameScenes.Remove(folder); }
                 }
             }
@@ -281,7 +281,7 @@ public static class Program
 
     /// <summary>Starts a program, lets it settle, then reads how much processor time (in cores) it takes over
     /// <see cref="IdleSeconds"/> with nothing touched, and ends it.</summary>
-    private static double IdleCores(string dll, string arguments, string? scene)
+    private static double IdleCores(string dll, string arguments, string? scene, string? logFile = null)
     {
         var managed = dll.EndsWith(".dll", StringComparison.OrdinalIgnoreCase);
         var psi = new ProcessStartInfo(managed ? DotnetHost() : dll, managed ? $"\"{dll}\" {arguments}" : arguments)
@@ -306,7 +306,8 @@ public static class Program
             if (!p.HasExited) p.Kill();
             p.WaitForExit();
             // What was measured must be the screen asked for, not a popup or an error in front of it.
-            var log = output.Result + err.Result;
+            // The game tells its screens in its log file; the terminal stays quiet.
+            var log = output.Result + err.Result + (logFile != null && File.Exists(logFile) ? File.ReadAllText(logFile) : "");
             if (scene != null && !log.Contains($"screen \"{scene}\" shown", StringComparison.Ordinal))
                 throw new InvalidOperationException($"{dll} {arguments} never showed \"{scene}\": {log}");
             return used;
@@ -389,7 +390,7 @@ public static class Program
         public long Max, Ix, Id, Is, Min, Maj, Swap, In, Out, Snd, Rcv, Signals, Vcsw, Ivcsw;
     }
 
-    [DllImport("libc", EntryPoint = "getrusage")]
+    [DllImport("libc.so.6", EntryPoint = "getrusage")]
     private static extern int GetRUsage(int who, out RUsage usage);
 
     private static double ChildrenCpuSeconds()
