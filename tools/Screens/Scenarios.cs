@@ -25,6 +25,7 @@ internal static partial class Scenarios
              "wordflow_complete_reveal", "wordflow_complete_coins"], FreshInstall),
         new(["map_frontier150_from_home"], MapFrontier150),
         new(["wordflow_not_covered"], NotCovered),
+        new(["wordflow_level2_first_look", "wordflow_level2_solved"], WordFlowSecondLevel),
         new(["coin_popup_short", "rewarded_video_countdown"], ShortOfCoins),
         new(["double_coin_offer_level10", "interstitial"], DoubleCoinOffer),
         new(["rate_prompt_level13"], RatePrompt),
@@ -152,6 +153,19 @@ internal static partial class Scenarios
         Expect(d.RunUntil(() => d.IsShown("gridNotComplete"), 3), "the not-covered message did not show");
         d.RunFor(0.5f);
         shots.Take(host, "wordflow_not_covered");
+    }
+
+    // The second level follows the first's gentle start: short words, two empty tiles.
+    private static void WordFlowSecondLevel(Shots shots)
+    {
+        using var host = PastTheGate(frontier: 2, coins: 2505, wordFlowTutorialSeen: true);
+        var d = host.Driver;
+        ToMap(host);
+        OpenLevel(host, 2, WordFlowScene.SceneName);
+        shots.Take(host, "wordflow_level2_first_look");
+        foreach (var p in Solve(host)) { Draw(d, p); d.RunFor(0.3f); }
+        d.RunFor(0.2f);
+        shots.Take(host, "wordflow_level2_solved");
     }
 
     private static void ShortOfCoins(Shots shots)

@@ -24,7 +24,6 @@ internal static class Program
         {
             return 1;
         }
-        var rng = new Random(seed);
         var used = new HashSet<string>(StringComparer.Ordinal);
         // No answer of another game is met again here.
         foreach (var m in GameModules.All.Where(m => m.LevelFile != WordFlowLevelRules.FileName))
@@ -32,10 +31,19 @@ internal static class Program
             used.UnionWith(m.Answers(SafeXml.LoadFile(Path.Combine(Path.GetDirectoryName(output) ?? ".", m.LevelFile))).Select(a => a.Word));
         }
         var levels = new List<(string Theme, List<string[]> Words, List<List<(int Row, int Col)>> Cells, int Grid)>();
+        var fewestEmpty = 0;
         for (var n = 1; n <= WordFlowLevelRules.LevelCount; n++)
         {
             var theme = Themes.All[n - 1];
             var plan = LevelPlan.All[n - 1];
+            // Each level draws from its own stream, so mending one level leaves the others as they are.
+            var rng = new Random(seed + n);
+            // On a board of the same size a level has no fewer empty cells than the one before.
+            if (n > 1 && LevelPlan.All[n - 2].Grid != plan.Grid)
+            {
+                fewestEmpty = 0;
+            }
+            plan = plan with { MinEmpty = Math.Max(plan.MinEmpty, fewestEmpty) };
             // A theme that finds no fair board with the plan's word count gets one word fewer (longer words).
             // The first ten levels draw only common words; the rarer ones come later.
             var plain = n <= PlainLevels;
@@ -44,6 +52,7 @@ internal static class Program
             used.UnionWith(words.Select(w => string.Concat(w)));
             levels.Add((theme.Name, words, cells, plan.Grid));
             var empty = (plan.Grid * plan.Grid) - words.Sum(w => w.Length);
+            fewestEmpty = empty;
             Console.WriteLine($"{n,2} {plan.Grid}x{plan.Grid} {theme.Name,-10} empty {empty,2}: {string.Join(" ", words.Select(w => string.Concat(w)))}");
         }
 
@@ -143,7 +152,7 @@ internal static class Program
         // A board with no empty cell and no bend (the first) takes words one row long, so none turns a corner.
         var rowLong = plan.MaxEmpty == 0 && plan.Twists == 0;
         var pool = theme.Words.Except(theme.Required ?? [])
-            .Where(w => !used.Contains(w) && (!plain || WordLists.IsCommon(w)) && (!rowLong || Pieces(w).Length == plan.Grid))
+            .Where(w => !used.Contains(w) && (!plain || WordLists.IsCommon(w)) && Pieces(w).Length <= plan.MaxLength && (!rowLong || Pieces(w).Length == plan.Grid))
             .OrderBy(_ => rng.Next()).Select(Pieces).ToList();
         chosen.AddRange(pool.Take(count - chosen.Count));
         // Two three-letter words on a roomy board give the fairness proof (and a player) too many ways to cover it.

@@ -32,6 +32,19 @@ public sealed class LevelCheckerTests
         }
     }
 
+    // The two levels trade places, each keeping its number.
+    private static void SwapFlowLevels(XmlDocument document, int a, int b)
+    {
+        var first = (XmlElement)document.SelectSingleNode("//LoadData/Cat_1/DATA/Level_" + a)!;
+        var second = (XmlElement)document.SelectSingleNode("//LoadData/Cat_1/DATA/Level_" + b)!;
+        foreach (var name in new[] { "Level_Name", "Words", "Postion", "Grid" })
+        {
+            var kept = first.GetAttribute(name);
+            first.SetAttribute(name, second.GetAttribute(name));
+            second.SetAttribute(name, kept);
+        }
+    }
+
     [Fact]
     public void ShippedFilesPass()
     {
@@ -73,6 +86,10 @@ public sealed class LevelCheckerTests
             f => f.Edit(Flow, d => SetFlowLevel(d, 9, "A-B,C-D,E-F,G-H,I-J,K-L", "0_0-0_1,0_2-0_3,1_0-1_1,1_2-1_3,2_0-2_1,2_2-2_3", "5"))),
         ["paths cannot cover the board"] = ($"{Flow}: level 3: no set of paths spells every word and covers the whole board",
             f => f.Edit(Flow, d => SetFlowLevel(d, 3, "C-A-T,D-O-G", "0_1-0_2-0_3,1_0-2_0-3_0", "5"))),
+        ["a smaller board than the level before"] = ($"{Flow}: level 13: 5x5 with 5 empty cells after 6x6 with 7 at level 12: easier than the level before",
+            f => f.Edit(Flow, d => SwapFlowLevels(d, 12, 13))),
+        ["fewer empty cells than the level before"] = ($"{Flow}: level 23: 6x6 with 9 empty cells after 6x6 with 10 at level 22: easier than the level before",
+            f => f.Edit(Flow, d => SwapFlowLevels(d, 22, 23))),
         ["29 word flow levels"] = ($"{Flow}: level 30: Level_30 is missing",
             f => f.Edit(Flow, d => d.SelectSingleNode("//LoadData/Cat_1/DATA")!.RemoveChild(d.SelectSingleNode("//Level_30")!))),
         ["level listed twice"] = ($"{Flow}: level 5: Level_5 appears 2 times",

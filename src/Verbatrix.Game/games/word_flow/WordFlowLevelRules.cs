@@ -25,6 +25,7 @@ internal static partial class WordFlowLevelRules
         var solveTime = TimeSpan.Zero;
         var found = 0;
         var firstLevelOf = new Dictionary<string, int>(StringComparer.Ordinal);
+        (int Level, int Grid, int Empty)? previous = null;
         foreach (var (n, element, repeated) in NumberedLevels.Each(document, "Level_", LevelCount, faults))
         {
             found++;
@@ -50,6 +51,14 @@ internal static partial class WordFlowLevelRules
             {
                 continue;
             }
+            // The journey gets harder, never easier: no smaller board than the level before, and on a board of
+            // the same size no fewer empty cells to cover.
+            var empty = (level.Grid * level.Grid) - level.Cells.Count;
+            if (previous is { } p && p.Level == n - 1 && (level.Grid < p.Grid || (level.Grid == p.Grid && empty < p.Empty)))
+            {
+                faults.Add(new LevelFault(n, $"{level.Grid}x{level.Grid} with {empty} empty cells after {p.Grid}x{p.Grid} with {p.Empty} at level {p.Level}: easier than the level before"));
+            }
+            previous = (n, level.Grid, empty);
             var clock = Stopwatch.StartNew();
             var paths = WordFlowSolver.Solve(level);
             solveTime += clock.Elapsed;
