@@ -154,10 +154,10 @@ public sealed class GameEngine
     private bool _pictureKnown, _pictureWanted, _inFrame;
 
     /// <summary>A draw list was built; between frames it shows how the last frame ended.</summary>
-    internal void PictureBuilt(ulong picture)
+    internal void ListBuilt()
     {
         if (!_pictureWanted || _inFrame) return;
-        _lastPicture = picture;
+        _lastPicture = Render.Fingerprint;
         _pictureKnown = true;
         _pictureWanted = false;
     }
@@ -190,7 +190,7 @@ public sealed class GameEngine
     private string? WhatMoves()
     {
         // While something is live the next frame comes anyway, and the picture is not worked out for it here: a
-        // host that draws the frame builds it, and that picture is kept (see PictureBuilt). A frame nobody drew
+        // host that draws the frame builds it, and that picture is kept (see ListBuilt). A frame nobody drew
         // leaves the next one unable to compare, so that one counts as changed.
         if (LiveNow() is { } live) { _pictureWanted = true; return live; }
         if (Scheduler.NextDue() <= Time + 1e-6) { _pictureWanted = true; return "routine"; }

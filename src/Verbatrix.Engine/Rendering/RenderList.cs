@@ -77,21 +77,39 @@ public sealed class RenderList
             if (!root.ActiveSelf || root.PendingDestroy) continue;
             Visit(root, Matrix4x4.Identity, null, null, 0);
         }
-        _world.Sort((a, b) => a.Layer != b.Layer ? a.Layer.CompareTo(b.Layer) : a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Seq.CompareTo(b.Seq));
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_world).Sort(new WorldOrder());
         foreach (var w in _world) _commands.Add(w.Cmd);
         _groups.Sort((a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Seq.CompareTo(b.Seq));
         foreach (var g in _groups) { _commands.AddRange(g.Cmds); _hits.AddRange(g.Hits); }
         for (int i = 0; i < _commands.Count; i++) _commands[i].Owner.DrawOrder = 1_000_000 + i;
         AddFocusRing();
-        _fingerprint = FingerprintOf(_commands, _engine.Camera.Background);
-        _engine.PictureBuilt(_fingerprint);
+        // Worked out when asked for: the hit areas a press needs do not need it.
+        _fingerprintKnown = false;
+        _engine.ListBuilt();
     }
 
     /// <summary>A hash of everything the last list draws: equal from one frame to the next when the picture did
     /// not change, which is how a still screen is told from one that a behaviour moves by hand.</summary>
-    public ulong Fingerprint { get { EnsureBuilt(); return _fingerprint; } }
+    public ulong Fingerprint
+    {
+        get
+        {
+            EnsureBuilt();
+            if (!_fingerprintKnown) (_fingerprint, _fingerprintKnown) = (FingerprintOf(_commands, _engine.Camera.Background), true);
+            return _fingerprint;
+        }
+    }
 
     private ulong _fingerprint;
+    private bool _fingerprintKnown;
+
+    // Layer, then order, then the sequence number every entry has its own of: a total order, so the sort need
+    // not be stable.
+    private readonly struct WorldOrder : IComparer<(int Layer, int Order, long Seq, DrawCommand Cmd)>
+    {
+        public int Compare((int Layer, int Order, long Seq, DrawCommand Cmd) a, (int Layer, int Order, long Seq, DrawCommand Cmd) b) =>
+            a.Layer != b.Layer ? a.Layer.CompareTo(b.Layer) : a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Seq.CompareTo(b.Seq);
+    }
 
     private static ulong FingerprintOf(List<DrawCommand> commands, Color background)
     {

@@ -24,6 +24,8 @@ public sealed class AutoPlayRunner : GameBehaviour
     internal bool ByKeys;
     internal Action<int> Exit = _ => { };
     internal TextWriter Out = Console.Out;
+    // Where a failed run says why (a test hands its own writer: the process's error stream is shared).
+    internal TextWriter Err = Console.Error;
 
     private int _playing;
     private double _deadline, _mapDeadline, _stoppedAt = double.MaxValue;
@@ -32,7 +34,8 @@ public sealed class AutoPlayRunner : GameBehaviour
 
     /// <summary>Adds the runner to <paramref name="e"/> before the first scene is booted; <paramref name="exit"/>
     /// receives the run's exit code once.</summary>
-    public static AutoPlayRunner Attach(GameEngine e, int from, int to, int pace, Action<int> exit, TextWriter? output = null, bool keys = false)
+    public static AutoPlayRunner Attach(GameEngine e, int from, int to, int pace, Action<int> exit, TextWriter? output = null, bool keys = false,
+        TextWriter? errors = null)
     {
         ArgumentNullException.ThrowIfNull(e);
         // Only a store that has never been played in: a player's own progress is never moved.
@@ -40,7 +43,7 @@ public sealed class AutoPlayRunner : GameBehaviour
         if (from > 1 && !prefs.HasKey(Keys.LevelCompleteMain)) prefs.SetInt(Keys.LevelCompleteMain, from);
         var o = e.Create("AutoPlayRunner");
         e.DontDestroyOnLoad(o);
-        var runner = o.AddComponent(new AutoPlayRunner { From = from, To = to, Pace = Math.Max(1, pace), Exit = exit, Out = output ?? Console.Out, ByKeys = keys });
+        var runner = o.AddComponent(new AutoPlayRunner { From = from, To = to, Pace = Math.Max(1, pace), Exit = exit, Out = output ?? Console.Out, Err = errors ?? Console.Error, ByKeys = keys });
         e.Scenes.ActiveSceneChanged += (_, next) => runner.SceneStarted(next.Name);
         return runner;
     }
@@ -91,7 +94,7 @@ public sealed class AutoPlayRunner : GameBehaviour
         if (_finished) return;
         _finished = true;
         StopAllCoroutines();
-        if (message != null) Console.Error.WriteLine("autoplay: " + message);
+        if (message != null) Err.WriteLine("autoplay: " + message);
         Engine.Input.SetScriptedPointer(Engine.Input.MousePosition, false);
         Exit(code);
     }

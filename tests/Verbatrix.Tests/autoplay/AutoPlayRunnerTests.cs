@@ -6,6 +6,7 @@ using Verbatrix.Shell;
 
 namespace Verbatrix.Tests.AutoPlay;
 
+[RunsLong]
 public sealed class AutoPlayRunnerTests : GameTest
 {
     [Fact]
@@ -69,15 +70,9 @@ public sealed class AutoPlayRunnerTests : GameTest
         if (saved is { } f) host.Prefs.SetInt(Keys.LevelCompleteMain, f);
         var output = new StringWriter();
         int? code = null;
-        var stdErr = Console.Error;
-        Console.SetError(TextWriter.Null);
-        try
-        {
-            AutoPlayRunner.Attach(host.Engine, 91, 91, 1, c => code ??= c, output);
-            host.Boot("HomeScene");
-            host.Driver.RunUntil(() => code != null, 200);
-        }
-        finally { Console.SetError(stdErr); }
+        AutoPlayRunner.Attach(host.Engine, 91, 91, 1, c => code ??= c, output, errors: TextWriter.Null);
+        host.Boot("HomeScene");
+        host.Driver.RunUntil(() => code != null, 200);
 
         Assert.True(code == exit, $"exit {code}; output:\n{output}");
         Assert.Equal(frontierAfter, host.Prefs.GetInt(Keys.LevelCompleteMain));
@@ -132,15 +127,9 @@ public sealed class AutoPlayRunnerTests : GameTest
     {
         int? code = null;
         var errors = new StringWriter();
-        var stdErr = Console.Error;
-        Console.SetError(errors);
-        try
-        {
-            AutoPlayRunner.Attach(host.Engine, level, level, 1, c => code ??= c);
-            host.Boot(scene);
-            host.Driver.RunUntil(() => code != null, 200);
-        }
-        finally { Console.SetError(stdErr); }
+        AutoPlayRunner.Attach(host.Engine, level, level, 1, c => code ??= c, TextWriter.Null, errors: errors);
+        host.Boot(scene);
+        host.Driver.RunUntil(() => code != null, 200);
         return (code, errors.ToString());
     }
 }

@@ -12,6 +12,7 @@ namespace Verbatrix.Tests.AutoPlay;
 /// as its own session on a thread of this process (sessions share nothing), one run per stretch of games that
 /// have a scene, each game's levels dealt from the state the games before it left. One run of the real
 /// executable in a child process checks the same from the outside.</summary>
+[RunsLong]
 public sealed class SeedSweepTests
 {
     /// <summary>How many seeds (1..N) the sweep plays; VERBATRIX_AUTOPLAY_SEEDS sets another count.</summary>

@@ -12,6 +12,7 @@ namespace Verbatrix.Tests.Journey;
 /// <summary>The whole road from a fresh install: the home screen's privacy gate and play button, the map, level 1
 /// pressed on its button, then every level won in order by the built-in players through real pointer input, with
 /// everything the completion sequence does on the way, to the completed map and a replay of the last level.</summary>
+[RunsLong]
 public sealed class JourneyTests : GameTest
 {
     private sealed record SceneStart(string Scene, int LevelMain, int LevelInGame, string GameName, bool Curtain, double Time, int Coins, int Frontier);

@@ -6,6 +6,7 @@ using Verbatrix.Storm;
 
 namespace Verbatrix.Tests.Storm;
 
+[RunsLong]
 public sealed class StormTests : GameTest
 {
     public static TheoryData<string> Games()

@@ -4,6 +4,7 @@ using Verbatrix.Hosting;
 namespace Verbatrix.Tests.Window;
 
 /// <summary>The real game in a real window (under Xvfb when there is no display) saves a real frame.</summary>
+[RunsLong]
 public sealed class WindowSmokeTests
 {
     private static string? OnPath(string tool) =>

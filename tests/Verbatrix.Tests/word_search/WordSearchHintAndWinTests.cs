@@ -12,6 +12,7 @@ using SearchBoard = Verbatrix.Games.WordSearch.WordSearch;
 
 namespace Verbatrix.Tests.WordSearch;
 
+[RunsLong]
 public sealed class WordSearchHintAndWinTests : GameTest
 {
     [Fact]
