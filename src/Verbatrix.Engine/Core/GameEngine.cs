@@ -113,7 +113,7 @@ public sealed class GameEngine
     /// events; keys (handlers, then the focus ring); queued
     /// notifications; scene-start steps of new behaviours, then every-frame steps in creation order; due
     /// delayed calls and routines; tweens; animators and their events; trigger contacts; destroys; a
-    /// requested scene load; the draw list.</summary>
+    /// requested scene load; the draw list marked out of date (built when it is next asked for).</summary>
     public void Frame()
     {
         _inFrame = true;
