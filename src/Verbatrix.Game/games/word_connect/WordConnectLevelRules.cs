@@ -70,7 +70,7 @@ internal static class WordConnectLevelRules
             var tiles = (w1 + w2).ToLowerInvariant();
             var lengths = new HashSet<int> { w1.Length, w2.Length };
             var answers = new HashSet<string> { w1.ToLowerInvariant(), w2.ToLowerInvariant() };
-            var others = WordLists.Common.Where(w => lengths.Contains(w.Length) && !answers.Contains(w) && WordConnectSolver.LettersInside(w, tiles))
+            var others = WordLists.CommonLetters.MadeFrom(tiles).Where(w => lengths.Contains(w.Length) && !answers.Contains(w))
                 .Order(StringComparer.Ordinal).ToList();
             yield return $"level {i + 1} \"{levels[i].GetAttribute("Level_Name")}\" {w1} + {w2}: {others.Count} other common words of {string.Join(" or ", lengths.Order())} letters"
                 + (others.Count > 0 ? ": " + string.Join(" ", others) : "");

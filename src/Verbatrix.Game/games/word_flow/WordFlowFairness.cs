@@ -57,19 +57,9 @@ internal static class WordFlowFairness
             regionsOf = EmptyRegionsAround();
             listed = level.Words.Order(StringComparer.Ordinal).ToList();
 
-            // Only words whose letters the board holds can be spelled on it.
-            var available = new int[26];
-            foreach (var ch in string.Concat(pieces))
-            {
-                if (ch is >= 'A' and <= 'Z') available[ch - 'A']++;
-            }
-            // Filtered before upper-casing: most of the common list never fits and is not copied.
-            var letters = 0u;
-            for (var i = 0; i < 26; i++)
-            {
-                if (available[i] > 0) letters |= 1u << i;
-            }
-            foreach (var word in commonWords.Within(letters).Where(w => Fits(w, available)).Select(w => w.ToUpperInvariant()).Concat(level.Words))
+            // Only words whose letters the board holds can be spelled on it; upper-cased after that choice, since most
+            // of the common list never fits.
+            foreach (var word in commonWords.MadeFrom(string.Concat(pieces)).Select(w => w.ToUpperInvariant()).Concat(level.Words))
             {
                 if (word.Length >= 3 && words.Add(word))
                 {
@@ -102,20 +92,6 @@ internal static class WordFlowFairness
             masks = candidates.Select(c => c.Mask).ToArray();
             cellCandidates = byCell.Select(l => l.ToArray()).ToArray();
             return Cover(0);
-        }
-
-        private static bool Fits(string word, int[] available)
-        {
-            Span<int> need = stackalloc int[26];
-            foreach (var ch in word)
-            {
-                var i = (ch | 0x20) - 'a';
-                if (i is < 0 or >= 26 || ++need[i] > available[i])
-                {
-                    return false;
-                }
-            }
-            return true;
         }
 
         // For each cell, the empty regions (connected groups of empty cells) it touches, as bits.
