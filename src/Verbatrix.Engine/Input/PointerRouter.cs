@@ -25,6 +25,18 @@ public sealed class PointerRouter
     /// <summary>True while the pointer rests, unpressed, over something that reacts to hover (a button).</summary>
     public bool HoveringControl => _hoverHandler != null;
 
+    /// <summary>What lies under the pointer may differ from the last frame's: it moved, was pressed or released, or
+    /// the draw list is built for the scene as it is (a host that draws every frame). A resting pointer over a scene
+    /// nobody drew since is not looked at again, so a run that draws nothing (headless) builds no list for hover.</summary>
+    public bool UnderPointerMayHaveChanged
+    {
+        get
+        {
+            var input = _engine.Input;
+            return input.WentDown || input.WentUp || input.MousePosition != input.PreviousMousePosition || _engine.Render.Current;
+        }
+    }
+
     internal void Process()
     {
         var input = _engine.Input;
@@ -33,10 +45,7 @@ public sealed class PointerRouter
         _data.Delta = pos - input.PreviousMousePosition;
 
         // Hover and the wheel: a mouse's own signals, beside the touch-like routing below.
-        // A resting pointer's hover changes only with what is drawn under it. A host that draws every frame has the
-        // draw list built already; one that draws nothing (a headless run) looks again only when the pointer moves,
-        // rather than building a list for every frame just for this.
-        if ((!input.Held || input.WentDown) && (input.WentDown || pos != input.PreviousMousePosition || _engine.Render.Current))
+        if ((!input.Held || input.WentDown) && UnderPointerMayHaveChanged)
         {
             var over = input.WentDown || input.TouchCount > 1 ? null : FindHandler<IHoverHandler>(_engine.Physics.PointerTarget(pos));
             if (over != _hoverHandler)

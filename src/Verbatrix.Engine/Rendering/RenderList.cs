@@ -36,10 +36,8 @@ public sealed class RenderList
     /// <summary>The scene changed (a frame ran): the next question builds the list again.</summary>
     internal void Invalidate() => _stale = true;
 
-    /// <summary>The list is built for the scene as it is (no frame ran since): a host that draws every frame has
-    /// it so while behaviours run; a headless run mostly does not, and hover-like looks can wait for the pointer to
-    /// move rather than build a list just for them.</summary>
-    public bool Current => !_stale;
+    /// <summary>The list is built for the scene as it is (no frame ran since).</summary>
+    internal bool Current => !_stale;
 
     internal void EnsureBuilt()
     {

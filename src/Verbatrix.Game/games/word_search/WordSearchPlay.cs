@@ -101,13 +101,9 @@ public sealed partial class WordSearch
     // The tile under a mouse that is not pressed grows a little, so the desktop pointer shows what a press would take.
     private Letters? _hovered;
 
-    private Vector2 _hoverAt = new(float.NaN);
-
     private void Hover(InputState input)
     {
-        // A resting pointer over a board drawn as it was: nothing new under it.
-        if (input.MousePosition == _hoverAt && !input.WentUp && !Engine.Render.Current) return;
-        _hoverAt = input.MousePosition;
+        if (!Engine.Pointer.UnderPointerMayHaveChanged) return;
         Letters? under = null;
         if (built && !won && !input.GetMouseButton(0) && Engine.Physics.PointerTarget(input.MousePosition) == null
             && Engine.Physics.Raycast(input.MousePosition) is { } h)
