@@ -48,17 +48,20 @@ public sealed class Scheduler
 
     internal Scheduler(GameEngine engine) { _engine = engine; }
 
-    /// <summary>A live routine sleeps on a task that has not finished: work on another thread, which ends in real
-    /// time whatever the engine's clock says (hosts and tests on a manual clock wait for it).</summary>
+    /// <summary>A routine sleeps on a task whose end has not yet asked for its frame: work on another thread, which
+    /// ends in real time whatever the engine's clock says (hosts and tests on a manual clock wait for it).</summary>
     public bool WaitingOnTasks
     {
         get
         {
-            foreach (var r in _routines)
-                if (!r.Done && r.Awaiting is { IsCompleted: false }) return true;
-            return false;
+            _wakeCalls.RemoveAll(t => t.IsCompleted);
+            return _wakeCalls.Count > 0;
         }
     }
+
+    // Each task's end asking for a frame: it runs just after the task ends, possibly after the routine went on (or
+    // finished), so it is followed on its own.
+    private readonly List<Task> _wakeCalls = new();
 
     public int PendingCount => _calls.Count + _incomingCalls.Count + _routines.Count + _incomingRoutines.Count;
 
@@ -180,8 +183,9 @@ public sealed class Scheduler
                     co.Awaiting = task;
                     co.WakeAt = double.PositiveInfinity;
                     co.WakeFrame = _engine.FrameCount + 1;
-                    task.ContinueWith(static (_, engine) => ((GameEngine)engine!).RequestFrame(), _engine,
+                    var wake = task.ContinueWith(static (_, engine) => ((GameEngine)engine!).RequestFrame(), _engine,
                         CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+                    _wakeCalls.Add(wake);
                     return;
                 default:
                     co.WakeAt = 0;
