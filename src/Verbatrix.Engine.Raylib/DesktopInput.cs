@@ -14,24 +14,24 @@ internal sealed class DesktopInput : IDisposable
     private Task<(RawButtons? Raw, string? Why)>? _opening;
     private RawButtons? _raw;
     private int _escapes, _fullscreenToggles;
-    private bool _backShown, _rawMoves;
+    private bool _backShown, _rawMoves, _listening;
     // Where the window's inside sits on the screen, read once a frame (it is a round trip to the X server).
     private Vector2 _windowAt;
     private float _scroll;
     private readonly List<KeyPress> _keys = new();
     private static readonly IReadOnlyList<KeyboardKey> Repeating = [KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Up, KeyboardKey.Down, KeyboardKey.Backspace];
 
-    /// <param name="rawButtons">The raw button listener being opened (<see cref="OpenRawButtons"/>); it is used
-    /// from the first poll after it is ready, so opening it never holds up a frame.</param>
-    public DesktopInput(ILog log, Task<(RawButtons? Raw, string? Why)> rawButtons)
-    {
-        _log = log;
-        _opening = rawButtons;
-    }
+    public DesktopInput(ILog log) => _log = log;
 
-    /// <summary>Opens the raw button listener on a worker (its own X connection takes ~10 ms to set up).</summary>
-    public static Task<(RawButtons? Raw, string? Why)> OpenRawButtons() =>
-        Task.Run(() => (RawButtons.TryStart(out var why), why));
+    /// <summary>Starts opening the raw button listener on a worker (its own X connection takes ~10 ms to set up);
+    /// it is used from the first poll after it is ready, so opening it never holds up a frame, and polling alone
+    /// serves until then. Once only.</summary>
+    public void ListenForRawButtons()
+    {
+        if (_listening) return;
+        _listening = true;
+        _opening = Task.Run(() => (RawButtons.TryStart(out var why), why));
+    }
 
     /// <summary>Reads what arrived since the last poll.</summary>
     public void Sample()
@@ -119,10 +119,6 @@ internal sealed class DesktopInput : IDisposable
         }
         return (pointer, back, scroll, toggle);
     }
-
-    /// <summary>Closes a listener opened for a window that never ran.</summary>
-    public static void Discard(Task<(RawButtons? Raw, string? Why)> opening) =>
-        opening.ContinueWith(t => t.Result.Raw?.Dispose(), TaskScheduler.Default);
 
     private void Adopt(Task<(RawButtons? Raw, string? Why)> opened)
     {

@@ -258,18 +258,20 @@ internal static unsafe class PictureDecoding
     }
 }
 
-/// <summary>The pictures of the first frame and the font, decoded on worker threads while the window opens.</summary>
+/// <summary>The font and the pictures of the first frame, decoded on a worker while the window opens: one worker, in
+/// the order they are drawn. (A worker each made a dozen threads, each with its own fresh memory arena: ~3 ms more
+/// processor time at start, for a window that takes longer to open than the whole sequence.)</summary>
 internal sealed class StartupPictures
 {
     private readonly Dictionary<string, Task<RImage?>> _pictures = new(StringComparer.Ordinal);
 
     public Task<PictureDecoding.FontBake?>? Font { get; private set; }
 
-    /// <summary>Starts decoding everything the engine's current draw list shows, and the font; pictures are
+    /// <summary>Starts baking the font, then decoding everything the engine's current draw list shows; pictures are
     /// judged for mipmaps at the size they will be drawn, <paramref name="scale"/> pixels per design unit.</summary>
     public static StartupPictures Begin(GameEngine engine, string fontPath, int fontSize, int[] codepoints, float scale = 1)
     {
-        var p = new StartupPictures { Font = Task.Run(() => PictureDecoding.BakeFont(fontPath, fontSize, codepoints)) };
+        var p = new StartupPictures();
         // Half size only if every drawing of it allows it; then mipmaps if any drawing of that size needs them.
         var wanted = new Dictionary<string, (string Path, int W, int H, bool Half, bool Mipmaps)>(StringComparer.Ordinal);
         foreach (var cmd in engine.Render.Commands)
@@ -286,9 +288,28 @@ internal sealed class StartupPictures
             var small = PictureDecoding.NeedsMipmaps(cmd.Size * scale, w.Half ? w.W / 2 : w.W, w.Half ? w.H / 2 : w.H);
             if (small) wanted[cmd.Picture] = w with { Mipmaps = true };
         }
+        var font = new TaskCompletionSource<PictureDecoding.FontBake?>();
+        p.Font = font.Task;
+        var decoded = new List<(TaskCompletionSource<RImage?> Result, string Path, bool Mipmaps, bool Half)>();
         foreach (var (name, w) in wanted)
-            p._pictures[name] = Task.Run(() => PictureDecoding.Decode(w.Path, w.Mipmaps, w.Half));
+        {
+            var result = new TaskCompletionSource<RImage?>();
+            p._pictures[name] = result.Task;
+            decoded.Add((result, w.Path, w.Mipmaps, w.Half));
+        }
+        // The font first: the renderer takes it before it draws anything.
+        _ = Task.Run(() =>
+        {
+            Settle(font, () => PictureDecoding.BakeFont(fontPath, fontSize, codepoints));
+            foreach (var d in decoded) Settle(d.Result, () => PictureDecoding.Decode(d.Path, d.Mipmaps, d.Half));
+        });
         return p;
+    }
+
+    private static void Settle<T>(TaskCompletionSource<T> result, Func<T> work)
+    {
+        try { result.SetResult(work()); }
+        catch (Exception e) { result.SetException(e); }
     }
 
     /// <summary>The decoded picture if it was started here (the caller owns it from now on).</summary>

@@ -30,8 +30,6 @@ public sealed class RaylibHost
 
         // Before any worker loads a picture: the library's notes of each file loaded are not for the terminal.
         SetTraceLogLevel(TraceLogLevel.Warning);
-        var rawButtons = DesktopInput.OpenRawButtons();
-        var icon = options.IconPath is { } iconPath && File.Exists(iconPath) ? Task.Run(() => PictureDecoding.Decode(iconPath, mipmaps: false)) : null;
         var prepared = Task.Run(() =>
         {
             var e = start();
@@ -47,11 +45,6 @@ public sealed class RaylibHost
         InitWindow(Math.Max(1, options.WindowWidth), Math.Max(1, options.WindowHeight), options.Title);
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
-        if (icon?.GetAwaiter().GetResult() is { } iconImage)
-        {
-            SetWindowIcon(iconImage);
-            UnloadImage(iconImage);
-        }
         if (options.ScreenshotPath == null) PlaceWindow(options.WindowStateFile);
         // Frames are paced here rather than by the library, so input is polled every millisecond in between.
         SetTargetFPS(0);
@@ -62,11 +55,10 @@ public sealed class RaylibHost
         try { (made, pictures, ownAudio) = prepared.GetAwaiter().GetResult(); }
         catch
         {
-            DesktopInput.Discard(rawButtons);
             CloseWindow();
             throw;
         }
-        if (made is not { } engine) { DesktopInput.Discard(rawButtons); CloseWindow(); return 1; }
+        if (made is not { } engine) { CloseWindow(); return 1; }
 
         var designW = Math.Max(1, (int)MathF.Round(engine.Camera.ScreenWidth));
         var designH = Math.Max(1, (int)MathF.Round(engine.Camera.ScreenHeight));
@@ -80,7 +72,7 @@ public sealed class RaylibHost
         var clock = Stopwatch.StartNew();
         var frameTime = options.TargetFps > 0 ? 1.0 / options.TargetFps : 0;
         var nextFrame = 0.0;
-        var input = new DesktopInput(engine.Log, rawButtons);
+        var input = new DesktopInput(engine.Log);
         var handCursor = false;
         long index = 0;
         try
@@ -89,6 +81,9 @@ public sealed class RaylibHost
             {
                 if (WindowShouldClose() || engine.QuitRequested) break;
                 if (options.ShouldQuit != null && options.ShouldQuit()) break;
+                // What the first frame does without waits until it is on screen: nobody clicks before they see it,
+                // and the window's icon a frame late is not seen.
+                if (index == 1) AfterFirstFrame(input, options);
 
                 watch.Restart();
                 var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), designW, designH);
@@ -158,7 +153,8 @@ public sealed class RaylibHost
                 try { engine.Audio.Update(); }
                 catch (Exception e) { engine.Log.Once("audio-update", $"sound update failed: {e.GetType().Name}: {e.Message}"); }
                 if (index == 0) renderer.ForgetStartupPictures();
-                options.AfterFrame?.Invoke(new RaylibFrameInfo(index++, work));
+                options.AfterFrame?.Invoke(new RaylibFrameInfo(index, work));
+                index++;
                 if (shotPath != null) break;
 
                 // Until the next frame is due, keep taking input so nothing quick falls between two frames.
@@ -171,7 +167,8 @@ public sealed class RaylibHost
                     Thread.Sleep(left > 0.002 ? 1 : 0);
                     PollInputEvents();
                 } while (true);
-                if (!options.DrawEveryFrame && WaitWhileStill(engine, input, options, clock)) nextFrame = clock.Elapsed.TotalSeconds;
+                // The second frame comes at once, still screen or not: it starts what the first left for later.
+                if (!options.DrawEveryFrame && index > 1 && WaitWhileStill(engine, input, options, clock)) nextFrame = clock.Elapsed.TotalSeconds;
             }
         }
         finally
@@ -191,6 +188,16 @@ public sealed class RaylibHost
             CloseWindow();
         }
         return result;
+    }
+
+    private static void AfterFirstFrame(DesktopInput input, RaylibHostOptions options)
+    {
+        input.ListenForRawButtons();
+        if (options.IconPath is { } iconPath && File.Exists(iconPath) && PictureDecoding.Decode(iconPath, mipmaps: false) is { } icon)
+        {
+            SetWindowIcon(icon);
+            UnloadImage(icon);
+        }
     }
 
     /// <summary>While nothing on screen moves, waits without frames (and so without drawing) until input arrives,
