@@ -6,7 +6,9 @@ set -euo pipefail
 
 ROOT="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
 OUT="${1:-$ROOT/data/pictures}"
-IM="${CONVERT:-convert}"  # ImageMagick 6: apt-get install -y imagemagick
+IM="${CONVERT:-convert}"  # ImageMagick 6 and OptiPNG: apt-get install -y imagemagick optipng
+# shellcheck source=../pictures/store_png.sh
+source "$ROOT/tools/pictures/store_png.sh"
 WORK="$(mktemp -d)"
 trap 'rm -rf "$WORK"' EXIT
 mkdir -p "$OUT"
@@ -32,7 +34,7 @@ piece() { # index left right top bottom
         \( -size 240x240 xc:"#D4D4D4" "$WORK/mask.png" -alpha off -compose CopyOpacity -composite -geometry +0+7 \) -compose over -composite \
         \( -size 240x240 gradient:"#FFFFFF-#F1F1F1" "$WORK/mask.png" -alpha off -compose CopyOpacity -composite \) -compose over -composite \
         "$WORK/p.png"
-    "$IM" "$WORK/p.png" -depth 8 -strip -define png:color-type=6 -define png:exclude-chunks=date,time "$OUT/cube_$n.png"
+    store_png "$WORK/p.png" "$OUT/cube_$n.png"
 }
 
 for i in 1 2 3 4 5 6; do

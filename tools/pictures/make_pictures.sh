@@ -80,9 +80,11 @@ glyph() {
     finish "$WORK/g.png" "$name"
 }
 
-# Writes an 8-bit RGBA PNG without metadata so reruns give the same bytes.
+# shellcheck source=store_png.sh
+source "$ROOT/tools/pictures/store_png.sh"
+
 finish() {
-    "$IM" "$1" -depth 8 -strip -define png:color-type=6 -define png:exclude-chunks=date,time "$OUT/$2.png"
+    store_png "$1" "$OUT/$2.png"
 }
 
 # ---------------------------------------------------------------- tiles
@@ -437,8 +439,8 @@ background() { # name top bottom seed
     "$IM" -size 540x960 "gradient:$top-$bottom" \
         \( -size 540x960 xc:none -draw "$circles" -channel A -blur 0x5 +channel \) -compose over -composite \
         \( -size 540x960 radial-gradient:"rgba(255,255,255,0.10)-rgba(255,255,255,0)" \) -compose over -composite \
-        -alpha off -depth 8 -strip -define png:exclude-chunks=date,time -define png:compression-level=9 \
-        "$OUT/$name.png"
+        -alpha off "$WORK/bg.png"
+    store_png "$WORK/bg.png" "$OUT/$name.png"
 }
 background bg_home "$INDIGO_DEEP" "#6A4FB0" 3
 background bg_map "$INDIGO_DEEP" "#2F7F8F" 5
