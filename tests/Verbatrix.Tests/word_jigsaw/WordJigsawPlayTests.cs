@@ -237,11 +237,11 @@ public sealed class WordJigsawPlayTests : GameTest
         Assert.True(host.Session.Game<WordJigsawState>().solved);
     }
 
-    // level, answer slots used, the hint label's alignment
+    // level, answer slots used (three pieces, then four)
     [Theory]
-    [InlineData(1, new[] { 2, 3, 4 }, TextAlign.Right)]
-    [InlineData(4, new[] { 2, 3, 4, 5 }, TextAlign.Center)]
-    public void Hints_show_the_pieces_in_answer_order_for_fifty_coins_then_press_for_free(int level, int[] slots, TextAlign align)
+    [InlineData(1, new[] { 2, 3, 4 })]
+    [InlineData(4, new[] { 2, 3, 4, 5 })]
+    public void Hints_show_the_pieces_in_answer_order_for_fifty_coins_then_press_for_free(int level, int[] slots)
     {
         using var host = Open(level, coins: 50 * slots.Length + 70);
         var d = host.Driver;
@@ -254,7 +254,9 @@ public sealed class WordJigsawPlayTests : GameTest
             var label = host.Engine.Find("empty-box" + slots[h])!.GetComponentInChildren<TextLabel>()!;
             Assert.True(label.Enabled);
             Assert.Equal(pieces[h], label.Text);
-            Assert.Equal(align, label.Align);
+            // The piece's text sits centered where the piece itself will land.
+            Assert.Equal(TextAlign.Center, label.Align);
+            Assert.Equal(host.Session.Game<WordJigsawState>().JigSawScript!.SlotPosition(h + 1).X, label.GameObject.Position.X, 0.5f);
             Assert.True(host.Engine.Find("empty-box" + slots[h])!.FindChild("HintMark")!.ActiveSelf);
             if (h + 1 < slots.Length)
                 Assert.False(host.Engine.Find("empty-box" + slots[h + 1])!.GetComponentInChildren<TextLabel>()!.Enabled);

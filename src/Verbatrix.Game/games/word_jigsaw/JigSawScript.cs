@@ -311,8 +311,9 @@ public sealed class JigSawScript : WordJigsawBehaviour, IPointerDownHandler, IPo
         var label = slot?.GetComponentInChildren<TextLabel>();
         if (label != null)
         {
+            // Centered on every row: the slots themselves stand where their pieces land, so the label needs no nudge.
             label.Enabled = true;
-            if (n is 3 or 5) label.Align = TextAlign.Right;
+            label.Align = TextAlign.Center;
             label.Text = State.WordsSplitArray[State.hintCount];
         }
         if (slot != null) WordJigsawScene.MarkHinted(slot);
