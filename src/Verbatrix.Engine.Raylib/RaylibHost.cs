@@ -81,8 +81,8 @@ public sealed class RaylibHost
             {
                 if (WindowShouldClose() || engine.QuitRequested) break;
                 if (options.ShouldQuit != null && options.ShouldQuit()) break;
-                // What the first frame does without waits until it is on screen: nobody clicks before they see it,
-                // and the window's icon a frame late is not seen.
+                // Work the first frame can do without waits until that frame is on screen: nobody clicks before
+                // they see it, and a window icon that comes a frame late is not noticed.
                 if (index == 1) AfterFirstFrame(input, options);
 
                 watch.Restart();
