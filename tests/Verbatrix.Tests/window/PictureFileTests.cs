@@ -1,5 +1,3 @@
-using System.Buffers.Binary;
-using System.IO.Compression;
 using Verbatrix.Engine;
 
 namespace Verbatrix.Tests.Window;
@@ -18,36 +16,17 @@ public sealed class PictureFileTests
         var wrong = new List<string>();
         foreach (var path in files)
         {
-            var png = File.ReadAllBytes(path);
-            int width = BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)), height = BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20));
-            var (depth, colour, interlace) = (png[24], png[25], png[28]);
+            var (width, height, depth, colour, interlace, rows) = PngFrame.ReadRows(path);
             if ((depth, colour, interlace) != (8, 6, 0))
             {
                 wrong.Add($"{Path.GetFileName(path)}: depth {depth}, colour type {colour}, interlace {interlace}");
                 continue;
             }
-            var rows = Inflate(png);
             var stride = 1 + width * 4;
             Assert.Equal(stride * height, rows.Length);
             var filters = Enumerable.Range(0, height).Select(y => rows[y * stride]).Distinct().Order().ToArray();
             if (filters is not [2]) wrong.Add($"{Path.GetFileName(path)}: row filters {string.Join(",", filters)}");
         }
         Assert.True(wrong.Count == 0, "pictures not stored as tools/pictures/store_png.sh stores them:\n" + string.Join("\n", wrong));
-    }
-
-    private static byte[] Inflate(byte[] png)
-    {
-        var packed = new MemoryStream();
-        for (var at = 8; at + 8 <= png.Length;)
-        {
-            var length = BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(at));
-            if (png.AsSpan(at + 4, 4).SequenceEqual("IDAT"u8)) packed.Write(png, at + 8, length);
-            at += 12 + length;
-        }
-        packed.Position = 0;
-        using var z = new ZLibStream(packed, CompressionMode.Decompress);
-        var rows = new MemoryStream();
-        z.CopyTo(rows);
-        return rows.ToArray();
     }
 }

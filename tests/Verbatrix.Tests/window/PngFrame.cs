@@ -12,32 +12,9 @@ internal sealed class PngFrame
 
     public static PngFrame Read(string path)
     {
-        var bytes = File.ReadAllBytes(path);
-        if (bytes.Length < 8 || bytes[1] != 'P' || bytes[2] != 'N' || bytes[3] != 'G') throw new InvalidDataException("not a PNG file");
-        int pos = 8, width = 0, height = 0, colourType = 0;
-        using var idat = new MemoryStream();
-        while (pos + 8 <= bytes.Length)
-        {
-            var len = BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(pos));
-            var type = System.Text.Encoding.ASCII.GetString(bytes, pos + 4, 4);
-            var data = bytes.AsSpan(pos + 8, len);
-            if (type == "IHDR")
-            {
-                width = BinaryPrimitives.ReadInt32BigEndian(data);
-                height = BinaryPrimitives.ReadInt32BigEndian(data[4..]);
-                if (data[8] != 8 || data[12] != 0) throw new InvalidDataException("only 8-bit, non-interlaced frames are read");
-                colourType = data[9];
-            }
-            else if (type == "IDAT") idat.Write(data);
-            else if (type == "IEND") break;
-            pos += 12 + len;
-        }
+        var (width, height, depth, colourType, interlace, src) = ReadRows(path);
+        if (depth != 8 || interlace != 0) throw new InvalidDataException("only 8-bit, non-interlaced frames are read");
         var channels = colourType switch { 2 => 3, 6 => 4, _ => throw new InvalidDataException($"colour type {colourType} is not read") };
-        idat.Position = 0;
-        using var z = new ZLibStream(idat, CompressionMode.Decompress);
-        using var raw = new MemoryStream();
-        z.CopyTo(raw);
-        var src = raw.ToArray();
         var stride = width * channels;
         var pixels = new byte[height * stride];
         for (int y = 0; y < height; y++)
@@ -70,6 +47,35 @@ internal sealed class PngFrame
             rgba[i * 4 + 3] = channels == 4 ? pixels[i * channels + 3] : (byte)255;
         }
         return new PngFrame { Width = width, Height = height, Rgba = rgba };
+    }
+
+    /// <summary>The header and the pixel data inflated but not yet unfiltered: each row led by its filter byte.</summary>
+    public static (int Width, int Height, int BitDepth, int ColourType, int Interlace, byte[] Rows) ReadRows(string path)
+    {
+        var bytes = File.ReadAllBytes(path);
+        if (bytes.Length < 8 || bytes[1] != 'P' || bytes[2] != 'N' || bytes[3] != 'G') throw new InvalidDataException("not a PNG file");
+        int pos = 8, width = 0, height = 0, depth = 0, colourType = 0, interlace = 0;
+        using var idat = new MemoryStream();
+        while (pos + 8 <= bytes.Length)
+        {
+            var len = BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(pos));
+            var type = System.Text.Encoding.ASCII.GetString(bytes, pos + 4, 4);
+            var data = bytes.AsSpan(pos + 8, len);
+            if (type == "IHDR")
+            {
+                width = BinaryPrimitives.ReadInt32BigEndian(data);
+                height = BinaryPrimitives.ReadInt32BigEndian(data[4..]);
+                (depth, colourType, interlace) = (data[8], data[9], data[12]);
+            }
+            else if (type == "IDAT") idat.Write(data);
+            else if (type == "IEND") break;
+            pos += 12 + len;
+        }
+        idat.Position = 0;
+        using var z = new ZLibStream(idat, CompressionMode.Decompress);
+        using var raw = new MemoryStream();
+        z.CopyTo(raw);
+        return (width, height, depth, colourType, interlace, raw.ToArray());
     }
 
     private static int Paeth(int a, int b, int c)
