@@ -7,10 +7,11 @@ namespace Verbatrix.Tests.Window;
 /// <summary>The window's draw batching: same-texture drawings are gathered, but never past a drawing they overlap.</summary>
 public sealed class DrawBatcherTests
 {
-    private static readonly GameEngine Engine = new(new ManualClock(), new Log(console: false));
+    // An engine of each test's own: the theory's rows run side by side, and an engine is not for two threads.
+    private readonly GameEngine _engine = new(new ManualClock(), new Log(console: false));
 
     // name: texture letter (or T for text), then x of a 100 x 100 square on one row; "@" gives it a clip.
-    private static DrawCommand Cmd(string shape)
+    private DrawCommand Cmd(string shape)
     {
         var parts = shape.Split(':');
         var clip = parts[0].EndsWith('@');
@@ -18,7 +19,7 @@ public sealed class DrawBatcherTests
         var x = float.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture);
         return new DrawCommand
         {
-            Owner = new GameObject(Engine, shape),
+            Owner = new GameObject(_engine, shape),
             Kind = name.StartsWith('T') ? DrawKind.Text : DrawKind.Picture,
             Picture = name.StartsWith('T') ? null : name[..1],
             Text = name.StartsWith('T') ? "12" : null,
