@@ -290,18 +290,13 @@ internal sealed class StartupPictures
         }
         var font = new TaskCompletionSource<PictureDecoding.FontBake?>();
         p.Font = font.Task;
-        var decoded = new List<(TaskCompletionSource<RImage?> Result, string Path, bool Mipmaps, bool Half)>();
-        foreach (var (name, w) in wanted)
-        {
-            var result = new TaskCompletionSource<RImage?>();
-            p._pictures[name] = result.Task;
-            decoded.Add((result, w.Path, w.Mipmaps, w.Half));
-        }
+        var results = wanted.Keys.ToDictionary(name => name, _ => new TaskCompletionSource<RImage?>(), StringComparer.Ordinal);
+        foreach (var (name, result) in results) p._pictures[name] = result.Task;
         // The font first: the renderer takes it before it draws anything.
         _ = Task.Run(() =>
         {
             Settle(font, () => PictureDecoding.BakeFont(fontPath, fontSize, codepoints));
-            foreach (var d in decoded) Settle(d.Result, () => PictureDecoding.Decode(d.Path, d.Mipmaps, d.Half));
+            foreach (var (name, w) in wanted) Settle(results[name], () => PictureDecoding.Decode(w.Path, w.Mipmaps, w.Half));
         });
         return p;
     }
